@@ -35,7 +35,8 @@ public abstract class Behaviour : Component
             }
 
             _enabled = value;
-            if (!IsDestroyed)
+            // Set before attaching (in AddComponent's configure) it only decides the first state.
+            if (!IsDestroyed && IsAttached)
             {
                 GameObject.World?.Refresh(this);
             }
