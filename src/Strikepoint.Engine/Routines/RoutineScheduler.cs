@@ -151,17 +151,19 @@ internal sealed class RoutineScheduler
 
         _invokes.RemoveAll(c => c.Due <= now);
         _due.Sort(static (a, b) => a.Due != b.Due ? a.Due.CompareTo(b.Due) : a.Order.CompareTo(b.Order));
-        foreach (var call in _due)
-        {
-            call.Owner.PendingInvokes--;
-        }
-
         try
         {
             for (var i = 0; i < _due.Count; i++)
             {
+                // Checked one by one: an earlier call of this batch may cancel a later one.
                 var call = _due[i];
-                if (!call.Cancelled && !call.Owner.IsDestroyed)
+                if (call.Cancelled)
+                {
+                    continue;
+                }
+
+                call.Owner.PendingInvokes--;
+                if (!call.Owner.IsDestroyed)
                 {
                     Guard($"delayed call of '{call.Owner.GameObject.Name}'", call.Action);
                 }
