@@ -1,5 +1,6 @@
 using Strikepoint.Desktop.Bench;
 using Strikepoint.Desktop.Cli;
+using Strikepoint.Desktop.Hosting;
 
 namespace Strikepoint.Desktop;
 
@@ -15,5 +16,5 @@ internal static class Program
     private static int RunGame(DesktopOptions options) =>
         options.BenchRender
             ? RenderBench.Run(options, Console.Out, Console.Error)
-            : 0;
+            : DesktopHost.Run(options, Console.Out, Console.Error);
 }

@@ -42,11 +42,13 @@ internal sealed class DesktopCommandLine
     private readonly Option<int> _width = new("--width")
     {
         Description = "Window width in pixels",
+        HelpName = "PX",
         DefaultValueFactory = _ => 1280,
     };
     private readonly Option<int> _height = new("--height")
     {
         Description = "Window height in pixels",
+        HelpName = "PX",
         DefaultValueFactory = _ => 720,
     };
     private readonly Option<string?> _fillProfile = new("--fill-profile")
@@ -66,11 +68,13 @@ internal sealed class DesktopCommandLine
     private readonly Option<int> _benchPrimitives = new("--bench-primitives")
     {
         Description = "Primitives drawn per frame by --bench-render",
+        HelpName = "N",
         DefaultValueFactory = _ => 500,
     };
     private readonly Option<int> _benchFrames = new("--bench-frames")
     {
         Description = "Measured frames per renderer in --bench-render",
+        HelpName = "N",
         DefaultValueFactory = _ => 300,
     };
 
@@ -89,11 +93,7 @@ internal sealed class DesktopCommandLine
         RequirePositive(_height);
         RequirePositive(_benchPrimitives);
         RequirePositive(_benchFrames);
-        _level.Validators.Add(r =>
-        {
-            if (r.GetValueOrDefault<int?>() is < 0)
-                r.AddError("--level must not be negative.");
-        });
+        RequireAtLeast(_level, 0);
     }
 
     public RootCommand Build()
@@ -153,13 +153,15 @@ internal sealed class DesktopCommandLine
             ? []
             : value.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
 
-    private static void RequirePositive<T>(Option<T> option)
+    private static void RequirePositive(Option option) => RequireAtLeast(option, 1);
+
+    private static void RequireAtLeast(Option option, int minimum)
     {
+        // Reads the token itself: a value that is not a number is already reported by the parser.
         option.Validators.Add(r =>
         {
-            var value = r.GetValueOrDefault<T>();
-            if (value is int n && n <= 0)
-                r.AddError($"{option.Name} must be a positive number.");
+            if (r.Tokens.Count == 1 && int.TryParse(r.Tokens[0].Value, out var n) && n < minimum)
+                r.AddError($"{option.Name} must be at least {minimum}.");
         });
     }
 }
