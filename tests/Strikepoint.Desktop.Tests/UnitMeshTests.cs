@@ -8,8 +8,8 @@ public sealed class UnitMeshTests
     [Theory]
     [InlineData("Box", 1f, 1f, 1f)]
     [InlineData("Sphere", 1f, 1f, 1f)]
-    [InlineData("Cylinder", 1f, 2f, 1f)]
-    [InlineData("Plane", 10f, 0f, 10f)]
+    [InlineData("Cylinder", 1f, 1f, 1f)]
+    [InlineData("Plane", 1f, 0f, 1f)]
     public void Shapes_are_centred_with_their_unit_size(string shape, float x, float y, float z)
     {
         var kind = Enum.Parse<PrimitiveKind>(shape);

@@ -1,27 +1,24 @@
-using System.Numerics;
 using Raylib_cs;
 using Strikepoint.Desktop.Rendering;
 
 namespace Strikepoint.Desktop.Bench;
 
-/// <summary>The baseline: the workload drawn straight from an array, with no engine or scene graph around it.</summary>
-internal sealed class BareLoopRenderer(BenchPrimitive[] items, PrimitiveDrawer drawer) : IBenchRenderer
+/// <summary>The baseline: a fixed list of solids drawn straight from an array, with no engine or scene graph around it.</summary>
+internal sealed class BareLoopRenderer(SolidSnapshot[] items, RenderView view, PrimitiveDrawer drawer) : IBenchRenderer
 {
     public string Name => "bare loop";
 
     public void DrawFrame(float deltaTime, string? capturePath = null)
     {
-        var lighting = SceneLighting.Default;
-        var camera = new Camera3D(BenchWorkload.CameraPosition, BenchWorkload.CameraTarget, Vector3.UnitY, BenchWorkload.FieldOfView, CameraProjection.Perspective);
+        var width = Raylib.GetScreenWidth();
+        var height = Raylib.GetScreenHeight();
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(lighting.Sky);
-        Raylib.BeginMode3D(camera);
-        drawer.BeginFrame(camera.Position, lighting);
+        SkyPainter.Paint(view, width, height);
+        Rlgl.SetClipPlanes(view.Near, view.Far);
+        Raylib.BeginMode3D(view.Camera);
+        drawer.BeginFrame(view.Camera, width / (float)Math.Max(1, height), view.Near, view.Far, view.Lighting);
         foreach (ref readonly var item in items.AsSpan())
-        {
-            var world = Matrix4x4.CreateScale(item.Scale) * Matrix4x4.CreateFromQuaternion(item.Rotation) * Matrix4x4.CreateTranslation(item.Position);
-            drawer.Draw(item.Kind, world, item.Color);
-        }
+            drawer.Draw(item.Kind, item.World, item.Color, item.Unlit);
         drawer.EndFrame();
         Raylib.EndMode3D();
         if (capturePath is not null)

@@ -17,7 +17,8 @@ internal sealed unsafe class PrimitiveDrawer : IDisposable
     private readonly int _viewPosLoc, _fogColorLoc, _fogRangeLoc;
     private Mesh _mesh;
     private Material _material;
-    private Vector3 _toLight = SceneLighting.Default.DirectionToLight;
+    private Vector3 _toLight = SceneLighting.DefaultLight;
+    private Frustum _frustum;
     private int _count;
     private bool _disposed;
 
@@ -42,27 +43,42 @@ internal sealed unsafe class PrimitiveDrawer : IDisposable
     /// <summary>False when the driver refused the fog shader; solids then draw lit but without fog.</summary>
     public bool ShaderReady { get; }
 
-    /// <summary>Starts a frame's solids; call inside BeginMode3D, and <see cref="EndFrame"/> before EndMode3D.</summary>
-    public void BeginFrame(Vector3 viewPosition, in SceneLighting lighting)
+    /// <summary>Solids drawn since the frame began (after culling).</summary>
+    public int DrawnCount { get; private set; }
+
+    /// <summary>
+    /// Starts a frame's solids; call inside BeginMode3D with the same camera and clip planes, and
+    /// <see cref="EndFrame"/> before EndMode3D.
+    /// </summary>
+    public void BeginFrame(in Camera3D camera, float aspect, float near, float far, in SceneLighting lighting)
     {
         _count = 0;
+        DrawnCount = 0;
         _toLight = lighting.DirectionToLight;
+        var view = Matrix4x4.CreateLookAt(camera.Position, camera.Target, camera.Up);
+        var projection = Matrix4x4.CreatePerspectiveFieldOfView(float.DegreesToRadians(camera.FovY), aspect, near, far);
+        _frustum = Frustum.FromViewProjection(view * projection);
         if (!ShaderReady)
             return;
-        var fogColor = new Vector3(lighting.Sky.R / 255f, lighting.Sky.G / 255f, lighting.Sky.B / 255f);
+        var viewPosition = camera.Position;
+        var fogColor = new Vector3(lighting.Fog.R / 255f, lighting.Fog.G / 255f, lighting.Fog.B / 255f);
         var fogRange = new Vector2(lighting.FogStart, lighting.FogEnd);
         Raylib.SetShaderValue(_shader, _viewPosLoc, &viewPosition, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(_shader, _fogColorLoc, &fogColor, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(_shader, _fogRangeLoc, &fogRange, ShaderUniformDataType.Vec2);
     }
 
-    public void Draw(PrimitiveKind kind, in Matrix4x4 world, Color color)
+    /// <summary>Queues a solid; <paramref name="world"/> is in render space (right-handed, as raylib draws).</summary>
+    public void Draw(PrimitiveKind kind, in Matrix4x4 world, Color color, bool unlit = false)
     {
+        var shape = _shapes[(int)kind];
+        if (!_frustum.Intersects(world.Translation, shape.BoundingRadius * MaxAxisScale(world)))
+            return;
         // A solid squashed to nothing has no inverse and nothing to see.
         if (!Matrix4x4.Invert(world, out var inverse))
             return;
         var normalMatrix = Matrix4x4.Transpose(inverse);
-        var shape = _shapes[(int)kind];
+        DrawnCount++;
         var count = shape.VertexCount;
         if (count > Capacity - _count)
             Flush();
@@ -77,21 +93,34 @@ internal sealed unsafe class PrimitiveDrawer : IDisposable
         var colors = (Color*)_mesh.Colors + _count;
         for (var i = 0; i < count; i += 3)
         {
-            Emit(vertices, colors, i, positions[i], normals[i], world, normalMatrix, color);
-            Emit(vertices, colors, i + 1, positions[i + second], normals[i + second], world, normalMatrix, color);
-            Emit(vertices, colors, i + 2, positions[i + third], normals[i + third], world, normalMatrix, color);
+            vertices[i] = Vector3.Transform(positions[i], world);
+            vertices[i + 1] = Vector3.Transform(positions[i + second], world);
+            vertices[i + 2] = Vector3.Transform(positions[i + third], world);
+        }
+        if (unlit)
+        {
+            new Span<Color>(colors, count).Fill(color);
+        }
+        else
+        {
+            for (var i = 0; i < count; i += 3)
+            {
+                colors[i] = Shade(normals[i], normalMatrix, color);
+                colors[i + 1] = Shade(normals[i + second], normalMatrix, color);
+                colors[i + 2] = Shade(normals[i + third], normalMatrix, color);
+            }
         }
         _count += count;
     }
 
     public void EndFrame() => Flush();
 
-    private void Emit(Vector3* vertices, Color* colors, int index, Vector3 position, Vector3 normal, in Matrix4x4 world, in Matrix4x4 normalMatrix, Color color)
-    {
-        vertices[index] = Vector3.Transform(position, world);
-        var n = Vector3.Normalize(Vector3.TransformNormal(normal, normalMatrix));
-        colors[index] = SolidShading.Shade(color, SolidShading.Brightness(n, _toLight));
-    }
+    private Color Shade(Vector3 normal, in Matrix4x4 normalMatrix, Color color) =>
+        SolidShading.Shade(color, SolidShading.Brightness(Vector3.Normalize(Vector3.TransformNormal(normal, normalMatrix)), _toLight));
+
+    private static float MaxAxisScale(in Matrix4x4 m) => MathF.Sqrt(MathF.Max(
+        MathF.Max(m.M11 * m.M11 + m.M12 * m.M12 + m.M13 * m.M13, m.M21 * m.M21 + m.M22 * m.M22 + m.M23 * m.M23),
+        m.M31 * m.M31 + m.M32 * m.M32 + m.M33 * m.M33));
 
     private void Flush()
     {

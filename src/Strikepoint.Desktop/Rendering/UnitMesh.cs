@@ -12,6 +12,9 @@ internal sealed class UnitMesh
     public Vector3[] Normals { get; private set; } = [];
     public int VertexCount => Positions.Length;
 
+    /// <summary>Radius of the smallest origin-centred sphere holding every vertex.</summary>
+    public float BoundingRadius { get; private set; }
+
     /// <summary>Adds a triangle, ordering its corners so that it faces <paramref name="outward"/>.</summary>
     public void Triangle(Vector3 a, Vector3 b, Vector3 c, Vector3 na, Vector3 nb, Vector3 nc, Vector3 outward)
     {
@@ -36,6 +39,7 @@ internal sealed class UnitMesh
     {
         Positions = [.. _positions];
         Normals = [.. _normals];
+        BoundingRadius = Positions.Length == 0 ? 0f : Positions.Max(p => p.Length());
         return this;
     }
 }

@@ -3,13 +3,13 @@ using System.Numerics;
 namespace Strikepoint.Desktop.Rendering;
 
 /// <summary>
-/// The unit solids, centred on their origin: box of side 1, sphere of diameter 1,
-/// cylinder of diameter 1 and height 2, plane of 10 x 10 facing up.
+/// The unit solids, centred on their origin and one unit across: box, sphere, cylinder standing along y,
+/// and a plane in x-z facing up, as the engine's primitive shapes define them.
 /// </summary>
 internal static class UnitMeshes
 {
-    public const float CylinderHeight = 2f;
-    public const float PlaneSize = 10f;
+    public const float CylinderHeight = 1f;
+    public const float PlaneSize = 1f;
     private const int SphereRings = 10;
     private const int SphereSlices = 16;
     private const int CylinderSlices = 16;

@@ -1,40 +1,39 @@
 using Raylib_cs;
+using Strikepoint.Engine;
 
 namespace Strikepoint.Desktop.Audio;
 
 /// <summary>
-/// One-shot sound playback through raylib's audio device. Without a usable device it stays silent:
+/// Plays the engine's one-shot clips on raylib's audio device. Without a usable device it stays silent:
 /// the game must run on machines (and CI runners) that have no sound card.
 /// </summary>
-internal sealed unsafe class AudioOutput : IDisposable
+internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
 {
     private const int VoicesPerClip = 4;
 
-    private readonly Dictionary<object, ClipVoices> _clips = new(ReferenceEqualityComparer.Instance);
+    private readonly List<ClipVoices> _loaded = [];
     private bool _paused;
     private bool _disposed;
 
-    private AudioOutput(bool ready) => Ready = ready;
+    private RaylibAudioBackend(bool ready) => Ready = ready;
 
     public bool Ready { get; }
 
-    public static AudioOutput Open(bool enabled)
+    public static RaylibAudioBackend Open()
     {
-        if (!enabled)
-            return new AudioOutput(false);
         Raylib.InitAudioDevice();
-        return new AudioOutput(Raylib.IsAudioDeviceReady());
+        return new RaylibAudioBackend(Raylib.IsAudioDeviceReady());
     }
 
-    /// <summary>Plays a clip of interleaved 16-bit PCM. The clip object keys the uploaded sound, so each clip uploads once.</summary>
-    public void Play(object clip, ReadOnlySpan<short> samples, int sampleRate, int channels, float volume = 1f)
+    public void PlayOneShot(AudioClip clip, float volume)
     {
-        if (!Ready || _paused || samples.IsEmpty || sampleRate <= 0 || channels is < 1 or > 2)
+        if (!Ready || _disposed || _paused || clip.Samples.Length == 0 || clip.SampleRate <= 0)
             return;
-        if (!_clips.TryGetValue(clip, out var voices))
+        if (clip.BackendHandle is not ClipVoices voices)
         {
-            voices = Load(samples, sampleRate, channels);
-            _clips[clip] = voices;
+            voices = Load(clip);
+            clip.BackendHandle = voices;
+            _loaded.Add(voices);
         }
         var sound = voices.NextFree();
         Raylib.SetSoundVolume(sound, Math.Clamp(volume, 0f, 1f));
@@ -47,9 +46,9 @@ internal sealed unsafe class AudioOutput : IDisposable
         if (paused == _paused)
             return;
         _paused = paused;
-        if (!Ready)
+        if (!Ready || _disposed)
             return;
-        foreach (var voices in _clips.Values)
+        foreach (var voices in _loaded)
         {
             foreach (var sound in voices.Sounds)
             {
@@ -61,18 +60,21 @@ internal sealed unsafe class AudioOutput : IDisposable
         }
     }
 
-    private static ClipVoices Load(ReadOnlySpan<short> samples, int sampleRate, int channels)
+    private static ClipVoices Load(AudioClip clip)
     {
+        var pcm = new short[clip.Samples.Length];
+        for (var i = 0; i < pcm.Length; i++)
+            pcm[i] = (short)(Math.Clamp(clip.Samples[i], -1f, 1f) * short.MaxValue);
         Sound main;
-        fixed (short* data = samples)
+        fixed (short* data = pcm)
         {
             var wave = new Wave
             {
-                // The binding's SampleCount is raylib's frame count (samples per channel).
-                SampleCount = (uint)(samples.Length / channels),
-                SampleRate = (uint)sampleRate,
+                // The binding's SampleCount is raylib's frame count (samples per channel); clips are mono.
+                SampleCount = (uint)pcm.Length,
+                SampleRate = (uint)clip.SampleRate,
                 SampleSize = 16,
-                Channels = (uint)channels,
+                Channels = 1,
                 Data = data,
             };
             // LoadSoundFromWave copies the samples into the device's buffer.
@@ -92,13 +94,13 @@ internal sealed unsafe class AudioOutput : IDisposable
         _disposed = true;
         if (!Ready)
             return;
-        foreach (var voices in _clips.Values)
+        foreach (var voices in _loaded)
         {
             for (var i = voices.Sounds.Length - 1; i >= 1; i--)
                 Raylib.UnloadSoundAlias(voices.Sounds[i]);
             Raylib.UnloadSound(voices.Sounds[0]);
         }
-        _clips.Clear();
+        _loaded.Clear();
         Raylib.CloseAudioDevice();
     }
 
@@ -111,15 +113,15 @@ internal sealed unsafe class AudioOutput : IDisposable
 
         public Sound NextFree()
         {
-            for (var i = 0; i < Sounds.Length; i++)
+            foreach (var sound in Sounds)
             {
-                if (!Raylib.IsSoundPlaying(Sounds[i]))
-                    return Sounds[i];
+                if (!Raylib.IsSoundPlaying(sound))
+                    return sound;
             }
-            // All voices busy: restart the oldest.
-            var sound = Sounds[_next];
+            // Every voice busy: restart the one whose turn it is.
+            var oldest = Sounds[_next];
             _next = (_next + 1) % Sounds.Length;
-            return sound;
+            return oldest;
         }
     }
 }
