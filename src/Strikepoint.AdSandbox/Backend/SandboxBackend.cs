@@ -180,7 +180,7 @@ public sealed class SandboxBackend : IDisposable
             switch (fault)
             {
                 case BackendFault.Drop:
-                    response.Abort();
+                    await DropMidAnswer(response).ConfigureAwait(false);
                     return;
                 case BackendFault.NotFound:
                     await Send(response, 404, []).ConfigureAwait(false);
@@ -208,6 +208,17 @@ public sealed class SandboxBackend : IDisposable
             // The client went away or the backend is stopping; nothing to answer.
             response.Abort();
         }
+    }
+
+    // The listener always completes a bare abort with a default answer, so promise a body, send part of it and
+    // cut the connection: the client sees the transfer break off.
+    private static async Task DropMidAnswer(HttpListenerResponse response)
+    {
+        response.StatusCode = 200;
+        response.ContentLength64 = 4096;
+        await response.OutputStream.WriteAsync(new byte[16]).ConfigureAwait(false);
+        await response.OutputStream.FlushAsync().ConfigureAwait(false);
+        response.Abort();
     }
 
     private static async Task Send(HttpListenerResponse response, int status, byte[] body, string contentType = "text/plain")
