@@ -12,6 +12,12 @@ public static class AdConfigSettings
     public const string SettingsFileName = "strikepoint.settings.json";
     public const string PassphraseKey = "ConfigPassphrase";
 
+    /// <summary>Store link listing a publisher's apps; the publisher name is appended.</summary>
+    public const string PublisherSearchLinkPrefix = "market://search?q=pub:";
+
+    /// <summary>Store link to an app's details page; the package name is appended.</summary>
+    public const string StorePageLinkPrefix = "market://details?id=";
+
     internal const string BuiltInPassphrase = "Sp4rk7Qm2Xv9Lt3";
 
     public static string ResolvePassphrase() =>

@@ -1,4 +1,5 @@
 using System.Xml.Linq;
+using Strikepoint.Engine;
 
 namespace Strikepoint.Game.Ads.Config;
 
@@ -6,9 +7,19 @@ namespace Strikepoint.Game.Ads.Config;
 /// The ad configuration record, reached as <see cref="instance"/>, and its loader: parsing and stages, ad order
 /// lists, promo image cache, store links and loading live in the partial files beside this one.
 /// </summary>
-public sealed partial class ReaderXMLController
+public sealed partial class ReaderXMLController : Behaviour
 {
-    public static ReaderXMLController? instance;
+    // Per process: a fresh runtime starts with no record and empty order lists.
+    static ReaderXMLController() => StaticState.Register(() =>
+    {
+        instance = null;
+        adorderhandler.instance.ad_list.Clear();
+    });
+
+    public static ReaderXMLController? instance { get; set; }
+
+    /// <summary>The ad-caller template, set in the scene; creating it brings up the mediation layer.</summary>
+    public Prefab? AdsCaller;
 
     public string xmlpath = string.Empty;
     public string encryption_password = AdConfigSettings.ResolvePassphrase();
@@ -107,5 +118,5 @@ public sealed partial class ReaderXMLController
     public List<string> Iconlist = [];
     public List<string> FullInst_list = [];
 
-    public static AdOrderHandler adorderhandler = new();
+    public static readonly AdOrderHandler adorderhandler = new();
 }

@@ -1,13 +1,25 @@
+using Strikepoint.Engine;
 using Strikepoint.Game.Ads.Config;
 
 namespace Strikepoint.Game.Tests.Ads.Config;
 
-/// <summary>Creates configuration records for tests that apply documents directly.</summary>
-internal static class ConfigRecords
+/// <summary>A headless runtime with a configuration record that tests apply documents to directly.</summary>
+internal sealed class ConfigRecords : IDisposable
 {
-    public static ReaderXMLController Create()
+    public ConfigRecords(string platform = "android", params string[] installedApps)
     {
-        ReaderXMLController.adorderhandler.instance.ad_list.Clear();
-        return new ReaderXMLController();
+        Host = new HeadlessHost();
+        Host.Device!.Platform = platform;
+        foreach (var app in installedApps)
+        {
+            Host.Device.InstalledApps.Add(app);
+        }
     }
+
+    public HeadlessHost Host { get; }
+
+    public ReaderXMLController Create() =>
+        new GameObject("ReaderXML").AddComponent<ReaderXMLController>(r => r.is_Available_adscallerobj = true);
+
+    public void Dispose() => Host.Dispose();
 }

@@ -3,13 +3,17 @@ using Strikepoint.Game.Ads.Config;
 
 namespace Strikepoint.Game.Tests.Ads.Config;
 
-public sealed class ReaderXMLControllerParsingTests
+[Collection(AdConfigCollection.Name)]
+public sealed class ReaderXMLControllerParsingTests : IDisposable
 {
     private const string Link = "http://127.0.0.1/promo/icon/com.sandbox.game.png";
+    private readonly ConfigRecords _records = new();
 
-    private static ReaderXMLController Apply(XMLType stage, string addids, ReaderXMLController? record = null)
+    public void Dispose() => _records.Dispose();
+
+    private ReaderXMLController Apply(XMLType stage, string addids, ReaderXMLController? record = null)
     {
-        record ??= ConfigRecords.Create();
+        record ??= _records.Create();
         record.type_xml = stage;
         record.Parsing_Xml($"<root>{addids}</root>");
         return record;
@@ -53,7 +57,7 @@ public sealed class ReaderXMLControllerParsingTests
     [Fact]
     public void Local_stage_forces_admob_and_promo_switches_off()
     {
-        var record = ConfigRecords.Create();
+        var record = _records.Create();
         record.checkAdmob = true;
         record.checkAdIcon = true;
 

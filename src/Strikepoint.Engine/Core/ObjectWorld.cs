@@ -1,0 +1,425 @@
+namespace Strikepoint.Engine;
+
+/// <summary>
+/// Owns every live object and drives the lifecycle rules: activity propagation, Awake/OnEnable/Start
+/// ordering, deferred destruction and the per-frame update lists.
+/// </summary>
+internal sealed class ObjectWorld
+{
+    private readonly Runtime _runtime;
+    private readonly List<GameObject> _objects = [];
+    private readonly List<Behaviour> _updates = [];
+    private readonly List<Behaviour> _lateUpdates = [];
+    private readonly List<Behaviour> _pendingStarts = [];
+    private readonly List<GameObject> _batch = [];
+    private readonly List<GameObject> _destroyObjects = [];
+    private readonly List<Component> _destroyComponents = [];
+    private long _nextId;
+    private long _nextOrder;
+    private int _batchDepth;
+    private bool _needsCompaction;
+
+    public ObjectWorld(Runtime runtime) => _runtime = runtime;
+
+    public List<Collider> Colliders { get; } = [];
+
+    public List<MeshRenderer> Renderers { get; } = [];
+
+    public List<Camera> Cameras { get; } = [];
+
+    public IReadOnlyList<GameObject> Objects => _objects;
+
+    public long NextId() => ++_nextId;
+
+    public void Register(GameObject obj, Transform? parent)
+    {
+        _objects.Add(obj);
+        obj.Scene = _runtime.Scenes.CreationTarget;
+        if (_batchDepth > 0)
+        {
+            obj.PendingActivation = true;
+            _batch.Add(obj);
+        }
+
+        if (parent is not null)
+        {
+            obj.Transform.SetParent(parent);
+        }
+        else
+        {
+            obj.ActiveInHierarchy = obj.ActiveSelf && !obj.PendingActivation;
+        }
+    }
+
+    public GameObject? Find(string name, bool includeInactive)
+    {
+        foreach (var obj in _objects)
+        {
+            if (!obj.IsDestroyed && obj.Name == name && (includeInactive || obj.ActiveInHierarchy))
+            {
+                return obj;
+            }
+        }
+
+        return null;
+    }
+
+    public void BeginBatch() => _batchDepth++;
+
+    public void EndBatch()
+    {
+        if (--_batchDepth > 0)
+        {
+            return;
+        }
+
+        var batch = _batch.ToArray();
+        _batch.Clear();
+        foreach (var obj in batch)
+        {
+            obj.PendingActivation = false;
+        }
+
+        foreach (var obj in batch)
+        {
+            if (!obj.IsDestroyed)
+            {
+                obj.ActiveInHierarchy = ComputeActive(obj);
+            }
+        }
+
+        foreach (var obj in batch)
+        {
+            if (obj.IsDestroyed || !obj.ActiveInHierarchy)
+            {
+                continue;
+            }
+
+            foreach (var component in obj.Components.ToArray())
+            {
+                if (component is Behaviour b)
+                {
+                    AwakeIfNeeded(b);
+                    Refresh(b);
+                }
+            }
+        }
+    }
+
+    public void OnComponentAdded(Component component)
+    {
+        switch (component)
+        {
+            case Collider collider:
+                Colliders.Add(collider);
+                break;
+            case MeshRenderer renderer:
+                Renderers.Add(renderer);
+                break;
+            case Camera camera:
+                Cameras.Add(camera);
+                break;
+        }
+
+        if (component is not Behaviour b)
+        {
+            return;
+        }
+
+        b.Order = ++_nextOrder;
+        if (b.HasUpdate)
+        {
+            _updates.Add(b);
+        }
+
+        if (b.HasLateUpdate)
+        {
+            _lateUpdates.Add(b);
+        }
+
+        var obj = b.GameObject;
+        if (!obj.PendingActivation && obj.ActiveInHierarchy)
+        {
+            AwakeIfNeeded(b);
+            Refresh(b);
+        }
+    }
+
+    public void OnActivityChanged(GameObject obj) => Propagate(obj, force: true);
+
+    private void Propagate(GameObject obj, bool force)
+    {
+        if (obj.IsDestroyed)
+        {
+            return;
+        }
+
+        var now = ComputeActive(obj);
+        if (!force && now == obj.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        var changed = now != obj.ActiveInHierarchy;
+        obj.ActiveInHierarchy = now;
+        if (obj.PendingActivation)
+        {
+            PropagateChildren(obj);
+            return;
+        }
+
+        if (changed)
+        {
+            foreach (var component in obj.Components.ToArray())
+            {
+                if (component is Behaviour b && !b.IsDestroyed)
+                {
+                    if (obj.ActiveInHierarchy)
+                    {
+                        AwakeIfNeeded(b);
+                    }
+
+                    Refresh(b);
+                }
+            }
+        }
+
+        if (changed || force)
+        {
+            PropagateChildren(obj);
+        }
+    }
+
+    private void PropagateChildren(GameObject obj)
+    {
+        foreach (var child in obj.Transform.Children.ToArray())
+        {
+            Propagate(child.GameObject, force: false);
+        }
+    }
+
+    private static bool ComputeActive(GameObject obj) =>
+        obj.ActiveSelf && !obj.PendingActivation && (obj.Transform.Parent is null || obj.Transform.Parent.GameObject.ActiveInHierarchy);
+
+    private void AwakeIfNeeded(Behaviour b)
+    {
+        if (b.Awoken || b.IsDestroyed)
+        {
+            return;
+        }
+
+        b.Awoken = true;
+        Call(b, "Awake", b.CallAwake);
+    }
+
+    /// <summary>Brings a behaviour's effective state in line with its enabled flag and its object's activity.</summary>
+    public void Refresh(Behaviour b)
+    {
+        var obj = b.GameObject;
+        var now = !b.IsDestroyed && b.Enabled && obj.ActiveInHierarchy && !obj.PendingActivation;
+        if (now && !b.Awoken)
+        {
+            AwakeIfNeeded(b);
+            now = !b.IsDestroyed && b.Enabled && obj.ActiveInHierarchy;
+        }
+
+        if (now != b.EffectiveActive)
+        {
+            b.EffectiveActive = now;
+            if (now)
+            {
+                if (!b.Started && !b.StartQueued)
+                {
+                    b.StartQueued = true;
+                    _pendingStarts.Add(b);
+                }
+
+                Call(b, "OnEnable", b.CallOnEnable);
+            }
+            else
+            {
+                Call(b, "OnDisable", b.CallOnDisable);
+            }
+        }
+
+        if (!obj.ActiveInHierarchy && !obj.PendingActivation)
+        {
+            _runtime.Routines.StopAll(b);
+        }
+    }
+
+    public void RunStarts()
+    {
+        for (var i = 0; i < _pendingStarts.Count; i++)
+        {
+            var b = _pendingStarts[i];
+            b.StartQueued = false;
+            if (b.Started || !b.EffectiveActive || b.IsDestroyed)
+            {
+                continue;
+            }
+
+            b.Started = true;
+            Call(b, "Start", b.CallStart);
+        }
+
+        _pendingStarts.Clear();
+    }
+
+    public void RunUpdates()
+    {
+        var count = _updates.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var b = _updates[i];
+            if (b.EffectiveActive && b.Started && !b.IsDestroyed)
+            {
+                Call(b, "Update", b.CallUpdate);
+            }
+        }
+    }
+
+    public void RunLateUpdates()
+    {
+        var count = _lateUpdates.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var b = _lateUpdates[i];
+            if (b.EffectiveActive && b.Started && !b.IsDestroyed)
+            {
+                Call(b, "LateUpdate", b.CallLateUpdate);
+            }
+        }
+    }
+
+    public void RequestDestroy(GameObject obj)
+    {
+        if (!obj.IsDestroyPending)
+        {
+            obj.IsDestroyPending = true;
+            _destroyObjects.Add(obj);
+        }
+    }
+
+    public void RequestDestroy(Component component) => _destroyComponents.Add(component);
+
+    /// <summary>Performs the destructions requested during the frame.</summary>
+    public void FlushDestroys()
+    {
+        while (_destroyObjects.Count > 0 || _destroyComponents.Count > 0)
+        {
+            var objects = _destroyObjects.ToArray();
+            var components = _destroyComponents.ToArray();
+            _destroyObjects.Clear();
+            _destroyComponents.Clear();
+            foreach (var obj in objects)
+            {
+                DestroyNow(obj);
+            }
+
+            foreach (var component in components)
+            {
+                DestroyComponentNow(component);
+            }
+        }
+
+        Compact();
+    }
+
+    /// <summary>Destroys an object and its subtree immediately (scene unloads, end of frame).</summary>
+    public void DestroyNow(GameObject obj)
+    {
+        if (obj.IsDestroyed)
+        {
+            return;
+        }
+
+        obj.Transform.DetachFromParent();
+        DestroySubtree(obj);
+    }
+
+    private void DestroySubtree(GameObject obj)
+    {
+        foreach (var child in obj.Transform.Children.ToArray())
+        {
+            DestroySubtree(child.GameObject);
+        }
+
+        foreach (var component in obj.Components.ToArray())
+        {
+            DestroyComponentCore(component);
+        }
+
+        obj.ActiveInHierarchy = false;
+        obj.MarkDestroyed();
+        _needsCompaction = true;
+    }
+
+    private void DestroyComponentNow(Component component)
+    {
+        if (component.IsDestroyed)
+        {
+            return;
+        }
+
+        DestroyComponentCore(component);
+        component.GameObject.RemoveComponent(component);
+    }
+
+    private void DestroyComponentCore(Component component)
+    {
+        if (component.IsDestroyed)
+        {
+            return;
+        }
+
+        if (component is Behaviour b)
+        {
+            if (b.EffectiveActive)
+            {
+                b.EffectiveActive = false;
+                Call(b, "OnDisable", b.CallOnDisable);
+            }
+
+            if (b.Awoken)
+            {
+                Call(b, "OnDestroy", b.CallOnDestroy);
+            }
+
+            _runtime.Routines.StopAll(b);
+            _runtime.Routines.CancelInvokes(b);
+        }
+
+        component.IsDestroyed = true;
+        component.OnDetached();
+        _needsCompaction = true;
+    }
+
+    private void Compact()
+    {
+        if (!_needsCompaction)
+        {
+            return;
+        }
+
+        _needsCompaction = false;
+        _objects.RemoveAll(o => o.IsDestroyed);
+        _updates.RemoveAll(b => b.IsDestroyed);
+        _lateUpdates.RemoveAll(b => b.IsDestroyed);
+        Colliders.RemoveAll(c => c.IsDestroyed);
+        Renderers.RemoveAll(r => r.IsDestroyed);
+        Cameras.RemoveAll(c => c.IsDestroyed);
+    }
+
+    private void Call(Behaviour b, string what, Action action)
+    {
+        try
+        {
+            action();
+        }
+        catch (Exception ex)
+        {
+            _runtime.ReportError($"{b.GetType().Name}.{what} on '{b.GameObject.Name}'", ex);
+        }
+    }
+}

@@ -1,0 +1,214 @@
+namespace Strikepoint.Engine;
+
+/// <summary>
+/// One booted engine: objects, scenes, clock, routines, services. Hosts call <see cref="Frame"/> once per frame.
+/// Frame order: input, time step, pending Starts, Update, triggers, posted work/routines/delayed calls,
+/// LateUpdate, tweens, SDK events, then end of frame (scene changes, destruction).
+/// </summary>
+public sealed class Runtime : IDisposable
+{
+    private static Runtime? _current;
+    private readonly List<(FramePhase Phase, Action Tick)> _systems = [];
+    private readonly TriggerSystem _triggers;
+    private readonly List<Exception> _errors = [];
+
+    private Runtime(RuntimeOptions options)
+    {
+        Options = options;
+        Directory.CreateDirectory(options.PersistentDataPath);
+        Log = new DiagnosticLog(() => Clock.RealTime);
+        foreach (var sink in options.LogSinks)
+        {
+            Log.AddSink(sink);
+        }
+
+        World = new ObjectWorld(this);
+        Scenes = new SceneRegistry(this);
+        Routines = new RoutineScheduler(this);
+        Ui = new UiSystem(this);
+        Tweens = new TweenRunner(this);
+        _triggers = new TriggerSystem(this);
+        Settings = options.Settings ?? new FileSettingsStore(Path.Combine(options.PersistentDataPath, "settings.json"), Log);
+        Downloader = options.Downloader ?? new HttpDownloader(Post);
+        Device = options.Device ?? new EmulatedDevice(log: Log);
+        AudioBackend = options.Audio ?? new RecordingAudioBackend();
+        NetworkMode = options.Network;
+        Random = options.Seed is { } seed ? new Random(seed) : new Random();
+    }
+
+    /// <summary>The booted runtime; throws when none is.</summary>
+    public static Runtime Current => _current ?? throw new InvalidOperationException("No runtime has been booted.");
+
+    /// <summary>True when a runtime is booted.</summary>
+    public static bool HasCurrent => _current is not null;
+
+    public RuntimeOptions Options { get; }
+
+    public Clock Clock { get; } = new();
+
+    public DiagnosticLog Log { get; }
+
+    public SceneRegistry Scenes { get; }
+
+    public UiSystem Ui { get; }
+
+    public TweenRunner Tweens { get; }
+
+    public InputState Input { get; } = new();
+
+    public ISettingsStore Settings { get; }
+
+    public IDownloader Downloader { get; }
+
+    public IDevice Device { get; }
+
+    public IAudioBackend AudioBackend { get; }
+
+    public NetworkMode NetworkMode { get; set; }
+
+    public Random Random { get; }
+
+    public bool AudioPaused { get; set; }
+
+    public float MasterVolume { get; set; } = 1f;
+
+    /// <summary>
+    /// While true the game's frames stand still (no Start, Update, triggers, routines, tweens), as under a
+    /// full-screen ad; input, posted work and SDK events still run.
+    /// </summary>
+    public bool Suspended { get; set; }
+
+    /// <summary>Number of routines running.</summary>
+    public int RoutineCount => Routines.RunningCount;
+
+    /// <summary>Every live object, in creation order.</summary>
+    public IReadOnlyList<GameObject> Objects => World.Objects;
+
+    /// <summary>Live primitive renderers.</summary>
+    public IReadOnlyList<MeshRenderer> Renderers => World.Renderers;
+
+    internal ObjectWorld World { get; }
+
+    internal RoutineScheduler Routines { get; }
+
+    /// <summary>Boots a fresh runtime, resetting every registered static, and makes it current.</summary>
+    public static Runtime Boot(RuntimeOptions? options = null)
+    {
+        _current?.Dispose();
+        StaticState.ResetAll();
+        _current = new Runtime(options ?? new RuntimeOptions());
+        return _current;
+    }
+
+    /// <summary>Registers a system ticked once per frame at <paramref name="phase"/>.</summary>
+    public void AddSystem(FramePhase phase, Action tick) => _systems.Add((phase, tick));
+
+    /// <summary>Queues work for the main thread; safe from any thread.</summary>
+    public void Post(Action action) => Routines.Post(action);
+
+    /// <summary>Runs one frame with <paramref name="realDelta"/> seconds of real time.</summary>
+    public void Frame(float realDelta, InputSnapshot? input = null)
+    {
+        Input.Advance(input);
+        Ui.Invalidate();
+        if (!Suspended)
+        {
+            Ui.ProcessPointer(Input);
+        }
+
+        RunSystems(FramePhase.AfterInput);
+        Clock.Advance(realDelta);
+        if (!Suspended)
+        {
+            World.RunStarts();
+            World.RunUpdates();
+            _triggers.Tick();
+        }
+
+        TickServices();
+        if (!Suspended)
+        {
+            Routines.Tick();
+            World.RunLateUpdates();
+            Tweens.Tick();
+        }
+        else
+        {
+            Routines.DrainPosted();
+        }
+
+        RunSystems(FramePhase.SdkEvents);
+        Scenes.ProcessRequests();
+        World.FlushDestroys();
+        RunSystems(FramePhase.EndOfFrame);
+        ThrowCollectedErrors();
+    }
+
+    /// <summary>Loads the first scene at once (hosts call this before the first frame).</summary>
+    public void StartScene(string name)
+    {
+        Scenes.LoadNow(name);
+        ThrowCollectedErrors();
+    }
+
+    /// <summary>Logs a failure in game code; rethrown at the end of the frame when the options ask for it.</summary>
+    public void ReportError(string context, Exception ex)
+    {
+        Log.Error($"Error in {context}: {ex.GetType().Name}: {ex.Message}");
+        if (Options.ThrowOnError)
+        {
+            _errors.Add(new InvalidOperationException($"Error in {context}", ex));
+        }
+    }
+
+    private void ThrowCollectedErrors()
+    {
+        if (_errors.Count == 0)
+        {
+            return;
+        }
+
+        var errors = _errors.ToArray();
+        _errors.Clear();
+        throw new AggregateException(errors);
+    }
+
+    private void TickServices()
+    {
+        if (Downloader is ITickable downloader)
+        {
+            downloader.Tick();
+        }
+    }
+
+    private void RunSystems(FramePhase phase)
+    {
+        foreach (var (p, tick) in _systems.ToArray())
+        {
+            if (p != phase)
+            {
+                continue;
+            }
+
+            try
+            {
+                tick();
+            }
+            catch (Exception ex)
+            {
+                ReportError($"{phase} system", ex);
+            }
+        }
+    }
+
+    /// <summary>Flushes the settings and releases services.</summary>
+    public void Dispose()
+    {
+        Settings.Save();
+        (Downloader as IDisposable)?.Dispose();
+        if (_current == this)
+        {
+            _current = null;
+        }
+    }
+}

@@ -1,0 +1,35 @@
+namespace Strikepoint.Engine;
+
+/// <summary>What a runtime is booted with. Unset services get headless defaults.</summary>
+public sealed class RuntimeOptions
+{
+    /// <summary>Persistent data folder (created when missing).</summary>
+    public string PersistentDataPath { get; init; } = Path.Combine(Path.GetTempPath(), "strikepoint-data");
+
+    /// <summary>Shipped read-only assets folder.</summary>
+    public string AssetsPath { get; init; } = Path.Combine(AppContext.BaseDirectory, "assets");
+
+    /// <summary>Settings store; defaults to a file store in the data folder.</summary>
+    public ISettingsStore? Settings { get; init; }
+
+    /// <summary>Downloader; defaults to the HTTP downloader.</summary>
+    public IDownloader? Downloader { get; init; }
+
+    /// <summary>The device; defaults to an emulated Android device.</summary>
+    public IDevice? Device { get; init; }
+
+    /// <summary>Audio backend; defaults to a silent recorder.</summary>
+    public IAudioBackend? Audio { get; init; }
+
+    /// <summary>Network reachability mode.</summary>
+    public NetworkMode Network { get; init; } = NetworkMode.Auto;
+
+    /// <summary>Seed of the random source; null seeds from the clock.</summary>
+    public int? Seed { get; init; }
+
+    /// <summary>Extra log sinks.</summary>
+    public IReadOnlyList<ILogSink> LogSinks { get; init; } = [];
+
+    /// <summary>When true, an exception in a callback is rethrown after logging (tests); otherwise logged only.</summary>
+    public bool ThrowOnError { get; init; }
+}

@@ -1,0 +1,169 @@
+namespace Strikepoint.Engine;
+
+/// <summary>
+/// Drives a runtime without a window: fixed real frame time, stepping by frames or seconds, finding objects and
+/// clicking buttons by name, injecting keys and pointer input. Every behavioural test runs on it.
+/// </summary>
+public sealed class HeadlessHost : IDisposable
+{
+    private readonly InputSnapshot _input = new();
+    private readonly HashSet<Key> _tapKeys = [];
+
+    /// <summary>Boots a runtime with <paramref name="options"/> (errors in callbacks are rethrown unless set otherwise).</summary>
+    public HeadlessHost(RuntimeOptions? options = null, float frameTime = 1f / 60f)
+    {
+        FrameTime = frameTime;
+        Runtime = Runtime.Boot(options ?? new RuntimeOptions
+        {
+            PersistentDataPath = Path.Combine(Path.GetTempPath(), "strikepoint-tests", Guid.NewGuid().ToString("N")),
+            Settings = new MemorySettingsStore(),
+            Downloader = new ScriptedDownloader(),
+            Network = NetworkMode.Offline,
+            Seed = 1,
+            ThrowOnError = true,
+        });
+    }
+
+    /// <summary>The booted runtime.</summary>
+    public Runtime Runtime { get; }
+
+    /// <summary>Real seconds per frame.</summary>
+    public float FrameTime { get; set; }
+
+    /// <summary>The device, when it is the emulated one.</summary>
+    public EmulatedDevice? Device => Runtime.Device as EmulatedDevice;
+
+    /// <summary>Diagnostic lines so far.</summary>
+    public IReadOnlyList<string> LogLines => Runtime.Log.Messages;
+
+    /// <summary>Loads the first scene at once.</summary>
+    public HeadlessHost Start(string scene)
+    {
+        Runtime.StartScene(scene);
+        return this;
+    }
+
+    /// <summary>Runs <paramref name="frames"/> frames.</summary>
+    public void Step(int frames = 1)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            Runtime.Frame(FrameTime, _input);
+            _input.PointerDelta = default;
+            _input.Wheel = 0f;
+            if (_tapKeys.Count > 0)
+            {
+                _input.KeysDown.ExceptWith(_tapKeys);
+                _tapKeys.Clear();
+            }
+        }
+    }
+
+    /// <summary>Runs frames until <paramref name="seconds"/> of real time have passed.</summary>
+    public void Run(float seconds) => Step((int)MathF.Ceiling((seconds / FrameTime) - 1e-4f));
+
+    /// <summary>Runs frames until the condition holds; false when <paramref name="limitSeconds"/> of real time ran out first.</summary>
+    public bool RunUntil(Func<bool> condition, float limitSeconds = 30f)
+    {
+        var frames = (int)MathF.Ceiling(limitSeconds / FrameTime);
+        for (var i = 0; i < frames; i++)
+        {
+            if (condition())
+            {
+                return true;
+            }
+
+            Step();
+        }
+
+        return condition();
+    }
+
+    /// <summary>Like <see cref="RunUntil"/>, but also waits in real wall-clock time between frames (for real downloads).</summary>
+    public bool RunUntilAsync(Func<bool> condition, TimeSpan timeout)
+    {
+        var deadline = DateTime.UtcNow + timeout;
+        while (DateTime.UtcNow < deadline)
+        {
+            if (condition())
+            {
+                return true;
+            }
+
+            Step();
+            Thread.Sleep(1);
+        }
+
+        return condition();
+    }
+
+    /// <summary>An object by name (active first, then inactive); throws when there is none.</summary>
+    public GameObject Find(string name) =>
+        Runtime.World.Find(name, includeInactive: false) ?? Runtime.World.Find(name, includeInactive: true)
+        ?? throw new InvalidOperationException($"No object named '{name}'.");
+
+    /// <summary>An object by name, or null.</summary>
+    public GameObject? TryFind(string name) =>
+        Runtime.World.Find(name, includeInactive: false) ?? Runtime.World.Find(name, includeInactive: true);
+
+    /// <summary>The first live component of type T on an active object.</summary>
+    public T Get<T>() where T : class =>
+        GameObject.FindObjectsOfType<T>().FirstOrDefault() ?? throw new InvalidOperationException($"No active {typeof(T).Name}.");
+
+    /// <summary>The active, visible button with this object name.</summary>
+    public Button FindButton(string name)
+    {
+        var matches = Runtime.World.Objects
+            .Where(o => o.Name == name && o.ActiveInHierarchy)
+            .Select(o => o.GetComponent<Button>())
+            .OfType<Button>()
+            .ToList();
+        return matches.LastOrDefault(b => b.IsActiveAndEnabled)
+            ?? throw new InvalidOperationException($"No active button named '{name}'.");
+    }
+
+    /// <summary>Clicks a button by name, as a player would; throws when it is missing or not interactable.</summary>
+    public void Click(string name)
+    {
+        var button = FindButton(name);
+        if (!button.Interactable)
+        {
+            throw new InvalidOperationException($"Button '{name}' is not interactable.");
+        }
+
+        button.Click();
+        Runtime.Ui.Invalidate();
+    }
+
+    /// <summary>True when an active button with this name exists and can be clicked.</summary>
+    public bool CanClick(string name)
+    {
+        try
+        {
+            return FindButton(name).CanClick;
+        }
+        catch (InvalidOperationException)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>Holds a key down until <see cref="Release"/>.</summary>
+    public void Hold(Key key) => _input.KeysDown.Add(key);
+
+    /// <summary>Releases a held key.</summary>
+    public void Release(Key key) => _input.KeysDown.Remove(key);
+
+    /// <summary>Presses a key for the next frame only.</summary>
+    public void Tap(Key key)
+    {
+        _input.KeysDown.Add(key);
+        _tapKeys.Add(key);
+    }
+
+    /// <summary>The raw input handed to the next frames (pointer, mouse buttons, gamepad).</summary>
+    public InputSnapshot Input => _input;
+
+    /// <inheritdoc/>
+    public void Dispose() => Runtime.Dispose();
+}

@@ -1,0 +1,91 @@
+namespace Strikepoint.Engine;
+
+/// <summary>The diagnostic log: keeps recent lines for tests and overlays and forwards them to sinks.</summary>
+public sealed class DiagnosticLog
+{
+    private readonly List<ILogSink> _sinks = [];
+    private readonly List<LogEntry> _entries = [];
+    private readonly Lock _gate = new();
+    private readonly Func<double> _now;
+
+    internal DiagnosticLog(Func<double> now) => _now = now;
+
+    /// <summary>Most lines kept in memory; older ones are dropped.</summary>
+    public int Capacity { get; set; } = 10_000;
+
+    /// <summary>Copy of the kept lines, oldest first.</summary>
+    public IReadOnlyList<LogEntry> Entries
+    {
+        get
+        {
+            lock (_gate)
+            {
+                return [.. _entries];
+            }
+        }
+    }
+
+    /// <summary>Messages of the kept lines, oldest first.</summary>
+    public IReadOnlyList<string> Messages => Entries.Select(e => e.Message).ToArray();
+
+    /// <summary>Raised for every line, on the thread that wrote it.</summary>
+    public event Action<LogEntry>? Written;
+
+    /// <summary>Adds a sink.</summary>
+    public void AddSink(ILogSink sink)
+    {
+        lock (_gate)
+        {
+            _sinks.Add(sink);
+        }
+    }
+
+    /// <summary>Writes an information line.</summary>
+    public void Info(string message) => Write(LogLevel.Info, message);
+
+    /// <summary>Writes a warning line.</summary>
+    public void Warning(string message) => Write(LogLevel.Warning, message);
+
+    /// <summary>Writes an error line.</summary>
+    public void Error(string message) => Write(LogLevel.Error, message);
+
+    /// <summary>Writes a line.</summary>
+    public void Write(LogLevel level, string message)
+    {
+        var entry = new LogEntry(level, message, _now());
+        ILogSink[] sinks;
+        lock (_gate)
+        {
+            _entries.Add(entry);
+            if (_entries.Count > Capacity)
+            {
+                _entries.RemoveRange(0, _entries.Count - Capacity);
+            }
+
+            sinks = [.. _sinks];
+        }
+
+        foreach (var sink in sinks)
+        {
+            try
+            {
+                sink.Write(entry);
+            }
+            catch (IOException)
+            {
+                // A full disk or closed console must not take the game down.
+            }
+        }
+
+        Written?.Invoke(entry);
+    }
+
+    /// <summary>Forgets the kept lines.</summary>
+    public void Clear()
+    {
+        lock (_gate)
+        {
+            _entries.Clear();
+        }
+    }
+}

@@ -1,0 +1,81 @@
+using System.Diagnostics;
+
+namespace Strikepoint.Engine;
+
+/// <summary>
+/// The device of the desktop build and of tests: a configurable platform and list of installed apps; links are
+/// recorded and, when <see cref="LaunchLinks"/> is set, handed to the desktop's opener without a shell.
+/// </summary>
+public sealed class EmulatedDevice : IDevice
+{
+    private static readonly string[] AllowedSchemes = ["http", "https", "market"];
+    private readonly HashSet<string> _installed = new(StringComparer.Ordinal);
+    private readonly DiagnosticLog? _log;
+
+    /// <summary>Creates a device.</summary>
+    public EmulatedDevice(string platform = "android", string packageId = "com.strikepoint.game",
+        IEnumerable<string>? installedApps = null, DiagnosticLog? log = null)
+    {
+        Platform = platform;
+        PackageId = packageId;
+        _log = log;
+        foreach (var app in installedApps ?? [])
+        {
+            _installed.Add(app);
+        }
+    }
+
+    /// <inheritdoc/>
+    public string Platform { get; set; }
+
+    /// <inheritdoc/>
+    public string PackageId { get; }
+
+    /// <summary>Installed apps, editable by tests.</summary>
+    public ISet<string> InstalledApps => _installed;
+
+    /// <summary>Every link opened, in order.</summary>
+    public List<string> OpenedUrls { get; } = [];
+
+    /// <summary>True once <see cref="Quit"/> was called.</summary>
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Hand links to the operating system (desktop runs) instead of only recording them.</summary>
+    public bool LaunchLinks { get; set; }
+
+    /// <inheritdoc/>
+    public bool IsAppInstalled(string packageId) => _installed.Contains(packageId);
+
+    /// <inheritdoc/>
+    public void OpenUrl(string url)
+    {
+        OpenedUrls.Add(url);
+        _log?.Info($"Open link: {url}");
+        if (!LaunchLinks)
+        {
+            return;
+        }
+
+        // Links come from downloaded configuration: only web and store schemes reach the opener, and never
+        // through a shell, so a link cannot turn into a command or a local file.
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || !AllowedSchemes.Contains(uri.Scheme))
+        {
+            _log?.Warning($"Link not opened (scheme not allowed): {url}");
+            return;
+        }
+
+        try
+        {
+            var start = new ProcessStartInfo("xdg-open") { UseShellExecute = false, RedirectStandardError = true };
+            start.ArgumentList.Add(uri.AbsoluteUri);
+            using var _ = Process.Start(start);
+        }
+        catch (Exception ex) when (ex is System.ComponentModel.Win32Exception or InvalidOperationException)
+        {
+            _log?.Warning($"Link could not be opened: {ex.Message}");
+        }
+    }
+
+    /// <inheritdoc/>
+    public void Quit() => QuitRequested = true;
+}

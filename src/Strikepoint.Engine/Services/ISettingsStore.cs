@@ -1,0 +1,26 @@
+namespace Strikepoint.Engine;
+
+/// <summary>Persistent key/value store of integers and texts. Absent integers read 0, absent texts read empty.</summary>
+public interface ISettingsStore
+{
+    /// <summary>Reads an integer; absent (or stored as text) gives <paramref name="fallback"/>.</summary>
+    int GetInt(string key, int fallback = 0);
+
+    /// <summary>Writes an integer.</summary>
+    void SetInt(string key, int value);
+
+    /// <summary>Reads a text; absent (or stored as integer) gives <paramref name="fallback"/>.</summary>
+    string GetString(string key, string fallback = "");
+
+    /// <summary>Writes a text.</summary>
+    void SetString(string key, string value);
+
+    /// <summary>True when the key holds a value of either type.</summary>
+    bool HasKey(string key);
+
+    /// <summary>Deletes every key.</summary>
+    void DeleteAll();
+
+    /// <summary>Writes pending changes to durable storage.</summary>
+    void Save();
+}

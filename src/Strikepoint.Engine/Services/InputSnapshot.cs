@@ -1,0 +1,50 @@
+using System.Numerics;
+
+namespace Strikepoint.Engine;
+
+/// <summary>
+/// The raw input of one frame as the host read it. Hosts fill one each frame and hand it to
+/// <see cref="Runtime.Frame"/>; the engine derives pressed and released edges from consecutive snapshots.
+/// </summary>
+public sealed class InputSnapshot
+{
+    /// <summary>Keys held down.</summary>
+    public HashSet<Key> KeysDown { get; } = [];
+
+    /// <summary>Mouse buttons held down.</summary>
+    public HashSet<MouseButton> ButtonsDown { get; } = [];
+
+    /// <summary>Pointer position in the 1280 x 720 reference frame.</summary>
+    public Vector2 Pointer { get; set; }
+
+    /// <summary>Pointer movement this frame in window pixels (also valid while the cursor is captured).</summary>
+    public Vector2 PointerDelta { get; set; }
+
+    /// <summary>Wheel movement this frame (positive away from the user).</summary>
+    public float Wheel { get; set; }
+
+    /// <summary>Gamepad axes: left x, left y, right x, right y, left trigger, right trigger (-1 to 1).</summary>
+    public float[] GamepadAxes { get; } = new float[6];
+
+    /// <summary>Gamepad buttons held (indices by <see cref="GamepadButton"/>).</summary>
+    public HashSet<GamepadButton> GamepadButtonsDown { get; } = [];
+
+    /// <summary>True when a gamepad is connected.</summary>
+    public bool GamepadConnected { get; set; }
+
+    /// <summary>Copies another snapshot into this one.</summary>
+    public void CopyFrom(InputSnapshot other)
+    {
+        KeysDown.Clear();
+        KeysDown.UnionWith(other.KeysDown);
+        ButtonsDown.Clear();
+        ButtonsDown.UnionWith(other.ButtonsDown);
+        GamepadButtonsDown.Clear();
+        GamepadButtonsDown.UnionWith(other.GamepadButtonsDown);
+        Array.Copy(other.GamepadAxes, GamepadAxes, GamepadAxes.Length);
+        Pointer = other.Pointer;
+        PointerDelta = other.PointerDelta;
+        Wheel = other.Wheel;
+        GamepadConnected = other.GamepadConnected;
+    }
+}

@@ -1,0 +1,4 @@
+namespace Strikepoint.Engine;
+
+/// <summary>One diagnostic line.</summary>
+public readonly record struct LogEntry(LogLevel Level, string Message, double RealTime);

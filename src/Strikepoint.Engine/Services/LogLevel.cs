@@ -1,0 +1,9 @@
+namespace Strikepoint.Engine;
+
+/// <summary>Severity of a diagnostic line.</summary>
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}

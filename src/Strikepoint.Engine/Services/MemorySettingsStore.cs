@@ -1,0 +1,54 @@
+namespace Strikepoint.Engine;
+
+/// <summary>A settings store that lives only as long as the process.</summary>
+public class MemorySettingsStore : ISettingsStore
+{
+    /// <summary>Integer values.</summary>
+    protected Dictionary<string, int> Ints { get; } = new(StringComparer.Ordinal);
+
+    /// <summary>Text values.</summary>
+    protected Dictionary<string, string> Texts { get; } = new(StringComparer.Ordinal);
+
+    /// <inheritdoc/>
+    public int GetInt(string key, int fallback = 0) => Ints.TryGetValue(key, out var v) ? v : fallback;
+
+    /// <inheritdoc/>
+    public void SetInt(string key, int value)
+    {
+        Texts.Remove(key);
+        Ints[key] = value;
+        Changed();
+    }
+
+    /// <inheritdoc/>
+    public string GetString(string key, string fallback = "") => Texts.TryGetValue(key, out var v) ? v : fallback;
+
+    /// <inheritdoc/>
+    public void SetString(string key, string value)
+    {
+        Ints.Remove(key);
+        Texts[key] = value ?? "";
+        Changed();
+    }
+
+    /// <inheritdoc/>
+    public bool HasKey(string key) => Ints.ContainsKey(key) || Texts.ContainsKey(key);
+
+    /// <inheritdoc/>
+    public void DeleteAll()
+    {
+        Ints.Clear();
+        Texts.Clear();
+        Changed();
+    }
+
+    /// <inheritdoc/>
+    public virtual void Save()
+    {
+    }
+
+    /// <summary>Called after every change.</summary>
+    protected virtual void Changed()
+    {
+    }
+}

@@ -1,0 +1,9 @@
+namespace Strikepoint.Engine;
+
+/// <summary>Mouse buttons.</summary>
+public enum MouseButton
+{
+    Left,
+    Right,
+    Middle,
+}

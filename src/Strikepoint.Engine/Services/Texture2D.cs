@@ -1,0 +1,86 @@
+using StbImageSharp;
+
+namespace Strikepoint.Engine;
+
+/// <summary>An RGBA image in memory; <see cref="Version"/> changes whenever the pixels do, so renderers re-upload.</summary>
+public sealed class Texture2D
+{
+    /// <summary>Creates a texture of the given size, transparent black.</summary>
+    public Texture2D(int width = 2, int height = 2, string name = "")
+    {
+        Width = Math.Max(1, width);
+        Height = Math.Max(1, height);
+        Pixels = new byte[Width * Height * 4];
+        Name = name;
+    }
+
+    /// <summary>Name for logs and debugging.</summary>
+    public string Name { get; set; }
+
+    /// <summary>Width in pixels.</summary>
+    public int Width { get; private set; }
+
+    /// <summary>Height in pixels.</summary>
+    public int Height { get; private set; }
+
+    /// <summary>RGBA bytes, rows top to bottom.</summary>
+    public byte[] Pixels { get; private set; }
+
+    /// <summary>Bumped on every change of the pixels.</summary>
+    public int Version { get; private set; }
+
+    /// <summary>Slot for the renderer's own handle.</summary>
+    public object? RendererHandle { get; set; }
+
+    /// <summary>
+    /// Decodes a PNG or JPEG into this texture. Returns false and leaves the texture as it was when the data is not
+    /// an image.
+    /// </summary>
+    public bool LoadImage(byte[]? data)
+    {
+        if (data is null || data.Length == 0)
+        {
+            return false;
+        }
+
+        try
+        {
+            var image = ImageResult.FromMemory(data, ColorComponents.RedGreenBlueAlpha);
+            if (image.Width <= 0 || image.Height <= 0 || image.Data.Length < image.Width * image.Height * 4)
+            {
+                return false;
+            }
+
+            SetPixels(image.Width, image.Height, image.Data);
+            return true;
+        }
+        catch (Exception ex) when (ex is InvalidOperationException or ArgumentException or IndexOutOfRangeException or NotSupportedException or OverflowException)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>Replaces the pixels.</summary>
+    public void SetPixels(int width, int height, byte[] rgba)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(rgba.Length, width * height * 4);
+        Width = width;
+        Height = height;
+        Pixels = rgba;
+        Version++;
+    }
+
+    /// <summary>Fills with one colour.</summary>
+    public void Fill(Color color)
+    {
+        for (var i = 0; i < Pixels.Length; i += 4)
+        {
+            Pixels[i] = color.R;
+            Pixels[i + 1] = color.G;
+            Pixels[i + 2] = color.B;
+            Pixels[i + 3] = color.A;
+        }
+
+        Version++;
+    }
+}

@@ -1,0 +1,151 @@
+using System.Numerics;
+
+namespace Strikepoint.Engine;
+
+/// <summary>
+/// Orders user-interface elements for drawing (roots by canvas sort order, then depth first, later siblings on top)
+/// and routes the pointer to the topmost element under it.
+/// </summary>
+public sealed class UiSystem
+{
+    private readonly List<UiRect> _rects = [];
+    private readonly List<UiRect> _drawOrder = [];
+    private readonly List<UiRect> _roots = [];
+    private Button? _pressed;
+    private long _orderFrame = -1;
+    private readonly Runtime _runtime;
+
+    internal UiSystem(Runtime runtime) => _runtime = runtime;
+
+    /// <summary>True when the pointer was over a pointer-catching element this frame.</summary>
+    public bool PointerOverUi { get; private set; }
+
+    internal void Register(UiRect rect) => _rects.Add(rect);
+
+    /// <summary>Active elements in draw order (computed once per frame).</summary>
+    public IReadOnlyList<UiRect> DrawOrder
+    {
+        get
+        {
+            if (_orderFrame != _runtime.Clock.FrameCount || _orderFrame < 0)
+            {
+                Rebuild();
+            }
+
+            return _drawOrder;
+        }
+    }
+
+    /// <summary>Forces the draw order to be rebuilt on next use (after changes made outside the frame).</summary>
+    public void Invalidate() => _orderFrame = -1;
+
+    private void Rebuild()
+    {
+        _orderFrame = _runtime.Clock.FrameCount;
+        _rects.RemoveAll(r => r.IsDestroyed);
+        _roots.Clear();
+        foreach (var rect in _rects)
+        {
+            if (rect.GameObject.ActiveInHierarchy && rect.ParentRect is null)
+            {
+                _roots.Add(rect);
+            }
+        }
+
+        _roots.Sort((a, b) =>
+        {
+            var sa = a.GameObject.GetComponent<Canvas>()?.SortOrder ?? 0;
+            var sb = b.GameObject.GetComponent<Canvas>()?.SortOrder ?? 0;
+            return sa != sb ? sa.CompareTo(sb) : a.GameObject.Id.CompareTo(b.GameObject.Id);
+        });
+        _drawOrder.Clear();
+        foreach (var root in _roots)
+        {
+            Walk(root.Transform);
+        }
+    }
+
+    private void Walk(Transform t)
+    {
+        if (!t.GameObject.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        if (t.GameObject.GetComponent<UiRect>() is { } rect)
+        {
+            _drawOrder.Add(rect);
+        }
+
+        foreach (var child in t.Children)
+        {
+            Walk(child);
+        }
+    }
+
+    /// <summary>The topmost element under <paramref name="point"/> that catches the pointer, or null.</summary>
+    public UiRect? HitTest(Vector2 point)
+    {
+        var order = DrawOrder;
+        for (var i = order.Count - 1; i >= 0; i--)
+        {
+            var rect = order[i];
+            if (!rect.GameObject.ActiveInHierarchy || !CatchesPointer(rect.GameObject))
+            {
+                continue;
+            }
+
+            if (rect.ScreenRect.Contains(point))
+            {
+                return rect;
+            }
+        }
+
+        return null;
+    }
+
+    private static bool CatchesPointer(GameObject obj)
+    {
+        foreach (var component in obj.Components)
+        {
+            if (component is Button { IsActiveAndEnabled: true } or Graphic { IsActiveAndEnabled: true, RaycastTarget: true })
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>Routes this frame's pointer: press on the topmost button, click on release over it.</summary>
+    internal void ProcessPointer(InputState input)
+    {
+        if (_pressed is not null)
+        {
+            _pressed.PressedThisFrame = false;
+        }
+
+        var pointer = input.PointerPosition;
+        var hit = input.CursorLocked ? null : HitTest(pointer);
+        PointerOverUi = hit is not null;
+        if (input.GetMouseButtonDown(MouseButton.Left) && hit?.GameObject.GetComponent<Button>() is { CanClick: true } button)
+        {
+            _pressed = button;
+            button.IsHeld = true;
+            button.PressedThisFrame = true;
+        }
+
+        if (_pressed is null || input.GetMouseButton(MouseButton.Left))
+        {
+            return;
+        }
+
+        var released = _pressed;
+        _pressed = null;
+        released.IsHeld = false;
+        if (hit is not null && hit.GameObject == released.GameObject)
+        {
+            released.Click();
+        }
+    }
+}

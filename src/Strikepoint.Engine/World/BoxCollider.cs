@@ -1,0 +1,34 @@
+using System.Numerics;
+
+namespace Strikepoint.Engine;
+
+/// <summary>A box shape (size in local units, scaled and rotated with the object; tested by its world box).</summary>
+public sealed class BoxCollider : Collider
+{
+    /// <summary>Size in local units.</summary>
+    public Vector3 Size { get; set; } = Vector3.One;
+
+    /// <inheritdoc/>
+    public override Bounds WorldBounds
+    {
+        get
+        {
+            var t = Transform;
+            var center = t.TransformPoint(Center);
+            var half = Size * t.LossyScale / 2f;
+            var rotation = t.Rotation;
+            if (rotation == Quaternion.Identity)
+            {
+                half = Vector3.Abs(half);
+                return new Bounds(center - half, center + half);
+            }
+
+            var m = Matrix4x4.CreateFromQuaternion(rotation);
+            var extent = new Vector3(
+                (MathF.Abs(m.M11) * MathF.Abs(half.X)) + (MathF.Abs(m.M21) * MathF.Abs(half.Y)) + (MathF.Abs(m.M31) * MathF.Abs(half.Z)),
+                (MathF.Abs(m.M12) * MathF.Abs(half.X)) + (MathF.Abs(m.M22) * MathF.Abs(half.Y)) + (MathF.Abs(m.M32) * MathF.Abs(half.Z)),
+                (MathF.Abs(m.M13) * MathF.Abs(half.X)) + (MathF.Abs(m.M23) * MathF.Abs(half.Y)) + (MathF.Abs(m.M33) * MathF.Abs(half.Z)));
+            return new Bounds(center - extent, center + extent);
+        }
+    }
+}
