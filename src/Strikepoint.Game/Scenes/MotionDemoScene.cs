@@ -35,7 +35,7 @@ public static class MotionDemoScene
             });
         Solid("Spinning Cube", PrimitiveShape.Box, new Vector3(0f, 4f, 9f), new Vector3(1.5f, 1.5f, 1.5f), new Color(150, 90, 200))
             .AddComponent<AutoRotate>(r => r.rotationSpeed = new Vector3(0.5f, 1f, 0f));
-        var stand = Solid("Gun Stand", PrimitiveShape.Cylinder, new Vector3(-3f, 0.4f, 8f), new Vector3(1.6f, 0.8f, 1.6f), new Color(90, 90, 100));
+        var stand = Solid("Gun Stand", PrimitiveShape.Cylinder, new Vector3(-8f, 0.4f, 9f), new Vector3(1.6f, 0.8f, 1.6f), new Color(90, 90, 100));
         var gun = new GameObject("Gun", stand.Transform);
         gun.Transform.LocalPosition = new Vector3(0f, 1.2f, 0f);
         gun.AddComponent<Rotate_Guns>(r => r.speed = 90f);
