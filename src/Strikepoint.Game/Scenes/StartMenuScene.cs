@@ -1,0 +1,12 @@
+using Strikepoint.Engine;
+
+namespace Strikepoint.Game.Scenes;
+
+/// <summary>Builds the scene's objects.</summary>
+public static class StartMenuScene
+{
+    public static void Build(Scene scene)
+    {
+        UiBuilder.Canvas("Canvas");
+    }
+}
