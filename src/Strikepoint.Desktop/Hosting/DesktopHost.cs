@@ -70,7 +70,8 @@ internal static class DesktopHost
             foreach (var app in options.InstalledApps)
                 device.InstalledApps.Add(app);
         }
-        GameWiring.Register(runtime, options);
+        if (!options.Demo)
+            GameWiring.Register(runtime, options);
         if (runtime.Scenes.BuildOrder.Count == 0)
             DefaultScene.Register(runtime);
         return runtime;
