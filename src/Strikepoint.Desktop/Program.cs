@@ -1,6 +1,7 @@
 using Strikepoint.Desktop.Bench;
 using Strikepoint.Desktop.Cli;
 using Strikepoint.Desktop.Hosting;
+using Strikepoint.Game.Ads.Config.Tool;
 
 namespace Strikepoint.Desktop;
 
@@ -9,7 +10,7 @@ internal static class Program
     [STAThread]
     private static int Main(string[] args)
     {
-        var commandLine = new DesktopCommandLine(RunGame, new UnavailableConfigCommands());
+        var commandLine = new DesktopCommandLine(RunGame, new ConfigToolCommands(new ConfigTool()));
         return commandLine.Build().Parse(args).Invoke();
     }
 
