@@ -1,0 +1,45 @@
+using System.Numerics;
+
+namespace Strikepoint.Desktop.Rendering;
+
+/// <summary>A shape as a plain triangle list (three vertices per triangle, counter-clockwise seen from outside).</summary>
+internal sealed class UnitMesh
+{
+    private readonly List<Vector3> _positions = [];
+    private readonly List<Vector3> _normals = [];
+
+    public Vector3[] Positions { get; private set; } = [];
+    public Vector3[] Normals { get; private set; } = [];
+    public int VertexCount => Positions.Length;
+
+    /// <summary>Radius of the smallest origin-centred sphere holding every vertex.</summary>
+    public float BoundingRadius { get; private set; }
+
+    /// <summary>Adds a triangle, ordering its corners so that it faces <paramref name="outward"/>.</summary>
+    public void Triangle(Vector3 a, Vector3 b, Vector3 c, Vector3 na, Vector3 nb, Vector3 nc, Vector3 outward)
+    {
+        if (Vector3.Dot(Vector3.Cross(b - a, c - a), outward) < 0f)
+            (b, c, nb, nc) = (c, b, nc, nb);
+        _positions.Add(a);
+        _positions.Add(b);
+        _positions.Add(c);
+        _normals.Add(na);
+        _normals.Add(nb);
+        _normals.Add(nc);
+    }
+
+    /// <summary>Adds a flat quad with corners in order around its edge.</summary>
+    public void Quad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Vector3 normal)
+    {
+        Triangle(a, b, c, normal, normal, normal, normal);
+        Triangle(a, c, d, normal, normal, normal, normal);
+    }
+
+    public UnitMesh Seal()
+    {
+        Positions = [.. _positions];
+        Normals = [.. _normals];
+        BoundingRadius = Positions.Length == 0 ? 0f : Positions.Max(p => p.Length());
+        return this;
+    }
+}
