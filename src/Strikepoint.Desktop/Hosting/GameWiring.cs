@@ -1,5 +1,6 @@
 using Strikepoint.Desktop.Cli;
 using Strikepoint.Engine;
+using Strikepoint.Game.Scenes;
 
 namespace Strikepoint.Desktop.Hosting;
 
@@ -8,8 +9,7 @@ internal static class GameWiring
 {
     public static void Register(Runtime runtime, DesktopOptions options)
     {
-        // The game registers its build order here once it ships scenes; until then the host's own scene runs.
-        _ = runtime;
         _ = options;
+        GameScenes.Register(runtime);
     }
 }
