@@ -21,6 +21,7 @@ internal static class DesktopHost
         using var textures = new TextureCache();
         using var logFile = OpenLogFile(options.DataDir, error);
         using var runtime = Boot(options, audio, logFile);
+        using var backend = options.Demo ? null : GameWiring.StartBackend(runtime, options);
         if (!StartFirstScene(runtime, options, error))
             return 2;
 
