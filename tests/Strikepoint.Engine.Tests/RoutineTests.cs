@@ -210,4 +210,22 @@ public sealed class RoutineTests
         host.Step(5);
         Assert.True(w.Done);
     }
+
+    [Fact]
+    public void NoGameTimePassesWhileTheRuntimeIsSuspended()
+    {
+        using var host = new HeadlessHost();
+        var w = new GameObject("w").AddComponent<Waiter>();
+        w.Invoke(() => w.Done = true, 1f);
+        host.Run(0.5f);
+        host.Runtime.Suspended = true;
+        host.Run(5f);
+        host.Runtime.Suspended = false;
+        host.Step();
+        Assert.False(w.Done);
+        Assert.InRange(Time.GameTime, 0.5, 0.55);
+        Assert.True(Time.RealTime > 5.5);
+        host.Run(0.5f);
+        Assert.True(w.Done);
+    }
 }
