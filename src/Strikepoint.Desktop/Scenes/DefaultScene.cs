@@ -40,14 +40,22 @@ internal static class DefaultScene
         title.Transform.LocalPosition = new Vector3(0f, -70f, 0f);
         title.AddComponent<Text>(t => { t.Content = "STRIKEPOINT"; t.FontSize = 64f; t.Color = Color.White; });
 
-        var quit = new GameObject("Quit", canvas.Transform);
-        quit.Transform.LocalPosition = new Vector3(0f, 80f, 0f);
-        quit.AddComponent<UiRect>(r => { r.Anchor = new Vector2(0.5f, 0f); r.Size = new Vector2(240f, 64f); });
-        quit.AddComponent<Image>(i => { i.Color = new Color(30, 40, 60, 210); i.CornerRadius = 14f; i.Outline = new Color(255, 255, 255, 160); });
-        quit.AddComponent<Button>().AddListener(Device.Quit);
-        var label = new GameObject("Label", quit.Transform);
+        MenuButton(canvas.Transform, "Quit", new Vector2(-140f, 80f), interactable: true).AddListener(Device.Quit);
+        // Shown dimmed: the renderer's look for a button that cannot be pressed yet.
+        MenuButton(canvas.Transform, "Locked", new Vector2(140f, 80f), interactable: false);
+    }
+
+    private static Button MenuButton(Transform parent, string caption, Vector2 position, bool interactable)
+    {
+        var obj = new GameObject(caption, parent);
+        obj.Transform.LocalPosition = new Vector3(position, 0f);
+        obj.AddComponent<UiRect>(r => { r.Anchor = new Vector2(0.5f, 0f); r.Size = new Vector2(240f, 64f); });
+        obj.AddComponent<Image>(i => { i.Color = new Color(30, 40, 60, 210); i.CornerRadius = 14f; i.Outline = new Color(255, 255, 255, 160); });
+        var button = obj.AddComponent<Button>(b => b.Interactable = interactable);
+        var label = new GameObject("Label", obj.Transform);
         label.AddComponent<UiRect>(r => r.Size = new Vector2(240f, 64f));
-        label.AddComponent<Text>(t => { t.Content = "Quit"; t.FontSize = 30f; });
+        label.AddComponent<Text>(t => { t.Content = caption; t.FontSize = 30f; });
+        return button;
     }
 
     private static GameObject Solid(string name, PrimitiveShape shape, Vector3 position, Vector3 scale, Color color, Transform? parent = null)
