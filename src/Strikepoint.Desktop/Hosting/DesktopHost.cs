@@ -2,8 +2,8 @@ using Raylib_cs;
 using Strikepoint.Desktop.Audio;
 using Strikepoint.Desktop.Cli;
 using Strikepoint.Desktop.Rendering;
-using Strikepoint.Desktop.Scenes;
 using Strikepoint.Engine;
+using Strikepoint.Game.Scenes;
 
 namespace Strikepoint.Desktop.Hosting;
 
@@ -21,6 +21,9 @@ internal static class DesktopHost
         using var textures = new TextureCache();
         using var logFile = OpenLogFile(options.DataDir, error);
         using var runtime = Boot(options, audio, logFile);
+        using var services = GameWiring.Register(runtime, options);
+        if (runtime.Scenes.BuildOrder.Count == 0)
+            runtime.Scenes.Register(MotionDemoScene.Name, MotionDemoScene.Build);
         if (!StartFirstScene(runtime, options, error))
             return 2;
 
@@ -78,10 +81,6 @@ internal static class DesktopHost
             foreach (var app in options.InstalledApps)
                 device.InstalledApps.Add(app);
         }
-        if (!options.Demo)
-            GameWiring.Register(runtime, options);
-        if (runtime.Scenes.BuildOrder.Count == 0)
-            DefaultScene.Register(runtime);
         return runtime;
     }
 
