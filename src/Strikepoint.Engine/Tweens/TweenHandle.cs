@@ -13,6 +13,7 @@ public sealed class TweenHandle
     private readonly Vector3 _from;
     private readonly Vector3 _to;
     private readonly double _startTime;
+    private readonly double _delay;
 
     internal TweenHandle(GameObject target, TweenProperty property, bool[] axes, Vector3 from, Vector3 to,
         TweenOptions options, double startTime)
@@ -24,6 +25,7 @@ public sealed class TweenHandle
         _to = to;
         Options = options;
         _startTime = startTime;
+        _delay = float.IsFinite(options.Delay) && options.Delay > 0f ? options.Delay : 0.0;
     }
 
     /// <summary>The object whose transform the tween writes.</summary>
@@ -64,7 +66,7 @@ public sealed class TweenHandle
     internal bool Apply(Clock clock)
     {
         var now = Options.IgnoreTimeScale ? clock.RealTime : clock.GameTime;
-        var elapsed = now - _startTime - Math.Max(0f, Options.Delay);
+        var elapsed = now - _startTime - _delay;
         if (elapsed < 0)
         {
             return false;

@@ -10,6 +10,7 @@ public sealed class TweenRunner
 {
     private readonly List<TweenHandle> _running = [];
     private readonly List<TweenHandle> _added = [];
+    private readonly Dictionary<GameObject, List<TweenHandle>> _byTarget = [];
     private bool _ticking;
 
     internal TweenRunner(Runtime runtime) => Runtime = runtime;
@@ -19,16 +20,22 @@ public sealed class TweenRunner
     /// <summary>Number of live tweens.</summary>
     public int Count => _running.Count(t => t.IsActive) + _added.Count(t => t.IsActive);
 
+    /// <summary>Tweens and targets still held, finished or not (for leak checks).</summary>
+    internal (int Tweens, int Targets) Held => (_running.Count + _added.Count, _byTarget.Count);
+
     /// <summary>Live tweens on <paramref name="target"/>.</summary>
-    public IEnumerable<TweenHandle> On(GameObject target) =>
-        _running.Concat(_added).Where(t => t.Target == target && t.IsActive).ToArray();
+    public IReadOnlyList<TweenHandle> On(GameObject target) =>
+        _byTarget.TryGetValue(target, out var list) ? list.Where(t => t.IsActive).ToArray() : [];
 
     /// <summary>Kills every tween on <paramref name="target"/>.</summary>
     public void KillAll(GameObject target)
     {
-        foreach (var tween in On(target))
+        if (_byTarget.TryGetValue(target, out var list))
         {
-            tween.Kill();
+            foreach (var tween in list)
+            {
+                tween.Kill();
+            }
         }
     }
 
@@ -44,14 +51,23 @@ public sealed class TweenRunner
             return handle;
         }
 
-        foreach (var other in _running.Concat(_added))
+        if (_byTarget.TryGetValue(target, out var list))
         {
-            if (other.IsActive && other.Overlaps(handle))
+            foreach (var other in list)
             {
-                other.Kill();
+                if (other.IsActive && other.Overlaps(handle))
+                {
+                    other.Kill();
+                }
             }
         }
+        else
+        {
+            list = [];
+            _byTarget[target] = list;
+        }
 
+        list.Add(handle);
         (_ticking ? _added : _running).Add(handle);
         return handle;
     }
@@ -80,10 +96,26 @@ public sealed class TweenRunner
         finally
         {
             _ticking = false;
-            _running.RemoveAll(t => !t.IsActive);
-            _running.AddRange(_added.Where(t => t.IsActive));
+            _running.RemoveAll(Forget);
+            _running.AddRange(_added.Where(t => !Forget(t)));
             _added.Clear();
         }
+    }
+
+    // Drops a finished tween from its target's list; true when it was finished.
+    private bool Forget(TweenHandle tween)
+    {
+        if (tween.IsActive)
+        {
+            return false;
+        }
+
+        if (_byTarget.TryGetValue(tween.Target, out var list) && list.Remove(tween) && list.Count == 0)
+        {
+            _byTarget.Remove(tween.Target);
+        }
+
+        return true;
     }
 
     private void Complete(TweenHandle tween)

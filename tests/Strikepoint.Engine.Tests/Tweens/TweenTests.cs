@@ -231,6 +231,40 @@ public sealed class TweenTests
         }
     }
 
+    [Theory]
+    [InlineData(-1f)]
+    [InlineData(float.NaN)]
+    [InlineData(float.NegativeInfinity)]
+    public void ABadDelayCountsAsNone(float delay)
+    {
+        using var host = new HeadlessHost(frameTime: 0.05f);
+        var obj = new GameObject("prop");
+        Tween.MoveLocalAxis(obj, Axis.X, 1f, Linear with { Delay = delay });
+        RunTo(host, 0.5);
+        Assert.Equal(0.5f, obj.Transform.LocalPosition.X, 3);
+    }
+
+    [Fact]
+    public void FinishedTweensAreForgotten()
+    {
+        using var host = new HeadlessHost(frameTime: 0.05f);
+        var objects = Enumerable.Range(0, 50).Select(i => new GameObject($"prop {i}")).ToArray();
+        foreach (var obj in objects)
+        {
+            Tween.MoveLocalAxis(obj, Axis.X, 1f, Linear with { Duration = 0.5f });
+            Tween.ScaleLocal(obj, Vector3.One * 2f, Linear with { Loop = LoopType.PingPong });
+        }
+
+        Assert.Equal(100, host.Runtime.Tweens.Count);
+        RunTo(host, 1.0);
+        Assert.Equal((50, 50), host.Runtime.Tweens.Held);
+        Assert.All(objects, o => Assert.Single(host.Runtime.Tweens.On(o)));
+        GameObject.Destroy(objects[0]);
+        host.Step(2);
+        Assert.Equal(49, host.Runtime.Tweens.Count);
+        Assert.Equal((49, 49), host.Runtime.Tweens.Held);
+    }
+
     [Fact]
     public void ZeroDurationJumpsToTheEndAndCompletes()
     {
