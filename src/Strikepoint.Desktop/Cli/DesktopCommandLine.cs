@@ -149,7 +149,7 @@ internal sealed class DesktopCommandLine
     {
         var file = new Argument<string>("FILE") { Description = "Path of the document" };
         var command = new Command(name, description) { file };
-        command.SetAction(result => run(result.GetValue(file)!, Console.Out, Console.Error));
+        command.SetAction(result => run(result.GetValue(file)!, result.InvocationConfiguration.Output, result.InvocationConfiguration.Error));
         return command;
     }
 
