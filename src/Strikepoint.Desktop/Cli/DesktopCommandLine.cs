@@ -63,7 +63,7 @@ internal sealed class DesktopCommandLine
     };
     private readonly Option<bool> _demo = new("--demo")
     {
-        Description = "Show the motion demo yard instead of the game",
+        Description = "Start in the motion demo yard (the scene \"MotionDemo\") instead of the game",
     };
     private readonly Option<bool> _benchRender = new("--bench-render")
     {

@@ -21,9 +21,8 @@ internal static class DesktopHost
         using var textures = new TextureCache();
         using var logFile = OpenLogFile(options.DataDir, error);
         using var runtime = Boot(options, audio, logFile);
-        using var services = GameWiring.Register(runtime, options);
-        if (runtime.Scenes.BuildOrder.Count == 0)
-            runtime.Scenes.Register(MotionDemoScene.Name, MotionDemoScene.Build);
+        GameWiring.Register(runtime);
+        using var backend = options.Demo ? null : GameWiring.StartBackend(runtime, options);
         if (!StartFirstScene(runtime, options, error))
             return 2;
 
@@ -87,7 +86,7 @@ internal static class DesktopHost
     private static bool StartFirstScene(Runtime runtime, DesktopOptions options, TextWriter error)
     {
         var buildOrder = runtime.Scenes.BuildOrder;
-        var first = options.Scene ?? buildOrder[0];
+        var first = options.Scene ?? (options.Demo ? MotionDemoScene.Name : buildOrder[0]);
         if (runtime.Scenes.IndexOf(first) < 0)
         {
             error.WriteLine($"No scene named \"{first}\". Scenes: {string.Join(", ", buildOrder)}");

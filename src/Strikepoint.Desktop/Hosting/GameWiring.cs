@@ -8,31 +8,32 @@ namespace Strikepoint.Desktop.Hosting;
 /// <summary>Registers the game's scenes and starts the services around it for a freshly booted runtime.</summary>
 internal static class GameWiring
 {
-    /// <summary>Registers scenes; returns what must be disposed when the game ends (the sandbox backend).</summary>
-    public static IDisposable? Register(Runtime runtime, DesktopOptions options)
+    /// <summary>The game's build order, then the motion demo (after it, so no build position of the game moves).</summary>
+    public static void Register(Runtime runtime)
     {
-        if (options.Demo)
+        GameScenes.Register(runtime);
+        runtime.Scenes.Register(MotionDemoScene.Name, MotionDemoScene.Build);
+    }
+
+    /// <summary>
+    /// Starts the loopback ad backend that serves the remote configuration documents and promo images, unless the
+    /// run is offline. A taken port is logged and the game goes on; the loading chain then reports its download error.
+    /// </summary>
+    public static SandboxBackend? StartBackend(Runtime runtime, DesktopOptions options)
+    {
+        if (options.Offline)
         {
-            runtime.Scenes.Register(MotionDemoScene.Name, MotionDemoScene.Build);
             return null;
         }
 
-        GameScenes.Register(runtime);
-        return options.Offline ? null : StartBackend(runtime);
-    }
-
-    // The remote configuration documents and promo images come from a loopback server, as an ad backend would serve them.
-    private static SandboxBackend? StartBackend(Runtime runtime)
-    {
         var backend = SandboxBackend.ForShippedAssets(runtime.Options.AssetsPath, SandboxBackend.PortFromEnvironment());
         if (backend.Start())
         {
-            runtime.Log.Info($"Sandbox backend serving on {backend.BaseAddress}");
+            runtime.Log.Info($"Ad sandbox backend listening on {backend.BaseAddress}");
             return backend;
         }
 
-        // The game goes on; the loading chain then reports its download error.
-        runtime.Log.Warning($"Sandbox backend not started: {backend.StartError}");
+        runtime.Log.Warning($"Ad sandbox backend not started: {backend.StartError}");
         backend.Dispose();
         return null;
     }
