@@ -21,6 +21,8 @@ internal static class DesktopHost
         using var textures = new TextureCache();
         using var logFile = OpenLogFile(options.DataDir, error);
         using var runtime = Boot(options, audio, logFile);
+        if (!audio.Ready)
+            runtime.Log.Info("No audio device: the game runs silent");
         GameWiring.Register(runtime);
         using var backend = options.Demo ? null : GameWiring.StartBackend(runtime, options);
         if (!StartFirstScene(runtime, options, error))
