@@ -1,0 +1,111 @@
+using System.Diagnostics;
+using Raylib_cs;
+using Strikepoint.Desktop.Cli;
+using Strikepoint.Desktop.Hosting;
+using Strikepoint.Desktop.Rendering;
+using Strikepoint.Engine;
+
+namespace Strikepoint.Desktop.Bench;
+
+/// <summary>
+/// Frame times of the engine-driven renderer against a bare draw loop of the same solids, in one window.
+/// The bare loop draws what the scene renderer submitted after the warm-up; the renderers take turns in
+/// blocks so that drift in the machine's load hits both alike.
+/// </summary>
+internal static class RenderBench
+{
+    private const int WarmupFrames = 30;
+    private const int BlockFrames = 25;
+    private const float FrameTime = 1f / 60f;
+
+    public static int Run(DesktopOptions options, TextWriter output, TextWriter error)
+    {
+        using var window = GameWindow.TryOpen(options.Width, options.Height, "Strikepoint render benchmark", limitFrameRate: false, error);
+        if (window is null)
+            return 1;
+        using var drawer = new PrimitiveDrawer();
+        using var font = UiFont.Load();
+        using var textures = new TextureCache();
+        var dataDir = Directory.CreateTempSubdirectory("strikepoint-bench-").FullName;
+        try
+        {
+            using var runtime = Runtime.Boot(new RuntimeOptions
+            {
+                PersistentDataPath = dataDir,
+                Settings = new MemorySettingsStore(),
+                Network = NetworkMode.Offline,
+                Seed = 1,
+            });
+            var sceneName = options.Scene ?? BenchWorkload.SceneName;
+            if (options.Scene is null)
+                BenchWorkload.Register(runtime, options.BenchPrimitives);
+            else
+                GameWiring.Register(runtime, options with { Offline = true });
+            if (runtime.Scenes.IndexOf(sceneName) < 0)
+            {
+                error.WriteLine($"No scene named \"{sceneName}\".");
+                return 2;
+            }
+            if (options.Level is { } level)
+                runtime.Settings.SetInt("LevelIndex", level);
+            runtime.StartScene(sceneName);
+
+            var scene = new SceneRenderer(drawer);
+            var engine = new EngineRenderer(runtime, scene, new UiRenderer(font, textures), textures);
+            for (var i = 0; i < WarmupFrames; i++)
+                engine.DrawFrame(FrameTime);
+            var solids = new List<SolidSnapshot>();
+            scene.Capture(runtime, solids);
+            if (!SceneRenderer.TryGetView(out var view))
+            {
+                error.WriteLine("The scene has no active camera.");
+                return 2;
+            }
+            var drawn = drawer.DrawnCount;
+            IBenchRenderer[] renderers = [new BareLoopRenderer([.. solids], view, drawer), engine, new ImmediateLoopRenderer([.. solids], view)];
+            var (stats, allocated) = Measure(renderers, options.BenchFrames);
+
+            if (options.ScreenshotPath is { } shot)
+            {
+                for (var r = 0; r < renderers.Length; r++)
+                    renderers[r].DrawFrame(FrameTime, r == 0 ? shot : $"{Path.ChangeExtension(shot, null)}-{r}.png");
+            }
+
+            output.WriteLine($"render bench: scene {sceneName}, {solids.Count} solids ({drawn} in view), {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, {options.BenchFrames} frames each, fog shader {(drawer.ShaderReady ? "on" : "off")}");
+            for (var r = 0; r < renderers.Length; r++)
+                output.WriteLine($"  {renderers[r].Name,-17} median {stats[r].MedianMs,7:F2} ms   p99 {stats[r].P99Ms,7:F2} ms   allocated {allocated[r],8:F0} B/frame");
+            output.WriteLine($"  ratio engine / bare: p99 {stats[1].P99Ms / stats[0].P99Ms:F2}, median {stats[1].MedianMs / stats[0].MedianMs:F2}");
+            return 0;
+        }
+        finally
+        {
+            Directory.Delete(dataDir, recursive: true);
+        }
+    }
+
+    private static (FrameStats[] Stats, double[] BytesPerFrame) Measure(IBenchRenderer[] renderers, int frames)
+    {
+        var allocated = new long[renderers.Length];
+        foreach (var renderer in renderers)
+            for (var i = 0; i < WarmupFrames; i++)
+                renderer.DrawFrame(FrameTime);
+
+        var samples = renderers.Select(_ => new List<double>(frames)).ToArray();
+        var clock = new Stopwatch();
+        while (samples[^1].Count < frames && !GameWindow.CloseRequested)
+        {
+            for (var r = 0; r < renderers.Length; r++)
+            {
+                for (var i = 0; i < BlockFrames && samples[r].Count < frames; i++)
+                {
+                    var before = GC.GetAllocatedBytesForCurrentThread();
+                    clock.Restart();
+                    renderers[r].DrawFrame(FrameTime);
+                    samples[r].Add(clock.Elapsed.TotalMilliseconds);
+                    allocated[r] += GC.GetAllocatedBytesForCurrentThread() - before;
+                }
+            }
+        }
+        return ([.. samples.Select(FrameStats.From)], [.. allocated.Select((bytes, r) => bytes / (double)Math.Max(1, samples[r].Count))]);
+    }
+}

@@ -1,0 +1,23 @@
+namespace Strikepoint.Desktop.Cli;
+
+/// <summary>Everything the command line decides about one run of the game window.</summary>
+internal sealed record DesktopOptions
+{
+    public string? ScreenshotPath { get; init; }
+    public int Frames { get; init; } = DefaultScreenshotFrames;
+    public string? Scene { get; init; }
+    public int? Level { get; init; }
+    public string Platform { get; init; } = "android";
+    public bool Offline { get; init; }
+    public required string DataDir { get; init; }
+    public int Width { get; init; } = 1280;
+    public int Height { get; init; } = 720;
+    public string? FillProfile { get; init; }
+    public IReadOnlyList<string> InstalledApps { get; init; } = [];
+    public bool Demo { get; init; }
+    public bool BenchRender { get; init; }
+    public int BenchPrimitives { get; init; } = 500;
+    public int BenchFrames { get; init; } = 300;
+
+    public const int DefaultScreenshotFrames = 30;
+}

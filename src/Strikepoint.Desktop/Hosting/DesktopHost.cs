@@ -1,0 +1,121 @@
+using Raylib_cs;
+using Strikepoint.Desktop.Audio;
+using Strikepoint.Desktop.Cli;
+using Strikepoint.Desktop.Rendering;
+using Strikepoint.Desktop.Scenes;
+using Strikepoint.Engine;
+
+namespace Strikepoint.Desktop.Hosting;
+
+/// <summary>Boots the engine, opens the window and runs the frame loop until the window closes, the game quits or the frame budget is spent.</summary>
+internal static class DesktopHost
+{
+    public static int Run(DesktopOptions options, TextWriter output, TextWriter error)
+    {
+        using var window = GameWindow.TryOpen(options.Width, options.Height, "Strikepoint", limitFrameRate: true, error);
+        if (window is null)
+            return 1;
+        using var audio = RaylibAudioBackend.Open();
+        using var font = UiFont.Load();
+        using var drawer = new PrimitiveDrawer();
+        using var textures = new TextureCache();
+        using var logFile = OpenLogFile(options.DataDir, error);
+        using var runtime = Boot(options, audio, logFile);
+        using var backend = options.Demo ? null : GameWiring.StartBackend(runtime, options);
+        if (!StartFirstScene(runtime, options, error))
+            return 2;
+
+        var scene = new SceneRenderer(drawer);
+        var ui = new UiRenderer(font, textures);
+        var input = new InputReader();
+        var device = runtime.Device as EmulatedDevice;
+        var exitCode = 0;
+        for (var frame = 1; !GameWindow.CloseRequested; frame++)
+        {
+            var width = Raylib.GetScreenWidth();
+            var height = Raylib.GetScreenHeight();
+            var reference = ReferenceFrame.ForWindow(width, height);
+            runtime.Frame(Raylib.GetFrameTime(), input.Read(reference));
+            input.ApplyCursor(runtime.Input);
+
+            Raylib.BeginDrawing();
+            scene.Draw(runtime, width, height);
+            ui.Draw(runtime, reference);
+            var last = options.Frames > 0 && frame >= options.Frames;
+            if (last && options.ScreenshotPath is { } path)
+            {
+                if (ScreenCapture.WritePng(path) is { } failure)
+                {
+                    error.WriteLine($"Screenshot not written to {path}: {failure}");
+                    exitCode = 1;
+                }
+                else
+                {
+                    output.WriteLine($"Screenshot written to {path}");
+                }
+            }
+            Raylib.EndDrawing();
+            textures.EndFrame();
+            if (last || device?.QuitRequested == true)
+                break;
+        }
+        return exitCode;
+    }
+
+    private static Runtime Boot(DesktopOptions options, RaylibAudioBackend audio, FileLogSink? logFile)
+    {
+        var runtime = Runtime.Boot(new RuntimeOptions
+        {
+            PersistentDataPath = options.DataDir,
+            Audio = audio,
+            // The ad backend runs on the loopback interface, so "online" needs no outside network.
+            Network = options.Offline ? NetworkMode.Offline : NetworkMode.Online,
+            LogSinks = logFile is null ? [new ConsoleLogSink()] : [new ConsoleLogSink(), logFile],
+        });
+        if (runtime.Device is EmulatedDevice device)
+        {
+            device.Platform = options.Platform;
+            device.LaunchLinks = true;
+            foreach (var app in options.InstalledApps)
+                device.InstalledApps.Add(app);
+        }
+        if (!options.Demo)
+            GameWiring.Register(runtime, options);
+        if (runtime.Scenes.BuildOrder.Count == 0)
+            DefaultScene.Register(runtime);
+        return runtime;
+    }
+
+    private static bool StartFirstScene(Runtime runtime, DesktopOptions options, TextWriter error)
+    {
+        var buildOrder = runtime.Scenes.BuildOrder;
+        var first = options.Scene ?? buildOrder[0];
+        if (runtime.Scenes.IndexOf(first) < 0)
+        {
+            error.WriteLine($"No scene named \"{first}\". Scenes: {string.Join(", ", buildOrder)}");
+            return false;
+        }
+        if (options.Level is { } level)
+        {
+            runtime.Settings.SetInt("LevelIndex", level);
+            runtime.Settings.Save();
+        }
+        runtime.StartScene(first);
+        return true;
+    }
+
+    private static FileLogSink? OpenLogFile(string dataDir, TextWriter error)
+    {
+        try
+        {
+            Directory.CreateDirectory(dataDir);
+            return new FileLogSink(Path.Combine(dataDir, "strikepoint.log"));
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            // Without a writable data folder the game still runs; the log goes to the console only.
+            error.WriteLine($"Log file not available: {ex.Message}");
+            return null;
+        }
+    }
+}

@@ -1,0 +1,45 @@
+using Raylib_cs;
+
+namespace Strikepoint.Desktop.Hosting;
+
+/// <summary>The one native window: opened once per process, closed on dispose.</summary>
+internal sealed class GameWindow : IDisposable
+{
+    private bool _open;
+
+    private GameWindow() => _open = true;
+
+    /// <summary>Opens the window, or writes why it cannot and returns null (no display, no OpenGL).</summary>
+    public static GameWindow? TryOpen(int width, int height, string title, bool limitFrameRate, TextWriter error)
+    {
+        if (!DisplayProbe.HasDisplay(Environment.GetEnvironmentVariable))
+        {
+            error.WriteLine("No display available: set DISPLAY (for example run under xvfb-run) to open the game window.");
+            return null;
+        }
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(width, height, title);
+        if (!Raylib.IsWindowReady())
+        {
+            error.WriteLine("Could not open the game window (no usable OpenGL 3.3 context).");
+            return null;
+        }
+        Raylib.SetWindowMinSize(320, 180);
+        // Escape is the game's back key, not a way to close the window.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        if (limitFrameRate)
+            Raylib.SetTargetFPS(60);
+        return new GameWindow();
+    }
+
+    public static bool CloseRequested => Raylib.WindowShouldClose();
+
+    public void Dispose()
+    {
+        if (!_open)
+            return;
+        _open = false;
+        Raylib.CloseWindow();
+    }
+}

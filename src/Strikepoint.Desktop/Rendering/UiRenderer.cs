@@ -1,0 +1,134 @@
+using System.Numerics;
+using Raylib_cs;
+using Strikepoint.Engine;
+using Color = Raylib_cs.Color;
+using Image = Strikepoint.Engine.Image;
+
+namespace Strikepoint.Desktop.Rendering;
+
+/// <summary>Draws the UI in the engine's draw order (later siblings on top), scaled from the reference frame.</summary>
+internal sealed unsafe class UiRenderer(UiFont font, TextureCache textures)
+{
+    private const float DisabledShade = 0.55f;
+    private const float HeldShade = 0.8f;
+    private const int CornerSegments = 6;
+    private readonly Utf8Cache _utf8 = new();
+
+    public void Draw(Runtime runtime, in ReferenceFrame frame)
+    {
+        var order = runtime.Ui.DrawOrder;
+        for (var i = 0; i < order.Count; i++)
+        {
+            var rect = order[i];
+            if (rect.IsDestroyed || !rect.GameObject.ActiveInHierarchy)
+                continue;
+            var area = frame.ToWindow(rect.ScreenRect);
+            var shade = ButtonShade(rect.Transform);
+            var components = rect.GameObject.Components;
+            for (var c = 0; c < components.Count; c++)
+            {
+                switch (components[c])
+                {
+                    case Image { IsActiveAndEnabled: true } image:
+                        DrawImage(image, area, shade, frame.Scale);
+                        break;
+                    case RawImage { IsActiveAndEnabled: true, Texture: { } texture } raw:
+                        DrawTexture(texture, area, Tint(raw.Color, shade));
+                        break;
+                    case Text { IsActiveAndEnabled: true } text:
+                        DrawText(text, area, shade, frame.Scale);
+                        break;
+                }
+            }
+        }
+    }
+
+    /// <summary>Buttons that cannot be pressed are drawn dimmed, with their labels; a held one darkens.</summary>
+    private static float ButtonShade(Engine.Transform transform)
+    {
+        for (var t = transform; t is not null; t = t.Parent)
+        {
+            if (t.GameObject.GetComponent<Button>() is { } button)
+            {
+                if (!button.Interactable)
+                    return DisabledShade;
+                if (button.IsHeld)
+                    return HeldShade;
+            }
+        }
+        return 1f;
+    }
+
+    private void DrawImage(Image image, Rectangle area, float shade, float scale)
+    {
+        var color = Tint(image.Color, shade);
+        if (image.Texture is { } texture)
+        {
+            DrawTexture(texture, area, color);
+        }
+        else if (color.A > 0)
+        {
+            if (image.CornerRadius > 0f)
+                Raylib.DrawRectangleRounded(area, Roundness(image.CornerRadius * scale, area), CornerSegments, color);
+            else
+                Raylib.DrawRectangleRec(area, color);
+        }
+
+        if (image.Outline.A == 0)
+            return;
+        var outline = Tint(image.Outline, shade);
+        var thickness = MathF.Max(1f, 2f * scale);
+        if (image.CornerRadius > 0f)
+            Raylib.DrawRectangleRoundedLinesEx(area, Roundness(image.CornerRadius * scale, area), CornerSegments, thickness, outline);
+        else
+            Raylib.DrawRectangleLinesEx(area, thickness, outline);
+    }
+
+    private void DrawTexture(Engine.Texture2D texture, Rectangle area, Color tint)
+    {
+        var gpu = textures.Get(texture);
+        if (gpu.Id == 0)
+            return;
+        Raylib.DrawTexturePro(gpu, new Rectangle(0, 0, gpu.Width, gpu.Height), area, Vector2.Zero, 0f, tint);
+    }
+
+    private void DrawText(Text text, Rectangle area, float shade, float scale)
+    {
+        if (string.IsNullOrEmpty(text.Content))
+            return;
+        var color = Tint(text.Color, shade);
+        if (color.A == 0)
+            return;
+        var size = MathF.Max(1f, text.FontSize * scale);
+        var spacing = size * font.SpacingFactor;
+        var bytes = _utf8.Get(text.Content);
+        fixed (byte* p = bytes)
+        {
+            var utf8 = (sbyte*)p;
+            var measured = Raylib.MeasureTextEx(font.Font, utf8, size, spacing);
+            var x = text.Align switch
+            {
+                TextAlign.Left => area.X,
+                TextAlign.Right => area.X + area.Width - measured.X,
+                _ => area.X + (area.Width - measured.X) / 2f,
+            };
+            var position = new Vector2(MathF.Round(x), MathF.Round(area.Y + (area.Height - measured.Y) / 2f));
+            if (text.Shadow)
+            {
+                var offset = MathF.Max(1f, MathF.Round(size / 16f));
+                Raylib.DrawTextEx(font.Font, utf8, position + new Vector2(offset, offset), size, spacing, new Color((byte)0, (byte)0, (byte)0, (byte)(color.A / 2)));
+            }
+            Raylib.DrawTextEx(font.Font, utf8, position, size, spacing, color);
+        }
+    }
+
+    private static float Roundness(float radius, Rectangle area)
+    {
+        var shorter = MathF.Min(area.Width, area.Height);
+        return shorter <= 0f ? 0f : Math.Clamp(2f * radius / shorter, 0f, 1f);
+    }
+
+    private static Color Tint(Engine.Color color, float shade) => shade >= 1f
+        ? new Color(color.R, color.G, color.B, color.A)
+        : new Color((byte)(color.R * shade), (byte)(color.G * shade), (byte)(color.B * shade), color.A);
+}

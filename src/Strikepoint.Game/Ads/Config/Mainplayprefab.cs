@@ -1,0 +1,42 @@
+using Strikepoint.Engine;
+using Strikepoint.Game.Ads.Mediation;
+
+namespace Strikepoint.Game.Ads.Config;
+
+/// <summary>Bootstrap in the opening scene: creates the configuration loader once per process.</summary>
+public sealed class Mainplayprefab : Behaviour
+{
+    static Mainplayprefab() => StaticState.Register(() => onetime = true);
+
+    /// <summary>True until the first bootstrap has started: the loader has not been created yet.</summary>
+    public static bool onetime = true;
+
+    /// <summary>Template of the loader object, which carries <see cref="ReaderXMLController"/>.</summary>
+    public Prefab? xml_Readerobj;
+
+    protected override void Awake()
+    {
+        if (onetime)
+        {
+            xml_Readerobj?.Instantiate();
+        }
+    }
+
+    protected override void Start()
+    {
+        Time.TimeScale = 1f;
+        if (onetime)
+        {
+            onetime = false;
+            if (Device.IsAndroid && Adscaller.instance is { } caller)
+            {
+                BannerSeam.RequestSmartBanner(caller);
+            }
+        }
+        else if (Adscaller.instance is { } caller)
+        {
+            BannerSeam.ShowSmartBanner(caller);
+            caller.on_levelselection();
+        }
+    }
+}

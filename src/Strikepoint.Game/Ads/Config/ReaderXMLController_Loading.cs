@@ -1,0 +1,175 @@
+using System.Collections;
+using System.Security.Cryptography;
+using System.Xml;
+using Strikepoint.Engine;
+
+namespace Strikepoint.Game.Ads.Config;
+
+/// <summary>Loading: the shipped document, then (online) the account and global documents, then the ad layer.</summary>
+public sealed partial class ReaderXMLController
+{
+    public const string StartAppIdKey = "StartAppID";
+    public const string ShippedDocumentName = "/Data.xml";
+
+    protected override void Awake()
+    {
+        instance = this;
+        GameObject.DontDestroyOnLoad(GameObject);
+    }
+
+    protected override void Start()
+    {
+        icon_iterate = false;
+        icon_firstload = false;
+        fullinters_iterate = false;
+        fullinters_firstload = false;
+        is_Available_adscallerobj = false;
+        icon_linkKey = "#icon";
+        fullinters_linkKey = "%fulladd";
+        type_xml = XMLType.local;
+        xmlpath = Device.AssetsPath + ShippedDocumentName;
+
+        if (Device.IsAndroid)
+        {
+            StartCoroutine(get_onlineXmlPath(xmlpath));
+        }
+        else
+        {
+            get_localXmlPath(xmlpath);
+        }
+    }
+
+    /// <summary>Reads, decrypts and applies a document from a file, at once.</summary>
+    public void get_localXmlPath(string path)
+    {
+        string stored;
+        try
+        {
+            stored = File.ReadAllText(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Log.Error("Ad configuration document could not be read: " + e.Message);
+            return;
+        }
+
+        ApplyStoredDocument(stored);
+    }
+
+    /// <summary>Downloads, decrypts and applies a document; the chain stops on an empty address or a download error.</summary>
+    public IEnumerator get_onlineXmlPath(string? xml_path)
+    {
+        xmlpath = xml_path ?? string.Empty;
+        if (string.IsNullOrEmpty(xml_path))
+        {
+            Log.Info("xml path is null");
+            yield break;
+        }
+
+        var download = Downloads.Get(xml_path);
+        yield return download;
+        if (download.Error is not null)
+        {
+            Log.Info("filenotfound");
+            yield break;
+        }
+
+        ApplyStoredDocument(download.Text);
+    }
+
+    /// <summary>Decides the next stage after a document has been applied.</summary>
+    public void parsing_done()
+    {
+        if (isNetConnected() && type_xml == XMLType.local)
+        {
+            Settings.SetString(StartAppIdKey, StartAppId ?? string.Empty);
+            if (Device.IsAndroid)
+            {
+                Invoke(show_startappadd, 1.5f);
+            }
+
+            type_xml = XMLType.Acount;
+            Log.Info("localcomplete");
+            StartCoroutine(get_onlineXmlPath(Account_UR));
+        }
+        else if (isNetConnected() && type_xml == XMLType.Acount)
+        {
+            type_xml = XMLType.Global;
+            Log.Info("Accountcomplete");
+            StartCoroutine(get_onlineXmlPath(Game_UR));
+        }
+        else if (!isNetConnected() && type_xml == XMLType.local)
+        {
+            is_ParsingDone = false;
+            if (!is_Available_adscallerobj)
+            {
+                is_Available_adscallerobj = true;
+                StartAnalyticsSession();
+                start_adscallerobj();
+            }
+        }
+        else if (isNetConnected() && type_xml == XMLType.Global)
+        {
+            is_ParsingDone = true;
+            if (!is_Available_adscallerobj)
+            {
+                is_Available_adscallerobj = true;
+                start_adscallerobj();
+                StartAnalyticsSession();
+            }
+
+            Invoke(save_Adicon, 1f);
+            Invoke(save_FullInterstAd, 3f);
+            Log.Info("globalcomplete");
+        }
+        else
+        {
+            is_ParsingDone = false;
+        }
+    }
+
+    /// <summary>Online when the platform reports the internet reachable over carrier data or a local network.</summary>
+    public bool isNetConnected() => Network.IsReachable;
+
+    /// <summary>Creates the ad-caller template, which brings up the mediation layer.</summary>
+    public void start_adscallerobj()
+    {
+        if (AdsCaller is null)
+        {
+            Log.Warning("Ad-caller template is not set; no ad layer created.");
+            return;
+        }
+
+        AdsCaller.Instantiate();
+    }
+
+    // Any failure to read a document stops the chain at this stage; what earlier stages applied stays.
+    private void ApplyStoredDocument(string stored)
+    {
+        string plain;
+        try
+        {
+            plain = StringCipher.Decrypt(stored, encryption_password);
+            xmlObj = AdConfigXml.Parse(plain);
+        }
+        catch (Exception e) when (e is FormatException or CryptographicException or XmlException)
+        {
+            Log.Error($"Ad configuration document could not be read ({type_xml}): {e.GetType().Name}: {e.Message}");
+            return;
+        }
+
+        getAdValues();
+    }
+
+    private void StartAnalyticsSession()
+    {
+        try
+        {
+            AnalyticsSeam.StartSession(Flurry_Id ?? string.Empty);
+        }
+        catch (Exception)
+        {
+            // Analytics is best effort; its failures never reach the game.
+        }
+    }
+}

@@ -1,0 +1,176 @@
+using System.Collections;
+using Strikepoint.Engine;
+
+namespace Strikepoint.Game.Ads.Config;
+
+/// <summary>The promo image cache: lists of promoted apps not installed, and their images kept on the device.</summary>
+public sealed partial class ReaderXMLController
+{
+    public const string PromoDownloadFailed = "Icon not find.";
+
+    /// <summary>Rebuilds <see cref="Iconlist"/> and <see cref="FullInst_list"/> from the promo links of the current stage.</summary>
+    public void add_icon_inList()
+    {
+        Iconlist.Clear();
+        FullInst_list.Clear();
+        string?[] icons = [ICON_AdA, ICON_AdB, ICON_AdC, ICON_AdD, ICON_AdE, ICON_AdF, ICON_AdG, ICON_AdH, ICON_AdI, ICON_AdJ];
+        foreach (var link in icons)
+        {
+            if (IsPromoCandidate(link, icon_linkKey))
+            {
+                Iconlist.Add(link!);
+            }
+        }
+
+        string?[] fullscreens = [Fullscreen_AdA, Fullscreen_AdB, Fullscreen_AdC, Fullscreen_AdD, Fullscreen_AdE, Fullscreen_AdF];
+        foreach (var link in fullscreens)
+        {
+            if (IsPromoCandidate(link, fullinters_linkKey))
+            {
+                FullInst_list.Add(link!);
+            }
+        }
+    }
+
+    /// <summary>Caches the next icon, or marks the icons complete.</summary>
+    public void save_Adicon()
+    {
+        // Entries whose file is already there need no routine, so a warm start completes within this call.
+        while (checkAdIcon && iterateicon < Iconlist.Count)
+        {
+            temp_iconlink = Iconlist[iterateicon];
+            if (CacheFile(temp_iconlink, icon_linkKey) is not { } file || !File.Exists(file))
+            {
+                StartCoroutine(Load_Save_IconRoutine());
+                return;
+            }
+
+            icon_firstload |= iterateicon == 0;
+            iterateicon++;
+        }
+
+        if (checkAdIcon && Iconlist.Count > 0)
+        {
+            icon_iterate = true;
+        }
+    }
+
+    /// <summary>Caches the next full-screen image, or marks them complete.</summary>
+    public void save_FullInterstAd()
+    {
+        while (checkAdIcon && iteratefullinters < FullInst_list.Count)
+        {
+            temp_fullinterslink = FullInst_list[iteratefullinters];
+            if (CacheFile(temp_fullinterslink, fullinters_linkKey) is not { } file || !File.Exists(file))
+            {
+                StartCoroutine(Load_Save_FullintersRoutine());
+                return;
+            }
+
+            fullinters_firstload |= iteratefullinters == 0;
+            iteratefullinters++;
+        }
+
+        if (checkAdIcon && FullInst_list.Count > 0)
+        {
+            fullinters_iterate = true;
+        }
+    }
+
+    /// <summary>Downloads and stores the icon at <see cref="iterateicon"/>; a failure stops the icon chain.</summary>
+    public IEnumerator Load_Save_IconRoutine()
+    {
+        var stored = false;
+        yield return DownloadToCache(temp_iconlink, icon_linkKey, ok => stored = ok);
+        if (!stored)
+        {
+            yield break;
+        }
+
+        icon_firstload |= iterateicon == 0;
+        iterateicon++;
+        save_Adicon();
+    }
+
+    /// <summary>Downloads and stores the full-screen image at <see cref="iteratefullinters"/>; a failure stops that chain.</summary>
+    public IEnumerator Load_Save_FullintersRoutine()
+    {
+        var stored = false;
+        yield return DownloadToCache(temp_fullinterslink, fullinters_linkKey, ok => stored = ok);
+        if (!stored)
+        {
+            yield break;
+        }
+
+        fullinters_firstload |= iteratefullinters == 0;
+        iteratefullinters++;
+        save_FullInterstAd();
+    }
+
+    /// <summary>The cache file of a promo link, or null when the link names no package or no safe file name.</summary>
+    public string? CacheFile(string? link, string key) =>
+        Get_package(link, ".") is { } package ? PromoCacheFiles.PathFor(Device.PersistentDataPath, package, key) : null;
+
+    private IEnumerator DownloadToCache(string? link, string key, Action<bool> done)
+    {
+        if (link is null || CacheFile(link, key) is not { } file)
+        {
+            Log.Info(PromoDownloadFailed);
+            done(false);
+            yield break;
+        }
+
+        if (!File.Exists(file))
+        {
+            var download = Downloads.Get(link);
+            yield return download;
+            if (download.Error is not null)
+            {
+                Log.Info(PromoDownloadFailed);
+                done(false);
+                yield break;
+            }
+
+            if (!WriteWhole(file, download.Bytes))
+            {
+                done(false);
+                yield break;
+            }
+        }
+
+        done(true);
+    }
+
+    // Promo displays may read the same file at any time, so it is replaced in one piece.
+    private static bool WriteWhole(string file, byte[] bytes)
+    {
+        var temporary = file + ".part";
+        try
+        {
+            File.WriteAllBytes(temporary, bytes);
+            File.Move(temporary, file, overwrite: true);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error("Promo image could not be stored: " + e.Message);
+            return false;
+        }
+    }
+
+    private bool IsPromoCandidate(string? link, string key)
+    {
+        if (Get_package(link, ".") is not { } package)
+        {
+            return false;
+        }
+
+        if (CacheFile(link, key) is null)
+        {
+            Log.Warning("Promo link skipped: its package is not a safe file name.");
+            return false;
+        }
+
+        return !isapppresent(package);
+    }
+}

@@ -1,0 +1,123 @@
+using Strikepoint.Desktop.Cli;
+
+namespace Strikepoint.Desktop.Tests;
+
+public sealed class DesktopCommandLineTests
+{
+    private static readonly Dictionary<string, string?> Environment = new()
+    {
+        ["HOME"] = "/home/player",
+        ["XDG_DATA_HOME"] = null,
+    };
+
+    private static (int ExitCode, DesktopOptions? Options, RecordingConfig Config) Run(string[] args, Dictionary<string, string?>? environment = null)
+    {
+        DesktopOptions? seen = null;
+        var config = new RecordingConfig();
+        var env = environment ?? Environment;
+        var commandLine = new DesktopCommandLine(o => { seen = o; return 0; }, config, name => env.GetValueOrDefault(name));
+        var exitCode = commandLine.Build().Parse(args).Invoke(new() { Output = TextWriter.Null, Error = TextWriter.Null });
+        return (exitCode, seen, config);
+    }
+
+    [Fact]
+    public void No_options_give_the_defaults()
+    {
+        var (exitCode, options, _) = Run([]);
+
+        Assert.Equal(0, exitCode);
+        Assert.NotNull(options);
+        Assert.Equal("android", options.Platform);
+        Assert.Equal((1280, 720), (options.Width, options.Height));
+        Assert.Null(options.ScreenshotPath);
+        Assert.Equal(0, options.Frames);
+        Assert.Null(options.Level);
+        Assert.False(options.Offline);
+        Assert.Empty(options.InstalledApps);
+        Assert.Equal("/home/player/.local/share/strikepoint", options.DataDir);
+    }
+
+    [Fact]
+    public void Every_option_reaches_the_game()
+    {
+        var (_, options, _) = Run([
+            "--screenshot", "/tmp/a.png", "--frames", "7", "--scene", "Gun_Selection", "--level", "3",
+            "--platform", "desktop", "--offline", "--data-dir", "/tmp/sp", "--width", "800", "--height", "600",
+            "--fill-profile", "no-fill", "--installed-apps", " com.a.b, ,com.c.d ",
+        ]);
+
+        Assert.NotNull(options);
+        Assert.Equal("/tmp/a.png", options.ScreenshotPath);
+        Assert.Equal(7, options.Frames);
+        Assert.Equal("Gun_Selection", options.Scene);
+        Assert.Equal(3, options.Level);
+        Assert.Equal("desktop", options.Platform);
+        Assert.True(options.Offline);
+        Assert.Equal("/tmp/sp", options.DataDir);
+        Assert.Equal((800, 600), (options.Width, options.Height));
+        Assert.Equal("no-fill", options.FillProfile);
+        Assert.Equal(["com.a.b", "com.c.d"], options.InstalledApps);
+    }
+
+    [Fact]
+    public void Screenshot_without_frames_runs_a_default_number_of_frames()
+    {
+        var (_, options, _) = Run(["--screenshot", "shot.png"]);
+
+        Assert.Equal(DesktopOptions.DefaultScreenshotFrames, options!.Frames);
+        Assert.True(Path.IsPathRooted(options.ScreenshotPath));
+    }
+
+    [Theory]
+    [InlineData("/data/xdg", "/data/xdg/strikepoint")]
+    [InlineData("relative/xdg", "/home/player/.local/share/strikepoint")]
+    [InlineData("", "/home/player/.local/share/strikepoint")]
+    public void Data_folder_defaults_to_the_xdg_data_home(string xdg, string expected)
+    {
+        var (_, options, _) = Run([], new() { ["HOME"] = "/home/player", ["XDG_DATA_HOME"] = xdg });
+
+        Assert.Equal(expected, options!.DataDir);
+    }
+
+    [Theory]
+    [InlineData("--platform", "ios")]
+    [InlineData("--frames", "0")]
+    [InlineData("--width", "-5")]
+    [InlineData("--level", "-1")]
+    [InlineData("--level", "two")]
+    [InlineData("--no-such-option", "x")]
+    public void Bad_options_fail_without_starting_the_game(string option, string value)
+    {
+        var (exitCode, options, _) = Run([option, value]);
+
+        Assert.NotEqual(0, exitCode);
+        Assert.Null(options);
+    }
+
+    [Theory]
+    [InlineData("encrypt")]
+    [InlineData("decrypt")]
+    [InlineData("lint")]
+    public void Config_commands_reach_the_tool_and_not_the_game(string verb)
+    {
+        var (exitCode, options, config) = Run(["config", verb, "Data.xml"]);
+
+        Assert.Equal(0, exitCode);
+        Assert.Null(options);
+        Assert.Equal($"{verb} Data.xml", config.Calls.Single());
+    }
+
+    internal sealed class RecordingConfig : IConfigCommands
+    {
+        public List<string> Calls { get; } = [];
+        public int Encrypt(string file, TextWriter output, TextWriter error) => Record("encrypt", file);
+        public int Decrypt(string file, TextWriter output, TextWriter error) => Record("decrypt", file);
+        public int Lint(string file, TextWriter output, TextWriter error) => Record("lint", file);
+
+        private int Record(string verb, string file)
+        {
+            Calls.Add($"{verb} {file}");
+            return 0;
+        }
+    }
+}
