@@ -21,6 +21,7 @@ internal static class DesktopHost
         using var textures = new TextureCache();
         using var logFile = OpenLogFile(options.DataDir, error);
         using var runtime = Boot(options, audio, logFile);
+        using var backend = options.Demo ? null : GameWiring.StartBackend(runtime, options);
         if (!StartFirstScene(runtime, options, error))
             return 2;
 
@@ -28,6 +29,7 @@ internal static class DesktopHost
         var ui = new UiRenderer(font, textures);
         var input = new InputReader();
         var device = runtime.Device as EmulatedDevice;
+        var exitCode = 0;
         for (var frame = 1; !GameWindow.CloseRequested; frame++)
         {
             var width = Raylib.GetScreenWidth();
@@ -42,15 +44,22 @@ internal static class DesktopHost
             var last = options.Frames > 0 && frame >= options.Frames;
             if (last && options.ScreenshotPath is { } path)
             {
-                ScreenCapture.WritePng(path);
-                output.WriteLine($"Screenshot written to {path}");
+                if (ScreenCapture.WritePng(path) is { } failure)
+                {
+                    error.WriteLine($"Screenshot not written to {path}: {failure}");
+                    exitCode = 1;
+                }
+                else
+                {
+                    output.WriteLine($"Screenshot written to {path}");
+                }
             }
             Raylib.EndDrawing();
             textures.EndFrame();
             if (last || device?.QuitRequested == true)
                 break;
         }
-        return 0;
+        return exitCode;
     }
 
     private static Runtime Boot(DesktopOptions options, RaylibAudioBackend audio, FileLogSink? logFile)
@@ -70,7 +79,8 @@ internal static class DesktopHost
             foreach (var app in options.InstalledApps)
                 device.InstalledApps.Add(app);
         }
-        GameWiring.Register(runtime, options);
+        if (!options.Demo)
+            GameWiring.Register(runtime, options);
         if (runtime.Scenes.BuildOrder.Count == 0)
             DefaultScene.Register(runtime);
         return runtime;
