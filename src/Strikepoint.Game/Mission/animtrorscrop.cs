@@ -1,5 +1,6 @@
 using System.Collections;
 using Strikepoint.Engine;
+using Strikepoint.Kit;
 
 #pragma warning disable CS8981 // the component keeps the name the missions were built with
 
@@ -51,5 +52,9 @@ public sealed class animtrorscrop : Behaviour
 
     private static void MeetPlayer()
     {
+        if (IsAlive(NpcController.Instance))
+        {
+            NpcController.Instance!.meetplayer();
+        }
     }
 }

@@ -17,7 +17,8 @@ public static class GameplayScene
     public static void Build(Scene scene)
     {
         var (ground, backdrop) = BuildWorld();
-        var player = GameplayPlayer.Build();
+        var containers = new GameObject?[MissionLayouts.Count];
+        var player = GameplayPlayer.Build(() => EnemiesLeft(containers));
         var missionHud = UiBuilder.Canvas("MissionHud", sortOrder: 5).Transform;
         var rig = new GameplayRig(player.Player, player.Camera, player.TouchRig, missionHud, ground, backdrop);
 
@@ -37,6 +38,7 @@ public static class GameplayScene
             MissionLayouts.Build(ctx);
             levels[i] = content;
             starts[i] = ctx.Start ?? throw new InvalidOperationException($"Mission {i} has no start point.");
+            containers[i] = ctx.Enemies;
         }
 
         var safe = new GameObject("SafeStart");
@@ -48,8 +50,14 @@ public static class GameplayScene
         manager.Player = player.Player;
         manager.touchrig = player.TouchRig;
         manager.minimap = player.Minimap;
-        player.WireWeapons(new GameObject("WeaponUnlock"));
+        new GameObject("WeaponUnlock").AddComponent<Unlok_Wepons>().wapons = [.. player.Weapons.Select(w => w.GameObject)];
         player.WireDeath(() => GameManager.Instance?.levelfail());
+    }
+
+    private static int EnemiesLeft(GameObject?[] containers)
+    {
+        var index = GameManager.LevelIndex;
+        return index >= 0 && index < containers.Length && containers[index] is { } container ? container.Transform.ChildCount : 0;
     }
 
     private static (MeshRenderer Ground, GameObject Backdrop) BuildWorld()

@@ -1,52 +1,54 @@
-using System.Numerics;
 using Strikepoint.Engine;
+using Strikepoint.Kit;
 
 namespace Strikepoint.Game.Scenes.Missions;
 
-/// <summary>The player of the gameplay scene with its camera, touch controls, HUD and minimap.</summary>
+/// <summary>The kit's player with its weapons, touch controls, HUD and minimap.</summary>
 internal sealed class GameplayPlayer
 {
-    private Button? _pause;
-
-    private GameplayPlayer(GameObject player, Camera camera, GameObject touchRig, GameObject minimap)
+    private GameplayPlayer(PlayerController controller, TouchRig rig, Minimap minimap, IReadOnlyList<Weapon> weapons)
     {
-        Player = player;
-        Camera = camera;
-        TouchRig = touchRig;
-        Minimap = minimap;
+        Controller = controller;
+        Rig = rig;
+        MinimapComponent = minimap;
+        Weapons = weapons;
     }
 
-    public GameObject Player { get; }
+    public PlayerController Controller { get; }
 
-    public Camera Camera { get; }
+    public GameObject Player => Controller.GameObject;
 
-    public GameObject TouchRig { get; }
+    public Camera Camera => Controller.Camera!;
 
-    public GameObject Minimap { get; }
+    public GameObject TouchRig => Rig.GameObject;
 
-    public static GameplayPlayer Build()
+    public GameObject Minimap => MinimapComponent.GameObject;
+
+    public IReadOnlyList<Weapon> Weapons { get; }
+
+    private TouchRig Rig { get; }
+
+    private Minimap MinimapComponent { get; }
+
+    /// <summary>Builds the player at the safe point; <paramref name="enemiesLeft"/> feeds the HUD's counter.</summary>
+    public static GameplayPlayer Build(Func<int> enemiesLeft)
     {
-        var player = new GameObject("Player") { Tag = "Player" };
-        player.Transform.Position = GameplayScene.SafePoint;
-        player.AddComponent<BoxCollider>(c =>
+        var player = KitFactory.CreatePlayer(null, GameplayScene.SafePoint);
+        var weapons = new List<Weapon>();
+        for (var k = 0; k < MissionWeapons.All.Count; k++)
         {
-            c.Size = new Vector3(0.7f, 1.8f, 0.7f);
-            c.Center = new Vector3(0f, 0.9f, 0f);
-        });
-        var eye = new GameObject("PlayerCamera", player.Transform);
-        eye.Transform.LocalPosition = new Vector3(0f, 1.6f, 0f);
-        var camera = eye.AddComponent<Camera>();
+            // Weapon 0 needs no purchase; the others wait for their "gun" key.
+            weapons.Add(KitFactory.CreateWeapon(player.Weapons!, MissionWeapons.All[k], owned: k == 0));
+        }
 
-        var rig = UiBuilder.Canvas("TouchRig", sortOrder: 2);
-        var result = new GameplayPlayer(player, camera, rig, UiBuilder.Canvas("Minimap", sortOrder: 3));
-        result._pause = UiBuilder.Button(rig.Transform, "Pause", "II", new Vector2(-50f, -44f), new Vector2(64f, 56f),
-            color: UiTheme.Neutral, anchor: new Vector2(1f, 1f));
-        return result;
+        var canvas = UiBuilder.Canvas("HudCanvas", sortOrder: 1).Transform;
+        KitFactory.CreateHud(canvas, player, enemiesLeft);
+        var rig = KitFactory.CreateTouchRig(canvas);
+        var minimap = KitFactory.CreateMinimap(canvas, player);
+        return new GameplayPlayer(player, rig, minimap, weapons);
     }
 
-    public void WirePause(Action pause) => _pause?.AddListener(pause);
+    public void WirePause(Action pause) => Rig.PauseRequested += pause;
 
-    public void WireWeapons(GameObject holder) => _ = holder;
-
-    public void WireDeath(Action death) => _ = death;
+    public void WireDeath(Action death) => Controller.HitPointsDepleted += death;
 }
