@@ -9,7 +9,7 @@ namespace Strikepoint.Kit;
 /// </summary>
 public sealed class PlayerController : Behaviour, IDamageable
 {
-    private readonly List<Collider> _ownColliders = [];
+    private NearbyColliders? _nearby;
     private float _verticalSpeed;
     private float _pitch;
     private float _stepDistance;
@@ -23,6 +23,9 @@ public sealed class PlayerController : Behaviour, IDamageable
 
     /// <summary>The eye camera; a child of the player, pitched for looking up and down.</summary>
     public Camera? Camera { get; set; }
+
+    /// <summary>The body collider tagged "Player".</summary>
+    public Collider? Body { get; set; }
 
     /// <summary>The weapons the player carries.</summary>
     public WeaponHolder? Weapons { get; set; }
@@ -133,6 +136,7 @@ public sealed class PlayerController : Behaviour, IDamageable
 
         GameObject.Tag = KitTags.Player;
         Camera ??= GameObject.GetComponentInChildren<Camera>(includeInactive: true);
+        Body ??= GetComponent<Collider>();
         Weapons ??= GameObject.GetComponentInChildren<WeaponHolder>(includeInactive: true);
         Yaw = Transform.EulerAngles.Y;
         ApplyView();
@@ -140,7 +144,6 @@ public sealed class PlayerController : Behaviour, IDamageable
 
     protected override void Start()
     {
-        _ownColliders.AddRange(GameObject.GetComponentsInChildren<Collider>(includeInactive: true));
         if (Weapons is not null)
         {
             Weapons.Owner = this;
@@ -219,7 +222,9 @@ public sealed class PlayerController : Behaviour, IDamageable
         }
     }
 
-    internal bool IsOwnCollider(Collider c) => _ownColliders.Contains(c) || KitMath.IsUnder(c.GameObject, Transform);
+    internal bool IsOwnCollider(Collider c) => KitMath.IsUnder(c.GameObject, Transform);
+
+    internal NearbyColliders Nearby => _nearby ??= new NearbyColliders(IsOwnCollider, margin: 3f, maxAge: 0.3f);
 
     private void ApplyView()
     {
