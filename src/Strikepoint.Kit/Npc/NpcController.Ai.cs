@@ -17,6 +17,7 @@ public sealed partial class NpcController
     private float _unseenTime;
     private float _deathYaw;
     private bool _canSee;
+    private float _walkPhase;
     private readonly List<(Collider Collider, Bounds Box)> _blockers = [];
 
     protected override void Update()
@@ -192,8 +193,24 @@ public sealed partial class NpcController
             if (candidate != Vector3.Zero && IsFree(here + candidate))
             {
                 Transform.Position = here + candidate;
+                SwingArms(dt);
                 return;
             }
+        }
+    }
+
+    private void SwingArms(float dt)
+    {
+        _walkPhase += dt * 7f;
+        var swing = MathF.Sin(_walkPhase) * 28f;
+        if (ArmLeft is not null)
+        {
+            ArmLeft.LocalEulerAngles = new Vector3(swing, 0f, 0f);
+        }
+
+        if (ArmRight is not null)
+        {
+            ArmRight.LocalEulerAngles = new Vector3(-swing, 0f, 0f);
         }
     }
 
