@@ -44,6 +44,9 @@ public sealed class PlayerController : Behaviour, IDamageable
 
     public float Gravity { get; set; } = 20f;
 
+    /// <summary>Fastest fall in units per second.</summary>
+    public float MaxFallSpeed { get; set; } = 30f;
+
     /// <summary>Eye height above the feet.</summary>
     public float EyeHeight { get; set; } = 1.6f;
 
@@ -198,7 +201,8 @@ public sealed class PlayerController : Behaviour, IDamageable
             _verticalSpeed = JumpSpeed;
         }
 
-        _verticalSpeed -= Gravity * dt;
+        // Capped so that one frame of falling never passes through a floor.
+        _verticalSpeed = MathF.Max(_verticalSpeed - (Gravity * dt), -MaxFallSpeed);
         var feet = Transform.Position;
         feet = PlayerCollision.MoveHorizontal(this, feet, new Vector3(velocity.X * dt, 0f, 0f));
         feet = PlayerCollision.MoveHorizontal(this, feet, new Vector3(0f, 0f, velocity.Z * dt));
