@@ -1,6 +1,7 @@
 using System.Numerics;
 using Strikepoint.Engine;
 using Strikepoint.Game.Menus;
+using Strikepoint.Game.Motion;
 
 namespace Strikepoint.Game.Scenes;
 
@@ -133,7 +134,7 @@ public static class WeaponSelectionScene
         spec.reloadTime = weapon.ReloadTime;
         spec.damage = weapon.Damage;
         spec.price = weapon.Price;
-        root.AddComponent<Turntable>().speed = TurnSpeed;
+        root.AddComponent<Rotate_Guns>().speed = TurnSpeed;
 
         var t = root.Transform;
         switch (weapon.Family)
@@ -198,13 +199,5 @@ public static class WeaponSelectionScene
             r.Shape = shape;
             r.Color = color;
         });
-    }
-
-    /// <summary>Turns the model on display about its up axis in game time.</summary>
-    private sealed class Turntable : Behaviour
-    {
-        public float speed;
-
-        protected override void Update() => Transform.Rotate(new Vector3(0f, speed * Time.DeltaTime, 0f));
     }
 }
