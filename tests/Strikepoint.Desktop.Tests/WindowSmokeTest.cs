@@ -15,7 +15,7 @@ public sealed class WindowSmokeTest : IDisposable
         Assert.True(DistinctColours(image.Data) > 1, "the screenshot is a single colour");
     }
 
-    // The demo yard has lit solids, a sky, text and a button: a flat or sky-only picture means the 3D pass failed.
+    // The demo yard has lit solids, a sky, a panel and buttons: a flat or sky-only picture means the 3D pass failed.
     [DisplayFact]
     public void Demo_scene_draws_shaded_solids_and_text()
     {

@@ -40,7 +40,7 @@ internal static class RenderBench
             if (options.Scene is null)
                 BenchWorkload.Register(runtime, options.BenchPrimitives);
             else
-                GameWiring.Register(runtime, options with { Offline = true });
+                GameWiring.Register(runtime);
             if (runtime.Scenes.IndexOf(sceneName) < 0)
             {
                 error.WriteLine($"No scene named \"{sceneName}\".");

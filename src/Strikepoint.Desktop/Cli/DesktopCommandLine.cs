@@ -63,7 +63,7 @@ internal sealed class DesktopCommandLine
     };
     private readonly Option<bool> _demo = new("--demo")
     {
-        Description = "Show the renderer's demo yard instead of the game",
+        Description = "Start in the motion demo yard (the scene \"MotionDemo\") instead of the game",
     };
     private readonly Option<bool> _benchRender = new("--bench-render")
     {
@@ -149,7 +149,7 @@ internal sealed class DesktopCommandLine
     {
         var file = new Argument<string>("FILE") { Description = "Path of the document" };
         var command = new Command(name, description) { file };
-        command.SetAction(result => run(result.GetValue(file)!, Console.Out, Console.Error));
+        command.SetAction(result => run(result.GetValue(file)!, result.InvocationConfiguration.Output, result.InvocationConfiguration.Error));
         return command;
     }
 

@@ -2,8 +2,8 @@ using Raylib_cs;
 using Strikepoint.Desktop.Audio;
 using Strikepoint.Desktop.Cli;
 using Strikepoint.Desktop.Rendering;
-using Strikepoint.Desktop.Scenes;
 using Strikepoint.Engine;
+using Strikepoint.Game.Scenes;
 
 namespace Strikepoint.Desktop.Hosting;
 
@@ -21,6 +21,9 @@ internal static class DesktopHost
         using var textures = new TextureCache();
         using var logFile = OpenLogFile(options.DataDir, error);
         using var runtime = Boot(options, audio, logFile);
+        if (!audio.Ready)
+            runtime.Log.Info("No audio device: the game runs silent");
+        GameWiring.Register(runtime);
         using var backend = options.Demo ? null : GameWiring.StartBackend(runtime, options);
         if (!StartFirstScene(runtime, options, error))
             return 2;
@@ -79,17 +82,13 @@ internal static class DesktopHost
             foreach (var app in options.InstalledApps)
                 device.InstalledApps.Add(app);
         }
-        if (!options.Demo)
-            GameWiring.Register(runtime, options);
-        if (runtime.Scenes.BuildOrder.Count == 0)
-            DefaultScene.Register(runtime);
         return runtime;
     }
 
     private static bool StartFirstScene(Runtime runtime, DesktopOptions options, TextWriter error)
     {
         var buildOrder = runtime.Scenes.BuildOrder;
-        var first = options.Scene ?? buildOrder[0];
+        var first = options.Scene ?? (options.Demo ? MotionDemoScene.Name : buildOrder[0]);
         if (runtime.Scenes.IndexOf(first) < 0)
         {
             error.WriteLine($"No scene named \"{first}\". Scenes: {string.Join(", ", buildOrder)}");

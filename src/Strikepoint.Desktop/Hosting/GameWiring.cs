@@ -5,12 +5,12 @@ using Strikepoint.Game.Scenes;
 
 namespace Strikepoint.Desktop.Hosting;
 
-/// <summary>Registers the game's scenes and services with a freshly booted runtime.</summary>
+/// <summary>Registers the game's scenes and starts the services around it for a freshly booted runtime.</summary>
 internal static class GameWiring
 {
-    public static void Register(Runtime runtime, DesktopOptions options)
+    /// <summary>The game's build order, then the motion demo (after it, so no build position of the game moves).</summary>
+    public static void Register(Runtime runtime)
     {
-        _ = options;
         GameScenes.Register(runtime);
         runtime.Scenes.Register(MotionDemoScene.Name, MotionDemoScene.Build);
     }

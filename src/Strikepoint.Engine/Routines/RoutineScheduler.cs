@@ -135,12 +135,19 @@ internal sealed class RoutineScheduler
             return;
         }
 
+        // Split by hand: a lambda capturing "now" would allocate its closure on every frame.
         var now = _runtime.Clock.GameTime + 1e-9;
-        foreach (var call in _invokes)
+        var kept = 0;
+        for (var i = 0; i < _invokes.Count; i++)
         {
+            var call = _invokes[i];
             if (call.Due <= now)
             {
                 _due.Add(call);
+            }
+            else
+            {
+                _invokes[kept++] = call;
             }
         }
 
@@ -149,19 +156,21 @@ internal sealed class RoutineScheduler
             return;
         }
 
-        _invokes.RemoveAll(c => c.Due <= now);
+        _invokes.RemoveRange(kept, _invokes.Count - kept);
         _due.Sort(static (a, b) => a.Due != b.Due ? a.Due.CompareTo(b.Due) : a.Order.CompareTo(b.Order));
-        foreach (var call in _due)
-        {
-            call.Owner.PendingInvokes--;
-        }
-
         try
         {
             for (var i = 0; i < _due.Count; i++)
             {
+                // Checked one by one: an earlier call of this batch may cancel a later one.
                 var call = _due[i];
-                if (!call.Cancelled && !call.Owner.IsDestroyed)
+                if (call.Cancelled)
+                {
+                    continue;
+                }
+
+                call.Owner.PendingInvokes--;
+                if (!call.Owner.IsDestroyed)
                 {
                     Guard($"delayed call of '{call.Owner.GameObject.Name}'", call.Action);
                 }

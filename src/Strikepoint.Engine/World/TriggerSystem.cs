@@ -19,6 +19,7 @@ internal sealed class TriggerSystem
     private readonly List<int> _triggers = [];
     private readonly List<int> _oversized = [];
     private readonly List<bool> _inGrid = [];
+    private readonly List<long> _stale = [];
     private readonly List<(Collider Trigger, Collider Other)> _events = [];
     private HashSet<(Collider Trigger, Collider Other)> _previous = [];
     private HashSet<(Collider Trigger, Collider Other)> _current = [];
@@ -64,13 +65,17 @@ internal sealed class TriggerSystem
 
     private void BuildGrid()
     {
+        // Cells keep their lists from frame to frame (no rehash, no regrowth); empty ones are pruned now and then.
+        if (_grid.Count > (4 * _active.Count) + 1024)
+        {
+            Prune();
+        }
+
         foreach (var cell in _grid.Values)
         {
             cell.Clear();
-            _cellPool.Push(cell);
         }
 
-        _grid.Clear();
         _oversized.Clear();
         _inGrid.Clear();
         for (var i = 0; i < _active.Count; i++)
@@ -103,6 +108,24 @@ internal sealed class TriggerSystem
                     }
                 }
             }
+        }
+    }
+
+    private void Prune()
+    {
+        _stale.Clear();
+        foreach (var (key, cell) in _grid)
+        {
+            if (cell.Count == 0)
+            {
+                _stale.Add(key);
+            }
+        }
+
+        foreach (var key in _stale)
+        {
+            _grid.Remove(key, out var cell);
+            _cellPool.Push(cell!);
         }
     }
 

@@ -1,6 +1,7 @@
 using System.Collections;
 using Strikepoint.Engine;
 using Strikepoint.Game.Ads.Mediation;
+using Strikepoint.Kit;
 
 namespace Strikepoint.Game.Mission;
 
@@ -236,5 +237,7 @@ public sealed partial class GameManager : Behaviour
 
         Player.Transform.Position = point.Position;
         Player.Transform.Rotation = point.Rotation;
+        // The kit's player steers by its own heading, which would turn it back on its next frame.
+        Player.GetComponent<PlayerController>()?.LookTowards(point.EulerAngles.Y);
     }
 }

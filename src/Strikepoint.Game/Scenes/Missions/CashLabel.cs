@@ -1,0 +1,19 @@
+using Strikepoint.Engine;
+
+namespace Strikepoint.Game.Scenes.Missions;
+
+/// <summary>Shows the stored cash; follows the store every frame because the reward lands after the panel shows.</summary>
+public sealed class CashLabel : Behaviour
+{
+    private Text? _text;
+
+    protected override void Awake() => _text = GetComponent<Text>();
+
+    protected override void Update()
+    {
+        if (_text is not null)
+        {
+            _text.Content = $"Total cash: {Settings.GetInt("Total_Cash")}";
+        }
+    }
+}

@@ -1,0 +1,168 @@
+using System.Numerics;
+using Strikepoint.Engine;
+using Strikepoint.Game.Mission;
+
+namespace Strikepoint.Game.Scenes.Missions;
+
+/// <summary>
+/// The sixteen missions' content, one builder per mission, indexed like the objectives. Early missions are open and
+/// lightly guarded; later ones bring more, tougher soldiers, armour and tighter ground.
+/// </summary>
+internal static partial class MissionLayouts
+{
+    private static readonly Action<MissionContext>[] Builders =
+    [
+        RadioTower, Town, Checkpoint, Depot, ForestCamp, Village, DesertArmour, SupplyRoad,
+        Rooftops, Compound, Harbor, SnowArmour, DuskConvoy, MountainPass, FuelDepot, NightRaid,
+    ];
+
+    /// <summary>Number of missions built.</summary>
+    public static int Count => Builders.Length;
+
+    /// <summary>Builds mission <see cref="MissionContext.Index"/> under its content object.</summary>
+    public static void Build(MissionContext ctx) => Builders[ctx.Index](ctx);
+
+    private static Vector3 V(float x, float z, float y = 0f) => new(x, y, z);
+
+    // Mission 0: walk up to the radio tower and plant the charges (or bring it down by fire).
+    private static void RadioTower(MissionContext ctx)
+    {
+        var b = ctx.B;
+        ctx.Look(Palette.Grass, new Color(70, 130, 200), new Color(170, 200, 225), new Color(180, 200, 215));
+        ctx.StartAt(V(0f, -32f));
+        b.Bounds(45f, 55f);
+        b.Strip(V(0f, -8f), new Vector3(4f, 0f, 50f), Palette.Dirt);
+        b.Wall(V(-9f, 17f), V(-9f, 33f), 2f, Palette.Metal, 0.2f);
+        b.Wall(V(9f, 17f), V(9f, 33f), 2f, Palette.Metal, 0.2f);
+        b.Wall(V(-9f, 33f), V(9f, 33f), 2f, Palette.Metal, 0.2f);
+        b.Wall(V(-9f, 17f), V(-3f, 17f), 2f, Palette.Metal, 0.2f);
+        b.Wall(V(3f, 17f), V(9f, 17f), 2f, Palette.Metal, 0.2f);
+        b.Building(V(-5f, 28f), new Vector3(4f, 3f, 4f), Palette.Concrete);
+        b.Crates(V(5f, 21f), 3, Palette.Crate);
+        foreach (var (x, z) in new[] { (-20f, -10f), (-24f, 8f), (18f, -14f), (22f, 12f), (-14f, 38f), (16f, 40f), (-30f, 25f), (28f, -30f) })
+        {
+            b.Tree(V(x, z), 7f, Palette.Leaves);
+        }
+
+        b.Rock(V(-6f, -2f), 2f, Palette.Rock);
+        b.Rock(V(8f, 4f), 2.6f, Palette.Rock);
+        ctx.EnemyContainer();
+        ctx.Tower(V(0f, 26f));
+        ctx.Enemy(V(-6f, 12f), EnemyTier.Recruit);
+        ctx.Enemy(V(7f, 14f), EnemyTier.Recruit);
+
+        var fire = b.Fire("TowerFire", V(0f, 24f), 1.4f);
+        fire.SetActive(false);
+        var planted = ctx.Message("ChargesPlanted", "CHARGES PLANTED  -  GET CLEAR!");
+        b.Volume("Finish", V(0f, 20f, 1.5f), new Vector3(5f, 3f, 3f)).AddComponent<firstlevelsceipt>(f =>
+        {
+            f.firee = fire;
+            f.firstlvelmis = planted;
+        });
+        b.Shape("FinishMarker", PrimitiveShape.Cylinder, V(0f, 20f, 0.05f), new Vector3(3f, 0.1f, 3f), Palette.Warning, unlit: true);
+    }
+
+    // Mission 1: a town street; the informant walks to the safehouse once the briefing is confirmed.
+    private static void Town(MissionContext ctx)
+    {
+        var b = ctx.B;
+        ctx.Look(Palette.Concrete.Scale(0.8f), new Color(80, 130, 190), new Color(185, 200, 215), new Color(190, 198, 205), 35f, 150f);
+        ctx.StartAt(V(0f, -36f));
+        b.Bounds(30f, 48f);
+        b.Strip(V(0f, 0f), new Vector3(9f, 0f, 96f), Palette.Asphalt);
+        var colours = new[] { Palette.Brick, Palette.Plaster, Palette.Concrete, new Color(170, 140, 110) };
+        for (var i = 0; i < 6; i++)
+        {
+            var z = -30f + (i * 12f);
+            b.Building(V(-11f, z), new Vector3(8f, 6f + ((i % 3) * 3f), 9f), colours[i % 4]);
+            b.Building(V(11f, z + 4f), new Vector3(8f, 5f + ((i % 2) * 4f), 9f), colours[(i + 2) % 4]);
+        }
+
+        b.Box("CarBody", V(-3f, -6f, 0.7f), new Vector3(2f, 1.1f, 4.2f), Palette.ContainerBlue);
+        b.Box("CarTop", V(-3f, -6.3f, 1.6f), new Vector3(1.8f, 0.8f, 2.2f), Palette.ContainerBlue.Scale(0.7f), solid: false);
+        b.Crates(V(3f, 8f), 2, Palette.Crate);
+        b.Sandbags(V(0f, 26f), 5f);
+
+        var safehouse = b.Building(V(4f, 40f), new Vector3(6f, 4f, 4f), Palette.Plaster);
+        var flare = b.Group("SafeFlare", V(4f, 40f, 4.6f));
+        b.Shape("Flare", PrimitiveShape.Sphere, Vector3.Zero, new Vector3(0.9f), new Color(90, 240, 120), flare.Transform, unlit: true);
+        b.Shape("FlareSmoke", PrimitiveShape.Sphere, V(0f, 0f, 1.6f), new Vector3(1.6f), new Color(150, 210, 160), flare.Transform);
+        _ = safehouse;
+
+        var civilian = b.Group("Civilian", V(2f, -24f));
+        var man = b.Group("Man", parent: civilian.Transform);
+        b.Shape("Body", PrimitiveShape.Box, V(0f, 0f, 0.9f), new Vector3(0.6f, 1.1f, 0.35f), new Color(60, 110, 170), man.Transform);
+        b.Shape("Head", PrimitiveShape.Sphere, V(0f, 0f, 1.7f), new Vector3(0.4f), new Color(225, 185, 150), man.Transform);
+        var beacon = b.Shape("Beacon", PrimitiveShape.Sphere, V(0f, 0f, 2.6f), new Vector3(0.35f), Palette.Warning, civilian.Transform, unlit: true);
+        var target = b.Point("SafehouseDoor", V(4f, 37.5f));
+        civilian.AddComponent<CivilController>(c =>
+        {
+            c.speed = 2.2f;
+            c.Distance = 1;
+            c.MoveToW = target;
+            c.fire = flare;
+            c.cam = beacon;
+            c.man = man;
+        });
+
+        ctx.EnemyContainer();
+        ctx.Squad(EnemyTier.Recruit, V(-4f, 4f), V(5f, 14f), V(-3f, 24f), V(3f, 30f));
+    }
+
+    // Mission 2: a road checkpoint, shown in a recon flyover first.
+    private static void Checkpoint(MissionContext ctx)
+    {
+        var b = ctx.B;
+        ctx.Look(Palette.DryGrass, new Color(90, 140, 200), new Color(200, 205, 200), new Color(200, 200, 190));
+        ctx.StartAt(V(-4f, -38f));
+        b.Bounds(40f, 55f);
+        b.Strip(V(0f, 0f), new Vector3(8f, 0f, 110f), Palette.Asphalt);
+        b.Box("Booth", V(7f, 10f, 1.5f), new Vector3(3f, 3f, 3f), Palette.Concrete);
+        b.Box("BoothRoof", V(7f, 10f, 3.2f), new Vector3(3.8f, 0.3f, 3.8f), Palette.ContainerRed, solid: false);
+        b.Box("Barrier", V(0f, 10f, 1f), new Vector3(7f, 0.25f, 0.25f), Palette.Warning);
+        b.Sandbags(V(-6f, 14f), 4f);
+        b.Sandbags(V(5f, 20f), 4f);
+        b.Sandbags(V(-3f, 28f), 5f, 20f);
+        b.Building(V(-14f, 24f), new Vector3(6f, 4f, 10f), Palette.Olive);
+        b.Building(V(15f, 30f), new Vector3(8f, 3.5f, 6f), Palette.Olive);
+        b.Crates(V(10f, 16f), 3, Palette.Crate);
+        foreach (var (x, z) in new[] { (-22f, -20f), (20f, -24f), (-25f, 5f), (24f, 0f), (-20f, 40f), (22f, 45f) })
+        {
+            b.Tree(V(x, z), 6f, Palette.Olive);
+        }
+
+        ctx.EnemyContainer();
+        ctx.Squad(EnemyTier.Recruit, V(-6f, 16f), V(5f, 22f), V(8f, 13f));
+        ctx.Squad(EnemyTier.Soldier, V(-3f, 30f), V(-12f, 30f));
+        ctx.Cutscene(V(24f, 16f, -18f), V(0f, 1f, 18f));
+    }
+
+    // Mission 3: a container depot with long sight lines between the stacks.
+    private static void Depot(MissionContext ctx)
+    {
+        var b = ctx.B;
+        ctx.Look(Palette.Concrete.Scale(0.9f), new Color(100, 140, 190), new Color(200, 205, 210), new Color(195, 200, 205), 30f, 150f);
+        ctx.StartAt(V(0f, -34f));
+        b.Bounds(35f, 45f);
+        var colours = new[] { Palette.ContainerRed, Palette.ContainerBlue, Palette.ContainerGreen, Palette.Rust };
+        for (var row = 0; row < 3; row++)
+        {
+            for (var col = 0; col < 4; col++)
+            {
+                var x = -18f + (col * 12f);
+                var z = -12f + (row * 16f);
+                var height = ((row + col) % 3) + 1;
+                for (var level = 0; level < height; level++)
+                {
+                    b.Box("Container", V(x, z, 1.3f + (level * 2.6f)), new Vector3(2.6f, 2.6f, 8f), colours[(row + col + level) % 4].Scale(1f - (level * 0.08f)));
+                }
+            }
+        }
+
+        b.Box("CraneLeg", V(24f, 10f, 8f), new Vector3(1f, 16f, 1f), Palette.Warning);
+        b.Box("CraneArm", V(16f, 10f, 16f), new Vector3(18f, 1f, 1f), Palette.Warning, solid: false);
+        b.Crates(V(-4f, -24f), 4, Palette.Crate);
+        ctx.EnemyContainer();
+        ctx.Squad(EnemyTier.Soldier, V(-12f, -4f), V(0f, 4f), V(12f, 10f), V(-6f, 20f), V(6f, 30f));
+    }
+}

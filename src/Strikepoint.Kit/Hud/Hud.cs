@@ -1,0 +1,120 @@
+using System.Numerics;
+using Strikepoint.Engine;
+
+namespace Strikepoint.Kit;
+
+/// <summary>
+/// The in-mission heads-up display: crosshair with hit marker, hit points bar, ammunition and reload progress, weapon
+/// name, enemies left and a red flash when the player is hurt.
+/// </summary>
+public sealed class Hud : Behaviour
+{
+    private const float HealthBarWidth = 256f;
+    private const float ReloadBarWidth = 120f;
+
+    public PlayerController? Player { get; set; }
+
+    /// <summary>Counts the enemies left; alternatively set <see cref="EnemyContainer"/>.</summary>
+    public Func<int>? EnemiesLeft { get; set; }
+
+    /// <summary>Whose direct children are the enemies left.</summary>
+    public Transform? EnemyContainer { get; set; }
+
+    internal Image? HealthFill { get; set; }
+
+    internal Text? HealthText { get; set; }
+
+    internal Text? AmmoText { get; set; }
+
+    internal Text? WeaponText { get; set; }
+
+    internal Text? EnemiesText { get; set; }
+
+    internal Image? DamageFlash { get; set; }
+
+    internal Image? HitMarker { get; set; }
+
+    internal Image? ReloadBack { get; set; }
+
+    internal Image? ReloadFill { get; set; }
+
+    /// <summary>The enemies-left figure shown, or -1 when no counter is set.</summary>
+    public int ShownEnemies { get; private set; } = -1;
+
+    protected override void LateUpdate()
+    {
+        if (Player is not { IsDestroyed: false } player)
+        {
+            return;
+        }
+
+        var now = (float)Time.GameTime;
+        UpdateHealth(player, now);
+        UpdateWeapon(player.Weapons, now);
+        UpdateEnemies();
+    }
+
+    private void UpdateHealth(PlayerController player, float now)
+    {
+        var fraction = Math.Clamp(player.HitPoints / MathF.Max(1f, player.MaxHitPoints), 0f, 1f);
+        if (HealthFill is not null)
+        {
+            var rect = HealthFill.Rect;
+            rect.Size = new Vector2(HealthBarWidth * fraction, rect.Size.Y);
+            HealthFill.Transform.LocalPosition = new Vector3(2f + (HealthBarWidth * fraction / 2f), 0f, 0f);
+            HealthFill.Color = fraction > 0.5f ? new Color(90, 200, 90) : fraction > 0.25f ? new Color(235, 190, 50) : new Color(225, 60, 50);
+        }
+
+        if (HealthText is not null)
+        {
+            HealthText.Content = $"{MathF.Max(0f, MathF.Ceiling(player.HitPoints)):0}";
+        }
+
+        if (DamageFlash is not null)
+        {
+            var since = now - player.LastHurtTime;
+            var alpha = player.IsDead ? 110f : since < 0.4f ? 120f * (1f - (since / 0.4f)) : 0f;
+            DamageFlash.Color = new Color(200, 20, 20, (byte)alpha);
+        }
+    }
+
+    private void UpdateWeapon(WeaponHolder? holder, float now)
+    {
+        var weapon = holder?.Current;
+        if (WeaponText is not null)
+        {
+            WeaponText.Content = weapon?.WeaponName ?? "";
+        }
+
+        if (AmmoText is not null)
+        {
+            AmmoText.Content = weapon is null ? "" : weapon.IsReloading ? "RELOADING" : $"{weapon.Ammo} / {weapon.MagazineSize}";
+            AmmoText.Color = weapon is { Ammo: 0, IsReloading: false } ? new Color(235, 80, 60) : Color.White;
+        }
+
+        var reloading = weapon is { IsReloading: true };
+        ReloadBack?.GameObject.SetActive(reloading);
+        if (reloading && ReloadFill is not null)
+        {
+            var progress = 1f - Math.Clamp(weapon!.ReloadRemaining / MathF.Max(0.01f, weapon.ReloadTime), 0f, 1f);
+            ReloadFill.Rect.Size = new Vector2(ReloadBarWidth * progress, ReloadFill.Rect.Size.Y);
+            ReloadFill.Transform.LocalPosition = new Vector3(ReloadBarWidth * progress / 2f, 0f, 0f);
+        }
+
+        if (HitMarker is not null)
+        {
+            var since = now - (holder?.LastTargetHitTime ?? -10f);
+            HitMarker.GameObject.SetActive(since < 0.15f);
+        }
+    }
+
+    private void UpdateEnemies()
+    {
+        var count = EnemiesLeft?.Invoke() ?? (EnemyContainer is { } c && GameObject.IsAlive(c.GameObject) ? c.ChildCount : -1);
+        ShownEnemies = count;
+        if (EnemiesText is not null)
+        {
+            EnemiesText.Content = count < 0 ? "" : $"Enemies left: {count}";
+        }
+    }
+}

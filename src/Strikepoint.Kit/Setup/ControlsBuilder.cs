@@ -1,0 +1,103 @@
+using System.Numerics;
+using Strikepoint.Engine;
+
+namespace Strikepoint.Kit;
+
+/// <summary>Lays out the touch rig, the HUD and the minimap.</summary>
+internal static class ControlsBuilder
+{
+    private static readonly Vector2 BottomLeft = new(0f, 0f);
+    private static readonly Vector2 BottomRight = new(1f, 0f);
+    private static readonly Vector2 TopRight = new(1f, 1f);
+    private static readonly Vector2 TopLeft = new(0f, 1f);
+    private static readonly Vector2 Middle = new(0.5f, 0.5f);
+    private static readonly Vector2 FullScreen = new(UiRect.ReferenceWidth, UiRect.ReferenceHeight);
+
+    public static TouchRig TouchRig(Transform canvas)
+    {
+        var root = KitUi.Rect(canvas, "TouchRig", FullScreen, Vector2.Zero, Middle);
+        var t = root.Transform;
+        // The look area goes first so every button drawn after it takes the pointer before it.
+        var look = KitUi.Image(t, "LookArea", new Vector2(640f, 560f), new Vector2(-330f, 290f), BottomRight, Color.Clear, catchesPointer: true)
+            .GameObject.AddComponent<Button>();
+        var stickImage = KitUi.Image(t, "MoveStick", new Vector2(210f), new Vector2(160f, 160f), BottomLeft, new Color(255, 255, 255, 36), 105f, true);
+        stickImage.Outline = new Color(255, 255, 255, 90);
+        var stick = stickImage.GameObject.AddComponent<Button>();
+        var knob = KitUi.Image(stickImage.Transform, "Knob", new Vector2(84f), Vector2.Zero, Middle, new Color(255, 255, 255, 110), 42f).Rect;
+        var translucent = new Color(20, 24, 30, 110);
+        var fire = KitUi.Button(t, "Fire", "FIRE", 140f, new Vector2(-125f, 150f), BottomRight, new Color(190, 40, 36, 140));
+        var jump = KitUi.Button(t, "Jump", "JUMP", 92f, new Vector2(-280f, 88f), BottomRight, translucent);
+        var reload = KitUi.Button(t, "Reload", "R", 92f, new Vector2(-125f, 315f), BottomRight, translucent);
+        var swap = KitUi.Button(t, "SwitchWeapon", "GUN", 92f, new Vector2(-280f, 235f), BottomRight, translucent);
+        var pause = KitUi.Button(t, global::Strikepoint.Kit.TouchRig.PauseButtonName, "II", 70f, new Vector2(-250f, -52f), TopRight, translucent);
+        return root.AddComponent<TouchRig>(r =>
+        {
+            r.LookArea = look;
+            r.MoveStick = stick;
+            r.MoveKnob = knob;
+            r.FireButton = fire;
+            r.JumpButton = jump;
+            r.ReloadButton = reload;
+            r.SwitchButton = swap;
+            r.PauseButton = pause;
+        });
+    }
+
+    public static Hud Hud(Transform canvas, PlayerController player, Func<int>? enemiesLeft, Transform? container)
+    {
+        var root = KitUi.Rect(canvas, "Hud", FullScreen, Vector2.Zero, Middle);
+        var t = root.Transform;
+        var flash = KitUi.Image(t, "DamageFlash", FullScreen, Vector2.Zero, Middle, Color.Clear);
+
+        var white = new Color(255, 255, 255, 220);
+        KitUi.Image(t, "CrossUp", new Vector2(2f, 10f), new Vector2(0f, 11f), Middle, white);
+        KitUi.Image(t, "CrossDown", new Vector2(2f, 10f), new Vector2(0f, -11f), Middle, white);
+        KitUi.Image(t, "CrossLeft", new Vector2(10f, 2f), new Vector2(-11f, 0f), Middle, white);
+        KitUi.Image(t, "CrossRight", new Vector2(10f, 2f), new Vector2(11f, 0f), Middle, white);
+        var marker = KitUi.Image(t, "HitMarker", new Vector2(22f), Vector2.Zero, Middle, Color.Clear, 3f);
+        marker.Outline = new Color(255, 70, 60);
+        marker.GameObject.SetActive(false);
+
+        var back = KitUi.Image(t, "HealthBar", new Vector2(260f, 22f), new Vector2(170f, -36f), TopLeft, new Color(0, 0, 0, 140), 6f);
+        var fill = KitUi.Image(back.Transform, "HealthFill", new Vector2(256f, 18f), new Vector2(130f, 0f), new Vector2(0f, 0.5f), new Color(90, 200, 90), 5f);
+        var hpText = KitUi.Label(back.Transform, "HealthText", "100", new Vector2(80f, 22f), new Vector2(50f, 0f), new Vector2(1f, 0.5f), 20f, TextAlign.Left);
+        KitUi.Label(back.Transform, "HealthCaption", "HP", new Vector2(40f, 22f), new Vector2(-24f, 0f), new Vector2(0f, 0.5f), 20f);
+
+        var weapon = KitUi.Label(t, "WeaponName", "", new Vector2(420f, 28f), new Vector2(0f, 78f), new Vector2(0.5f, 0f), 22f);
+        var ammo = KitUi.Label(t, "Ammo", "", new Vector2(420f, 36f), new Vector2(0f, 46f), new Vector2(0.5f, 0f), 32f);
+        var reloadBack = KitUi.Image(t, "ReloadBar", new Vector2(124f, 8f), new Vector2(0f, -34f), Middle, new Color(0, 0, 0, 150), 3f);
+        var reloadFill = KitUi.Image(reloadBack.Transform, "ReloadFill", new Vector2(0f, 6f), Vector2.Zero, new Vector2(0f, 0.5f), new Color(250, 210, 70), 3f);
+        reloadBack.GameObject.SetActive(false);
+        var enemies = KitUi.Label(t, "EnemiesLeft", "", new Vector2(360f, 32f), new Vector2(0f, -30f), new Vector2(0.5f, 1f), 26f);
+
+        return root.AddComponent<Hud>(h =>
+        {
+            h.Player = player;
+            h.EnemiesLeft = enemiesLeft;
+            h.EnemyContainer = container;
+            h.HealthFill = fill;
+            h.HealthText = hpText;
+            h.AmmoText = ammo;
+            h.WeaponText = weapon;
+            h.EnemiesText = enemies;
+            h.DamageFlash = flash;
+            h.HitMarker = marker;
+            h.ReloadBack = reloadBack;
+            h.ReloadFill = reloadFill;
+        });
+    }
+
+    public static Minimap Minimap(Transform canvas, PlayerController player)
+    {
+        var frame = KitUi.Image(canvas, "Minimap", new Vector2(184f), new Vector2(-104f, -104f), TopRight, new Color(16, 22, 18, 150), 14f);
+        frame.Outline = new Color(255, 255, 255, 70);
+        var t = frame.Transform;
+        KitUi.Image(t, "Heading", new Vector2(4f, 12f), new Vector2(0f, 10f), Middle, new Color(120, 240, 255));
+        var marker = KitUi.Image(t, "PlayerDot", new Vector2(10f), Vector2.Zero, Middle, new Color(120, 240, 255), 5f);
+        return frame.GameObject.AddComponent<Minimap>(m =>
+        {
+            m.Player = player;
+            m.PlayerMarker = marker.Transform;
+        });
+    }
+}

@@ -1,0 +1,257 @@
+using Strikepoint.Engine;
+using Strikepoint.Game.Mission;
+using Strikepoint.Game.Scenes;
+
+namespace Strikepoint.Game.Tests.Mission;
+
+public sealed class MissionFlowTests
+{
+    public static TheoryData<int> Missions()
+    {
+        var data = new TheoryData<int>();
+        for (var i = 0; i < MissionObjectives.Count; i++)
+        {
+            data.Add(i);
+        }
+
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Missions))]
+    public void EachMissionStartsOnItsOwnContentAndObjective(int levelIndex)
+    {
+        using var host = GameplayHost.Start(levelIndex);
+        var manager = GameplayHost.Manager;
+        Assert.Equal(levelIndex, GameManager.LevelIndex);
+        Assert.Equal(MissionObjectives.For(levelIndex), manager.missionstatement!.Content);
+        for (var i = 0; i < manager.Levels.Length; i++)
+        {
+            Assert.Equal(i == levelIndex, manager.Levels[i].ActiveSelf);
+        }
+
+        Assert.Equal(manager.currentpositions[levelIndex].Position, manager.Player!.Transform.Position);
+        Assert.True(host.Shown("ObjMenu"));
+        Assert.Equal(0f, Time.TimeScale);
+        host.Run(3f);
+        Assert.Equal(0f, Time.TimeScale);
+    }
+
+    [Fact]
+    public void AbsentLevelIndexStartsTheTowerMission()
+    {
+        using var host = GameplayHost.Start(levelIndex: null);
+        Assert.Equal("Go and destroy the tower.", GameplayHost.Manager.missionstatement!.Content);
+        Assert.True(GameplayHost.Manager.Levels[0].ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData("Go and  kill the all Enemies in town.", 1)]
+    [InlineData("Go and  kill the all Enemies .", 2)]
+    [InlineData("Go and kill the all Enemies.", 5)]
+    [InlineData("Go and  kill the all Enemies.", 15)]
+    [InlineData("Go and save a 1 Women and kill the all Enemies.", 9)]
+    [InlineData("Go and Fire On Drums and kill the all Enemies.", 14)]
+    public void ObjectiveTextsKeepTheirExactSpacing(string expected, int levelIndex) =>
+        Assert.Equal(expected, MissionObjectives.For(levelIndex));
+
+    [Fact]
+    public void TimeScaleAndAudioFollowTheMissionThroughItsButtons()
+    {
+        using var host = GameplayHost.Start(3);
+        Assert.Equal(0f, Time.TimeScale);
+
+        host.Click("Ok");
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.False(host.Shown("ObjMenu"));
+
+        host.Click("Pause");
+        Assert.Equal(0f, Time.TimeScale);
+        Assert.True(Audio.Paused);
+        Assert.True(host.Shown("PausePanel"));
+        Assert.False(host.Shown("TouchRig"));
+
+        host.Click("Resume");
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.False(Audio.Paused);
+        Assert.False(host.Shown("PausePanel"));
+        Assert.True(host.Shown("TouchRig"));
+
+        GameplayHost.Manager.levelcomplete();
+        Assert.Equal(0f, Time.TimeScale);
+        Assert.False(Audio.Paused);
+        host.Click("Restart");
+        Assert.Equal(1f, Time.TimeScale);
+        host.Step(2); // the reload at the end of the frame, then the new mission start
+        Assert.Equal(0f, Time.TimeScale); // the new run's briefing
+        Assert.True(host.Shown("ObjMenu"));
+
+        host.Click("Ok");
+        GameplayHost.Manager.levelfail();
+        Assert.Equal(0f, Time.TimeScale);
+        Assert.True(Audio.Paused);
+        host.Click("Menu");
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.False(Audio.Paused);
+        Assert.False(GameManager.next);
+        host.Step();
+        Assert.Equal(0, SceneManager.ActiveScene.BuildIndex);
+    }
+
+    [Fact]
+    public void NextResumesAudioAndOpensLevelSelectionOnItsLevelPanel()
+    {
+        using var host = GameplayHost.Start(0);
+        host.Click("Ok");
+        GameplayHost.Manager.levelcomplete();
+        GameplayHost.Manager.levelfail();
+        host.Click("Next");
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.False(Audio.Paused);
+        Assert.True(GameManager.next);
+        host.Step();
+        Assert.Equal(SceneNames.LevelSelection, SceneManager.ActiveScene.Name);
+    }
+
+    [Theory]
+    [InlineData(0, 1, 2)]
+    [InlineData(6, 7, 8)]
+    [InlineData(15, 16, 17)]
+    [InlineData(1, 3, 3)] // replaying an older mission opens nothing
+    [InlineData(3, 3, 3)]
+    [InlineData(17, 18, 19)]
+    [InlineData(18, 19, 19)]
+    public void WinningPaysOnceAndOpensTheNextButtonOnlyForTheNewestMission(int levelIndex, int maxPlayed, int expected)
+    {
+        using var host = GameplayHost.Start(levelIndex, s =>
+        {
+            s.SetInt("MaxPlayed", maxPlayed);
+            s.SetInt("Total_Cash", 40);
+        });
+        host.Click("Ok");
+        for (var frame = 0; frame < 30; frame++)
+        {
+            GameplayHost.Manager.levelcomplete();
+            host.Step();
+        }
+
+        Assert.Equal(540, host.Cash());
+        Assert.Equal(expected, host.Runtime.Settings.GetInt("MaxPlayed"));
+        Assert.True(host.Shown("LevelComplete"));
+        Assert.False(host.Shown("TouchRig"));
+        Assert.Equal(0f, Time.TimeScale);
+
+        host.Click("Restart");
+        host.Step(2);
+        host.Click("Ok");
+        GameplayHost.Manager.levelcomplete();
+        Assert.Equal(1040, host.Cash());
+        Assert.Equal(expected, host.Runtime.Settings.GetInt("MaxPlayed"));
+    }
+
+    [Fact]
+    public void LossPausesAudioWritesNothingAndStacksOverAWin()
+    {
+        using var host = GameplayHost.Start(4, s => s.SetInt("MaxPlayed", 5));
+        host.Click("Ok");
+        GameplayHost.Manager.levelfail();
+        Assert.True(host.Shown("LevelFailed"));
+        Assert.False(host.Shown("Minimap"));
+        Assert.False(host.Shown("TouchRig"));
+        Assert.True(Audio.Paused);
+        Assert.Equal(0, host.Cash());
+        Assert.Equal(5, host.Runtime.Settings.GetInt("MaxPlayed"));
+
+        GameplayHost.Manager.levelcomplete();
+        GameplayHost.Manager.levelfail();
+        Assert.True(host.Shown("LevelFailed"));
+        Assert.True(host.Shown("LevelComplete"));
+        Assert.Equal(GameManager.CompletionReward, host.Cash());
+        Assert.True(Audio.Paused);
+    }
+
+    [Fact]
+    public void ReloadingMakesTheNewControllerTheInstance()
+    {
+        using var host = GameplayHost.Start(2);
+        var first = GameplayHost.Manager;
+        host.Click("Ok");
+        GameplayHost.Manager.levelcomplete();
+        host.Click("Restart");
+        host.Step(2);
+        var second = GameplayHost.Manager;
+        Assert.NotSame(first, second);
+        Assert.True(first.IsDestroyed);
+        Assert.False(second.CompleteFlag);
+        Assert.True(host.Shown("ObjMenu"));
+    }
+
+    [Theory]
+    [InlineData(18)]
+    [InlineData(-1)]
+    [InlineData(int.MaxValue)]
+    public void AStoredNumberWithoutAMissionStartsSafelyAndItsButtonsWork(int levelIndex)
+    {
+        using var host = GameplayHost.Start(levelIndex);
+        var manager = GameplayHost.Manager;
+        Assert.All(manager.Levels, level => Assert.False(level.ActiveSelf));
+        Assert.Equal(GameplayScene.SafePoint, manager.Player!.Transform.Position);
+        Assert.Equal("Clear the area.", manager.missionstatement!.Content);
+
+        host.Click("Ok");
+        host.Run(1f);
+        host.Click("Pause");
+        Assert.Equal(0f, Time.TimeScale);
+        host.Click("Resume");
+        Assert.Equal(1f, Time.TimeScale);
+        host.Click("Pause");
+        host.Click("Restart");
+        host.Step(2);
+        Assert.NotSame(manager, GameplayHost.Manager);
+        Assert.True(host.Shown("ObjMenu"));
+        host.Click("Ok");
+        GameplayHost.Manager.levelcomplete();
+        // Only -1 meets the unlock rule (with "MaxPlayed" still 0), which the level screen would raise to 1 anyway.
+        Assert.Equal(levelIndex == -1 ? 1 : 0, host.Runtime.Settings.GetInt("MaxPlayed"));
+        host.Click("Menu");
+        host.Step();
+        Assert.Equal(0, SceneManager.ActiveScene.BuildIndex);
+    }
+
+    [Fact]
+    public void UnknownButtonNamesChangeNothing()
+    {
+        using var host = GameplayHost.Start(0);
+        host.Click("Ok");
+        foreach (var name in new[] { "menu", "pause", "", "Ok ", "Quit" })
+        {
+            GameplayHost.Manager.menugame(name);
+        }
+
+        host.Step();
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.False(host.Shown("PausePanel"));
+        Assert.True(host.Shown("TouchRig"));
+        Assert.Equal(SceneNames.Gameplay, SceneManager.ActiveScene.Name);
+    }
+
+    [Fact]
+    public void TypedObjectiveRunsInRealTimeWhileGameTimeStands()
+    {
+        using var host = GameplayHost.Start(0);
+        var manager = GameplayHost.Manager;
+        manager.StartCoroutine(manager.setobjective("Hold"));
+        Assert.Equal("H", manager.objtext!.Content);
+        host.Run(0.25f);
+        Assert.Equal("Hol", manager.objtext.Content);
+        host.Run(0.5f);
+        Assert.Equal("Hold", manager.objtext.Content);
+        Assert.Equal(0f, Time.TimeScale);
+
+        manager.StartCoroutine(manager.setobjective(""));
+        Assert.Equal("", manager.objtext.Content);
+        manager.StartCoroutine(manager.levelcomp());
+        Assert.True(manager.victorylevelcomp!.ActiveInHierarchy == manager.levevcompletee!.ActiveInHierarchy);
+        Assert.True(manager.victorylevelcomp.ActiveSelf);
+    }
+}

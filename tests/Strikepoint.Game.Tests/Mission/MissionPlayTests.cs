@@ -1,0 +1,213 @@
+using System.Numerics;
+using Strikepoint.Engine;
+using Strikepoint.Game.Mission;
+using Strikepoint.Kit;
+
+namespace Strikepoint.Game.Tests.Mission;
+
+/// <summary>Every mission played through the shooter kit: won by fire or by the finish, lost by taking damage.</summary>
+public sealed class MissionPlayTests
+{
+    public static TheoryData<int> Missions() => MissionFlowTests.Missions();
+
+    private static PlayerController Player => PlayerController.Current ?? throw new InvalidOperationException("No player.");
+
+    private static GameObject ActiveContent => GameplayHost.Manager.Levels[GameManager.LevelIndex];
+
+    [Theory]
+    [MemberData(nameof(Missions))]
+    public void EveryMissionIsWonThroughTheKit(int levelIndex)
+    {
+        using var host = GameplayHost.Start(levelIndex, s => s.SetInt("MaxPlayed", levelIndex + 1));
+        host.Click("Ok");
+        SkipCutscene(host);
+
+        if (levelIndex == 0)
+        {
+            WalkToTheFinish(host);
+        }
+        else
+        {
+            OpenGates(host);
+            var counter = Assert.Single(ActiveContent.GetComponentsInChildren<EnemyCounterScripts>());
+            Assert.True(counter.Transform.ChildCount >= 2 + (levelIndex / 2), "later missions field more enemies");
+            var guard = 0;
+            while (counter.Transform.ChildCount > 0 && guard++ < 600)
+            {
+                foreach (var target in counter.Transform.Children.ToArray())
+                {
+                    target.GameObject.GetComponent<IDamageable>()?.ApplyDamage(1000f);
+                }
+
+                host.Step();
+            }
+
+            Assert.True(host.RunUntil(() => host.Shown("LevelComplete"), 2f));
+        }
+
+        Assert.True(host.Shown("LevelComplete"));
+        Assert.False(host.Shown("LevelFailed"));
+        Assert.Equal(GameManager.CompletionReward, host.Cash());
+        Assert.Equal(levelIndex + 2, host.Runtime.Settings.GetInt("MaxPlayed"));
+        Assert.Equal(0f, Time.TimeScale);
+    }
+
+    [Theory]
+    [MemberData(nameof(Missions))]
+    public void EveryMissionIsLostByTakingDamage(int levelIndex)
+    {
+        using var host = GameplayHost.Start(levelIndex);
+        host.Click("Ok");
+        SkipCutscene(host);
+        host.Run(0.5f);
+        Player.ApplyDamage(Player.HitPoints - 5f);
+        host.Step();
+        Assert.False(host.Shown("LevelFailed"));
+
+        Player.ApplyDamage(8f);
+        Assert.True(host.Shown("LevelFailed"));
+        Assert.True(Audio.Paused);
+        Assert.Equal(0f, Time.TimeScale);
+        Assert.False(host.Shown("Minimap"));
+
+        host.Find("LevelFailed").SetActive(false);
+        Player.ApplyDamage(50f);
+        Assert.False(host.Shown("LevelFailed")); // only the hit that took the hit points below 1 reports
+        Assert.Equal(0, host.Cash());
+    }
+
+    [Fact]
+    public void GateOpensForThePlayerOnlyThenTheWomanFollowsAndTheGuardsComeOut()
+    {
+        using var host = GameplayHost.Start(9);
+        host.Click("Ok");
+        SkipCutscene(host);
+        var gate = host.Find("GateTrigger");
+        var animator = gate.GetComponent<Animator>()!;
+        var hostage = host.Find("Hostage").GetComponent<NpcController>()!;
+        Assert.Same(hostage, NpcController.Instance);
+        var guards = GameplayHost.Manager.Levels[9].Transform.Find("Enemies")!.GameObject;
+
+        var stray = new GameObject("Stray") { Tag = "Flesh" };
+        stray.AddComponent<BoxCollider>();
+        stray.Transform.Position = gate.Transform.Position;
+        host.Run(3f);
+        Assert.Equal("", animator.CurrentState);
+        Assert.False(guards.ActiveSelf);
+        GameObject.Destroy(stray);
+
+        Player.Transform.Position = gate.Transform.Position;
+        host.Step();
+        Assert.Equal("gateopn", animator.CurrentState);
+        host.Run(1f);
+        host.Click("Pause");
+        host.Run(5f); // paused: the gate's timers stand still
+        Assert.False(guards.ActiveSelf);
+        host.Click("Resume");
+        host.Run(0.9f);
+        Assert.False(guards.ActiveSelf);
+        host.Run(0.2f);
+        Assert.True(guards.ActiveSelf);
+        Assert.Equal(NpcState.Follow, hostage.State);
+        Assert.True(host.Shown("BackWall"));
+        host.Run(1.8f);
+        Assert.True(host.Shown("BackWall"));
+        host.Run(0.3f);
+        Assert.False(host.Shown("BackWall"));
+        Assert.True(host.Shown("BackExit"));
+    }
+
+    [Fact]
+    public void TownCivilianWalksToTheSafehouseAfterTheBriefing()
+    {
+        using var host = GameplayHost.Start(1);
+        var civilian = host.Find("Civilian").GetComponent<CivilController>()!;
+        var from = civilian.Transform.Position;
+        host.Run(2f);
+        Assert.Equal(from, civilian.Transform.Position);
+        Assert.False(host.Shown("SafeFlare"));
+
+        host.Click("Ok");
+        Assert.True(host.RunUntil(() => host.Shown("SafeFlare"), 40f));
+        Assert.False(host.Shown("Man"));
+        Assert.False(host.Shown("Beacon"));
+    }
+
+    [Theory]
+    [InlineData(2)]
+    [InlineData(9)]
+    [InlineData(13)]
+    public void CutsceneHoldsTheControlsUntilSkipped(int levelIndex)
+    {
+        using var host = GameplayHost.Start(levelIndex);
+        var cutsceneCamera = ActiveContent.Transform.Find("CutsceneCamera")!.GameObject.GetComponent<Camera>()!;
+        Assert.Same(cutsceneCamera, Camera.Active);
+        Assert.False(host.Shown("TouchRig"));
+        host.Click("Ok");
+        host.Run(5f);
+        Assert.False(host.Shown("TouchRig"));
+        host.Click("Skip");
+        Assert.True(host.Shown("TouchRig"));
+        Assert.Same(Player.Camera, Camera.Active);
+        Assert.False(host.CanClick("Skip"));
+    }
+
+    [Fact]
+    public void BoughtWeaponsAreCarriedAndOthersKeepTheSceneSetting()
+    {
+        using var host = GameplayHost.Start(3, s =>
+        {
+            s.SetInt("gun2", 1);
+            s.SetInt("gun5", 1);
+            s.SetInt("gun3", 2);
+        });
+        var owned = Player.Weapons!.Weapons.Select(w => w.owned).ToArray();
+        Assert.Equal([true, false, true, false, false, true], owned);
+    }
+
+    [Theory]
+    [MemberData(nameof(Missions))]
+    public void EachMissionStaysWithinThePrimitiveBudget(int levelIndex)
+    {
+        using var host = GameplayHost.Start(levelIndex);
+        // Content that a scripted event switches on later counts too.
+        var hidden = ActiveContent.GetComponentsInChildren<MeshRenderer>(includeInactive: true).Count(r => !r.IsActiveAndEnabled);
+        var drawn = host.Runtime.Renderers.Count(r => r.IsActiveAndEnabled);
+        Assert.InRange(drawn + hidden, 60, 250);
+    }
+
+    private static void SkipCutscene(HeadlessHost host)
+    {
+        if (host.CanClick("Skip"))
+        {
+            host.Click("Skip");
+        }
+    }
+
+    private static void OpenGates(HeadlessHost host)
+    {
+        foreach (var gate in ActiveContent.GetComponentsInChildren<animtrorscrop>())
+        {
+            Player.Transform.Position = gate.Transform.Position;
+            host.Step();
+            host.Run(4.2f);
+        }
+    }
+
+    // Walks the player with the keyboard straight at the finish volume, steering by its heading.
+    private static void WalkToTheFinish(HeadlessHost host)
+    {
+        var finish = ActiveContent.GetComponentInChildren<firstlevelsceipt>()!.Transform.Position;
+        host.Hold(Key.W);
+        var reached = host.RunUntil(() =>
+        {
+            var offset = finish - Player.Transform.Position;
+            Player.LookTowards(MathF.Atan2(offset.X, offset.Z) * 180f / MathF.PI);
+            return new Vector2(offset.X, offset.Z).Length() < 1f;
+        }, 20f);
+        host.Release(Key.W);
+        Assert.True(reached, $"stuck at {Player.Transform.Position}");
+        Assert.True(host.Shown("ChargesPlanted"));
+        Assert.True(host.RunUntil(() => host.Shown("LevelComplete"), 4.5f));
+    }
+}
