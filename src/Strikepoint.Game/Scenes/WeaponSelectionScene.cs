@@ -52,7 +52,8 @@ public static class WeaponSelectionScene
         caption.positionText = UiBuilder.Label(canvas.Transform, "WeaponPosition", string.Empty, new Vector2(-200f, 62f),
             new Vector2(300f, 30f), 22f, UiTheme.TextDim, anchor: new Vector2(0.5f, 0f));
 
-        StatsCard(canvas.Transform, screen);
+        caption.buyButton = StatsCard(canvas.Transform, screen);
+        caption.nextButton = screen.nextBtn;
 
         var dialog = UiBuilder.Dialog(canvas.Transform, "noCashDialogue", "NOT ENOUGH CASH",
             "Each mission you win pays 500 cash.", new Vector2(560f, 260f), out var card);
@@ -66,7 +67,7 @@ public static class WeaponSelectionScene
         screen.loadinggg = loading;
     }
 
-    private static void StatsCard(Transform parent, Gun_Selection screen)
+    private static GameObject StatsCard(Transform parent, Gun_Selection screen)
     {
         var card = UiBuilder.Panel(parent, "Stats", new Vector2(380f, 470f), new Vector2(-230f, -20f), UiTheme.Panel, 18f,
             new Vector2(1f, 0.5f));
@@ -83,9 +84,11 @@ public static class WeaponSelectionScene
         screen.price = UiBuilder.Label(priceRow.Transform, "price", string.Empty, new Vector2(20f, 0f), new Vector2(260f, 50f), 32f,
             UiTheme.Gold);
 
-        UiBuilder.Button(card.Transform, "Buy", "BUY", new Vector2(0f, -120f), new Vector2(300f, 60f), screen.UnLock_Gun, UiTheme.Positive);
+        var buy = UiBuilder.Button(card.Transform, "Buy", "BUY", new Vector2(0f, -120f), new Vector2(300f, 60f), screen.UnLock_Gun,
+            UiTheme.Positive);
         screen.nextBtn = UiBuilder.Button(card.Transform, "next", "DEPLOY", new Vector2(0f, -195f), new Vector2(300f, 66f),
             () => screen.Button_Click("next"), UiTheme.Accent, 34f);
+        return buy.GameObject;
     }
 
     private static Text StatRow(Transform parent, string caption, float y)

@@ -76,6 +76,7 @@ public sealed class WeaponSelectionTests : IDisposable
         Assert.Equal("0", game.TextOf("Amount"));
         Assert.True(game.CanClick("next"));
         Assert.False(game.IsShown("noCashDialogue"));
+        Assert.False(game.IsShown("Buy"));
     }
 
     [Fact]
@@ -98,8 +99,10 @@ public sealed class WeaponSelectionTests : IDisposable
         using var game = AtWeaponScreen(5000, owned: 1);
         game.Click("right");
         Assert.Equal("Un Locked", game.TextOf("price"));
+        Assert.False(game.IsShown("Buy"));
 
-        game.Click("Buy");
+        game.Get<Gun_Selection>().UnLock_Gun();
+        game.Host.Step();
 
         Assert.Equal(5000, game.Store.GetInt(ProgressKeys.TotalCash));
         Assert.False(game.IsShown("noCashDialogue"));
