@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Security.Cryptography;
 using System.Text;
+using Strikepoint.Engine;
 using Strikepoint.Game.Ads.Config;
 
 namespace Strikepoint.Bench;
@@ -20,8 +21,26 @@ internal static class ConfigBench
         var stored = File.ReadAllText(path);
         var passphrase = AdConfigSettings.ResolvePassphrase();
 
+        using var runtime = Runtime.Boot(new RuntimeOptions
+        {
+            PersistentDataPath = Path.Combine(Path.GetTempPath(), "strikepoint-bench"),
+            Settings = new MemorySettingsStore(),
+            Downloader = new ScriptedDownloader(),
+            Network = NetworkMode.Offline,
+        });
+        var record = new GameObject("ReaderXML").AddComponent<ReaderXMLController>(r =>
+        {
+            // Offline with the ad layer marked present: applying ends the chain without side effects.
+            r.is_Available_adscallerobj = true;
+            r.encryption_password = passphrase;
+        });
+        record.Enabled = false;
+
         var cold = Stopwatch.StartNew();
-        ApplyOnce(stored, passphrase);
+        var coldPlain = StringCipher.Decrypt(stored, passphrase);
+        var coldDecrypt = cold.Elapsed;
+        record.type_xml = XMLType.local;
+        record.Parsing_Xml(coldPlain);
         cold.Stop();
 
         var all = Convert.FromBase64String(stored);
@@ -31,25 +50,45 @@ internal static class ConfigBench
 
         Action pbkdf2 = () => Rfc2898DeriveBytes.Pbkdf2(password, salt, StringCipher.DerivationIterations, HashAlgorithmName.SHA1, 32);
         Action floor = () => AdConfigXml.Parse(StringCipher.Decrypt(stored, passphrase));
-        Action apply = () => ApplyOnce(stored, passphrase);
+        Action apply = () => ApplyOnce(record, stored);
 
         var results = Measure(("pbkdf2", pbkdf2), ("floor", floor), ("decrypt+apply", apply));
         Console.WriteLine($"document: {path} ({stored.Length} chars stored, {plainBytes} bytes of XML)");
-        Console.WriteLine($"cold first decrypt+apply: {cold.Elapsed.TotalMilliseconds:F3} ms");
-        foreach (var (name, ms) in results)
+        Console.WriteLine($"cold first decrypt+apply: {cold.Elapsed.TotalMilliseconds:F3} ms (decrypt {coldDecrypt.TotalMilliseconds:F3} ms, parse+apply {(cold.Elapsed - coldDecrypt).TotalMilliseconds:F3} ms)");
+        Report(results);
+
+        // The same document grown to about 16 KB with further "ADDIDs" elements, for a size-comparable figure.
+        var plain = StringCipher.Decrypt(stored, passphrase);
+        var element = plain[plain.IndexOf("<ADDIDs", StringComparison.Ordinal)..(plain.IndexOf("/>", StringComparison.Ordinal) + 2)];
+        var grown = plain;
+        while (Encoding.UTF8.GetByteCount(grown) < 16 * 1024)
         {
-            Console.WriteLine($"{name,-16} {ms:F4} ms (median of {Rounds} rounds x {BatchSize})");
+            grown = grown.Replace("</AdConfig>", "  " + element + "\n</AdConfig>", StringComparison.Ordinal);
         }
 
-        var ratio = results[2].Ms / results[1].Ms;
-        Console.WriteLine($"decrypt+apply / floor: {ratio:F3} (target <= 1.2)");
+        var storedGrown = StringCipher.Encrypt(grown, passphrase);
+        Console.WriteLine($"grown document: {Encoding.UTF8.GetByteCount(grown)} bytes of XML");
+        Report(Measure(
+            ("pbkdf2", pbkdf2),
+            ("floor", () => AdConfigXml.Parse(StringCipher.Decrypt(storedGrown, passphrase))),
+            ("decrypt+apply", () => ApplyOnce(record, storedGrown))));
         return 0;
     }
 
-    private static void ApplyOnce(string stored, string passphrase)
+    private static void Report(List<(string Name, double Ms)> results)
     {
-        var record = new ReaderXMLController { type_xml = XMLType.local, encryption_password = passphrase };
-        record.Parsing_Xml(StringCipher.Decrypt(stored, passphrase));
+        foreach (var (name, ms) in results)
+        {
+            Console.WriteLine($"  {name,-16} {ms:F4} ms (median of {Rounds} rounds x {BatchSize})");
+        }
+
+        Console.WriteLine($"  decrypt+apply / floor: {results[2].Ms / results[1].Ms:F3} (target <= 1.2)");
+    }
+
+    private static void ApplyOnce(ReaderXMLController record, string stored)
+    {
+        record.type_xml = XMLType.local;
+        record.Parsing_Xml(StringCipher.Decrypt(stored, record.encryption_password));
     }
 
     private static List<(string Name, double Ms)> Measure(params (string Name, Action Work)[] cases)

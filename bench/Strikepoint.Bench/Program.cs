@@ -1,9 +1,18 @@
 namespace Strikepoint.Bench;
+
 internal static class Program
 {
     private static int Main(string[] args) => args switch
     {
         ["config", .. var rest] => ConfigBench.Run(rest),
-        _ => 0,
+        ["frame", .. var rest] => FrameBench.Run(rest),
+        _ => Usage(),
     };
+
+    private static int Usage()
+    {
+        Console.WriteLine("usage: dotnet run -c Release --project bench/Strikepoint.Bench -- MODE");
+        Console.WriteLine("modes: config (configuration document decrypt and apply), frame (engine frame loop)");
+        return 2;
+    }
 }

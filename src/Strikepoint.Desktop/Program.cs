@@ -9,7 +9,7 @@ internal static class Program
     [STAThread]
     private static int Main(string[] args)
     {
-        var commandLine = new DesktopCommandLine(RunGame, new UnavailableConfigCommands());
+        var commandLine = new DesktopCommandLine(RunGame, new GameConfigCommands());
         return commandLine.Build().Parse(args).Invoke();
     }
 

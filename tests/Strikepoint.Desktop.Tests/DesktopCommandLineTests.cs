@@ -94,6 +94,31 @@ public sealed class DesktopCommandLineTests
         Assert.Null(options);
     }
 
+    [Fact]
+    public void Help_lists_every_option_and_the_config_commands()
+    {
+        var output = new StringWriter();
+        var commandLine = new DesktopCommandLine(_ => 0, new RecordingConfig(), _ => null);
+
+        var exitCode = commandLine.Build().Parse(["--help"]).Invoke(new() { Output = output, Error = TextWriter.Null });
+
+        Assert.Equal(0, exitCode);
+        string[] expected = ["--screenshot", "--frames", "--scene", "--level", "--platform", "--offline", "--data-dir",
+            "--width", "--height", "--fill-profile", "--installed-apps", "--demo", "--bench-render", "config"];
+        Assert.All(expected, name => Assert.Contains(name, output.ToString()));
+    }
+
+    [Fact]
+    public void Config_command_output_goes_where_the_caller_asks()
+    {
+        var output = new StringWriter();
+        var commandLine = new DesktopCommandLine(_ => 0, new RecordingConfig(), _ => null);
+
+        commandLine.Build().Parse(["config", "lint", "Data.xml"]).Invoke(new() { Output = output, Error = TextWriter.Null });
+
+        Assert.Equal("lint Data.xml" + System.Environment.NewLine, output.ToString());
+    }
+
     [Theory]
     [InlineData("encrypt")]
     [InlineData("decrypt")]
@@ -110,13 +135,15 @@ public sealed class DesktopCommandLineTests
     internal sealed class RecordingConfig : IConfigCommands
     {
         public List<string> Calls { get; } = [];
-        public int Encrypt(string file, TextWriter output, TextWriter error) => Record("encrypt", file);
-        public int Decrypt(string file, TextWriter output, TextWriter error) => Record("decrypt", file);
-        public int Lint(string file, TextWriter output, TextWriter error) => Record("lint", file);
 
-        private int Record(string verb, string file)
+        public int Encrypt(string file, TextWriter output, TextWriter error) => Record("encrypt", file, output);
+        public int Decrypt(string file, TextWriter output, TextWriter error) => Record("decrypt", file, output);
+        public int Lint(string file, TextWriter output, TextWriter error) => Record("lint", file, output);
+
+        private int Record(string verb, string file, TextWriter output)
         {
             Calls.Add($"{verb} {file}");
+            output.WriteLine($"{verb} {file}");
             return 0;
         }
     }

@@ -40,7 +40,12 @@ public sealed class UnitMeshTests
             var outward = kind == PrimitiveKind.Plane ? Vector3.UnitY : (a + b + c) / 3f;
             Assert.True(Vector3.Dot(face, outward) > 0f, $"triangle {i / 3} faces inward");
             for (var k = 0; k < 3; k++)
+            {
                 Assert.True(Vector3.Dot(face, mesh.Normals[i + k]) > 0f, $"normal {i + k} disagrees with its face");
+                // The drawer works from the shared corners, so they must give back every vertex.
+                Assert.Equal(mesh.Positions[i + k], mesh.UniquePositions[mesh.PositionIndex[i + k]]);
+                Assert.Equal(mesh.Normals[i + k], mesh.UniqueNormals[mesh.NormalIndex[i + k]]);
+            }
         }
     }
 }

@@ -8,16 +8,32 @@ public sealed class WindowSmokeTest : IDisposable
     private readonly string _folder = Directory.CreateTempSubdirectory("strikepoint-smoke-").FullName;
 
     [DisplayFact]
-    public void Game_window_writes_a_screenshot_with_a_drawn_picture()
+    public void Game_window_writes_a_screenshot_that_is_not_blank()
     {
-        var shot = Path.Combine(_folder, "out", "shot.png");
-        var (exitCode, log) = RunDesktop("--screenshot", shot, "--frames", "20", "--data-dir", Path.Combine(_folder, "data"));
+        var image = Screenshot("game.png");
+
+        Assert.True(DistinctColours(image.Data) > 1, "the screenshot is a single colour");
+    }
+
+    // The demo yard has lit solids, a sky, a panel and buttons: a flat or sky-only picture means the 3D pass failed.
+    [DisplayFact]
+    public void Demo_scene_draws_shaded_solids_and_text()
+    {
+        var image = Screenshot("demo.png", "--demo");
+
+        Assert.True(DistinctColours(image.Data) > 500, $"only {DistinctColours(image.Data)} colours in the picture");
+    }
+
+    private ImageResult Screenshot(string name, params string[] extra)
+    {
+        var shot = Path.Combine(_folder, "out", name);
+        var (exitCode, log) = RunDesktop(["--screenshot", shot, "--frames", "20", "--data-dir", Path.Combine(_folder, "data"), .. extra]);
 
         Assert.True(exitCode == 0, $"exit code {exitCode}\n{log}");
         Assert.True(File.Exists(shot), $"no screenshot at {shot}\n{log}");
         var image = ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlue);
         Assert.Equal((1280, 720), (image.Width, image.Height));
-        Assert.True(DistinctColours(image.Data) > 1, "the screenshot is a single colour");
+        return image;
     }
 
     private static int DistinctColours(byte[] rgb)

@@ -66,6 +66,19 @@ public sealed class SandboxBackend : IDisposable
         }
     }
 
+    /// <summary>A backend serving the shipped sandbox content (the assets folder's "sandbox" folder); not started.</summary>
+    public static SandboxBackend ForShippedAssets(string assetsPath, int port)
+    {
+        var backend = new SandboxBackend(port);
+        var root = Path.Combine(assetsPath, "sandbox");
+        if (Directory.Exists(root))
+        {
+            backend.ServeDirectory(root);
+        }
+
+        return backend;
+    }
+
     public string Url(string path) => BaseAddress + Normalise(path);
 
     public void SetContent(string path, byte[] body) => _content[Normalise(path)] = body;

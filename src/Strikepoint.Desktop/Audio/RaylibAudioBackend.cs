@@ -21,6 +21,8 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
 
     public static RaylibAudioBackend Open()
     {
+        if (!AudioProbe.MayHaveDevice(Environment.GetEnvironmentVariable, path => Directory.Exists(path) || File.Exists(path)))
+            return new RaylibAudioBackend(false);
         Raylib.InitAudioDevice();
         return new RaylibAudioBackend(Raylib.IsAudioDeviceReady());
     }

@@ -40,7 +40,7 @@ internal static class RenderBench
             if (options.Scene is null)
                 BenchWorkload.Register(runtime, options.BenchPrimitives);
             else
-                GameWiring.Register(runtime, options with { Offline = true });
+                GameWiring.Register(runtime);
             if (runtime.Scenes.IndexOf(sceneName) < 0)
             {
                 error.WriteLine($"No scene named \"{sceneName}\".");
@@ -62,18 +62,18 @@ internal static class RenderBench
                 return 2;
             }
             var drawn = drawer.DrawnCount;
-            IBenchRenderer[] renderers = [new BareLoopRenderer([.. solids], view, drawer), engine];
-            var stats = Measure(renderers, options.BenchFrames);
+            IBenchRenderer[] renderers = [new BareLoopRenderer([.. solids], view, drawer), engine, new ImmediateLoopRenderer([.. solids], view)];
+            var (stats, allocated) = Measure(renderers, options.BenchFrames);
 
             if (options.ScreenshotPath is { } shot)
             {
                 for (var r = 0; r < renderers.Length; r++)
-                    renderers[r].DrawFrame(FrameTime, r == 0 ? shot : Path.ChangeExtension(shot, null) + "-engine.png");
+                    renderers[r].DrawFrame(FrameTime, r == 0 ? shot : $"{Path.ChangeExtension(shot, null)}-{r}.png");
             }
 
             output.WriteLine($"render bench: scene {sceneName}, {solids.Count} solids ({drawn} in view), {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, {options.BenchFrames} frames each, fog shader {(drawer.ShaderReady ? "on" : "off")}");
             for (var r = 0; r < renderers.Length; r++)
-                output.WriteLine($"  {renderers[r].Name,-10} median {stats[r].MedianMs,7:F2} ms   p99 {stats[r].P99Ms,7:F2} ms");
+                output.WriteLine($"  {renderers[r].Name,-17} median {stats[r].MedianMs,7:F2} ms   p99 {stats[r].P99Ms,7:F2} ms   allocated {allocated[r],8:F0} B/frame");
             output.WriteLine($"  ratio engine / bare: p99 {stats[1].P99Ms / stats[0].P99Ms:F2}, median {stats[1].MedianMs / stats[0].MedianMs:F2}");
             return 0;
         }
@@ -83,8 +83,9 @@ internal static class RenderBench
         }
     }
 
-    private static FrameStats[] Measure(IBenchRenderer[] renderers, int frames)
+    private static (FrameStats[] Stats, double[] BytesPerFrame) Measure(IBenchRenderer[] renderers, int frames)
     {
+        var allocated = new long[renderers.Length];
         foreach (var renderer in renderers)
             for (var i = 0; i < WarmupFrames; i++)
                 renderer.DrawFrame(FrameTime);
@@ -97,12 +98,14 @@ internal static class RenderBench
             {
                 for (var i = 0; i < BlockFrames && samples[r].Count < frames; i++)
                 {
+                    var before = GC.GetAllocatedBytesForCurrentThread();
                     clock.Restart();
                     renderers[r].DrawFrame(FrameTime);
                     samples[r].Add(clock.Elapsed.TotalMilliseconds);
+                    allocated[r] += GC.GetAllocatedBytesForCurrentThread() - before;
                 }
             }
         }
-        return [.. samples.Select(FrameStats.From)];
+        return ([.. samples.Select(FrameStats.From)], [.. allocated.Select((bytes, r) => bytes / (double)Math.Max(1, samples[r].Count))]);
     }
 }

@@ -61,6 +61,10 @@ internal sealed class DesktopCommandLine
         Description = "Comma-separated package names installed on the emulated device",
         HelpName = "a,b,c",
     };
+    private readonly Option<bool> _demo = new("--demo")
+    {
+        Description = "Start in the motion demo yard (the scene \"MotionDemo\") instead of the game",
+    };
     private readonly Option<bool> _benchRender = new("--bench-render")
     {
         Description = "Measure frame times of a bare draw loop against the engine-driven renderer, then exit",
@@ -101,7 +105,7 @@ internal sealed class DesktopCommandLine
         var root = new RootCommand("Strikepoint: a mission-based first-person shooter.")
         {
             _screenshot, _frames, _scene, _level, _platform, _offline, _dataDir, _width, _height,
-            _fillProfile, _installedApps, _benchRender, _benchPrimitives, _benchFrames,
+            _fillProfile, _installedApps, _demo, _benchRender, _benchPrimitives, _benchFrames,
             BuildConfigCommand(),
         };
         root.SetAction(result => _runGame(ToOptions(result)));
@@ -125,6 +129,7 @@ internal sealed class DesktopCommandLine
             Height = result.GetValue(_height),
             FillProfile = result.GetValue(_fillProfile),
             InstalledApps = SplitList(result.GetValue(_installedApps)),
+            Demo = result.GetValue(_demo),
             BenchRender = result.GetValue(_benchRender),
             BenchPrimitives = result.GetValue(_benchPrimitives),
             BenchFrames = result.GetValue(_benchFrames),
@@ -144,7 +149,7 @@ internal sealed class DesktopCommandLine
     {
         var file = new Argument<string>("FILE") { Description = "Path of the document" };
         var command = new Command(name, description) { file };
-        command.SetAction(result => run(result.GetValue(file)!, Console.Out, Console.Error));
+        command.SetAction(result => run(result.GetValue(file)!, result.InvocationConfiguration.Output, result.InvocationConfiguration.Error));
         return command;
     }
 

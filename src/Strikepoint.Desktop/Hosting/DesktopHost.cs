@@ -2,8 +2,8 @@ using Raylib_cs;
 using Strikepoint.Desktop.Audio;
 using Strikepoint.Desktop.Cli;
 using Strikepoint.Desktop.Rendering;
-using Strikepoint.Desktop.Scenes;
 using Strikepoint.Engine;
+using Strikepoint.Game.Scenes;
 
 namespace Strikepoint.Desktop.Hosting;
 
@@ -21,6 +21,10 @@ internal static class DesktopHost
         using var textures = new TextureCache();
         using var logFile = OpenLogFile(options.DataDir, error);
         using var runtime = Boot(options, audio, logFile);
+        if (!audio.Ready)
+            runtime.Log.Info("No audio device: the game runs silent");
+        GameWiring.Register(runtime);
+        using var backend = options.Demo ? null : GameWiring.StartBackend(runtime, options);
         if (!StartFirstScene(runtime, options, error))
             return 2;
 
@@ -28,6 +32,7 @@ internal static class DesktopHost
         var ui = new UiRenderer(font, textures);
         var input = new InputReader();
         var device = runtime.Device as EmulatedDevice;
+        var exitCode = 0;
         for (var frame = 1; !GameWindow.CloseRequested; frame++)
         {
             var width = Raylib.GetScreenWidth();
@@ -42,15 +47,22 @@ internal static class DesktopHost
             var last = options.Frames > 0 && frame >= options.Frames;
             if (last && options.ScreenshotPath is { } path)
             {
-                ScreenCapture.WritePng(path);
-                output.WriteLine($"Screenshot written to {path}");
+                if (ScreenCapture.WritePng(path) is { } failure)
+                {
+                    error.WriteLine($"Screenshot not written to {path}: {failure}");
+                    exitCode = 1;
+                }
+                else
+                {
+                    output.WriteLine($"Screenshot written to {path}");
+                }
             }
             Raylib.EndDrawing();
             textures.EndFrame();
             if (last || device?.QuitRequested == true)
                 break;
         }
-        return 0;
+        return exitCode;
     }
 
     private static Runtime Boot(DesktopOptions options, RaylibAudioBackend audio, FileLogSink? logFile)
@@ -70,16 +82,13 @@ internal static class DesktopHost
             foreach (var app in options.InstalledApps)
                 device.InstalledApps.Add(app);
         }
-        GameWiring.Register(runtime, options);
-        if (runtime.Scenes.BuildOrder.Count == 0)
-            DefaultScene.Register(runtime);
         return runtime;
     }
 
     private static bool StartFirstScene(Runtime runtime, DesktopOptions options, TextWriter error)
     {
         var buildOrder = runtime.Scenes.BuildOrder;
-        var first = options.Scene ?? buildOrder[0];
+        var first = options.Scene ?? (options.Demo ? MotionDemoScene.Name : buildOrder[0]);
         if (runtime.Scenes.IndexOf(first) < 0)
         {
             error.WriteLine($"No scene named \"{first}\". Scenes: {string.Join(", ", buildOrder)}");

@@ -1,15 +1,40 @@
+using Strikepoint.AdSandbox.Backend;
 using Strikepoint.Desktop.Cli;
 using Strikepoint.Engine;
+using Strikepoint.Game.Scenes;
 
 namespace Strikepoint.Desktop.Hosting;
 
-/// <summary>Registers the game's scenes and services with a freshly booted runtime.</summary>
+/// <summary>Registers the game's scenes and starts the services around it for a freshly booted runtime.</summary>
 internal static class GameWiring
 {
-    public static void Register(Runtime runtime, DesktopOptions options)
+    /// <summary>The game's build order, then the motion demo (after it, so no build position of the game moves).</summary>
+    public static void Register(Runtime runtime)
     {
-        // The game registers its build order here once it ships scenes; until then the host's own scene runs.
-        _ = runtime;
-        _ = options;
+        GameScenes.Register(runtime);
+        runtime.Scenes.Register(MotionDemoScene.Name, MotionDemoScene.Build);
+    }
+
+    /// <summary>
+    /// Starts the loopback ad backend that serves the remote configuration documents and promo images, unless the
+    /// run is offline. A taken port is logged and the game goes on; the loading chain then reports its download error.
+    /// </summary>
+    public static SandboxBackend? StartBackend(Runtime runtime, DesktopOptions options)
+    {
+        if (options.Offline)
+        {
+            return null;
+        }
+
+        var backend = SandboxBackend.ForShippedAssets(runtime.Options.AssetsPath, SandboxBackend.PortFromEnvironment());
+        if (backend.Start())
+        {
+            runtime.Log.Info($"Ad sandbox backend listening on {backend.BaseAddress}");
+            return backend;
+        }
+
+        runtime.Log.Warning($"Ad sandbox backend not started: {backend.StartError}");
+        backend.Dispose();
+        return null;
     }
 }

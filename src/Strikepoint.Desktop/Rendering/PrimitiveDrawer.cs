@@ -13,6 +13,8 @@ internal sealed unsafe class PrimitiveDrawer : IDisposable
     private const int Capacity = 3 * 20000;
 
     private readonly UnitMesh[] _shapes;
+    private readonly Vector3[] _corners;
+    private readonly Color[] _shades;
     private readonly Shader _shader;
     private readonly int _viewPosLoc, _fogColorLoc, _fogRangeLoc;
     private Mesh _mesh;
@@ -25,6 +27,8 @@ internal sealed unsafe class PrimitiveDrawer : IDisposable
     public PrimitiveDrawer()
     {
         _shapes = [.. Enum.GetValues<PrimitiveKind>().Select(UnitMeshes.Create)];
+        _corners = new Vector3[_shapes.Max(s => s.UniquePositions.Length)];
+        _shades = new Color[_shapes.Max(s => s.UniqueNormals.Length)];
         _mesh = new Mesh(Capacity, Capacity / 3);
         _mesh.AllocVertices();
         _mesh.AllocColors();
@@ -87,28 +91,27 @@ internal sealed unsafe class PrimitiveDrawer : IDisposable
         var mirrored = world.GetDeterminant() < 0f;
         var second = mirrored ? 2 : 1;
         var third = mirrored ? 1 : 2;
-        var positions = shape.Positions;
-        var normals = shape.Normals;
+        var corners = _corners;
+        var uniquePositions = shape.UniquePositions;
+        for (var j = 0; j < uniquePositions.Length; j++)
+            corners[j] = Vector3.Transform(uniquePositions[j], world);
+        var shades = _shades;
+        var uniqueNormals = shape.UniqueNormals;
+        for (var j = 0; j < uniqueNormals.Length; j++)
+            shades[j] = unlit ? color : Shade(uniqueNormals[j], normalMatrix, color);
+
+        var positionIndex = shape.PositionIndex;
+        var normalIndex = shape.NormalIndex;
         var vertices = (Vector3*)_mesh.Vertices + _count;
         var colors = (Color*)_mesh.Colors + _count;
         for (var i = 0; i < count; i += 3)
         {
-            vertices[i] = Vector3.Transform(positions[i], world);
-            vertices[i + 1] = Vector3.Transform(positions[i + second], world);
-            vertices[i + 2] = Vector3.Transform(positions[i + third], world);
-        }
-        if (unlit)
-        {
-            new Span<Color>(colors, count).Fill(color);
-        }
-        else
-        {
-            for (var i = 0; i < count; i += 3)
-            {
-                colors[i] = Shade(normals[i], normalMatrix, color);
-                colors[i + 1] = Shade(normals[i + second], normalMatrix, color);
-                colors[i + 2] = Shade(normals[i + third], normalMatrix, color);
-            }
+            vertices[i] = corners[positionIndex[i]];
+            vertices[i + 1] = corners[positionIndex[i + second]];
+            vertices[i + 2] = corners[positionIndex[i + third]];
+            colors[i] = shades[normalIndex[i]];
+            colors[i + 1] = shades[normalIndex[i + second]];
+            colors[i + 2] = shades[normalIndex[i + third]];
         }
         _count += count;
     }

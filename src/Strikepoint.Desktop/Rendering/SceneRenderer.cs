@@ -7,7 +7,9 @@ namespace Strikepoint.Desktop.Rendering;
 /// <summary>Draws the active camera's view of every active primitive renderer, over a sky.</summary>
 internal sealed class SceneRenderer(PrimitiveDrawer drawer)
 {
-    private static readonly Raylib_cs.Color NoCameraSky = new(120, 150, 190, 255);
+    // Screens without a 3D view (menus) get a quiet backdrop behind their UI.
+    private static readonly Raylib_cs.Color BackdropTop = new(30, 42, 62, 255);
+    private static readonly Raylib_cs.Color BackdropBottom = new(10, 14, 22, 255);
     private readonly List<Engine.Transform> _scratch = [];
 
     /// <summary>Clears the frame and draws the 3D view; without an active camera only the clear colour shows.</summary>
@@ -15,7 +17,8 @@ internal sealed class SceneRenderer(PrimitiveDrawer drawer)
     {
         if (!TryGetView(out var view))
         {
-            Raylib.ClearBackground(NoCameraSky);
+            Raylib.ClearBackground(BackdropBottom);
+            Raylib.DrawRectangleGradientV(0, 0, width, height, BackdropTop, BackdropBottom);
             return;
         }
 

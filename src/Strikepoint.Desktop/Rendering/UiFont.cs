@@ -8,7 +8,7 @@ namespace Strikepoint.Desktop.Rendering;
 /// </summary>
 internal sealed class UiFont : IDisposable
 {
-    private const int BaseSize = 48;
+    private const int BaseSize = 64;
     private const int FirstCodepoint = 32;
     private const int LastCodepoint = 255;
 

@@ -11,19 +11,21 @@ internal sealed unsafe class UiRenderer(UiFont font, TextureCache textures)
 {
     private const float DisabledShade = 0.55f;
     private const float HeldShade = 0.8f;
+    private const float HoverShade = 1.15f;
     private const int CornerSegments = 6;
     private readonly Utf8Cache _utf8 = new();
 
     public void Draw(Runtime runtime, in ReferenceFrame frame)
     {
         var order = runtime.Ui.DrawOrder;
+        var hovered = runtime.Input.CursorLocked ? null : runtime.Ui.HitTest(runtime.Input.PointerPosition)?.GameObject.GetComponent<Button>();
         for (var i = 0; i < order.Count; i++)
         {
             var rect = order[i];
             if (rect.IsDestroyed || !rect.GameObject.ActiveInHierarchy)
                 continue;
             var area = frame.ToWindow(rect.ScreenRect);
-            var shade = ButtonShade(rect.Transform);
+            var shade = ButtonShade(rect.Transform, hovered);
             var components = rect.GameObject.Components;
             for (var c = 0; c < components.Count; c++)
             {
@@ -43,8 +45,8 @@ internal sealed unsafe class UiRenderer(UiFont font, TextureCache textures)
         }
     }
 
-    /// <summary>Buttons that cannot be pressed are drawn dimmed, with their labels; a held one darkens.</summary>
-    private static float ButtonShade(Engine.Transform transform)
+    /// <summary>Buttons that cannot be pressed are drawn dimmed, with their labels; a held one darkens, a hovered one lightens.</summary>
+    private static float ButtonShade(Engine.Transform transform, Button? hovered)
     {
         for (var t = transform; t is not null; t = t.Parent)
         {
@@ -54,6 +56,8 @@ internal sealed unsafe class UiRenderer(UiFont font, TextureCache textures)
                     return DisabledShade;
                 if (button.IsHeld)
                     return HeldShade;
+                if (button == hovered && button.CanClick)
+                    return HoverShade;
             }
         }
         return 1f;
@@ -128,7 +132,9 @@ internal sealed unsafe class UiRenderer(UiFont font, TextureCache textures)
         return shorter <= 0f ? 0f : Math.Clamp(2f * radius / shorter, 0f, 1f);
     }
 
-    private static Color Tint(Engine.Color color, float shade) => shade >= 1f
+    private static Color Tint(Engine.Color color, float shade) => shade == 1f
         ? new Color(color.R, color.G, color.B, color.A)
-        : new Color((byte)(color.R * shade), (byte)(color.G * shade), (byte)(color.B * shade), color.A);
+        : new Color(Channel(color.R, shade), Channel(color.G, shade), Channel(color.B, shade), color.A);
+
+    private static byte Channel(byte value, float shade) => (byte)MathF.Min(255f, value * shade);
 }

@@ -20,6 +20,8 @@ public abstract class Behaviour : Component
     internal bool EffectiveActive;
     internal bool StartQueued;
     internal long Order;
+    internal List<Coroutine>? Routines;
+    internal int PendingInvokes;
 
     /// <summary>Whether the behaviour runs; separate from its object's activity.</summary>
     public bool Enabled
@@ -33,7 +35,8 @@ public abstract class Behaviour : Component
             }
 
             _enabled = value;
-            if (!IsDestroyed)
+            // Set before attaching (in AddComponent's configure) it only decides the first state.
+            if (!IsDestroyed && IsAttached)
             {
                 GameObject.World?.Refresh(this);
             }
@@ -154,7 +157,10 @@ public abstract class Behaviour : Component
     public void Invoke(Action action, float seconds)
     {
         ArgumentNullException.ThrowIfNull(action);
-        Runtime.Current.Routines.Invoke(this, action, seconds);
+        if (!IsDestroyed)
+        {
+            Runtime.Current.Routines.Invoke(this, action, seconds);
+        }
     }
 
     /// <summary>Cancels every pending delayed call of this behaviour.</summary>

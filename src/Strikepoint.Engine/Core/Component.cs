@@ -23,6 +23,8 @@ public abstract class Component
     /// <summary>True when the component exists and is not destroyed; mirrors a null test on a reference.</summary>
     public static bool IsAlive(Component? component) => component is not null && !component.IsDestroyed;
 
+    internal bool IsAttached => _gameObject is not null;
+
     internal void Attach(GameObject owner) => _gameObject = owner;
 
     /// <summary>First component of type <typeparamref name="T"/> on the owning object.</summary>

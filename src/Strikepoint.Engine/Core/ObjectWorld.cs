@@ -80,11 +80,12 @@ internal sealed class ObjectWorld
             obj.PendingActivation = false;
         }
 
+        // From the ancestors' own flags: a batch object may hang under a parent created after it.
         foreach (var obj in batch)
         {
             if (!obj.IsDestroyed)
             {
-                obj.ActiveInHierarchy = ComputeActive(obj);
+                obj.ActiveInHierarchy = ComputeFromAncestors(obj);
             }
         }
 
@@ -201,6 +202,19 @@ internal sealed class ObjectWorld
     private static bool ComputeActive(GameObject obj) =>
         obj.ActiveSelf && !obj.PendingActivation && (obj.Transform.Parent is null || obj.Transform.Parent.GameObject.ActiveInHierarchy);
 
+    private static bool ComputeFromAncestors(GameObject obj)
+    {
+        for (var t = obj.Transform; t is not null; t = t.Parent)
+        {
+            if (!t.GameObject.ActiveSelf || t.GameObject.PendingActivation)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
     private void AwakeIfNeeded(Behaviour b)
     {
         if (b.Awoken || b.IsDestroyed)
@@ -209,7 +223,7 @@ internal sealed class ObjectWorld
         }
 
         b.Awoken = true;
-        Call(b, "Awake", b.CallAwake);
+        Call(b, Callback.Awake);
     }
 
     /// <summary>Brings a behaviour's effective state in line with its enabled flag and its object's activity.</summary>
@@ -234,11 +248,11 @@ internal sealed class ObjectWorld
                     _pendingStarts.Add(b);
                 }
 
-                Call(b, "OnEnable", b.CallOnEnable);
+                Call(b, Callback.OnEnable);
             }
             else
             {
-                Call(b, "OnDisable", b.CallOnDisable);
+                Call(b, Callback.OnDisable);
             }
         }
 
@@ -260,7 +274,7 @@ internal sealed class ObjectWorld
             }
 
             b.Started = true;
-            Call(b, "Start", b.CallStart);
+            Call(b, Callback.Start);
         }
 
         _pendingStarts.Clear();
@@ -274,7 +288,7 @@ internal sealed class ObjectWorld
             var b = _updates[i];
             if (b.EffectiveActive && b.Started && !b.IsDestroyed)
             {
-                Call(b, "Update", b.CallUpdate);
+                Call(b, Callback.Update);
             }
         }
     }
@@ -287,7 +301,7 @@ internal sealed class ObjectWorld
             var b = _lateUpdates[i];
             if (b.EffectiveActive && b.Started && !b.IsDestroyed)
             {
-                Call(b, "LateUpdate", b.CallLateUpdate);
+                Call(b, Callback.LateUpdate);
             }
         }
     }
@@ -378,12 +392,12 @@ internal sealed class ObjectWorld
             if (b.EffectiveActive)
             {
                 b.EffectiveActive = false;
-                Call(b, "OnDisable", b.CallOnDisable);
+                Call(b, Callback.OnDisable);
             }
 
             if (b.Awoken)
             {
-                Call(b, "OnDestroy", b.CallOnDestroy);
+                Call(b, Callback.OnDestroy);
             }
 
             _runtime.Routines.StopAll(b);
@@ -411,15 +425,50 @@ internal sealed class ObjectWorld
         Cameras.RemoveAll(c => c.IsDestroyed);
     }
 
-    private void Call(Behaviour b, string what, Action action)
+    // A switch instead of a delegate per call: the Update loop must not allocate.
+    private void Call(Behaviour b, Callback what)
     {
         try
         {
-            action();
+            switch (what)
+            {
+                case Callback.Awake:
+                    b.CallAwake();
+                    break;
+                case Callback.OnEnable:
+                    b.CallOnEnable();
+                    break;
+                case Callback.Start:
+                    b.CallStart();
+                    break;
+                case Callback.Update:
+                    b.CallUpdate();
+                    break;
+                case Callback.LateUpdate:
+                    b.CallLateUpdate();
+                    break;
+                case Callback.OnDisable:
+                    b.CallOnDisable();
+                    break;
+                case Callback.OnDestroy:
+                    b.CallOnDestroy();
+                    break;
+            }
         }
         catch (Exception ex)
         {
             _runtime.ReportError($"{b.GetType().Name}.{what} on '{b.GameObject.Name}'", ex);
         }
+    }
+
+    private enum Callback
+    {
+        Awake,
+        OnEnable,
+        Start,
+        Update,
+        LateUpdate,
+        OnDisable,
+        OnDestroy,
     }
 }

@@ -73,8 +73,8 @@ public sealed class Runtime : IDisposable
     public float MasterVolume { get; set; } = 1f;
 
     /// <summary>
-    /// While true the game's frames stand still (no Start, Update, triggers, routines, tweens), as under a
-    /// full-screen ad; input, posted work and SDK events still run.
+    /// While true the game's frames stand still (no Start, Update, triggers, routines, tweens, and no game time
+    /// passes), as under a full-screen ad; real time, input, posted work and SDK events still run.
     /// </summary>
     public bool Suspended { get; set; }
 
@@ -117,7 +117,7 @@ public sealed class Runtime : IDisposable
         }
 
         RunSystems(FramePhase.AfterInput);
-        Clock.Advance(realDelta);
+        Clock.Advance(realDelta, frozen: Suspended);
         if (!Suspended)
         {
             World.RunStarts();
@@ -175,16 +175,28 @@ public sealed class Runtime : IDisposable
 
     private void TickServices()
     {
-        if (Downloader is ITickable downloader)
+        if (Downloader is not ITickable downloader)
+        {
+            return;
+        }
+
+        try
         {
             downloader.Tick();
+        }
+        catch (Exception ex)
+        {
+            ReportError("downloads", ex);
         }
     }
 
     private void RunSystems(FramePhase phase)
     {
-        foreach (var (p, tick) in _systems.ToArray())
+        // Indexed: a system may add another while running, which then starts next frame.
+        var count = _systems.Count;
+        for (var i = 0; i < count; i++)
         {
+            var (p, tick) = _systems[i];
             if (p != phase)
             {
                 continue;

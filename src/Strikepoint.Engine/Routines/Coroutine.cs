@@ -40,6 +40,12 @@ public sealed class Coroutine : YieldInstruction
         var clock = runtime.Clock;
         while (!IsDone)
         {
+            // Every yield waits at least until the next frame, even a wait that is already over.
+            if (_resumeFrame > clock.FrameCount)
+            {
+                return;
+            }
+
             if (_waiting is not null)
             {
                 if (_waiting is YieldInstruction { KeepWaiting: true })
@@ -48,10 +54,6 @@ public sealed class Coroutine : YieldInstruction
                 }
 
                 _waiting = null;
-            }
-            else if (_resumeFrame > clock.FrameCount)
-            {
-                return;
             }
 
             var top = _stack.Peek();

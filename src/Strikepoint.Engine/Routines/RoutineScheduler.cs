@@ -8,8 +8,10 @@ internal sealed class RoutineScheduler
 {
     private readonly Runtime _runtime;
     private readonly List<Coroutine> _routines = [];
-    private readonly List<(Behaviour Owner, Action Action, double Due)> _invokes = [];
+    private readonly List<DelayedCall> _invokes = [];
+    private readonly List<DelayedCall> _due = [];
     private readonly ConcurrentQueue<Action> _posted = new();
+    private long _nextInvokeOrder;
 
     public RoutineScheduler(Runtime runtime) => _runtime = runtime;
 
@@ -19,27 +21,68 @@ internal sealed class RoutineScheduler
     {
         var coroutine = new Coroutine(owner, routine);
         _routines.Add(coroutine);
+        (owner.Routines ??= []).Add(coroutine);
         coroutine.Step(_runtime);
+        if (coroutine.IsDone)
+        {
+            owner.Routines.Remove(coroutine);
+        }
+
         return coroutine;
     }
 
     public void StopAll(Behaviour owner)
     {
-        foreach (var routine in _routines)
+        if (owner.Routines is not { Count: > 0 } routines)
         {
-            if (routine.Owner == owner)
-            {
-                routine.Stop();
-            }
+            return;
         }
+
+        // Stopping may run no user code, but a stopped routine is removed from the list at the next tick.
+        foreach (var routine in routines)
+        {
+            routine.Stop();
+        }
+
+        routines.Clear();
     }
 
-    public void Invoke(Behaviour owner, Action action, float seconds) =>
-        _invokes.Add((owner, action, _runtime.Clock.GameTime + Math.Max(0f, seconds)));
+    public void Invoke(Behaviour owner, Action action, float seconds)
+    {
+        var delay = float.IsFinite(seconds) ? Math.Max(0f, seconds) : 0f;
+        var call = new DelayedCall(owner, action, _runtime.Clock.GameTime + delay, ++_nextInvokeOrder);
+        _invokes.Add(call);
+        owner.PendingInvokes++;
+    }
 
-    public void CancelInvokes(Behaviour owner) => _invokes.RemoveAll(i => i.Owner == owner);
+    public void CancelInvokes(Behaviour owner)
+    {
+        if (owner.PendingInvokes == 0)
+        {
+            return;
+        }
 
-    public bool HasInvokes(Behaviour owner) => _invokes.Exists(i => i.Owner == owner);
+        foreach (var call in _invokes)
+        {
+            if (call.Owner == owner)
+            {
+                call.Cancelled = true;
+            }
+        }
+
+        foreach (var call in _due)
+        {
+            if (call.Owner == owner)
+            {
+                call.Cancelled = true;
+            }
+        }
+
+        owner.PendingInvokes = 0;
+        _invokes.RemoveAll(static c => c.Cancelled);
+    }
+
+    public bool HasInvokes(Behaviour owner) => owner.PendingInvokes > 0;
 
     /// <summary>Queues work from any thread for the next routine phase.</summary>
     public void Post(Action action) => _posted.Enqueue(action);
@@ -55,34 +98,87 @@ internal sealed class RoutineScheduler
     public void Tick()
     {
         DrainPosted();
+        StepRoutines();
+        RunDueInvokes();
+    }
 
+    private void StepRoutines()
+    {
+        // Routines started during this pass wait for the next frame.
         var count = _routines.Count;
+        var anyDone = false;
         for (var i = 0; i < count; i++)
         {
-            _routines[i].Step(_runtime);
+            var routine = _routines[i];
+            routine.Step(_runtime);
+            anyDone |= routine.IsDone;
         }
 
-        _routines.RemoveAll(r => r.IsDone);
+        if (anyDone)
+        {
+            for (var i = 0; i < _routines.Count; i++)
+            {
+                if (_routines[i] is { IsDone: true, Owner: { } owner } done)
+                {
+                    owner.Routines?.Remove(done);
+                }
+            }
 
+            _routines.RemoveAll(static r => r.IsDone);
+        }
+    }
+
+    private void RunDueInvokes()
+    {
         if (_invokes.Count == 0)
         {
             return;
         }
 
-        var now = _runtime.Clock.GameTime;
-        var due = _invokes.Where(i => i.Due <= now + 1e-9).ToArray();
-        if (due.Length == 0)
+        // Split by hand: a lambda capturing "now" would allocate its closure on every frame.
+        var now = _runtime.Clock.GameTime + 1e-9;
+        var kept = 0;
+        for (var i = 0; i < _invokes.Count; i++)
+        {
+            var call = _invokes[i];
+            if (call.Due <= now)
+            {
+                _due.Add(call);
+            }
+            else
+            {
+                _invokes[kept++] = call;
+            }
+        }
+
+        if (_due.Count == 0)
         {
             return;
         }
 
-        _invokes.RemoveAll(i => i.Due <= now + 1e-9);
-        foreach (var (owner, action, _) in due.OrderBy(d => d.Due))
+        _invokes.RemoveRange(kept, _invokes.Count - kept);
+        _due.Sort(static (a, b) => a.Due != b.Due ? a.Due.CompareTo(b.Due) : a.Order.CompareTo(b.Order));
+        try
         {
-            if (!owner.IsDestroyed)
+            for (var i = 0; i < _due.Count; i++)
             {
-                Guard($"delayed call of '{owner.GameObject.Name}'", action);
+                // Checked one by one: an earlier call of this batch may cancel a later one.
+                var call = _due[i];
+                if (call.Cancelled)
+                {
+                    continue;
+                }
+
+                call.Owner.PendingInvokes--;
+                if (!call.Owner.IsDestroyed)
+                {
+                    Guard($"delayed call of '{call.Owner.GameObject.Name}'", call.Action);
+                }
             }
+        }
+        finally
+        {
+            _due.Clear();
         }
     }
 
@@ -96,5 +192,18 @@ internal sealed class RoutineScheduler
         {
             _runtime.ReportError(what, ex);
         }
+    }
+
+    private sealed class DelayedCall(Behaviour owner, Action action, double due, long order)
+    {
+        public Behaviour Owner { get; } = owner;
+
+        public Action Action { get; } = action;
+
+        public double Due { get; } = due;
+
+        public long Order { get; } = order;
+
+        public bool Cancelled { get; set; }
     }
 }

@@ -116,15 +116,18 @@ public sealed class SceneRegistry
                 switch (kind)
                 {
                     case RequestKind.Single:
-                        foreach (var scene in _loaded.ToArray())
+                        var old = _loaded.ToArray();
+                        // The new scene is active before the old ones go, so objects made by their OnDestroy land in it.
+                        var next = Add(name, makeActive: true);
+                        foreach (var scene in old)
                         {
                             UnloadNow(scene);
                         }
 
-                        Build(name, makeActive: true);
+                        Populate(next);
                         break;
                     case RequestKind.Additive:
-                        Build(name, makeActive: false);
+                        Populate(Add(name, makeActive: false));
                         break;
                     case RequestKind.Unload:
                         if (Find(name) is { } loaded)
@@ -148,33 +151,62 @@ public sealed class SceneRegistry
     private void UnloadNow(Scene scene)
     {
         var world = _runtime.World;
-        foreach (var obj in world.Objects.ToArray())
-        {
-            if (obj.Scene == scene && obj.Transform.Parent is null)
-            {
-                world.DestroyNow(obj);
-            }
-        }
-
-        world.FlushDestroys();
         scene.IsLoaded = false;
         _loaded.Remove(scene);
         if (Active == scene)
         {
-            Active = _loaded.Count > 0 ? _loaded[^1] : _untitled;
+            Active = _loaded.Count > 0 ? _loaded[^1] : Untitled();
+        }
+
+        // Repeated: an OnDestroy may create objects, and while the scene is still the creation target they land in it.
+        for (var pass = 0; pass < 8; pass++)
+        {
+            var any = false;
+            foreach (var obj in world.Objects.ToArray())
+            {
+                if (obj.Scene == scene && !obj.IsDestroyed && obj.Transform.Parent is null)
+                {
+                    world.DestroyNow(obj);
+                    any = true;
+                }
+            }
+
+            world.FlushDestroys();
+            if (!any)
+            {
+                break;
+            }
         }
     }
 
-    private void Build(string name, bool makeActive)
+    // Objects made outside any scene build land in the untitled scene, so it must be loaded again to be unloadable.
+    private Scene Untitled()
     {
-        var index = IndexOf(name);
-        var scene = new Scene(name, index) { IsLoaded = true };
+        if (!_untitled.IsLoaded)
+        {
+            _untitled.IsLoaded = true;
+            _loaded.Add(_untitled);
+        }
+
+        return _untitled;
+    }
+
+    private Scene Add(string name, bool makeActive)
+    {
+        var scene = new Scene(name, IndexOf(name)) { IsLoaded = true };
         _loaded.Add(scene);
         if (makeActive)
         {
             Active = scene;
         }
 
+        return scene;
+    }
+
+    private void Populate(Scene scene)
+    {
+        var name = scene.Name;
+        var index = scene.BuildIndex;
         var world = _runtime.World;
         _building = scene;
         world.BeginBatch();

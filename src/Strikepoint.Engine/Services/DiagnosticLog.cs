@@ -71,7 +71,7 @@ public sealed class DiagnosticLog
             {
                 sink.Write(entry);
             }
-            catch (IOException)
+            catch (Exception ex) when (ex is IOException or ObjectDisposedException)
             {
                 // A full disk or closed console must not take the game down.
             }

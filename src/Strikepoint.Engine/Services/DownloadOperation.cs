@@ -46,10 +46,10 @@ public sealed class DownloadOperation : YieldInstruction
             return;
         }
 
-        _bytes = body;
+        _bytes = body ?? [];
         StatusCode = statusCode;
         IsDone = true;
-        Completed?.Invoke(this);
+        RaiseCompleted();
     }
 
     /// <summary>Finishes with an error text. Call on the main thread.</summary>
@@ -63,6 +63,29 @@ public sealed class DownloadOperation : YieldInstruction
         Error = string.IsNullOrEmpty(error) ? "Unknown error" : error;
         StatusCode = statusCode;
         IsDone = true;
-        Completed?.Invoke(this);
+        RaiseCompleted();
+    }
+
+    // A failing handler is reported and does not keep the other handlers (or the frame) from running.
+    private void RaiseCompleted()
+    {
+        var handlers = Completed;
+        Completed = null;
+        if (handlers is null)
+        {
+            return;
+        }
+
+        foreach (var handler in handlers.GetInvocationList())
+        {
+            try
+            {
+                ((Action<DownloadOperation>)handler)(this);
+            }
+            catch (Exception ex) when (Runtime.HasCurrent)
+            {
+                Runtime.Current.ReportError($"download completion of {Url}", ex);
+            }
+        }
     }
 }

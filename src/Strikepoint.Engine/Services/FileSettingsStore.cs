@@ -79,17 +79,22 @@ public sealed class FileSettingsStore : MemorySettingsStore
                 Texts[key] = value ?? "";
             }
         }
-        catch (Exception ex) when (ex is JsonException or IOException or NotSupportedException)
+        catch (Exception ex) when (ex is JsonException or IOException or NotSupportedException or UnauthorizedAccessException)
         {
             Ints.Clear();
             Texts.Clear();
             var aside = $"{_path}.corrupt-{DateTime.UtcNow:yyyyMMddHHmmss}";
+            for (var n = 2; File.Exists(aside); n++)
+            {
+                aside = $"{_path}.corrupt-{DateTime.UtcNow:yyyyMMddHHmmss}-{n}";
+            }
+
             try
             {
-                File.Move(_path, aside, overwrite: true);
+                File.Move(_path, aside);
                 _log?.Error($"Settings file was unreadable ({ex.Message}); kept aside as {Path.GetFileName(aside)}; starting empty.");
             }
-            catch (IOException moveError)
+            catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
             {
                 _log?.Error($"Settings file was unreadable ({ex.Message}) and could not be moved aside: {moveError.Message}");
             }

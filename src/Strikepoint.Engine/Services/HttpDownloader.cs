@@ -85,6 +85,11 @@ public sealed class HttpDownloader : IDownloader, IDisposable
         {
             Finish(operation, null, $"Access denied: {ex.Message}", 0);
         }
+        catch (Exception ex)
+        {
+            // Whatever goes wrong, the operation must finish, or the routine waiting on it waits forever.
+            Finish(operation, null, $"Download failed: {ex.Message}", 0);
+        }
     }
 
     private void Finish(DownloadOperation operation, byte[]? body, string? error, int status) =>

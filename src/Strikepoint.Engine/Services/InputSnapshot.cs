@@ -35,16 +35,23 @@ public sealed class InputSnapshot
     /// <summary>Copies another snapshot into this one.</summary>
     public void CopyFrom(InputSnapshot other)
     {
-        KeysDown.Clear();
-        KeysDown.UnionWith(other.KeysDown);
-        ButtonsDown.Clear();
-        ButtonsDown.UnionWith(other.ButtonsDown);
-        GamepadButtonsDown.Clear();
-        GamepadButtonsDown.UnionWith(other.GamepadButtonsDown);
+        // Copied by hand: UnionWith takes an IEnumerable and would box an enumerator every frame.
+        Copy(other.KeysDown, KeysDown);
+        Copy(other.ButtonsDown, ButtonsDown);
+        Copy(other.GamepadButtonsDown, GamepadButtonsDown);
         Array.Copy(other.GamepadAxes, GamepadAxes, GamepadAxes.Length);
         Pointer = other.Pointer;
         PointerDelta = other.PointerDelta;
         Wheel = other.Wheel;
         GamepadConnected = other.GamepadConnected;
+    }
+
+    private static void Copy<T>(HashSet<T> from, HashSet<T> to)
+    {
+        to.Clear();
+        foreach (var item in from)
+        {
+            to.Add(item);
+        }
     }
 }

@@ -10,6 +10,18 @@ public static class Network
     {
         NetworkMode.Online => true,
         NetworkMode.Offline => false,
-        _ => NetworkInterface.GetIsNetworkAvailable(),
+        _ => InterfaceUp(),
     };
+
+    private static bool InterfaceUp()
+    {
+        try
+        {
+            return NetworkInterface.GetIsNetworkAvailable();
+        }
+        catch (NetworkInformationException)
+        {
+            return false;
+        }
+    }
 }

@@ -54,8 +54,9 @@ public sealed class Texture2D
             SetPixels(image.Width, image.Height, image.Data);
             return true;
         }
-        catch (Exception ex) when (ex is InvalidOperationException or ArgumentException or IndexOutOfRangeException or NotSupportedException or OverflowException)
+        catch (Exception)
         {
+            // The decoder reports bad data with several exception types; any of them means "not an image".
             return false;
         }
     }

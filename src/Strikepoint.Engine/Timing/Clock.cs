@@ -33,11 +33,11 @@ public sealed class Clock
     /// <summary>Frames completed since boot.</summary>
     public long FrameCount { get; private set; }
 
-    internal void Advance(float realDelta)
+    internal void Advance(float realDelta, bool frozen = false)
     {
         var real = float.IsFinite(realDelta) ? Math.Clamp(realDelta, 0f, MaxFrameTime) : 0f;
         UnscaledDeltaTime = real;
-        DeltaTime = real * _timeScale;
+        DeltaTime = frozen ? 0f : real * _timeScale;
         RealTime += real;
         GameTime += DeltaTime;
         FrameCount++;

@@ -128,7 +128,8 @@ public sealed class UiSystem
         var pointer = input.PointerPosition;
         var hit = input.CursorLocked ? null : HitTest(pointer);
         PointerOverUi = hit is not null;
-        if (input.GetMouseButtonDown(MouseButton.Left) && hit?.GameObject.GetComponent<Button>() is { CanClick: true } button)
+        var target = hit is null ? null : ButtonFor(hit.GameObject);
+        if (input.GetMouseButtonDown(MouseButton.Left) && target is { CanClick: true } button)
         {
             _pressed = button;
             button.IsHeld = true;
@@ -143,9 +144,26 @@ public sealed class UiSystem
         var released = _pressed;
         _pressed = null;
         released.IsHeld = false;
-        if (hit is not null && hit.GameObject == released.GameObject)
+        if (target == released)
         {
             released.Click();
         }
+    }
+
+    /// <summary>
+    /// The button that takes a pointer press on <paramref name="hit"/>: its own, or else the nearest ancestor's
+    /// (a label or icon inside a button). A non-interactable button still takes the press, and so blocks.
+    /// </summary>
+    public static Button? ButtonFor(GameObject hit)
+    {
+        for (var t = hit.Transform; t is not null; t = t.Parent)
+        {
+            if (t.GameObject.GetComponent<Button>() is { IsActiveAndEnabled: true } button)
+            {
+                return button;
+            }
+        }
+
+        return null;
     }
 }

@@ -31,4 +31,19 @@ public sealed class BoxCollider : Collider
             return new Bounds(center - extent, center + extent);
         }
     }
+
+    /// <summary>
+    /// Ray distance to the rotated box, or null. A ray that starts inside the box does not hit it, so a shot from
+    /// inside one's own body passes out.
+    /// </summary>
+    public override float? Raycast(Vector3 origin, Vector3 direction, float maxDistance)
+    {
+        var t = Transform;
+        var inverse = Quaternion.Inverse(t.Rotation);
+        var localOrigin = Vector3.Transform(origin - t.TransformPoint(Center), inverse);
+        var localDirection = Vector3.Transform(direction, inverse);
+        var half = Vector3.Abs(Size * t.LossyScale / 2f);
+        var box = new Bounds(-half, half);
+        return box.Contains(localOrigin) ? null : box.Raycast(localOrigin, localDirection, maxDistance);
+    }
 }

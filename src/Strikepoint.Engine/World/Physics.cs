@@ -7,7 +7,7 @@ public static class Physics
 {
     /// <summary>
     /// The nearest solid (non-trigger, unless <paramref name="includeTriggers"/>) collider along the ray that passes
-    /// <paramref name="filter"/>.
+    /// <paramref name="filter"/>. Colliders the ray starts inside are not hit.
     /// </summary>
     public static bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, out RaycastHit hit,
         Func<Collider, bool>? filter = null, bool includeTriggers = false)

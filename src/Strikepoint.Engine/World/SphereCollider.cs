@@ -55,7 +55,8 @@ public sealed class SphereCollider : Collider
         var m = origin - c;
         var b = Vector3.Dot(m, direction);
         var cc = Vector3.Dot(m, m) - (r * r);
-        if (cc > 0f && b > 0f)
+        // Pointing away, or starting inside (a ray from inside does not hit the shape it starts in).
+        if (b > 0f || cc <= 0f)
         {
             return null;
         }
@@ -66,7 +67,7 @@ public sealed class SphereCollider : Collider
             return null;
         }
 
-        var t = MathF.Max(0f, -b - MathF.Sqrt(disc));
+        var t = -b - MathF.Sqrt(disc);
         return t <= maxDistance ? t : null;
     }
 }

@@ -1,20 +1,28 @@
+using System.Numerics;
+
 namespace Strikepoint.Engine;
 
 /// <summary>
-/// Finds the overlapping pairs that involve a trigger with a uniform-grid broadphase, compares them with the previous
-/// frame's pairs and reports new ones (and ended ones) to the trigger's behaviours, in the order of object ids.
+/// Finds the overlaps of every active trigger with a uniform-grid broadphase, compares them with the previous
+/// frame's and reports new ones (and ended ones) to the trigger's behaviours, ordered by trigger id, then other id.
 /// </summary>
 internal sealed class TriggerSystem
 {
+    // Colliders spanning more cells than this (ground planes) are kept out of the grid and tested against all.
+    private const long MaxCellsPerCollider = 512;
+
     private readonly Runtime _runtime;
-    private readonly Dictionary<(int, int, int), List<int>> _grid = [];
+    private readonly Dictionary<long, List<int>> _grid = [];
     private readonly Stack<List<int>> _cellPool = new();
     private readonly List<Collider> _active = [];
     private readonly List<Bounds> _bounds = [];
+    private readonly List<int> _triggers = [];
+    private readonly List<int> _oversized = [];
+    private readonly List<bool> _inGrid = [];
+    private readonly List<long> _stale = [];
+    private readonly List<(Collider Trigger, Collider Other)> _events = [];
     private HashSet<(Collider Trigger, Collider Other)> _previous = [];
     private HashSet<(Collider Trigger, Collider Other)> _current = [];
-    private readonly List<(Collider Trigger, Collider Other)> _events = [];
-    private readonly HashSet<long> _tested = [];
 
     public TriggerSystem(Runtime runtime) => _runtime = runtime;
 
@@ -25,13 +33,7 @@ internal sealed class TriggerSystem
     {
         CollectActive();
         _current.Clear();
-        var anyTrigger = false;
-        foreach (var c in _active)
-        {
-            anyTrigger |= c.IsTrigger;
-        }
-
-        if (anyTrigger)
+        if (_triggers.Count > 0)
         {
             BuildGrid();
             FindPairs();
@@ -45,10 +47,16 @@ internal sealed class TriggerSystem
     {
         _active.Clear();
         _bounds.Clear();
+        _triggers.Clear();
         foreach (var collider in _runtime.World.Colliders)
         {
             if (collider.IsActiveAndEnabled)
             {
+                if (collider.IsTrigger)
+                {
+                    _triggers.Add(_active.Count);
+                }
+
                 _active.Add(collider);
                 _bounds.Add(collider.WorldBounds);
             }
@@ -57,35 +65,43 @@ internal sealed class TriggerSystem
 
     private void BuildGrid()
     {
+        // Cells keep their lists from frame to frame (no rehash, no regrowth); empty ones are pruned now and then.
+        if (_grid.Count > (4 * _active.Count) + 1024)
+        {
+            Prune();
+        }
+
         foreach (var cell in _grid.Values)
         {
             cell.Clear();
-            _cellPool.Push(cell);
         }
 
-        _grid.Clear();
+        _oversized.Clear();
+        _inGrid.Clear();
         for (var i = 0; i < _active.Count; i++)
         {
             var b = _bounds[i];
             var (x0, y0, z0) = Cell(b.Min);
             var (x1, y1, z1) = Cell(b.Max);
-            // Huge colliders (ground planes) would fill thousands of cells; they are tested against all instead.
-            if ((long)(x1 - x0 + 1) * (y1 - y0 + 1) * (z1 - z0 + 1) > 512)
+            if ((long)(x1 - x0 + 1) * (y1 - y0 + 1) * (z1 - z0 + 1) > MaxCellsPerCollider)
             {
                 _oversized.Add(i);
+                _inGrid.Add(false);
                 continue;
             }
 
+            _inGrid.Add(true);
             for (var x = x0; x <= x1; x++)
             {
                 for (var y = y0; y <= y1; y++)
                 {
                     for (var z = z0; z <= z1; z++)
                     {
-                        if (!_grid.TryGetValue((x, y, z), out var list))
+                        var key = Key(x, y, z);
+                        if (!_grid.TryGetValue(key, out var list))
                         {
                             list = _cellPool.Count > 0 ? _cellPool.Pop() : [];
-                            _grid[(x, y, z)] = list;
+                            _grid[key] = list;
                         }
 
                         list.Add(i);
@@ -95,62 +111,91 @@ internal sealed class TriggerSystem
         }
     }
 
-    private readonly List<int> _oversized = [];
+    private void Prune()
+    {
+        _stale.Clear();
+        foreach (var (key, cell) in _grid)
+        {
+            if (cell.Count == 0)
+            {
+                _stale.Add(key);
+            }
+        }
 
-    private (int, int, int) Cell(System.Numerics.Vector3 p) =>
+        foreach (var key in _stale)
+        {
+            _grid.Remove(key, out var cell);
+            _cellPool.Push(cell!);
+        }
+    }
+
+    private (int X, int Y, int Z) Cell(Vector3 p) =>
         ((int)MathF.Floor(p.X / CellSize), (int)MathF.Floor(p.Y / CellSize), (int)MathF.Floor(p.Z / CellSize));
+
+    private static long Key(int x, int y, int z) =>
+        ((long)(x & 0x1FFFFF) << 42) | ((long)(y & 0x1FFFFF) << 21) | (uint)(z & 0x1FFFFF);
 
     private void FindPairs()
     {
-        _tested.Clear();
-        foreach (var cell in _grid.Values)
+        foreach (var t in _triggers)
         {
-            for (var a = 0; a < cell.Count; a++)
+            if (!_inGrid[t])
             {
-                for (var b = a + 1; b < cell.Count; b++)
+                for (var j = 0; j < _active.Count; j++)
                 {
-                    Test(cell[a], cell[b]);
+                    Test(t, j);
+                }
+
+                continue;
+            }
+
+            var b = _bounds[t];
+            var (x0, y0, z0) = Cell(b.Min);
+            var (x1, y1, z1) = Cell(b.Max);
+            for (var x = x0; x <= x1; x++)
+            {
+                for (var y = y0; y <= y1; y++)
+                {
+                    for (var z = z0; z <= z1; z++)
+                    {
+                        if (!_grid.TryGetValue(Key(x, y, z), out var cell))
+                        {
+                            continue;
+                        }
+
+                        foreach (var j in cell)
+                        {
+                            // A pair shared by several cells is tested only in the cell holding the corner where
+                            // both boxes begin, so no set of tested pairs is needed.
+                            if (j != t && _bounds[t].Intersects(_bounds[j]) &&
+                                Cell(Vector3.Max(_bounds[t].Min, _bounds[j].Min)) == (x, y, z))
+                            {
+                                Test(t, j);
+                            }
+                        }
+                    }
                 }
             }
-        }
 
-        foreach (var big in _oversized)
-        {
-            for (var i = 0; i < _active.Count; i++)
+            foreach (var j in _oversized)
             {
-                if (i != big)
-                {
-                    Test(big, i);
-                }
+                Test(t, j);
             }
         }
-
-        _oversized.Clear();
     }
 
-    private void Test(int i, int j)
+    private void Test(int t, int j)
     {
-        var a = _active[i];
-        var b = _active[j];
-        if ((!a.IsTrigger && !b.IsTrigger) || a.GameObject == b.GameObject)
+        if (t == j)
         {
             return;
         }
 
-        var key = i < j ? ((long)i << 32) | (uint)j : ((long)j << 32) | (uint)i;
-        if (!_tested.Add(key) || !_bounds[i].Intersects(_bounds[j]) || !a.Overlaps(b))
+        var trigger = _active[t];
+        var other = _active[j];
+        if (trigger.GameObject != other.GameObject && _bounds[t].Intersects(_bounds[j]) && trigger.Overlaps(other))
         {
-            return;
-        }
-
-        if (a.IsTrigger)
-        {
-            _current.Add((a, b));
-        }
-
-        if (b.IsTrigger)
-        {
-            _current.Add((b, a));
+            _current.Add((trigger, other));
         }
     }
 
@@ -166,9 +211,17 @@ internal sealed class TriggerSystem
         }
 
         Sort(_events);
-        foreach (var (trigger, other) in _events)
+        foreach (var pair in _events)
         {
-            Notify(trigger, other, enter: true);
+            // A callback earlier in this pass may have switched this trigger off: it has not entered, so it
+            // must not later exit either.
+            if (!pair.Trigger.IsActiveAndEnabled)
+            {
+                _current.Remove(pair);
+                continue;
+            }
+
+            Notify(pair.Trigger, pair.Other, enter: true);
         }
 
         _events.Clear();
@@ -185,25 +238,37 @@ internal sealed class TriggerSystem
         {
             Notify(trigger, other, enter: false);
         }
+
+        _events.Clear();
     }
 
     private static void Sort(List<(Collider Trigger, Collider Other)> events) =>
-        events.Sort((x, y) =>
+        events.Sort(static (x, y) =>
         {
             var c = x.Trigger.GameObject.Id.CompareTo(y.Trigger.GameObject.Id);
-            return c != 0 ? c : x.Other.GameObject.Id.CompareTo(y.Other.GameObject.Id);
+            if (c != 0)
+            {
+                return c;
+            }
+
+            c = x.Other.GameObject.Id.CompareTo(y.Other.GameObject.Id);
+            return c != 0 ? c : x.Other.Order.CompareTo(y.Other.Order);
         });
 
     private void Notify(Collider trigger, Collider other, bool enter)
     {
-        if (trigger.IsDestroyed || trigger.GameObject.IsDestroyed)
+        var obj = trigger.GameObject;
+        if (trigger.IsDestroyed || obj.IsDestroyed)
         {
             return;
         }
 
-        foreach (var component in trigger.GameObject.Components.ToArray())
+        // Components only ever leave the list at the end of the frame, so an index walk stays valid.
+        var components = obj.Components;
+        var count = components.Count;
+        for (var i = 0; i < count && i < components.Count; i++)
         {
-            if (component is not Behaviour { IsActiveAndEnabled: true } b || component is Collider)
+            if (components[i] is not Behaviour { IsActiveAndEnabled: true } b || b is Collider)
             {
                 continue;
             }
@@ -221,7 +286,7 @@ internal sealed class TriggerSystem
             }
             catch (Exception ex)
             {
-                _runtime.ReportError($"{b.GetType().Name} trigger on '{trigger.GameObject.Name}'", ex);
+                _runtime.ReportError($"{b.GetType().Name} trigger on '{obj.Name}'", ex);
             }
         }
     }

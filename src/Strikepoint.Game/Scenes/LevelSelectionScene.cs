@@ -1,12 +1,237 @@
+using System.Numerics;
 using Strikepoint.Engine;
+using Strikepoint.Game.Menus;
 
 namespace Strikepoint.Game.Scenes;
 
-/// <summary>Builds the scene's objects.</summary>
+/// <summary>
+/// Level selection ("Mainmenuu"): the main canvas, the level panel with sixteen buttons (button k picks mission k),
+/// the mode panel with its two mission panels and the 17-page intel carousel, settings, quit dialog and loading.
+/// Every screen button is named as the text it passes to <see cref="MainMenuuu.MenuFunction"/>.
+/// </summary>
 public static class LevelSelectionScene
 {
+    public const int LevelCount = 16;
+    public const int CarouselPages = 17;
+
+    /// <summary>Short names of the sixteen missions, in mission order.</summary>
+    public static IReadOnlyList<string> MissionNames { get; } =
+    [
+        "Watchtower", "Old Town", "Dry Creek", "Checkpoint", "Quarry", "Harbour", "Iron Column", "Supply Run",
+        "Night Shift", "Hostage", "Rail Yard", "Steel Rain", "Convoy", "Last Truck", "Fuel Depot", "Stronghold",
+    ];
+
     public static void Build(Scene scene)
     {
-        UiBuilder.Canvas("Canvas");
+        StartMenuScene.Outpost(new Vector3(9f, 2.4f, -6f), new Vector3(-2f, 3f, 14f));
+        var root = UiBuilder.Canvas("Canvas");
+        UiBuilder.GradientLayer(root.Transform, "Shade", new Color(8, 10, 18, 120), new Color(8, 10, 18, 235));
+        var menu = new GameObject("LevelMenu", root.Transform).AddComponent<MainMenuuu>();
+        Action<string> press = menu.MenuFunction;
+
+        menu.MainCanvas = MainPanel(root.Transform, press, menu);
+        menu.modepanel = ModePanel(root.Transform, press);
+        menu.missionss1 = CampaignPanel(root.Transform, press, menu);
+        menu.mission2 = SpecialOpsPanel(root.Transform, press);
+        menu.levelpanel = LevelPanel(root.Transform, press, menu);
+        menu.settingpanel = SettingsPanel(root.Transform, press, menu);
+        menu.quitepanel = QuitPanel(root.Transform, press);
+        menu.loading = StartMenuScene.LoadingOverlay(root.Transform, "Loading", "DEPLOYING",
+            "Heading to the armory... {0} s", MainMenuuu.PickDelay);
+    }
+
+    private static Button NameButton(Transform parent, Action<string> press, string name, string caption, Vector2 position,
+        Vector2 size, Color? color = null, float fontSize = 28f, Vector2? anchor = null) =>
+        UiBuilder.Button(parent, name, caption, position, size, () => press(name), color, fontSize, anchor);
+
+    private static GameObject Screen(Transform parent, string name, string title)
+    {
+        var panel = UiBuilder.Overlay(parent, name, new Color(8, 11, 18, 248));
+        UiBuilder.Label(panel.Transform, "Title", title, new Vector2(0f, -60f), new Vector2(1000f, 70f), 52f,
+            UiTheme.TextColor, anchor: new Vector2(0.5f, 1f));
+        return panel;
+    }
+
+    private static GameObject MainPanel(Transform parent, Action<string> press, MainMenuuu menu)
+    {
+        var main = UiBuilder.Group(parent, "MainCanvas", new Vector2(UiRect.ReferenceWidth, UiRect.ReferenceHeight));
+        UiBuilder.Label(main.Transform, "Title", "COMMAND CENTRE", new Vector2(0f, -80f), new Vector2(1000f, 80f), 64f,
+            UiTheme.TextColor, anchor: new Vector2(0.5f, 1f));
+        UiBuilder.Label(main.Transform, "Subtitle", "Choose your next operation", new Vector2(0f, -135f), new Vector2(900f, 36f),
+            26f, UiTheme.Accent, anchor: new Vector2(0.5f, 1f));
+        var cash = UiBuilder.CashLabel(main.Transform, "Cash", new Vector2(-140f, -40f), anchor: new Vector2(1f, 1f));
+        main.AddComponent<CashReadout>().text = cash;
+
+        NameButton(main.Transform, press, "Play", "MISSIONS", new Vector2(0f, 60f), new Vector2(420f, 84f), UiTheme.Accent, 40f);
+        UiBuilder.Button(main.Transform, "Modes", "GAME MODES", new Vector2(-110f, -40f), new Vector2(200f, 62f), () =>
+        {
+            menu.MainCanvas?.SetActive(false);
+            menu.modepanel?.SetActive(true);
+        }, UiTheme.Neutral, 24f);
+        NameButton(main.Transform, press, "Settings", "SETTINGS", new Vector2(110f, -40f), new Vector2(200f, 62f), UiTheme.Neutral, 24f);
+        NameButton(main.Transform, press, "Quit", "QUIT", new Vector2(0f, -125f), new Vector2(200f, 56f), UiTheme.Negative, 24f);
+
+        var links = UiBuilder.Group(main.Transform, "Links", new Vector2(900f, 60f), new Vector2(0f, 60f), new Vector2(0.5f, 0f));
+        NameButton(links.Transform, press, "Rate us", "RATE US", new Vector2(-230f, 0f), new Vector2(210f, 52f), UiTheme.PanelLight, 22f);
+        NameButton(links.Transform, press, "More us", "MORE GAMES", new Vector2(0f, 0f), new Vector2(210f, 52f), UiTheme.PanelLight, 22f);
+        NameButton(links.Transform, press, "moto", "MOTO RACER", new Vector2(230f, 0f), new Vector2(210f, 52f), UiTheme.PanelLight, 22f);
+        return main;
+    }
+
+    private static GameObject LevelPanel(Transform parent, Action<string> press, MainMenuuu menu)
+    {
+        var panel = Screen(parent, "levelpanel", "SELECT MISSION");
+        var buttons = new GameObject[LevelCount];
+        var grid = UiBuilder.Group(panel.Transform, "Grid", new Vector2(1000f, 480f), new Vector2(0f, -10f));
+        for (var k = 0; k < LevelCount; k++)
+        {
+            var level = k;
+            var position = new Vector2(-375f + (k % 4 * 250f), 180f - (k / 4 * 120f));
+            var button = UiBuilder.Button(grid.Transform, "Level" + NumberDisplay.Int(k), string.Empty, position,
+                new Vector2(230f, 104f), () => menu.SelectLevel(level), UiTheme.PanelLight);
+            button.GetComponent<Image>()!.Outline = UiTheme.Accent.WithAlpha(110);
+            var open = UiBuilder.Group(button.Transform, "Open", new Vector2(230f, 104f));
+            UiBuilder.Label(open.Transform, "Number", (k + 1).ToString("00", System.Globalization.CultureInfo.InvariantCulture),
+                new Vector2(0f, 16f), new Vector2(200f, 50f), 44f, UiTheme.Accent);
+            UiBuilder.Label(open.Transform, "Name", MissionNames[k], new Vector2(0f, -28f), new Vector2(220f, 30f), 20f);
+            var locked = UiBuilder.LockIcon(button.Transform, "Lock", new Vector2(0f, 10f), 46f);
+            UiBuilder.Label(locked.Transform, "Caption", "LOCKED", new Vector2(0f, -44f), new Vector2(200f, 26f), 18f, UiTheme.TextDim);
+            var mark = button.GameObject.AddComponent<LockMark>();
+            mark.button = button;
+            mark.lockIcon = locked;
+            mark.openContent = open;
+            buttons[k] = button.GameObject;
+        }
+
+        menu.LevelBtns = buttons;
+        NameButton(panel.Transform, press, "Back", "BACK", new Vector2(110f, 50f), new Vector2(180f, 56f), UiTheme.Neutral, 24f,
+            new Vector2(0f, 0f));
+        panel.SetActive(false);
+        return panel;
+    }
+
+    private static GameObject ModePanel(Transform parent, Action<string> press)
+    {
+        var panel = Screen(parent, "modepanel", "GAME MODES");
+        ModeCard(panel.Transform, press, "mode1", "CAMPAIGN", "Sixteen operations, from the\nfirst watchtower to the stronghold.", -250f);
+        ModeCard(panel.Transform, press, "mode2", "SPECIAL OPS", "Vehicles, hostages and fuel depots:\nthe hardest jobs of the campaign.", 250f);
+        NameButton(panel.Transform, press, "Backmain", "BACK", new Vector2(110f, 50f), new Vector2(180f, 56f), UiTheme.Neutral, 24f,
+            new Vector2(0f, 0f));
+        panel.SetActive(false);
+        return panel;
+    }
+
+    private static void ModeCard(Transform parent, Action<string> press, string name, string title, string text, float x)
+    {
+        var card = UiBuilder.Panel(parent, name + " Card", new Vector2(420f, 330f), new Vector2(x, -10f), UiTheme.Panel, 18f);
+        card.GetComponent<Image>()!.Outline = UiTheme.Accent.WithAlpha(120);
+        UiBuilder.Label(card.Transform, "Title", title, new Vector2(0f, 110f), new Vector2(380f, 50f), 40f, UiTheme.Accent);
+        UiBuilder.Label(card.Transform, "Text", text, new Vector2(0f, 20f), new Vector2(380f, 90f), 22f, UiTheme.TextDim);
+        NameButton(card.Transform, press, name, "SELECT", new Vector2(0f, -110f), new Vector2(240f, 64f), UiTheme.Accent, 28f);
+    }
+
+    private static GameObject CampaignPanel(Transform parent, Action<string> press, MainMenuuu menu)
+    {
+        var panel = Screen(parent, "missionss1", "CAMPAIGN INTEL");
+        var pages = new GameObject[CarouselPages];
+        for (var p = 0; p < CarouselPages; p++)
+        {
+            // Pages 0 and 16 are empty spacers, so the wrap steps never leave two briefings showing.
+            var page = UiBuilder.Group(panel.Transform, "Page" + NumberDisplay.Int(p), new Vector2(720f, 300f), new Vector2(0f, 10f));
+            if (p is > 0 and < CarouselPages - 1)
+            {
+                var card = UiBuilder.Panel(page.Transform, "Card", new Vector2(720f, 300f), Vector2.Zero, UiTheme.Panel, 18f);
+                card.GetComponent<Image>()!.Outline = UiTheme.Accent.WithAlpha(110);
+                UiBuilder.Label(card.Transform, "Heading", $"OPERATION {p + 1:00}  -  {MissionNames[p].ToUpperInvariant()}",
+                    new Vector2(0f, 100f), new Vector2(680f, 50f), 34f, UiTheme.Accent);
+                UiBuilder.Label(card.Transform, "Brief", Briefing(p), new Vector2(0f, 10f), new Vector2(680f, 80f), 24f);
+                UiBuilder.Label(card.Transform, "Page", $"{p} / {CarouselPages - 2}", new Vector2(0f, -110f),
+                    new Vector2(200f, 30f), 20f, UiTheme.TextDim);
+            }
+
+            page.SetActive(p == 1);
+            pages[p] = page;
+        }
+
+        menu.mission = pages;
+        menu.i = 1;
+        UiBuilder.Button(panel.Transform, "prev", "<", new Vector2(-420f, 10f), new Vector2(72f, 110f), menu.changerminus,
+            UiTheme.Neutral, 48f);
+        var forward = UiBuilder.Button(panel.Transform, "nxt", ">", new Vector2(420f, 10f), new Vector2(72f, 110f), menu.changerplus,
+            UiTheme.Neutral, 48f);
+        forward.AddListener(() => press("nxt"));
+        NameButton(panel.Transform, press, "Play", "CHOOSE MISSION", new Vector2(0f, -210f), new Vector2(340f, 70f), UiTheme.Accent, 30f);
+        NameButton(panel.Transform, press, "Backmod1", "BACK", new Vector2(110f, 50f), new Vector2(180f, 56f), UiTheme.Neutral, 24f,
+            new Vector2(0f, 0f));
+        panel.SetActive(false);
+        return panel;
+    }
+
+    private static string Briefing(int mission) => mission switch
+    {
+        6 or 11 => "Armour has been spotted. Destroy the tank\nand clear every hostile in the area.",
+        7 or 12 or 13 => "A supply truck feeds the enemy. Destroy it\nand clear every hostile in the area.",
+        9 => "A civilian is held behind the gate. Open it,\nget her out and clear the hostiles.",
+        14 => "Set the fuel drums on fire and clear\nevery hostile guarding the depot.",
+        _ => "Hostiles hold the sector. Move in,\nstay in cover and eliminate them all.",
+    };
+
+    private static GameObject SpecialOpsPanel(Transform parent, Action<string> press)
+    {
+        var panel = Screen(parent, "mission2", "SPECIAL OPS");
+        var card = UiBuilder.Panel(panel.Transform, "Card", new Vector2(720f, 300f), new Vector2(0f, 10f), UiTheme.Panel, 18f);
+        card.GetComponent<Image>()!.Outline = UiTheme.Accent.WithAlpha(110);
+        UiBuilder.Label(card.Transform, "Heading", "HIGH-VALUE TARGETS", new Vector2(0f, 100f), new Vector2(680f, 50f), 34f, UiTheme.Accent);
+        UiBuilder.Label(card.Transform, "Brief",
+            "Tanks in operations 07 and 12, trucks in 08, 13 and 14,\na hostage in 10 and the fuel depot in 15.\nEach win pays 500 cash.",
+            new Vector2(0f, -10f), new Vector2(680f, 120f), 24f);
+        NameButton(panel.Transform, press, "Play", "CHOOSE MISSION", new Vector2(0f, -210f), new Vector2(340f, 70f), UiTheme.Accent, 30f);
+        NameButton(panel.Transform, press, "Backmod2", "BACK", new Vector2(110f, 50f), new Vector2(180f, 56f), UiTheme.Neutral, 24f,
+            new Vector2(0f, 0f));
+        panel.SetActive(false);
+        return panel;
+    }
+
+    private static GameObject SettingsPanel(Transform parent, Action<string> press, MainMenuuu menu)
+    {
+        var panel = Screen(parent, "settingpanel", "SETTINGS");
+        var card = UiBuilder.Panel(panel.Transform, "Card", new Vector2(640f, 360f), new Vector2(0f, -10f), UiTheme.Panel, 18f);
+        var options = card.AddComponent<PlayerOptions>();
+
+        UiBuilder.Label(card.Transform, "SoundLabel", "Sound", new Vector2(-150f, 120f), new Vector2(260f, 50f), 28f, align: TextAlign.Left);
+        menu.SoundOnnBtn = NameButton(card.Transform, press, "Onn", "ON", new Vector2(160f, 120f), new Vector2(160f, 56f), UiTheme.Positive).GameObject;
+        menu.SoundOffBtn = NameButton(card.Transform, press, "Off", "OFF", new Vector2(160f, 120f), new Vector2(160f, 56f), UiTheme.Negative).GameObject;
+        // The panel opens showing the sound state the game is really in (the pause outlives scene changes).
+        menu.SoundOnnBtn.SetActive(!Audio.Paused);
+        menu.SoundOffBtn.SetActive(Audio.Paused);
+
+        options.sensitivityText = Stepper(card.Transform, "Sensitivity", "Look sensitivity", 20f, options.SensitivityDown, options.SensitivityUp);
+        options.volumeText = Stepper(card.Transform, "Volume", "Volume", -80f, options.VolumeDown, options.VolumeUp);
+
+        UiBuilder.Button(panel.Transform, "CloseSettings", "BACK", new Vector2(110f, 50f), new Vector2(180f, 56f), () =>
+        {
+            menu.settingpanel?.SetActive(false);
+            menu.MainCanvas?.SetActive(true);
+        }, UiTheme.Neutral, 24f, new Vector2(0f, 0f));
+        panel.SetActive(false);
+        return panel;
+    }
+
+    private static Text Stepper(Transform parent, string name, string caption, float y, Action down, Action up)
+    {
+        UiBuilder.Label(parent, name + "Label", caption, new Vector2(-150f, y), new Vector2(260f, 50f), 28f, align: TextAlign.Left);
+        UiBuilder.Button(parent, name + "Down", "-", new Vector2(70f, y), new Vector2(56f, 56f), down, UiTheme.Neutral, 34f);
+        var value = UiBuilder.Label(parent, name + "Value", string.Empty, new Vector2(160f, y), new Vector2(110f, 50f), 28f, UiTheme.Gold);
+        UiBuilder.Button(parent, name + "Up", "+", new Vector2(250f, y), new Vector2(56f, 56f), up, UiTheme.Neutral, 34f);
+        return value;
+    }
+
+    private static GameObject QuitPanel(Transform parent, Action<string> press)
+    {
+        var dialog = UiBuilder.Dialog(parent, "quitepanel", "QUIT", "Quit Strikepoint?", new Vector2(520f, 260f), out var card);
+        NameButton(card.Transform, press, "Yes", "YES", new Vector2(-110f, -80f), new Vector2(180f, 60f), UiTheme.Negative);
+        NameButton(card.Transform, press, "NO", "NO", new Vector2(110f, -80f), new Vector2(180f, 60f), UiTheme.Positive);
+        dialog.SetActive(false);
+        return dialog;
     }
 }

@@ -72,4 +72,90 @@ public static class UiBuilder
         Label(obj.Transform, "Caption", caption, Vector2.Zero, size, fontSize);
         return button;
     }
+    /// <summary>A vertical gradient texture, <paramref name="top"/> to <paramref name="bottom"/>.</summary>
+    public static Texture2D Gradient(Color top, Color bottom, int height = 64)
+    {
+        var texture = new Texture2D(1, height, "gradient");
+        var pixels = new byte[height * 4];
+        for (var y = 0; y < height; y++)
+        {
+            var c = top.Lerp(bottom, height == 1 ? 0f : y / (float)(height - 1));
+            pixels[(y * 4) + 0] = c.R;
+            pixels[(y * 4) + 1] = c.G;
+            pixels[(y * 4) + 2] = c.B;
+            pixels[(y * 4) + 3] = c.A;
+        }
+
+        texture.SetPixels(1, height, pixels);
+        return texture;
+    }
+
+    /// <summary>A full-screen gradient layer that lets the pointer through.</summary>
+    public static GameObject GradientLayer(Transform parent, string name, Color top, Color bottom)
+    {
+        var obj = Group(parent, name, new Vector2(UiRect.ReferenceWidth, UiRect.ReferenceHeight));
+        var image = obj.AddComponent<Image>();
+        image.Texture = Gradient(top, bottom);
+        image.RaycastTarget = false;
+        return obj;
+    }
+
+    /// <summary>A filled circle that does not catch the pointer.</summary>
+    public static GameObject Circle(Transform parent, string name, float diameter, Vector2 position, Color color,
+        Vector2? anchor = null)
+    {
+        var obj = Panel(parent, name, new Vector2(diameter, diameter), position, color, diameter / 2f, anchor);
+        obj.GetComponent<Image>()!.RaycastTarget = false;
+        return obj;
+    }
+
+    /// <summary>A padlock drawn from two shapes: a hollow shackle over a solid body.</summary>
+    public static GameObject LockIcon(Transform parent, string name, Vector2 position, float size, Color? color = null)
+    {
+        var tint = color ?? UiTheme.TextDim;
+        var obj = Group(parent, name, new Vector2(size, size), position);
+        var shackle = Group(obj.Transform, "Shackle", new Vector2(size * 0.56f, size * 0.62f), new Vector2(0f, size * 0.16f));
+        var ring = shackle.AddComponent<Image>();
+        ring.Color = Color.Clear;
+        ring.Outline = tint;
+        ring.CornerRadius = size * 0.26f;
+        ring.RaycastTarget = false;
+        var body = Panel(obj.Transform, "Body", new Vector2(size * 0.8f, size * 0.5f), new Vector2(0f, -size * 0.2f), tint, size * 0.08f);
+        body.GetComponent<Image>()!.RaycastTarget = false;
+        var hole = Circle(body.Transform, "Keyhole", size * 0.14f, Vector2.Zero, UiTheme.Panel);
+        hole.GetComponent<Image>()!.RaycastTarget = false;
+        return obj;
+    }
+
+    /// <summary>A cash readout: a coin and the amount in the coin colour. Returns the amount text.</summary>
+    public static Text CashLabel(Transform parent, string name, Vector2 position, float fontSize = 30f, Vector2? anchor = null)
+    {
+        var obj = Panel(parent, name, new Vector2(220f, fontSize + 22f), position, UiTheme.Panel, (fontSize + 22f) / 2f, anchor);
+        obj.GetComponent<Image>()!.RaycastTarget = false;
+        var coin = Circle(obj.Transform, "Coin", fontSize, new Vector2(-110f + (fontSize / 2f) + 12f, 0f), UiTheme.Gold);
+        coin.GetComponent<Image>()!.Outline = UiTheme.GoldDark;
+        Label(coin.Transform, "Mark", "$", Vector2.Zero, new Vector2(fontSize, fontSize), fontSize * 0.7f, UiTheme.GoldDark);
+        return Label(obj.Transform, "Amount", "0", new Vector2(18f, 0f), new Vector2(150f, fontSize + 10f), fontSize, UiTheme.Gold, TextAlign.Left);
+    }
+
+    /// <summary>A progress track with a fill that <c>LoadingProgress</c> grows. Returns the fill.</summary>
+    public static UiRect ProgressBar(Transform parent, string name, Vector2 position, Vector2 size, Color? fillColor = null)
+    {
+        var track = Panel(parent, name, size, position, UiTheme.PanelLight, size.Y / 2f);
+        track.GetComponent<Image>()!.RaycastTarget = false;
+        var fill = Panel(track.Transform, "Fill", size, Vector2.Zero, fillColor ?? UiTheme.Accent, size.Y / 2f);
+        fill.GetComponent<Image>()!.RaycastTarget = false;
+        return fill.GetComponent<UiRect>()!;
+    }
+
+    /// <summary>A dialog card on a dimming layer: a title and a message; buttons are added to the returned card.</summary>
+    public static GameObject Dialog(Transform parent, string name, string title, string message, Vector2 size, out GameObject card)
+    {
+        var layer = Overlay(parent, name, new Color(5, 8, 14, 190));
+        card = Panel(layer.Transform, "Card", size, Vector2.Zero, UiTheme.Panel, 18f);
+        card.GetComponent<Image>()!.Outline = UiTheme.Accent.WithAlpha(160);
+        Label(card.Transform, "Title", title, new Vector2(0f, (size.Y / 2f) - 50f), new Vector2(size.X - 40f, 50f), 36f, UiTheme.Accent);
+        Label(card.Transform, "Message", message, new Vector2(0f, 10f), new Vector2(size.X - 40f, 60f), 24f, UiTheme.TextColor);
+        return layer;
+    }
 }

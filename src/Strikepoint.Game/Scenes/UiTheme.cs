@@ -26,4 +26,12 @@ public static class UiTheme
     public static Color TextDim => new(170, 182, 200);
 
     public static Color Gold => new(250, 205, 70);
+
+    public static Color GoldDark => new(150, 105, 20);
+
+    public static Color Locked => new(36, 44, 58, 240);
+
+    public static Color SkyTop => new(28, 34, 58);
+
+    public static Color SkyHorizon => new(196, 120, 70);
 }

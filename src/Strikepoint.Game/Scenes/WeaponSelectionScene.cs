@@ -1,12 +1,210 @@
+using System.Numerics;
 using Strikepoint.Engine;
+using Strikepoint.Game.Menus;
 
 namespace Strikepoint.Game.Scenes;
 
-/// <summary>Builds the scene's objects.</summary>
+/// <summary>
+/// The weapon screen ("Gun_Selection"): the weapons of <see cref="WeaponTable"/> as turning models on a stand,
+/// their statistics, price and the player's cash, buy / deploy, the no-cash dialog and the loading overlay.
+/// Buttons that go through <see cref="Gun_Selection.Button_Click"/> are named as the text they pass.
+/// </summary>
 public static class WeaponSelectionScene
 {
+    /// <summary>Degrees per second the weapon on display turns.</summary>
+    public const float TurnSpeed = 35f;
+
+    private static readonly Color Metal = new(58, 62, 70);
+    private static readonly Color DarkMetal = new(30, 32, 37);
+    private static readonly Color Wood = new(122, 80, 46);
+    private static readonly Color Tan = new(150, 130, 96);
+    private static readonly Color Glass = new(60, 110, 150);
+
     public static void Build(Scene scene)
     {
-        UiBuilder.Canvas("Canvas");
+        Showroom();
+        var guns = new GameObject[WeaponTable.All.Count];
+        for (var k = 0; k < guns.Length; k++)
+        {
+            guns[k] = WeaponModel(k, WeaponTable.All[k]);
+        }
+
+        var canvas = UiBuilder.Canvas("Canvas");
+        var screen = new GameObject("GunSelection", canvas.Transform).AddComponent<Gun_Selection>();
+        screen.guns = guns;
+        Action<string> press = screen.Button_Click;
+
+        UiBuilder.Label(canvas.Transform, "Title", "ARMORY", new Vector2(0f, -55f), new Vector2(600f, 70f), 56f,
+            anchor: new Vector2(0.5f, 1f));
+        NameButton(canvas.Transform, press, "back", "BACK", new Vector2(110f, -50f), new Vector2(180f, 56f), UiTheme.Neutral,
+            new Vector2(0f, 1f));
+        screen.total_cash = UiBuilder.CashLabel(canvas.Transform, "Cash", new Vector2(-140f, -50f), anchor: new Vector2(1f, 1f));
+
+        NameButton(canvas.Transform, press, "left", "<", new Vector2(-560f, 20f), new Vector2(80f, 120f), UiTheme.Neutral);
+        NameButton(canvas.Transform, press, "right", ">", new Vector2(160f, 20f), new Vector2(80f, 120f), UiTheme.Neutral);
+
+        var caption = canvas.AddComponent<WeaponCaption>();
+        caption.guns = guns;
+        caption.names = [.. WeaponTable.All.Select(w => w.Name.ToUpperInvariant())];
+        caption.nameText = UiBuilder.Label(canvas.Transform, "WeaponName", string.Empty, new Vector2(-200f, 105f),
+            new Vector2(640f, 56f), 44f, UiTheme.TextColor, anchor: new Vector2(0.5f, 0f));
+        caption.positionText = UiBuilder.Label(canvas.Transform, "WeaponPosition", string.Empty, new Vector2(-200f, 62f),
+            new Vector2(300f, 30f), 22f, UiTheme.TextDim, anchor: new Vector2(0.5f, 0f));
+
+        StatsCard(canvas.Transform, screen);
+
+        var dialog = UiBuilder.Dialog(canvas.Transform, "noCashDialogue", "NOT ENOUGH CASH",
+            "Each mission you win pays 500 cash.", new Vector2(560f, 260f), out var card);
+        UiBuilder.Button(card.Transform, "Close", "OK", new Vector2(0f, -80f), new Vector2(200f, 60f), screen.noCashHide, UiTheme.Accent);
+        dialog.SetActive(false);
+        screen.noCashDialogue = dialog;
+
+        var loading = UiBuilder.Overlay(canvas.Transform, "Loading", new Color(8, 11, 18, 245));
+        UiBuilder.Label(loading.Transform, "Heading", "DEPLOYING...", new Vector2(0f, 20f), new Vector2(900f, 70f), 52f);
+        loading.SetActive(false);
+        screen.loadinggg = loading;
+    }
+
+    private static void StatsCard(Transform parent, Gun_Selection screen)
+    {
+        var card = UiBuilder.Panel(parent, "Stats", new Vector2(380f, 470f), new Vector2(-230f, -20f), UiTheme.Panel, 18f,
+            new Vector2(1f, 0.5f));
+        card.GetComponent<Image>()!.Outline = UiTheme.Accent.WithAlpha(120);
+        UiBuilder.Label(card.Transform, "Heading", "STATISTICS", new Vector2(0f, 195f), new Vector2(340f, 40f), 28f, UiTheme.Accent);
+        screen.bullet = StatRow(card.Transform, "Magazine", 135f);
+        screen.reloadTime = StatRow(card.Transform, "Reload", 85f);
+        screen.damage = StatRow(card.Transform, "Damage", 35f);
+
+        var priceRow = UiBuilder.Panel(card.Transform, "PriceRow", new Vector2(340f, 64f), new Vector2(0f, -40f), UiTheme.PanelLight, 12f);
+        var coin = UiBuilder.Circle(priceRow.Transform, "Coin", 34f, new Vector2(-140f, 0f), UiTheme.Gold);
+        coin.GetComponent<Image>()!.Outline = UiTheme.GoldDark;
+        UiBuilder.Label(coin.Transform, "Mark", "$", Vector2.Zero, new Vector2(34f, 34f), 24f, UiTheme.GoldDark);
+        screen.price = UiBuilder.Label(priceRow.Transform, "price", string.Empty, new Vector2(20f, 0f), new Vector2(260f, 50f), 32f,
+            UiTheme.Gold);
+
+        UiBuilder.Button(card.Transform, "Buy", "BUY", new Vector2(0f, -120f), new Vector2(300f, 60f), screen.UnLock_Gun, UiTheme.Positive);
+        screen.nextBtn = UiBuilder.Button(card.Transform, "next", "DEPLOY", new Vector2(0f, -195f), new Vector2(300f, 66f),
+            () => screen.Button_Click("next"), UiTheme.Accent, 34f);
+    }
+
+    private static Text StatRow(Transform parent, string caption, float y)
+    {
+        UiBuilder.Label(parent, caption + "Label", caption, new Vector2(-80f, y), new Vector2(170f, 40f), 26f, UiTheme.TextDim, TextAlign.Left);
+        return UiBuilder.Label(parent, caption + "Value", string.Empty, new Vector2(85f, y), new Vector2(160f, 40f), 30f,
+            UiTheme.TextColor, TextAlign.Right);
+    }
+
+    private static Button NameButton(Transform parent, Action<string> press, string name, string caption, Vector2 position,
+        Vector2 size, Color color, Vector2? anchor = null) =>
+        UiBuilder.Button(parent, name, caption, position, size, () => press(name), color, caption.Length == 1 ? 48f : 24f, anchor);
+
+    private static void Showroom()
+    {
+        var cameraObject = new GameObject("Main Camera");
+        cameraObject.Transform.LocalPosition = new Vector3(0f, 1.9f, -4.6f);
+        cameraObject.Transform.LookAt(new Vector3(1.05f, 1.25f, 0f));
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.Background = new Color(26, 30, 40);
+        camera.SkyTop = new Color(10, 12, 18);
+        camera.FogColor = new Color(20, 24, 32);
+        camera.FogStart = 8f;
+        camera.FogEnd = 30f;
+
+        Part(null, "Floor", PrimitiveShape.Plane, new Vector3(0f, 0f, 4f), new Vector3(30f, 1f, 30f), new Color(44, 46, 52));
+        Part(null, "Back Wall", PrimitiveShape.Box, new Vector3(0f, 4f, 6f), new Vector3(30f, 8f, 0.4f), new Color(52, 58, 70));
+        Part(null, "Stand", PrimitiveShape.Cylinder, new Vector3(0f, 0.25f, 0f), new Vector3(1.8f, 0.5f, 1.8f), new Color(70, 74, 84));
+        Part(null, "Stand Rim", PrimitiveShape.Cylinder, new Vector3(0f, 0.5f, 0f), new Vector3(1.86f, 0.05f, 1.86f), UiTheme.AccentDark);
+        Part(null, "Stand Top", PrimitiveShape.Cylinder, new Vector3(0f, 0.52f, 0f), new Vector3(1.6f, 0.04f, 1.6f), new Color(40, 44, 52));
+        for (var k = 0; k < 4; k++)
+        {
+            Part(null, $"Rack {k}", PrimitiveShape.Box, new Vector3(-6f + (k * 4f), 2.6f, 5.6f), new Vector3(2.8f, 0.12f, 0.5f), DarkMetal);
+            Part(null, $"Case {k}", PrimitiveShape.Box, new Vector3(-6f + (k * 4f), 1.1f, 5.2f), new Vector3(2.6f, 1.2f, 1f), Metal);
+        }
+    }
+
+    /// <summary>A weapon model built from primitives, barrel along +x, hidden until the screen shows it.</summary>
+    private static GameObject WeaponModel(int index, WeaponTable.Entry weapon)
+    {
+        var root = new GameObject("Gun" + NumberDisplay.Int(index));
+        root.Transform.LocalPosition = new Vector3(0f, 1.45f, 0f);
+        root.Transform.LocalScale = new Vector3(1.3f, 1.3f, 1.3f);
+        var spec = root.AddComponent<Guns_Specification>();
+        spec.bullets = weapon.Magazine;
+        spec.reloadTime = weapon.ReloadTime;
+        spec.damage = weapon.Damage;
+        spec.price = weapon.Price;
+        root.AddComponent<Turntable>().speed = TurnSpeed;
+
+        var t = root.Transform;
+        switch (weapon.Family)
+        {
+            case "Pistol":
+                Part(t, "Slide", PrimitiveShape.Box, new Vector3(0.1f, 0.18f, 0f), new Vector3(1.1f, 0.26f, 0.2f), DarkMetal);
+                Part(t, "Frame", PrimitiveShape.Box, new Vector3(0.05f, 0f, 0f), new Vector3(0.95f, 0.14f, 0.18f), Metal);
+                Part(t, "Grip", PrimitiveShape.Box, new Vector3(-0.3f, -0.32f, 0f), new Vector3(0.3f, 0.62f, 0.2f), DarkMetal, 12f);
+                Part(t, "Guard", PrimitiveShape.Box, new Vector3(0.02f, -0.15f, 0f), new Vector3(0.3f, 0.05f, 0.12f), Metal);
+                break;
+            case "Shotgun":
+                Part(t, "Barrel", PrimitiveShape.Cylinder, new Vector3(0.55f, 0.08f, 0f), new Vector3(0.14f, 2f, 0.14f), DarkMetal, 90f);
+                Part(t, "Tube", PrimitiveShape.Cylinder, new Vector3(0.5f, -0.07f, 0f), new Vector3(0.12f, 1.7f, 0.12f), Metal, 90f);
+                Part(t, "Pump", PrimitiveShape.Box, new Vector3(0.55f, -0.07f, 0f), new Vector3(0.55f, 0.18f, 0.18f), Wood);
+                Part(t, "Receiver", PrimitiveShape.Box, new Vector3(-0.6f, 0.02f, 0f), new Vector3(0.6f, 0.3f, 0.2f), Metal);
+                Part(t, "Stock", PrimitiveShape.Box, new Vector3(-1.25f, -0.08f, 0f), new Vector3(0.8f, 0.28f, 0.16f), Wood, -8f);
+                break;
+            case "Sniper":
+                Part(t, "Barrel", PrimitiveShape.Cylinder, new Vector3(0.75f, 0.05f, 0f), new Vector3(0.09f, 1.8f, 0.09f), DarkMetal, 90f);
+                Part(t, "Body", PrimitiveShape.Box, new Vector3(-0.35f, 0f, 0f), new Vector3(1.2f, 0.24f, 0.18f), Tan);
+                Part(t, "Scope", PrimitiveShape.Cylinder, new Vector3(-0.3f, 0.28f, 0f), new Vector3(0.16f, 0.9f, 0.16f), DarkMetal, 90f);
+                Part(t, "Lens", PrimitiveShape.Cylinder, new Vector3(0.16f, 0.28f, 0f), new Vector3(0.18f, 0.04f, 0.18f), Glass, 90f);
+                Part(t, "Stock", PrimitiveShape.Box, new Vector3(-1.2f, -0.06f, 0f), new Vector3(0.6f, 0.3f, 0.15f), Tan);
+                Part(t, "Mag", PrimitiveShape.Box, new Vector3(-0.25f, -0.2f, 0f), new Vector3(0.22f, 0.2f, 0.14f), DarkMetal);
+                Part(t, "Bipod L", PrimitiveShape.Box, new Vector3(0.5f, -0.3f, 0.1f), new Vector3(0.04f, 0.55f, 0.04f), DarkMetal, 20f);
+                Part(t, "Bipod R", PrimitiveShape.Box, new Vector3(0.5f, -0.3f, -0.1f), new Vector3(0.04f, 0.55f, 0.04f), DarkMetal, 20f);
+                break;
+            case "Heavy":
+                Part(t, "Barrel", PrimitiveShape.Cylinder, new Vector3(0.75f, 0.05f, 0f), new Vector3(0.14f, 1.3f, 0.14f), DarkMetal, 90f);
+                Part(t, "Shroud", PrimitiveShape.Box, new Vector3(0.3f, 0.06f, 0f), new Vector3(0.7f, 0.24f, 0.22f), Metal);
+                Part(t, "Receiver", PrimitiveShape.Box, new Vector3(-0.4f, 0.04f, 0f), new Vector3(0.9f, 0.36f, 0.26f), DarkMetal);
+                Part(t, "Box Mag", PrimitiveShape.Box, new Vector3(-0.35f, -0.3f, 0.05f), new Vector3(0.42f, 0.36f, 0.3f), new Color(70, 80, 58));
+                Part(t, "Handle", PrimitiveShape.Box, new Vector3(-0.3f, 0.3f, 0f), new Vector3(0.4f, 0.06f, 0.06f), Metal);
+                Part(t, "Stock", PrimitiveShape.Box, new Vector3(-1.1f, -0.02f, 0f), new Vector3(0.55f, 0.28f, 0.16f), DarkMetal);
+                Part(t, "Bipod", PrimitiveShape.Box, new Vector3(0.9f, -0.28f, 0f), new Vector3(0.05f, 0.5f, 0.3f), DarkMetal, 15f);
+                break;
+            default:
+                var length = weapon.Magazine >= 30 && weapon.Range >= 80f ? 1f : 0.7f;
+                Part(t, "Barrel", PrimitiveShape.Cylinder, new Vector3(0.35f + (length * 0.5f), 0.06f, 0f),
+                    new Vector3(0.08f, length, 0.08f), DarkMetal, 90f);
+                Part(t, "Handguard", PrimitiveShape.Box, new Vector3(0.35f, 0.05f, 0f), new Vector3(0.6f, 0.2f, 0.18f), Metal);
+                Part(t, "Receiver", PrimitiveShape.Box, new Vector3(-0.25f, 0.04f, 0f), new Vector3(0.75f, 0.28f, 0.2f), DarkMetal);
+                Part(t, "Mag", PrimitiveShape.Box, new Vector3(-0.05f, -0.3f, 0f), new Vector3(0.18f, 0.48f, 0.14f), Metal, -10f);
+                Part(t, "Grip", PrimitiveShape.Box, new Vector3(-0.42f, -0.25f, 0f), new Vector3(0.16f, 0.34f, 0.16f), DarkMetal, 15f);
+                Part(t, "Stock", PrimitiveShape.Box, new Vector3(-0.9f, -0.02f, 0f), new Vector3(0.6f, 0.24f, 0.14f), length > 0.8f ? Tan : DarkMetal);
+                Part(t, "Sight", PrimitiveShape.Box, new Vector3(-0.2f, 0.24f, 0f), new Vector3(0.35f, 0.08f, 0.08f), Metal);
+                break;
+        }
+
+        return root;
+    }
+
+    private static void Part(Transform? parent, string name, PrimitiveShape shape, Vector3 position, Vector3 scale, Color color,
+        float roll = 0f)
+    {
+        var obj = new GameObject(name, parent);
+        obj.Transform.LocalPosition = position;
+        obj.Transform.LocalScale = scale;
+        obj.Transform.LocalEulerAngles = new Vector3(0f, 0f, roll);
+        obj.AddComponent<MeshRenderer>(r =>
+        {
+            r.Shape = shape;
+            r.Color = color;
+        });
+    }
+
+    /// <summary>Turns the model on display about its up axis in game time.</summary>
+    private sealed class Turntable : Behaviour
+    {
+        public float speed;
+
+        protected override void Update() => Transform.Rotate(new Vector3(0f, speed * Time.DeltaTime, 0f));
     }
 }

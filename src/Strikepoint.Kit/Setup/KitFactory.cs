@@ -55,7 +55,8 @@ public static class KitFactory
     public static Weapon CreateWeapon(WeaponHolder holder, WeaponStats stats, bool owned = false) => Prefab.Batch(() =>
     {
         var obj = new GameObject(stats.Name, holder.Transform);
-        obj.Transform.LocalPosition = new Vector3(0.24f, -0.22f, 0.42f);
+        obj.Transform.LocalPosition = new Vector3(0.2f, -0.2f, 0.62f);
+        obj.Transform.LocalScale = new Vector3(0.75f);
         var flash = WeaponModels.Build(obj.Transform, stats.Class);
         obj.SetActive(false);
         return obj.AddComponent<Weapon>(w =>

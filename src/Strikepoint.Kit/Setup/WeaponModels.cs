@@ -6,8 +6,8 @@ namespace Strikepoint.Kit;
 /// <summary>The first-person view models, two or three primitives each, and the muzzle flash at the barrel's end.</summary>
 internal static class WeaponModels
 {
-    private static readonly Color Metal = new(46, 48, 52);
-    private static readonly Color Dark = new(30, 31, 34);
+    private static readonly Color Metal = new(72, 75, 80);
+    private static readonly Color Dark = new(44, 45, 48);
     private static readonly Color Wood = new(120, 82, 50);
 
     /// <summary>Builds the model under <paramref name="weapon"/> and returns its muzzle flash.</summary>

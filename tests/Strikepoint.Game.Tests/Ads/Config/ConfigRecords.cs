@@ -6,20 +6,28 @@ namespace Strikepoint.Game.Tests.Ads.Config;
 /// <summary>A headless runtime with a configuration record that tests apply documents to directly.</summary>
 internal sealed class ConfigRecords : IDisposable
 {
-    public ConfigRecords(string platform = "android", params string[] installedApps)
+    public ConfigRecords(string platform = "android", string[]? installedApps = null, string? dataPath = null)
     {
-        Host = new HeadlessHost();
-        Host.Device!.Platform = platform;
-        foreach (var app in installedApps)
+        Host = new HeadlessHost(new RuntimeOptions
         {
-            Host.Device.InstalledApps.Add(app);
-        }
+            PersistentDataPath = dataPath ?? Path.Combine(Path.GetTempPath(), "strikepoint-tests", Guid.NewGuid().ToString("N")),
+            Settings = new MemorySettingsStore(),
+            Downloader = new ScriptedDownloader(),
+            Device = new EmulatedDevice(platform, installedApps: installedApps),
+            Network = NetworkMode.Offline,
+            ThrowOnError = true,
+        });
     }
 
     public HeadlessHost Host { get; }
 
-    public ReaderXMLController Create() =>
-        new GameObject("ReaderXML").AddComponent<ReaderXMLController>(r => r.is_Available_adscallerobj = true);
+    /// <summary>A record that does not load by itself: it stays disabled, so its start step never runs.</summary>
+    public ReaderXMLController Create()
+    {
+        var record = new GameObject("ReaderXML").AddComponent<ReaderXMLController>(r => r.is_Available_adscallerobj = true);
+        record.Enabled = false;
+        return record;
+    }
 
     public void Dispose() => Host.Dispose();
 }

@@ -52,12 +52,13 @@ public sealed class StringCipherTests
     [Fact]
     public void Wrong_passphrase_fails_on_padding()
     {
-        // A different salt per attempt keeps this from resting on one lucky key.
-        for (var i = 0; i < 20; i++)
-        {
-            var stored = StringCipher.Encrypt(Document, Passphrase);
-            Assert.Throws<CryptographicException>(() => StringCipher.Decrypt(stored, "Wr0ngPassphrase"));
-        }
+        // Fixed salt and IV: with random ones a wrong key still ends in valid padding about once in 256 tries,
+        // and then the loader fails on the garbage XML instead.
+        var salt = Enumerable.Repeat((byte)7, 32).ToArray();
+        var iv = Enumerable.Repeat((byte)9, 32).ToArray();
+        var stored = ReferenceEncrypt(Document, Passphrase, salt, iv);
+
+        Assert.Throws<CryptographicException>(() => StringCipher.Decrypt(stored, "Wr0ngPassphrase"));
     }
 
     [Fact]

@@ -94,6 +94,10 @@ internal sealed class LoaderChain : IDisposable
     public bool RunUntilLogged(string line, double seconds = 10) =>
         Host!.RunUntilAsync(() => Host.LogLines.Contains(line), TimeSpan.FromSeconds(seconds));
 
+    /// <summary>Steps frames until a logged line contains <paramref name="text"/>.</summary>
+    public bool RunUntilLogContains(string text, double seconds = 10) =>
+        Host!.RunUntilAsync(() => Host.LogLines.Any(l => l.Contains(text, StringComparison.Ordinal)), TimeSpan.FromSeconds(seconds));
+
     /// <summary>Lets pending downloads settle: steps until nothing new is logged for a while.</summary>
     public void Settle()
     {

@@ -82,6 +82,7 @@ public sealed class LoadingChainTests : IDisposable
     {
         _chain.Shipped = _chain.Shipped.Replace($"AO_UR=\"{_chain.Backend.BaseAddress}/config/Acount.xml\"", string.Empty, StringComparison.Ordinal);
         var host = _chain.Boot();
+        Assert.True(_chain.RunUntilLogged("xml path is null"));
         _chain.Settle();
 
         Assert.Equal(["localcomplete", "xml path is null"], _chain.Log.Where(l => l is "localcomplete" or "xml path is null"));
@@ -129,6 +130,7 @@ public sealed class LoadingChainTests : IDisposable
     {
         Break("/config/Acount.xml", _chain.Source("Acount.xml"), fault);
         var host = _chain.Boot();
+        Assert.True(_chain.RunUntilLogContains(logged));
         _chain.Settle();
 
         Assert.Equal(["localcomplete"], Stages(_chain.Log));
@@ -144,6 +146,7 @@ public sealed class LoadingChainTests : IDisposable
     {
         Break("/config/Global.xml", _chain.Source("Global.xml"), fault);
         var host = _chain.Boot();
+        Assert.True(_chain.RunUntilLogContains(logged));
         _chain.Settle();
 
         Assert.Equal(["localcomplete", "Accountcomplete"], Stages(_chain.Log));
@@ -174,6 +177,7 @@ public sealed class LoadingChainTests : IDisposable
             File.Delete(Path.Combine(_chain.Assets, "Data.xml"));
         }
 
+        Assert.True(_chain.RunUntilLogContains("could not be read"));
         _chain.Settle();
 
         Assert.Empty(Stages(_chain.Log));

@@ -1,0 +1,16 @@
+using Strikepoint.Game.Ads.Config.Tool;
+
+namespace Strikepoint.Desktop.Cli;
+
+/// <summary>The <c>config</c> commands, carried out by the game's configuration tool.</summary>
+internal sealed class GameConfigCommands : IConfigCommands
+{
+    // Created on first use, so that running the game never resolves the document passphrase here.
+    private readonly Lazy<ConfigTool> _tool = new(() => new ConfigTool());
+
+    public int Encrypt(string file, TextWriter output, TextWriter error) => _tool.Value.Encrypt(file, output, error);
+
+    public int Decrypt(string file, TextWriter output, TextWriter error) => _tool.Value.Decrypt(file, output, error);
+
+    public int Lint(string file, TextWriter output, TextWriter error) => _tool.Value.Lint(file, output, error);
+}

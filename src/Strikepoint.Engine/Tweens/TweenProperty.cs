@@ -1,0 +1,9 @@
+namespace Strikepoint.Engine;
+
+/// <summary>The transform quantity a tween writes.</summary>
+internal enum TweenProperty
+{
+    Position,
+    Rotation,
+    Scale,
+}

@@ -1,0 +1,17 @@
+using Strikepoint.Engine;
+
+namespace Strikepoint.Game.Menus;
+
+/// <summary>Keeps a text showing the cash in the store, so it is right even after the first-run wipe.</summary>
+public sealed class CashReadout : Behaviour
+{
+    public Text? text;
+
+    protected override void Update()
+    {
+        if (text is not null)
+        {
+            text.Content = NumberDisplay.Int(Settings.GetInt(ProgressKeys.TotalCash));
+        }
+    }
+}

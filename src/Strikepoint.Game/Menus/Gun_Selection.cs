@@ -1,0 +1,149 @@
+using Strikepoint.Engine;
+using Strikepoint.Game.Ads.Mediation;
+using Strikepoint.Game.Scenes;
+
+namespace Strikepoint.Game.Menus;
+
+/// <summary>
+/// The weapon screen: shows one weapon at a time with its statistics and price, buys locked ones with cash, and
+/// lets the player go on to the mission only while an owned weapon is shown.
+/// </summary>
+public sealed class Gun_Selection : Behaviour
+{
+    /// <summary>Price text of an owned weapon.</summary>
+    public const string UnlockedText = "Un Locked";
+
+    public GameObject[] guns = [];
+    public Text? bullet;
+    public Text? reloadTime;
+    public Text? damage;
+    public Text? price;
+    public Text? total_cash;
+    public Button? nextBtn;
+    public GameObject? noCashDialogue;
+    public GameObject? loadinggg;
+
+    private int gun_index;
+
+    /// <summary>Position of the weapon on display.</summary>
+    public int GunIndex => gun_index;
+
+    /// <summary>Weapon <paramref name="n"/> is owned when it is the first one or its key reads 1.</summary>
+    public static bool IsOwned(int n) => n == 0 || Settings.GetInt(ProgressKeys.Gun(n)) == 1;
+
+    protected override void Start()
+    {
+        gun_index = 0;
+        ShowSelected();
+        Time.TimeScale = 1f;
+    }
+
+    protected override void Update()
+    {
+        if (total_cash is not null)
+        {
+            total_cash.Content = NumberDisplay.Int(Settings.GetInt(ProgressKeys.TotalCash));
+        }
+    }
+
+    public void Button_Click(string button)
+    {
+        switch (button)
+        {
+            case "left":
+                gun_index = gun_index == 0 ? guns.Length - 1 : gun_index - 1;
+                ShowSelected();
+                break;
+            case "right":
+                gun_index = gun_index == guns.Length - 1 ? 0 : gun_index + 1;
+                ShowSelected();
+                break;
+            case "next":
+                SceneManager.LoadScene(SceneNames.Gameplay);
+                loadinggg?.SetActive(true);
+                Adscaller.instance?.on_fail_sucess_commercial_AD();
+                break;
+            case "back":
+                SceneManager.LoadScene(SceneNames.LevelSelection);
+                break;
+            default:
+                // "reward" and any name not listed do nothing.
+                break;
+        }
+    }
+
+    public void UnLock_Gun()
+    {
+        var key = ProgressKeys.Gun(gun_index);
+        if (Settings.GetInt(key) == 1)
+        {
+            return;
+        }
+
+        var cost = Specification(gun_index)?.price ?? 0;
+        var cash = Settings.GetInt(ProgressKeys.TotalCash);
+        if (cost > cash)
+        {
+            noCashDialogue?.SetActive(true);
+            return;
+        }
+
+        Settings.SetInt(ProgressKeys.TotalCash, cash - cost);
+        Settings.SetInt(key, 1);
+        if (price is not null)
+        {
+            price.Content = UnlockedText;
+        }
+
+        ShowStats();
+    }
+
+    public void noCashHide() => noCashDialogue?.SetActive(false);
+
+    public void getcoins() => Settings.SetInt(ProgressKeys.TotalCash, Settings.GetInt(ProgressKeys.TotalCash) + 20);
+
+    private void ShowSelected()
+    {
+        foreach (var gun in guns)
+        {
+            gun.SetActive(false);
+        }
+
+        if (guns.Length > 0)
+        {
+            guns[gun_index].SetActive(true);
+        }
+
+        ShowStats();
+    }
+
+    private void ShowStats()
+    {
+        if (Specification(gun_index) is not { } spec)
+        {
+            return;
+        }
+
+        SetText(bullet, NumberDisplay.Float(spec.bullets));
+        SetText(reloadTime, NumberDisplay.Float(spec.reloadTime) + " Sec");
+        SetText(damage, NumberDisplay.Float(spec.damage));
+        var owned = IsOwned(gun_index);
+        if (nextBtn is not null)
+        {
+            nextBtn.Interactable = owned;
+        }
+
+        SetText(price, owned ? UnlockedText : NumberDisplay.Int(spec.price));
+    }
+
+    private Guns_Specification? Specification(int n) =>
+        n >= 0 && n < guns.Length ? guns[n].GetComponent<Guns_Specification>() : null;
+
+    private static void SetText(Text? text, string content)
+    {
+        if (text is not null)
+        {
+            text.Content = content;
+        }
+    }
+}

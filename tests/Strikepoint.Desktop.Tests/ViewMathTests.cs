@@ -1,0 +1,59 @@
+using System.Numerics;
+using Strikepoint.Desktop.Hosting;
+using Strikepoint.Desktop.Rendering;
+using Strikepoint.Engine;
+
+namespace Strikepoint.Desktop.Tests;
+
+public sealed class ViewMathTests
+{
+    [Theory]
+    [InlineData(1280, 720, 1f, 0f, 0f)]
+    [InlineData(2560, 1440, 2f, 0f, 0f)]
+    [InlineData(1280, 1000, 1f, 0f, 140f)]
+    [InlineData(1920, 720, 1f, 320f, 0f)]
+    [InlineData(640, 720, 0.5f, 0f, 180f)]
+    public void Reference_frame_scales_uniformly_and_centres(int width, int height, float scale, float offsetX, float offsetY)
+    {
+        var frame = ReferenceFrame.ForWindow(width, height);
+
+        Assert.Equal(new ReferenceFrame(scale, offsetX, offsetY), frame);
+        var window = frame.ToWindow(new RectF(100f, 50f, 200f, 40f));
+        var corner = frame.ToReference(new Vector2(window.X, window.Y));
+        Assert.Equal(new Vector2(100f, 50f), corner);
+        Assert.Equal(200f * scale, window.Width);
+    }
+
+    [Fact]
+    public void Reference_frame_survives_a_minimised_window()
+    {
+        var frame = ReferenceFrame.ForWindow(0, 0);
+
+        Assert.True(float.IsFinite(frame.ToReference(new Vector2(10f, 10f)).X));
+    }
+
+    [Theory]
+    [InlineData(0f, 0f, -10f, 1f, true)]
+    [InlineData(0f, 0f, 10f, 1f, false)]
+    [InlineData(0f, 0f, 1.5f, 2f, true)]
+    [InlineData(50f, 0f, -10f, 1f, false)]
+    [InlineData(0f, 0f, -500f, 1f, false)]
+    public void Frustum_keeps_what_the_camera_can_see(float x, float y, float z, float radius, bool visible)
+    {
+        // Render space: camera at the origin looking down -z, 60 degree field of view, 100 units deep.
+        var view = Matrix4x4.CreateLookAt(Vector3.Zero, -Vector3.UnitZ, Vector3.UnitY);
+        var projection = Matrix4x4.CreatePerspectiveFieldOfView(float.DegreesToRadians(60f), 16f / 9f, 0.1f, 100f);
+        var frustum = Frustum.FromViewProjection(view * projection);
+
+        Assert.Equal(visible, frustum.Intersects(new Vector3(x, y, z), radius));
+    }
+
+    [Fact]
+    public void Every_engine_key_reaches_the_game()
+    {
+        var mapped = KeyMap.All.Select(k => k.Key).ToHashSet();
+
+        Assert.Equal(Enum.GetValues<Key>().Where(k => k != Key.None), Enum.GetValues<Key>().Where(mapped.Contains));
+        Assert.Equal(mapped.Count, KeyMap.All.Select(k => k.Native).Distinct().Count());
+    }
+}

@@ -1,0 +1,2 @@
+// Every test boots the process-wide runtime, so tests must not overlap.
+[assembly: CollectionBehavior(DisableTestParallelization = true)]

@@ -1,0 +1,17 @@
+namespace Strikepoint.Engine.Tests;
+
+internal static class Hosts
+{
+    /// <summary>A headless host that logs callback errors instead of rethrowing them, as the shipped game does.</summary>
+    public static HeadlessHost Forgiving() => new(new RuntimeOptions
+    {
+        PersistentDataPath = TempDir(),
+        Settings = new MemorySettingsStore(),
+        Downloader = new ScriptedDownloader(),
+        Network = NetworkMode.Offline,
+        Seed = 1,
+        ThrowOnError = false,
+    });
+
+    public static string TempDir() => Path.Combine(Path.GetTempPath(), "strikepoint-engine-tests", Guid.NewGuid().ToString("N"));
+}

@@ -1,0 +1,80 @@
+using StbImageWriteSharp;
+
+namespace Strikepoint.Engine.Tests;
+
+public sealed class TextureTests
+{
+    private static byte[] Png(int width, int height, byte[] rgba)
+    {
+        using var stream = new MemoryStream();
+        new ImageWriter().WritePng(rgba, width, height, ColorComponents.RedGreenBlueAlpha, stream);
+        return stream.ToArray();
+    }
+
+    private static byte[] Jpeg(int width, int height, byte[] rgba)
+    {
+        using var stream = new MemoryStream();
+        new ImageWriter().WriteJpg(rgba, width, height, ColorComponents.RedGreenBlueAlpha, stream, 95);
+        return stream.ToArray();
+    }
+
+    private static byte[] Pattern(int width, int height)
+    {
+        var rgba = new byte[width * height * 4];
+        for (var i = 0; i < width * height; i++)
+        {
+            rgba[(i * 4) + 0] = (byte)(i * 7);
+            rgba[(i * 4) + 1] = (byte)(255 - i);
+            rgba[(i * 4) + 2] = 40;
+            rgba[(i * 4) + 3] = (byte)(i % 2 == 0 ? 255 : 128);
+        }
+
+        return rgba;
+    }
+
+    [Fact]
+    public void APngDecodesIntoRgbaRowsTopToBottom()
+    {
+        var rgba = Pattern(5, 3);
+        var texture = new Texture2D();
+        Assert.True(texture.LoadImage(Png(5, 3, rgba)));
+        Assert.Equal((5, 3), (texture.Width, texture.Height));
+        Assert.Equal(rgba, texture.Pixels);
+        Assert.Equal(1, texture.Version);
+    }
+
+    [Fact]
+    public void AJpegDecodesToItsSize()
+    {
+        var texture = new Texture2D();
+        Assert.True(texture.LoadImage(Jpeg(16, 8, Pattern(16, 8))));
+        Assert.Equal((16, 8), (texture.Width, texture.Height));
+        Assert.Equal(255, texture.Pixels[3]);
+    }
+
+    public static TheoryData<string, byte[]?> NotImages()
+    {
+        var png = Png(4, 4, Pattern(4, 4));
+        return new()
+        {
+            { "null", null },
+            { "empty", [] },
+            { "text", "<html>502 Bad Gateway</html>"u8.ToArray() },
+            { "truncated png", png[..(png.Length / 2)] },
+            { "png header only", png[..8] },
+        };
+    }
+
+    [Theory]
+    [MemberData(nameof(NotImages))]
+    public void DataThatIsNotAnImageLeavesTheTextureAsItWas(string what, byte[]? data)
+    {
+        var texture = new Texture2D(3, 2);
+        texture.Fill(Color.White);
+        var before = texture.Pixels.ToArray();
+        Assert.False(texture.LoadImage(data), what);
+        Assert.Equal((3, 2), (texture.Width, texture.Height));
+        Assert.Equal(before, texture.Pixels);
+        Assert.Equal(1, texture.Version);
+    }
+}

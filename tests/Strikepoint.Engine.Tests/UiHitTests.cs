@@ -1,0 +1,121 @@
+using System.Numerics;
+
+namespace Strikepoint.Engine.Tests;
+
+public sealed class UiHitTests
+{
+    public enum Layout
+    {
+        TwoButtonsLaterOnTop,
+        TopButtonNotInteractable,
+        CoveringPanel,
+        PanelThatLetsThePointerThrough,
+        IconInsideTheTopButton,
+        TopButtonInactive,
+        HigherCanvasFirstInCreation,
+    }
+
+    [Theory]
+    [InlineData(Layout.TwoButtonsLaterOnTop, "top")]
+    [InlineData(Layout.TopButtonNotInteractable, "")]
+    [InlineData(Layout.CoveringPanel, "")]
+    [InlineData(Layout.PanelThatLetsThePointerThrough, "top")]
+    [InlineData(Layout.IconInsideTheTopButton, "top")]
+    [InlineData(Layout.TopButtonInactive, "bottom")]
+    [InlineData(Layout.HigherCanvasFirstInCreation, "bottom")]
+    public void TheTopmostInteractableButtonUnderThePointerTakesTheClick(Layout layout, string expected)
+    {
+        using var host = new HeadlessHost();
+        var clicks = new List<string>();
+        var overlay = layout == Layout.HigherCanvasFirstInCreation ? Canvas("overlay", 5) : null;
+        var canvas = Canvas("canvas", 0);
+        var bottom = MakeButton("bottom", (overlay ?? canvas).Transform, clicks);
+        var top = MakeButton("top", canvas.Transform, clicks);
+        switch (layout)
+        {
+            case Layout.TopButtonNotInteractable:
+                top.GetComponent<Button>()!.Interactable = false;
+                break;
+            case Layout.CoveringPanel:
+            case Layout.PanelThatLetsThePointerThrough:
+                var panel = new GameObject("panel", canvas.Transform);
+                panel.AddComponent<UiRect>(r => r.Size = new Vector2(1280, 720));
+                panel.AddComponent<Image>(i => i.RaycastTarget = layout == Layout.CoveringPanel);
+                break;
+            case Layout.IconInsideTheTopButton:
+                var icon = new GameObject("icon", top.Transform);
+                icon.AddComponent<UiRect>(r => r.Size = new Vector2(50, 50));
+                icon.AddComponent<Image>();
+                break;
+            case Layout.TopButtonInactive:
+                top.SetActive(false);
+                break;
+        }
+
+        ClickAt(host, new Vector2(640, 360));
+        Assert.Equal(expected, string.Join(",", clicks));
+    }
+
+    [Fact]
+    public void ReleasingOutsideThePressedButtonDoesNotClick()
+    {
+        using var host = new HeadlessHost();
+        var clicks = new List<string>();
+        var canvas = Canvas("canvas", 0);
+        var button = MakeButton("b", canvas.Transform, clicks);
+        host.Input.Pointer = new Vector2(640, 360);
+        host.Input.ButtonsDown.Add(MouseButton.Left);
+        host.Step();
+        Assert.True(button.GetComponent<Button>()!.IsHeld);
+        host.Input.Pointer = new Vector2(10, 10);
+        host.Input.ButtonsDown.Clear();
+        host.Step();
+        Assert.Empty(clicks);
+        Assert.False(host.Runtime.Ui.PointerOverUi);
+    }
+
+    [Fact]
+    public void RectanglesAnchorInTheReferenceFrameWithYUp()
+    {
+        using var host = new HeadlessHost();
+        var canvas = Canvas("canvas", 0);
+        var corner = new GameObject("corner", canvas.Transform);
+        var rect = corner.AddComponent<UiRect>(r =>
+        {
+            r.Anchor = new Vector2(1, 1);
+            r.Size = new Vector2(100, 50);
+        });
+        corner.Transform.LocalPosition = new Vector3(-60, -35, 0);
+        Assert.Equal(new RectF(1280 - 110, 10, 100, 50), rect.ScreenRect);
+        Assert.Null(host.Runtime.Ui.HitTest(new Vector2(1200, 30)));
+        corner.AddComponent<Image>();
+        Assert.Same(rect, host.Runtime.Ui.HitTest(new Vector2(1200, 30)));
+        Assert.Null(host.Runtime.Ui.HitTest(new Vector2(1200, 70)));
+    }
+
+    private static GameObject Canvas(string name, int order)
+    {
+        var canvas = new GameObject(name);
+        canvas.AddComponent<UiRect>(r => r.Size = new Vector2(1280, 720));
+        canvas.AddComponent<Canvas>(c => c.SortOrder = order);
+        return canvas;
+    }
+
+    private static GameObject MakeButton(string name, Transform parent, List<string> clicks)
+    {
+        var obj = new GameObject(name, parent);
+        obj.AddComponent<UiRect>(r => r.Size = new Vector2(200, 80));
+        obj.AddComponent<Image>();
+        obj.AddComponent<Button>().AddListener(() => clicks.Add(name));
+        return obj;
+    }
+
+    private static void ClickAt(HeadlessHost host, Vector2 point)
+    {
+        host.Input.Pointer = point;
+        host.Input.ButtonsDown.Add(MouseButton.Left);
+        host.Step();
+        host.Input.ButtonsDown.Remove(MouseButton.Left);
+        host.Step();
+    }
+}

@@ -1,0 +1,102 @@
+using Strikepoint.Engine;
+using Strikepoint.Game.Ads.Config;
+using Strikepoint.Game.Menus;
+using Strikepoint.Game.Scenes;
+using Strikepoint.Game.Tests.Harness;
+
+namespace Strikepoint.Game.Tests.Menus;
+
+public sealed class StartMenuTests : IDisposable
+{
+    private static readonly string[] MenuButtons = ["Play", "MoreApps", "RateUs", "Exit"];
+    private readonly GameHarness _game = new();
+
+    public void Dispose() => _game.Dispose();
+
+    [Fact]
+    public void FirstPlayHoldsTheLoadingOverlayForTwentySecondsThenOpensLevelSelection()
+    {
+        Assert.Equal(SceneNames.StartMenu, _game.Scene);
+        Assert.Equal(0, _game.Host.Runtime.Scenes.Active.BuildIndex);
+
+        _game.ClickAndRun("Play", 19.5f);
+
+        Assert.Contains("click", _game.Audio.Played);
+        Assert.True(_game.IsShown("Loading"));
+        Assert.Equal(SceneNames.StartMenu, _game.Scene);
+        Assert.Equal("Loading the operation... 1 s", _game.TextOf("Countdown"));
+
+        _game.Run(1f);
+        Assert.Equal(SceneNames.LevelSelection, _game.Scene);
+    }
+
+    [Fact]
+    public void PlayPressedAgainDuringTheWaitLoadsAtOnce()
+    {
+        _game.ClickAndRun("Play", 3f);
+        _game.Click("Play");
+
+        Assert.Equal(SceneNames.LevelSelection, _game.Scene);
+    }
+
+    [Fact]
+    public void PlayAfterComingBackToTheMenuLoadsAtOnce()
+    {
+        _game.ClickAndRun("Play", 20.5f);
+        Assert.Equal(SceneNames.LevelSelection, _game.Scene);
+
+        SceneManager.LoadScene(0);
+        _game.Run(0.1f);
+        Assert.Equal(SceneNames.StartMenu, _game.Scene);
+
+        _game.Click("Play");
+        Assert.Equal(SceneNames.LevelSelection, _game.Scene);
+        Assert.True(MainMenus.firstcheck);
+    }
+
+    [Fact]
+    public void ExitThenNoHidesTheDialogAndShowsAllFourButtons()
+    {
+        _game.Host.Find("RateUs").SetActive(false);
+
+        _game.Click("Exit");
+        Assert.True(_game.IsShown("ExitDialog"));
+        Assert.All(MenuButtons, name => Assert.False(_game.IsShown(name)));
+
+        _game.Click("No");
+        Assert.False(_game.IsShown("ExitDialog"));
+        Assert.All(MenuButtons, name => Assert.True(_game.CanClick(name)));
+        Assert.False(_game.Device.QuitRequested);
+    }
+
+    [Fact]
+    public void ExitThenYesQuits()
+    {
+        _game.Click("Exit");
+        _game.Click("Yes");
+
+        Assert.True(_game.Device.QuitRequested);
+    }
+
+    [Fact]
+    public void StoreButtonsOpenNothingWithoutTheConfigurationRecord()
+    {
+        _game.Click("MoreApps");
+        _game.Click("RateUs");
+
+        Assert.Empty(_game.Device.OpenedUrls);
+        Assert.Equal(2, _game.Audio.Played.Count(n => n == "click"));
+    }
+
+    [Fact]
+    public void RateUsOpensTheStorePageThroughTheConfigurationRecord()
+    {
+        var record = new GameObject("Config").AddComponent<ReaderXMLController>();
+        record.Enabled = false;
+
+        _game.Click("RateUs");
+
+        Assert.Same(record, ReaderXMLController.instance);
+        Assert.Equal([AdConfigSettings.StorePageLinkPrefix + _game.Device.PackageId], _game.Device.OpenedUrls);
+    }
+}
