@@ -161,8 +161,9 @@ public sealed class MissionPlayTests
             s.SetInt("gun5", 1);
             s.SetInt("gun3", 2);
         });
-        var owned = Player.Weapons!.Weapons.Select(w => w.owned).ToArray();
-        Assert.Equal([true, false, true, false, false, true], owned);
+        var weapons = Player.Weapons!.Weapons;
+        Assert.Equal(Strikepoint.Game.Scenes.WeaponTable.All.Select(e => e.Name), weapons.Select(w => w.WeaponName));
+        Assert.Equal([true, false, true, false, false, true], weapons.Select(w => w.owned));
     }
 
     [Theory]
