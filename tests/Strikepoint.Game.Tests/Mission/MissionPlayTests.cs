@@ -153,6 +153,24 @@ public sealed class MissionPlayTests
     }
 
     [Fact]
+    public void LaterMissionsFieldMoreAndTougherSoldiers()
+    {
+        var threat = new float[MissionObjectives.Count];
+        for (var i = 0; i < threat.Length; i++)
+        {
+            using var host = GameplayHost.Start(i);
+            threat[i] = ActiveContent.GetComponentsInChildren<NpcController>(includeInactive: true)
+                .Where(n => n.Hostile)
+                .Sum(n => n.MaxHitPoints * n.ShotDamage * n.HitChance / n.FireInterval);
+        }
+
+        for (var i = 4; i < threat.Length; i += 4)
+        {
+            Assert.True(threat[i..(i + 4)].Sum() > threat[(i - 4)..i].Sum(), $"missions {i}..{i + 3} are no harder than the four before");
+        }
+    }
+
+    [Fact]
     public void BoughtWeaponsAreCarriedAndOthersKeepTheSceneSetting()
     {
         using var host = GameplayHost.Start(3, s =>
