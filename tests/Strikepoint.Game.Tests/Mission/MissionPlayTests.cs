@@ -195,6 +195,55 @@ public sealed class MissionPlayTests
         Assert.InRange(drawn + hidden, 60, 250);
     }
 
+    [Theory]
+    [MemberData(nameof(Missions))]
+    public void NobodyStartsInsideTheScenery(int levelIndex)
+    {
+        using var host = GameplayHost.Start(levelIndex);
+        var ground = host.Find("Ground").GetComponent<Collider>();
+        var stuck = new List<string>();
+        void Check(string who, Vector3 feet, Transform self)
+        {
+            var body = new Bounds(feet + new Vector3(-0.3f, 0.2f, -0.3f), feet + new Vector3(0.3f, 1.6f, 0.3f));
+            foreach (var hit in Physics.OverlapBox(body, c => c != ground && !IsUnder(c.Transform, self) && !IsUnder(c.Transform, Player.Transform)))
+            {
+                stuck.Add($"{who} at {feet} in {hit.Name}");
+            }
+        }
+
+        Check("player", Player.Transform.Position, Player.Transform);
+        foreach (var npc in ActiveContent.GetComponentsInChildren<NpcController>(includeInactive: true))
+        {
+            Check(npc.Name, npc.Transform.Position, npc.Transform);
+        }
+
+        foreach (var target in ActiveContent.GetComponentsInChildren<Destructible>(includeInactive: true))
+        {
+            foreach (var part in target.GameObject.GetComponentsInChildren<Collider>(includeInactive: true).Where(c => !c.IsTrigger))
+            {
+                foreach (var hit in Physics.OverlapBox(part.WorldBounds, c => c != ground && !IsUnder(c.Transform, target.Transform)))
+                {
+                    stuck.Add($"{target.Name} in {hit.Name}");
+                }
+            }
+        }
+
+        Assert.Empty(stuck);
+    }
+
+    private static bool IsUnder(Transform t, Transform root)
+    {
+        for (var p = t; p is not null; p = p.Parent)
+        {
+            if (p == root)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     private static void SkipCutscene(HeadlessHost host)
     {
         if (host.CanClick("Skip"))
