@@ -153,6 +153,35 @@ public sealed class MissionPlayTests
     }
 
     [Fact]
+    public void TheStartingPistolBringsDownAGuardOfTheFirstMission()
+    {
+        using var host = GameplayHost.Start(0);
+        host.Click("Ok");
+        var counter = ActiveContent.GetComponentInChildren<EnemyCounterScripts>()!;
+        var guard = counter.GameObject.GetComponentsInChildren<NpcController>().OrderByDescending(n => n.Transform.Position.X).First();
+        var before = counter.Transform.ChildCount;
+        Assert.Equal("M9 Pistol", Player.Weapons!.Current?.WeaponName);
+
+        var shots = 0;
+        while (!guard.IsDead && shots < 60)
+        {
+            var offset = guard.Transform.Position + new Vector3(0f, 1.2f, 0f) - Player.EyePosition;
+            var flat = MathF.Sqrt((offset.X * offset.X) + (offset.Z * offset.Z));
+            Player.LookTowards(MathF.Atan2(offset.X, offset.Z) * 180f / MathF.PI, MathF.Atan2(offset.Y, flat) * 180f / MathF.PI);
+            if (Player.Weapons.Fire())
+            {
+                shots++;
+            }
+
+            host.Step();
+        }
+
+        Assert.True(guard.IsDead, $"guard alive after {shots} shots");
+        host.Step();
+        Assert.Equal(before - 1, counter.Transform.ChildCount);
+    }
+
+    [Fact]
     public void LaterMissionsFieldMoreAndTougherSoldiers()
     {
         var threat = new float[MissionObjectives.Count];
