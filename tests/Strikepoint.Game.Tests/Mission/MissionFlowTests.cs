@@ -219,6 +219,16 @@ public sealed class MissionFlowTests
     }
 
     [Fact]
+    public void NewSceneReplacesTheMissionWithTheMessageScene()
+    {
+        using var host = GameplayHost.Start(0);
+        GameplayHost.Manager.newscene();
+        host.Step();
+        Assert.Equal(SceneNames.Message, SceneManager.ActiveScene.Name);
+        Assert.False(Component.IsAlive(GameManager.Instance));
+    }
+
+    [Fact]
     public void UnknownButtonNamesChangeNothing()
     {
         using var host = GameplayHost.Start(0);

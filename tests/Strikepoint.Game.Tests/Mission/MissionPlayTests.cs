@@ -153,6 +153,53 @@ public sealed class MissionPlayTests
     }
 
     [Fact]
+    public void TheStartingPistolBringsDownAGuardOfTheFirstMission()
+    {
+        using var host = GameplayHost.Start(0);
+        host.Click("Ok");
+        var counter = ActiveContent.GetComponentInChildren<EnemyCounterScripts>()!;
+        var guard = counter.GameObject.GetComponentsInChildren<NpcController>().OrderByDescending(n => n.Transform.Position.X).First();
+        var before = counter.Transform.ChildCount;
+        Assert.Equal("M9 Pistol", Player.Weapons!.Current?.WeaponName);
+
+        var shots = 0;
+        while (!guard.IsDead && shots < 60)
+        {
+            var offset = guard.Transform.Position + new Vector3(0f, 1.2f, 0f) - Player.EyePosition;
+            var flat = MathF.Sqrt((offset.X * offset.X) + (offset.Z * offset.Z));
+            Player.LookTowards(MathF.Atan2(offset.X, offset.Z) * 180f / MathF.PI, MathF.Atan2(offset.Y, flat) * 180f / MathF.PI);
+            if (Player.Weapons.Fire())
+            {
+                shots++;
+            }
+
+            host.Step();
+        }
+
+        Assert.True(guard.IsDead, $"guard alive after {shots} shots");
+        host.Step();
+        Assert.Equal(before - 1, counter.Transform.ChildCount);
+    }
+
+    [Fact]
+    public void LaterMissionsFieldMoreAndTougherSoldiers()
+    {
+        var threat = new float[MissionObjectives.Count];
+        for (var i = 0; i < threat.Length; i++)
+        {
+            using var host = GameplayHost.Start(i);
+            threat[i] = ActiveContent.GetComponentsInChildren<NpcController>(includeInactive: true)
+                .Where(n => n.Hostile)
+                .Sum(n => n.MaxHitPoints * n.ShotDamage * n.HitChance / n.FireInterval);
+        }
+
+        for (var i = 4; i < threat.Length; i += 4)
+        {
+            Assert.True(threat[i..(i + 4)].Sum() > threat[(i - 4)..i].Sum(), $"missions {i}..{i + 3} are no harder than the four before");
+        }
+    }
+
+    [Fact]
     public void BoughtWeaponsAreCarriedAndOthersKeepTheSceneSetting()
     {
         using var host = GameplayHost.Start(3, s =>
@@ -161,8 +208,9 @@ public sealed class MissionPlayTests
             s.SetInt("gun5", 1);
             s.SetInt("gun3", 2);
         });
-        var owned = Player.Weapons!.Weapons.Select(w => w.owned).ToArray();
-        Assert.Equal([true, false, true, false, false, true], owned);
+        var weapons = Player.Weapons!.Weapons;
+        Assert.Equal(Strikepoint.Game.Scenes.WeaponTable.All.Select(e => e.Name), weapons.Select(w => w.WeaponName));
+        Assert.Equal([true, false, true, false, false, true], weapons.Select(w => w.owned));
     }
 
     [Theory]
@@ -174,6 +222,55 @@ public sealed class MissionPlayTests
         var hidden = ActiveContent.GetComponentsInChildren<MeshRenderer>(includeInactive: true).Count(r => !r.IsActiveAndEnabled);
         var drawn = host.Runtime.Renderers.Count(r => r.IsActiveAndEnabled);
         Assert.InRange(drawn + hidden, 60, 250);
+    }
+
+    [Theory]
+    [MemberData(nameof(Missions))]
+    public void NobodyStartsInsideTheScenery(int levelIndex)
+    {
+        using var host = GameplayHost.Start(levelIndex);
+        var ground = host.Find("Ground").GetComponent<Collider>();
+        var stuck = new List<string>();
+        void Check(string who, Vector3 feet, Transform self)
+        {
+            var body = new Bounds(feet + new Vector3(-0.3f, 0.2f, -0.3f), feet + new Vector3(0.3f, 1.6f, 0.3f));
+            foreach (var hit in Physics.OverlapBox(body, c => c != ground && !IsUnder(c.Transform, self) && !IsUnder(c.Transform, Player.Transform)))
+            {
+                stuck.Add($"{who} at {feet} in {hit.Name}");
+            }
+        }
+
+        Check("player", Player.Transform.Position, Player.Transform);
+        foreach (var npc in ActiveContent.GetComponentsInChildren<NpcController>(includeInactive: true))
+        {
+            Check(npc.Name, npc.Transform.Position, npc.Transform);
+        }
+
+        foreach (var target in ActiveContent.GetComponentsInChildren<Destructible>(includeInactive: true))
+        {
+            foreach (var part in target.GameObject.GetComponentsInChildren<Collider>(includeInactive: true).Where(c => !c.IsTrigger))
+            {
+                foreach (var hit in Physics.OverlapBox(part.WorldBounds, c => c != ground && !IsUnder(c.Transform, target.Transform)))
+                {
+                    stuck.Add($"{target.Name} in {hit.Name}");
+                }
+            }
+        }
+
+        Assert.Empty(stuck);
+    }
+
+    private static bool IsUnder(Transform t, Transform root)
+    {
+        for (var p = t; p is not null; p = p.Parent)
+        {
+            if (p == root)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private static void SkipCutscene(HeadlessHost host)

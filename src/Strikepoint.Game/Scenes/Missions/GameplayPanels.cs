@@ -32,6 +32,8 @@ internal static class GameplayPanels
         manager.missionstatement = UiBuilder.Label(card, "MissionStatement", "Clear the area.", new Vector2(0f, 14f),
             new Vector2(560f, 80f), 30f);
         manager.objtext = UiBuilder.Label(card, "ObjectiveTyped", "", new Vector2(0f, -40f), new Vector2(560f, 30f), 22f, UiTheme.TextDim);
+        UiBuilder.Label(card, "ControlsHint", "WASD move  -  mouse look  -  click fire  -  R reload  -  1-9 weapons  -  P pause",
+            new Vector2(0f, -80f), new Vector2(580f, 26f), 16f, UiTheme.TextDim);
         UiBuilder.Button(card, "Ok", "OK", new Vector2(0f, -140f), new Vector2(220f, 64f), manager.Okkobj, fontSize: 32f);
         manager.ObjMenu = panel;
     }

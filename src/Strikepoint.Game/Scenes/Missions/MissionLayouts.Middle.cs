@@ -128,20 +128,26 @@ internal static partial class MissionLayouts
             b.Building(V(x, z), new Vector3(9f, h, 12f), i % 2 == 0 ? Palette.Concrete : Palette.Brick);
         }
 
-        // Crates up to the low roof; the last step becomes solid when anything reaches the stack.
-        b.Crates(V(-8.5f, -2f), 2, Palette.Crate, 1.5f);
-        b.Box("Step", V(-9f, 2f, 2.25f), new Vector3(1.5f, 1.5f, 1.5f), Palette.Crate);
-        var ledge = b.Box("Ledge", V(-9f, 2f, 4.2f), new Vector3(1.6f, 0.4f, 1.6f), Palette.Metal);
-        var ledgeCollider = ledge.GetComponent<BoxCollider>()!;
-        ledgeCollider.Enabled = false;
-        b.Volume("LedgeReach", V(-7f, -1f, 1f), new Vector3(4f, 2f, 4f))
-            .AddComponent<EdgeClimbTriggerActivate>(e => e.triggerToActivate = ledgeCollider);
+        // A stair of crates up to the low roof; its top step only turns solid once someone reaches the stair.
+        for (var step = 1; step <= 6; step++)
+        {
+            var height = step * 0.9f;
+            var box = b.Box(step == 6 ? "Ledge" : "Step", V(-8.4f, -5.5f + (step * 1.5f), height / 2f), new Vector3(1.8f, height, 1.5f),
+                step == 6 ? Palette.Metal : Palette.Crate.Scale(1f - (step * 0.04f)));
+            if (step == 6)
+            {
+                var ledgeCollider = box.GetComponent<BoxCollider>()!;
+                ledgeCollider.Enabled = false;
+                b.Volume("LedgeReach", V(-7.5f, -3.5f, 1f), new Vector3(4f, 2f, 3f))
+                    .AddComponent<EdgeClimbTriggerActivate>(e => e.triggerToActivate = ledgeCollider);
+            }
+        }
 
         b.Box("Bus", V(3f, 8f, 1.5f), new Vector3(2.6f, 3f, 9f), Palette.Warning, yaw: 8f);
         b.Sandbags(V(-2f, 18f), 5f);
         ctx.EnemyContainer();
         ctx.Squad(EnemyTier.Soldier, V(-3f, 4f), V(6f, 16f), V(-4f, 26f));
-        ctx.Squad(EnemyTier.Veteran, V(-14f, 0f, 6.2f), V(14f, 26f, 7.2f), V(5f, 32f), V(-6f, 36f));
+        ctx.Squad(EnemyTier.Veteran, V(-14f, 0f, 6f), V(14f, 26f, 7f), V(5f, 32f), V(-6f, 36f));
     }
 
     // Mission 9: the hostage compound. The gate opens for the player; the woman follows, the guards come out.
@@ -149,8 +155,19 @@ internal static partial class MissionLayouts
     {
         var b = ctx.B;
         ctx.Look(new Color(130, 120, 95), new Color(95, 120, 170), new Color(200, 185, 165), new Color(195, 180, 160), 30f, 150f);
-        ctx.StartAt(V(0f, -40f));
+        ctx.StartAt(V(0f, -30f));
         b.Bounds(40f, 55f);
+        b.Strip(V(0f, -14f), new Vector3(5f, 0f, 34f), Palette.Dirt);
+        foreach (var (x, z) in new[] { (-12f, -26f), (15f, -24f), (-20f, -6f), (22f, -12f), (26f, 14f), (-27f, 18f), (20f, 40f), (-18f, 42f) })
+        {
+            b.Tree(V(x, z), 6.5f, Palette.Olive);
+        }
+
+        b.Rock(V(7f, -10f), 2.4f, Palette.Rock);
+        b.Rock(V(-6f, -16f), 1.8f, Palette.Rock);
+        b.Box("TowerLeg", V(-5f, 2f, 3f), new Vector3(0.5f, 6f, 0.5f), Palette.Wood);
+        b.Box("TowerHut", V(-5f, 2f, 6.6f), new Vector3(2.4f, 1.6f, 2.4f), Palette.Wood.Scale(0.8f), solid: false);
+        b.Box("TowerRoof", V(-5f, 2f, 7.6f), new Vector3(3f, 0.3f, 3f), Palette.Rust, solid: false);
         var wall = new Color(150, 135, 110);
         b.Wall(V(-16f, 4f), V(-3f, 4f), 4f, wall);
         b.Wall(V(3f, 4f), V(16f, 4f), 4f, wall);
@@ -188,10 +205,11 @@ internal static partial class MissionLayouts
         });
 
         // A marked minefield beside the approach road: a body carried into it sets it off.
-        var mines = b.Group("Minefield", V(-24f, -14f));
+        var mines = b.Group("Minefield", V(-24f, -24f));
         b.Shape("MineSign", PrimitiveShape.Box, V(0f, 6f, 1.2f), new Vector3(1.6f, 1.2f, 0.1f), Palette.Warning, mines.Transform);
         b.Shape("MinePost", PrimitiveShape.Box, V(0f, 6f, 0.5f), new Vector3(0.15f, 1f, 0.15f), Palette.Wood, mines.Transform);
-        b.Shape("MineGround", PrimitiveShape.Box, Vector3.Zero, new Vector3(10f, 0.05f, 10f), new Color(110, 95, 70), mines.Transform);
+        b.Shape("MineGround", PrimitiveShape.Box, V(0f, 0f, 0.02f), new Vector3(10f, 0.04f, 10f), new Color(105, 90, 66), mines.Transform);
+        b.Shape("MineSign", PrimitiveShape.Box, V(5.5f, 0f, 1.2f), new Vector3(0.1f, 1.2f, 1.6f), Palette.Warning, mines.Transform);
         b.Volume("MineTrigger", V(0f, 0f, 1f), new Vector3(10f, 2f, 10f), mines.Transform).AddComponent<cou>();
         ctx.Cutscene(V(-22f, 20f, -12f), V(0f, 0f, 20f));
     }

@@ -163,6 +163,6 @@ internal static partial class MissionLayouts
         b.Box("CraneArm", V(16f, 10f, 16f), new Vector3(18f, 1f, 1f), Palette.Warning, solid: false);
         b.Crates(V(-4f, -24f), 4, Palette.Crate);
         ctx.EnemyContainer();
-        ctx.Squad(EnemyTier.Soldier, V(-12f, -4f), V(0f, 4f), V(12f, 10f), V(-6f, 20f), V(6f, 30f));
+        ctx.Squad(EnemyTier.Soldier, V(-12f, -4f), V(0f, 4f), V(12f, 10f), V(-12f, 20f), V(6f, 30f));
     }
 }
