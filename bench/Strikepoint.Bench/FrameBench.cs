@@ -13,12 +13,13 @@ namespace Strikepoint.Bench;
 internal static class FrameBench
 {
     private const int WarmupFrames = 200;
-    private const int Repetitions = 9;
+    private const int Repetitions = 15;
+    private static readonly TimeSpan WarmupTime = TimeSpan.FromSeconds(1);
 
     public static int Run(string[] args)
     {
         _ = args;
-        Console.WriteLine($"frame loop benchmark: {Repetitions} repetitions after {WarmupFrames} warm-up frames, median shown");
+        Console.WriteLine($"frame loop benchmark: {Repetitions} repetitions after at least {WarmupFrames} warm-up frames and {WarmupTime.TotalSeconds:F0} s, median shown");
         var empty = Measure("empty frame", 0, 2000, () => { }, null);
         Console.WriteLine();
         foreach (var n in new[] { 100, 1_000, 10_000 })
@@ -59,7 +60,12 @@ internal static class FrameBench
         });
         build();
         var runtime = host.Runtime;
-        for (var i = 0; i < WarmupFrames; i++)
+        // The previous case's world is garbage now; collect it before timing this one.
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        // Long enough for the JIT to settle on its final code, whatever the workload's size.
+        var warmup = Stopwatch.StartNew();
+        for (var i = 0; i < WarmupFrames || warmup.Elapsed < WarmupTime; i++)
         {
             betweenFrames?.Invoke();
             runtime.Frame(1f / 60f);

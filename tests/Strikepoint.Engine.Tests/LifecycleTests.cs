@@ -165,6 +165,24 @@ public sealed class LifecycleTests
         Assert.DoesNotContain(host.Runtime.Objects, o => o.IsDestroyed);
     }
 
+    private sealed class Spawner : Behaviour
+    {
+        public GameObject? Spawned;
+
+        protected override void OnDestroy() => Spawned = new GameObject("late child", Transform);
+    }
+
+    [Fact]
+    public void ChildrenMadeByOnDestroyGoWithTheirParent()
+    {
+        using var host = new HeadlessHost();
+        var spawner = new GameObject("spawner").AddComponent<Spawner>();
+        GameObject.Destroy(spawner.GameObject);
+        host.Step();
+        Assert.True(spawner.Spawned!.IsDestroyed);
+        Assert.DoesNotContain(host.Runtime.Objects, o => o.Name == "late child");
+    }
+
     [Fact]
     public void ObjectsMadeDuringUpdateStartOnTheNextFrame()
     {

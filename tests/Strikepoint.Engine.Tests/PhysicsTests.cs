@@ -155,6 +155,24 @@ public sealed class PhysicsTests
         Assert.False(Physics.Raycast(new Vector3(0, 0, -10), Vector3.UnitZ, 15f, out _, c => c.Name != "box"));
     }
 
+    [Fact]
+    public void OverlapQueriesFindSolidShapesOnly()
+    {
+        using var host = new HeadlessHost();
+        Box("box", Vector3.Zero);
+        Box("zone", new Vector3(3, 0, 0), trigger: true);
+        var ball = new GameObject("ball");
+        ball.Transform.Position = new Vector3(0, 0, 3);
+        ball.AddComponent<SphereCollider>(s => s.Radius = 1f);
+
+        // Inside the ball's bounding box corner, but outside the ball itself.
+        Assert.Empty(Physics.OverlapSphere(new Vector3(1.1f, 0, 4.1f), 0.3f));
+        Assert.Equal(["ball"], Physics.OverlapSphere(new Vector3(0, 0, 4.2f), 0.3f).Select(c => c.Name));
+        Assert.Equal(["box"], Physics.OverlapSphere(new Vector3(2, 0, 0), 2f).Select(c => c.Name));
+        Assert.Equal(["box", "zone"], Physics.OverlapSphere(new Vector3(2, 0, 0), 2f, includeTriggers: true).Select(c => c.Name));
+        Assert.Equal(["box", "ball"], Physics.OverlapBox(new Bounds(new Vector3(-1, -1, -1), new Vector3(1, 1, 2.5f))).Select(c => c.Name));
+    }
+
     private sealed class Vec3Tolerance : IEqualityComparer<Vector3>
     {
         public bool Equals(Vector3 x, Vector3 y) => Vector3.Distance(x, y) < 1e-3f;

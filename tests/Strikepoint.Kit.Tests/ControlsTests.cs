@@ -73,6 +73,35 @@ public sealed class ControlsTests
     }
 
     [Fact]
+    public void DraggingTheLookAreaTurnsTheViewAndAPlainClickOnItCapturesTheMouse()
+    {
+        using var world = new KitWorld();
+        var player = world.Player();
+        var rig = world.Rig();
+        world.Host.Step();
+        world.Host.Input.Pointer = rig.LookArea!.Rect.ScreenRect.Center;
+        world.Host.Input.ButtonsDown.Add(MouseButton.Left);
+        world.Host.Step();
+        for (var i = 0; i < 5; i++)
+        {
+            world.Host.Input.PointerDelta = new Vector2(20f, 0f);
+            world.Host.Step();
+        }
+
+        world.Host.Input.ButtonsDown.Clear();
+        world.Host.Step();
+        Assert.True(player.Yaw > 10f);
+        Assert.False(Input.CursorLocked);
+
+        world.Host.Input.ButtonsDown.Add(MouseButton.Left);
+        world.Host.Step();
+        world.Host.Input.ButtonsDown.Clear();
+        world.Host.Step();
+        Assert.True(Input.CursorLocked);
+        Assert.Equal(KitWorld.Rifle.Magazine, player.Weapons!.Current!.Ammo);
+    }
+
+    [Fact]
     public void OnScreenStickMovesAndFireButtonShoots()
     {
         using var world = new KitWorld();

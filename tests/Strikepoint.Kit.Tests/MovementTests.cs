@@ -66,6 +66,18 @@ public sealed class MovementTests
     }
 
     [Fact]
+    public void LongFallLandsOnAThinPlatform()
+    {
+        using var world = new KitWorld();
+        var player = world.Player(new Vector3(0f, 120f, 0f));
+        world.Rig();
+        world.Wall(new Vector3(0f, 10f, 0f), new Vector3(4f, 0.1f, 4f));
+        world.Host.Run(8f);
+        Assert.Equal(10.05f, player.Transform.Position.Y, 2);
+        Assert.True(player.IsGrounded);
+    }
+
+    [Fact]
     public void CeilingStopsAJump()
     {
         using var world = new KitWorld();

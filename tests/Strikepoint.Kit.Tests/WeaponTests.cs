@@ -72,6 +72,21 @@ public sealed class WeaponTests
     }
 
     [Fact]
+    public void WeaponIsInHandWhileGameTimeStandsStill()
+    {
+        using var world = new KitWorld();
+        var player = KitFactory.CreatePlayer(null, System.Numerics.Vector3.Zero);
+        var weapon = KitFactory.CreateWeapon(player.Weapons!, KitWorld.Rifle, owned: false);
+        Time.TimeScale = 0f;
+        world.Host.Step();
+        Assert.Null(player.Weapons!.Current);
+        weapon.owned = true;
+        world.Host.Step();
+        Assert.Same(weapon, player.Weapons.Current);
+        Assert.True(weapon.GameObject.ActiveSelf);
+    }
+
+    [Fact]
     public void NoOwnedWeaponMeansNothingInHand()
     {
         var (world, player, weapons) = Arsenal(false, false);

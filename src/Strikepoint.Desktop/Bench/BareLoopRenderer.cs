@@ -3,8 +3,11 @@ using Strikepoint.Desktop.Rendering;
 
 namespace Strikepoint.Desktop.Bench;
 
-/// <summary>The baseline: a fixed list of solids drawn straight from an array, with no engine or scene graph around it.</summary>
-internal sealed class BareLoopRenderer(SolidSnapshot[] items, RenderView view, PrimitiveDrawer drawer) : IBenchRenderer
+/// <summary>
+/// The baseline: a fixed list of solids and UI draws replayed straight from arrays, with no engine or scene graph
+/// around them.
+/// </summary>
+internal sealed class BareLoopRenderer(SolidSnapshot[] items, UiCommand[] ui, Font font, RenderView view, PrimitiveDrawer drawer) : IBenchRenderer
 {
     public string Name => "bare loop";
 
@@ -21,6 +24,8 @@ internal sealed class BareLoopRenderer(SolidSnapshot[] items, RenderView view, P
             drawer.Draw(item.Kind, item.World, item.Color, item.Unlit);
         drawer.EndFrame();
         Raylib.EndMode3D();
+        foreach (ref readonly var command in ui.AsSpan())
+            UiPainter.Execute(command, font);
         if (capturePath is not null)
             Hosting.ScreenCapture.WritePng(capturePath);
         Raylib.EndDrawing();

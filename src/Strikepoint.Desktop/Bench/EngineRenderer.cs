@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Raylib_cs;
 using Strikepoint.Desktop.Rendering;
 using Strikepoint.Engine;
@@ -8,17 +9,36 @@ namespace Strikepoint.Desktop.Bench;
 internal sealed class EngineRenderer(Runtime runtime, SceneRenderer scene, UiRenderer ui, TextureCache textures) : IBenchRenderer
 {
     private readonly InputSnapshot _input = new();
+    private readonly Stopwatch _clock = new();
 
     public string Name => "engine";
+
+    public UiRenderer Ui => ui;
+
+    /// <summary>Milliseconds per frame spent in the engine's frame (game logic), when measuring.</summary>
+    public List<double> SimulationMs { get; } = [];
+
+    /// <summary>Milliseconds per frame spent submitting the 3D view and the UI, when measuring.</summary>
+    public List<double> SubmitMs { get; } = [];
+
+    public bool Measuring { get; set; }
 
     public void DrawFrame(float deltaTime, string? capturePath = null)
     {
         var width = Raylib.GetScreenWidth();
         var height = Raylib.GetScreenHeight();
+        _clock.Restart();
         runtime.Frame(deltaTime, _input);
+        var simulated = _clock.Elapsed.TotalMilliseconds;
         Raylib.BeginDrawing();
         scene.Draw(runtime, width, height);
         ui.Draw(runtime, ReferenceFrame.ForWindow(width, height));
+        Rlgl.DrawRenderBatchActive();
+        if (Measuring)
+        {
+            SimulationMs.Add(simulated);
+            SubmitMs.Add(_clock.Elapsed.TotalMilliseconds - simulated);
+        }
         if (capturePath is not null)
             Hosting.ScreenCapture.WritePng(capturePath);
         Raylib.EndDrawing();

@@ -56,14 +56,20 @@ internal static class RenderBench
                 engine.DrawFrame(FrameTime);
             var solids = new List<SolidSnapshot>();
             scene.Capture(runtime, solids);
+            var uiCommands = new List<UiCommand>();
+            engine.Ui.Recording = uiCommands;
+            engine.DrawFrame(FrameTime);
+            engine.Ui.Recording = null;
             if (!SceneRenderer.TryGetView(out var view))
             {
                 error.WriteLine("The scene has no active camera.");
                 return 2;
             }
             var drawn = drawer.DrawnCount;
-            IBenchRenderer[] renderers = [new BareLoopRenderer([.. solids], view, drawer), engine, new ImmediateLoopRenderer([.. solids], view)];
+            IBenchRenderer[] renderers = [new BareLoopRenderer([.. solids], [.. uiCommands], font.Font, view, drawer), engine, new ImmediateLoopRenderer([.. solids], view)];
+            engine.Measuring = true;
             var (stats, allocated) = Measure(renderers, options.BenchFrames);
+            engine.Measuring = false;
 
             if (options.ScreenshotPath is { } shot)
             {
@@ -71,10 +77,13 @@ internal static class RenderBench
                     renderers[r].DrawFrame(FrameTime, r == 0 ? shot : $"{Path.ChangeExtension(shot, null)}-{r}.png");
             }
 
-            output.WriteLine($"render bench: scene {sceneName}, {solids.Count} solids ({drawn} in view), {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, {options.BenchFrames} frames each, fog shader {(drawer.ShaderReady ? "on" : "off")}");
+            output.WriteLine($"render bench: scene {sceneName}, {solids.Count} solids ({drawn} in view), {uiCommands.Count} UI draws, {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, {options.BenchFrames} frames each, fog shader {(drawer.ShaderReady ? "on" : "off")}");
             for (var r = 0; r < renderers.Length; r++)
                 output.WriteLine($"  {renderers[r].Name,-17} median {stats[r].MedianMs,7:F2} ms   p99 {stats[r].P99Ms,7:F2} ms   allocated {allocated[r],8:F0} B/frame");
             output.WriteLine($"  ratio engine / bare: p99 {stats[1].P99Ms / stats[0].P99Ms:F2}, median {stats[1].MedianMs / stats[0].MedianMs:F2}");
+            var simulation = FrameStats.From(engine.SimulationMs);
+            var submit = FrameStats.From(engine.SubmitMs);
+            output.WriteLine($"  engine frame split: game logic median {simulation.MedianMs:F2} ms (p99 {simulation.P99Ms:F2}), submitting 3D + UI median {submit.MedianMs:F2} ms (p99 {submit.P99Ms:F2})");
             return 0;
         }
         finally

@@ -12,8 +12,10 @@ internal sealed unsafe class UiRenderer(UiFont font, TextureCache textures)
     private const float DisabledShade = 0.55f;
     private const float HeldShade = 0.8f;
     private const float HoverShade = 1.15f;
-    private const int CornerSegments = 6;
     private readonly Utf8Cache _utf8 = new();
+
+    /// <summary>When set, every draw is also appended here (the benchmark replays them without the engine).</summary>
+    public List<UiCommand>? Recording { get; set; }
 
     public void Draw(Runtime runtime, in ReferenceFrame frame)
     {
@@ -66,34 +68,23 @@ internal sealed unsafe class UiRenderer(UiFont font, TextureCache textures)
     private void DrawImage(Image image, Rectangle area, float shade, float scale)
     {
         var color = Tint(image.Color, shade);
+        var roundness = image.CornerRadius > 0f ? Roundness(image.CornerRadius * scale, area) : 0f;
         if (image.Texture is { } texture)
-        {
             DrawTexture(texture, area, color);
-        }
         else if (color.A > 0)
-        {
-            if (image.CornerRadius > 0f)
-                Raylib.DrawRectangleRounded(area, Roundness(image.CornerRadius * scale, area), CornerSegments, color);
-            else
-                Raylib.DrawRectangleRec(area, color);
-        }
+            Emit(new UiCommand(roundness > 0f ? UiCommandKind.RoundedRectangle : UiCommandKind.Rectangle, area, color, roundness));
 
         if (image.Outline.A == 0)
             return;
-        var outline = Tint(image.Outline, shade);
         var thickness = MathF.Max(1f, 2f * scale);
-        if (image.CornerRadius > 0f)
-            Raylib.DrawRectangleRoundedLinesEx(area, Roundness(image.CornerRadius * scale, area), CornerSegments, thickness, outline);
-        else
-            Raylib.DrawRectangleLinesEx(area, thickness, outline);
+        Emit(new UiCommand(roundness > 0f ? UiCommandKind.RoundedOutline : UiCommandKind.Outline, area, Tint(image.Outline, shade), roundness, thickness));
     }
 
     private void DrawTexture(Engine.Texture2D texture, Rectangle area, Color tint)
     {
         var gpu = textures.Get(texture);
-        if (gpu.Id == 0)
-            return;
-        Raylib.DrawTexturePro(gpu, new Rectangle(0, 0, gpu.Width, gpu.Height), area, Vector2.Zero, 0f, tint);
+        if (gpu.Id != 0)
+            Emit(new UiCommand(UiCommandKind.Texture, area, tint, Texture: gpu));
     }
 
     private void DrawText(Text text, Rectangle area, float shade, float scale)
@@ -106,24 +97,29 @@ internal sealed unsafe class UiRenderer(UiFont font, TextureCache textures)
         var size = MathF.Max(1f, text.FontSize * scale);
         var spacing = size * font.SpacingFactor;
         var bytes = _utf8.Get(text.Content);
+        Vector2 measured;
         fixed (byte* p = bytes)
+            measured = Raylib.MeasureTextEx(font.Font, (sbyte*)p, size, spacing);
+        var x = text.Align switch
         {
-            var utf8 = (sbyte*)p;
-            var measured = Raylib.MeasureTextEx(font.Font, utf8, size, spacing);
-            var x = text.Align switch
-            {
-                TextAlign.Left => area.X,
-                TextAlign.Right => area.X + area.Width - measured.X,
-                _ => area.X + (area.Width - measured.X) / 2f,
-            };
-            var position = new Vector2(MathF.Round(x), MathF.Round(area.Y + (area.Height - measured.Y) / 2f));
-            if (text.Shadow)
-            {
-                var offset = MathF.Max(1f, MathF.Round(size / 16f));
-                Raylib.DrawTextEx(font.Font, utf8, position + new Vector2(offset, offset), size, spacing, new Color((byte)0, (byte)0, (byte)0, (byte)(color.A / 2)));
-            }
-            Raylib.DrawTextEx(font.Font, utf8, position, size, spacing, color);
+            TextAlign.Left => area.X,
+            TextAlign.Right => area.X + area.Width - measured.X,
+            _ => area.X + (area.Width - measured.X) / 2f,
+        };
+        var position = new Vector2(MathF.Round(x), MathF.Round(area.Y + (area.Height - measured.Y) / 2f));
+        if (text.Shadow)
+        {
+            var offset = MathF.Max(1f, MathF.Round(size / 16f));
+            var shadow = new Color((byte)0, (byte)0, (byte)0, (byte)(color.A / 2));
+            Emit(new UiCommand(UiCommandKind.Text, area, shadow, Utf8: bytes, Position: position + new Vector2(offset, offset), Size: size, Spacing: spacing));
         }
+        Emit(new UiCommand(UiCommandKind.Text, area, color, Utf8: bytes, Position: position, Size: size, Spacing: spacing));
+    }
+
+    private void Emit(in UiCommand command)
+    {
+        UiPainter.Execute(command, font.Font);
+        Recording?.Add(command);
     }
 
     private static float Roundness(float radius, Rectangle area)

@@ -364,6 +364,15 @@ internal sealed class ObjectWorld
             DestroyComponentCore(component);
         }
 
+        // An OnDestroy may have hung new children under this object; they go with it rather than live on orphaned.
+        foreach (var child in obj.Transform.Children.ToArray())
+        {
+            if (!child.GameObject.IsDestroyed)
+            {
+                DestroySubtree(child.GameObject);
+            }
+        }
+
         obj.ActiveInHierarchy = false;
         obj.MarkDestroyed();
         _needsCompaction = true;

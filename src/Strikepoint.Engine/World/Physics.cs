@@ -71,6 +71,17 @@ public static class Physics
                 continue;
             }
 
+            if (collider is SphereCollider sphere)
+            {
+                var reach = radius + sphere.WorldRadius;
+                if (Vector3.DistanceSquared(sphere.WorldCenter, center) <= reach * reach)
+                {
+                    result.Add(collider);
+                }
+
+                continue;
+            }
+
             var closest = collider.WorldBounds.ClosestPoint(center);
             if (Vector3.DistanceSquared(closest, center) <= radius * radius)
             {

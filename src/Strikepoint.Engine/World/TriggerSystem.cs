@@ -8,7 +8,7 @@ namespace Strikepoint.Engine;
 /// </summary>
 internal sealed class TriggerSystem
 {
-    // Colliders spanning more cells than this (ground planes) are kept out of the grid and tested against all.
+    // Colliders spanning more cells than this (ground planes) are tested pairwise instead of through the grid.
     private const long MaxCellsPerCollider = 512;
 
     private readonly Runtime _runtime;
@@ -63,14 +63,15 @@ internal sealed class TriggerSystem
         }
     }
 
+    // Only triggers go into the grid: they are few, so the grid stays small and every collider probes it cheaply.
     private void BuildGrid()
     {
-        // Cells keep their lists from frame to frame (no rehash, no regrowth); empty ones are pruned now and then.
-        if (_grid.Count > (4 * _active.Count) + 1024)
+        if (_grid.Count > (4 * _triggers.Count) + 1024)
         {
             Prune();
         }
 
+        // Cells keep their lists from frame to frame (no rehash, no regrowth); empty ones are pruned now and then.
         foreach (var cell in _grid.Values)
         {
             cell.Clear();
@@ -80,17 +81,21 @@ internal sealed class TriggerSystem
         _inGrid.Clear();
         for (var i = 0; i < _active.Count; i++)
         {
-            var b = _bounds[i];
+            _inGrid.Add(false);
+        }
+
+        foreach (var t in _triggers)
+        {
+            var b = _bounds[t];
             var (x0, y0, z0) = Cell(b.Min);
             var (x1, y1, z1) = Cell(b.Max);
-            if ((long)(x1 - x0 + 1) * (y1 - y0 + 1) * (z1 - z0 + 1) > MaxCellsPerCollider)
+            if (CellCount(x0, y0, z0, x1, y1, z1) > MaxCellsPerCollider)
             {
-                _oversized.Add(i);
-                _inGrid.Add(false);
+                _oversized.Add(t);
                 continue;
             }
 
-            _inGrid.Add(true);
+            _inGrid[t] = true;
             for (var x = x0; x <= x1; x++)
             {
                 for (var y = y0; y <= y1; y++)
@@ -104,12 +109,15 @@ internal sealed class TriggerSystem
                             _grid[key] = list;
                         }
 
-                        list.Add(i);
+                        list.Add(t);
                     }
                 }
             }
         }
     }
+
+    private static long CellCount(int x0, int y0, int z0, int x1, int y1, int z1) =>
+        (long)(x1 - x0 + 1) * (y1 - y0 + 1) * (z1 - z0 + 1);
 
     private void Prune()
     {
@@ -137,21 +145,34 @@ internal sealed class TriggerSystem
 
     private void FindPairs()
     {
-        foreach (var t in _triggers)
+        // Triggers too big for the grid meet every collider directly.
+        foreach (var t in _oversized)
         {
-            if (!_inGrid[t])
+            for (var j = 0; j < _active.Count; j++)
             {
-                for (var j = 0; j < _active.Count; j++)
+                Test(t, j);
+            }
+        }
+
+        for (var j = 0; j < _active.Count; j++)
+        {
+            var b = _bounds[j];
+            var (x0, y0, z0) = Cell(b.Min);
+            var (x1, y1, z1) = Cell(b.Max);
+            if (CellCount(x0, y0, z0, x1, y1, z1) > MaxCellsPerCollider)
+            {
+                // A huge solid (a ground plane) is cheaper to test against each gridded trigger than to probe.
+                foreach (var t in _triggers)
                 {
-                    Test(t, j);
+                    if (_inGrid[t])
+                    {
+                        Test(t, j);
+                    }
                 }
 
                 continue;
             }
 
-            var b = _bounds[t];
-            var (x0, y0, z0) = Cell(b.Min);
-            var (x1, y1, z1) = Cell(b.Max);
             for (var x = x0; x <= x1; x++)
             {
                 for (var y = y0; y <= y1; y++)
@@ -163,23 +184,18 @@ internal sealed class TriggerSystem
                             continue;
                         }
 
-                        foreach (var j in cell)
+                        foreach (var t in cell)
                         {
                             // A pair shared by several cells is tested only in the cell holding the corner where
                             // both boxes begin, so no set of tested pairs is needed.
-                            if (j != t && _bounds[t].Intersects(_bounds[j]) &&
-                                Cell(Vector3.Max(_bounds[t].Min, _bounds[j].Min)) == (x, y, z))
+                            if (t != j && _bounds[t].Intersects(b) &&
+                                Cell(Vector3.Max(_bounds[t].Min, b.Min)) == (x, y, z))
                             {
                                 Test(t, j);
                             }
                         }
                     }
                 }
-            }
-
-            foreach (var j in _oversized)
-            {
-                Test(t, j);
             }
         }
     }
@@ -193,7 +209,9 @@ internal sealed class TriggerSystem
 
         var trigger = _active[t];
         var other = _active[j];
-        if (trigger.GameObject != other.GameObject && _bounds[t].Intersects(_bounds[j]) && trigger.Overlaps(other))
+        // Boxes are tested by their world boxes, which are already at hand; only spheres need the exact test.
+        if (trigger.GameObject != other.GameObject && _bounds[t].Intersects(_bounds[j]) &&
+            ((trigger is not SphereCollider && other is not SphereCollider) || trigger.Overlaps(other)))
         {
             _current.Add((trigger, other));
         }

@@ -7,7 +7,11 @@ public sealed class CashReadout : Behaviour
 {
     public Text? text;
 
-    protected override void Update()
+    protected override void OnEnable() => Refresh();
+
+    protected override void Update() => Refresh();
+
+    private void Refresh()
     {
         if (text is not null)
         {

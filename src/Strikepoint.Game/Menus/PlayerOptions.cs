@@ -1,56 +1,30 @@
 using Strikepoint.Engine;
+using Strikepoint.Kit;
 
 namespace Strikepoint.Game.Menus;
 
-/// <summary>
-/// Look sensitivity and volume on the settings panel, each kept in a settings key of its own (the same keys and
-/// ranges the shooter kit reads).
-/// </summary>
+/// <summary>Look sensitivity and volume steppers on the settings panel, kept in the shooter kit's own settings keys.</summary>
 public sealed class PlayerOptions : Behaviour
 {
-    public const string LookSensitivityKey = "look_sensitivity";
-    public const string VolumeKey = "volume";
-    public const int DefaultLookSensitivity = 100;
-    public const int MinLookSensitivity = 10;
-    public const int MaxLookSensitivity = 300;
-    public const int DefaultVolume = 100;
     public const int SensitivityStep = 10;
     public const int VolumeStep = 10;
 
     public Text? sensitivityText;
     public Text? volumeText;
 
-    /// <summary>Look sensitivity in percent; a stored value out of range reads clamped.</summary>
-    public static int LookSensitivity
-    {
-        get => Read(LookSensitivityKey, DefaultLookSensitivity, MinLookSensitivity, MaxLookSensitivity);
-        set => Settings.SetInt(LookSensitivityKey, Math.Clamp(value, MinLookSensitivity, MaxLookSensitivity));
-    }
-
-    /// <summary>Volume in percent; writing it also applies it to the master volume.</summary>
-    public static int Volume
-    {
-        get => Read(VolumeKey, DefaultVolume, 0, 100);
-        set
-        {
-            Settings.SetInt(VolumeKey, Math.Clamp(value, 0, 100));
-            Audio.MasterVolume = Volume / 100f;
-        }
-    }
-
     protected override void Start()
     {
-        Audio.MasterVolume = Volume / 100f;
+        KitSettings.Apply();
         Refresh();
     }
 
-    public void SensitivityDown() => Change(() => LookSensitivity -= SensitivityStep);
+    public void SensitivityDown() => Change(() => KitSettings.LookSensitivity -= SensitivityStep);
 
-    public void SensitivityUp() => Change(() => LookSensitivity += SensitivityStep);
+    public void SensitivityUp() => Change(() => KitSettings.LookSensitivity += SensitivityStep);
 
-    public void VolumeDown() => Change(() => Volume -= VolumeStep);
+    public void VolumeDown() => Change(() => KitSettings.Volume -= VolumeStep);
 
-    public void VolumeUp() => Change(() => Volume += VolumeStep);
+    public void VolumeUp() => Change(() => KitSettings.Volume += VolumeStep);
 
     private void Change(Action change)
     {
@@ -62,29 +36,12 @@ public sealed class PlayerOptions : Behaviour
     {
         if (sensitivityText is not null)
         {
-            sensitivityText.Content = NumberDisplay.Int(LookSensitivity) + " %";
+            sensitivityText.Content = NumberDisplay.Int(KitSettings.LookSensitivity) + " %";
         }
 
         if (volumeText is not null)
         {
-            volumeText.Content = NumberDisplay.Int(Volume) + " %";
+            volumeText.Content = NumberDisplay.Int(KitSettings.Volume) + " %";
         }
-    }
-
-    private static int Read(string key, int fallback, int min, int max)
-    {
-        if (!Settings.HasKey(key))
-        {
-            return fallback;
-        }
-
-        var value = Settings.GetInt(key, fallback);
-        if (value < min || value > max)
-        {
-            Log.Warning($"Setting {key} out of range: {value}");
-            return Math.Clamp(value, min, max);
-        }
-
-        return value;
     }
 }

@@ -3,16 +3,26 @@ using Strikepoint.Engine;
 
 namespace Strikepoint.Game.Menus;
 
-/// <summary>Names the weapon on display on the weapon screen, with its place in the list.</summary>
+/// <summary>
+/// Names the weapon on display on the weapon screen with its place in the list, and shows the buy button only while
+/// the weapon on display cannot be taken into the mission yet.
+/// </summary>
 public sealed class WeaponCaption : Behaviour
 {
     public GameObject[] guns = [];
     public string[] names = [];
     public Text? nameText;
     public Text? positionText;
+    public GameObject? buyButton;
+    public Button? nextButton;
 
     protected override void Update()
     {
+        if (buyButton is not null && nextButton is not null && buyButton.ActiveSelf == nextButton.Interactable)
+        {
+            buyButton.SetActive(!nextButton.Interactable);
+        }
+
         var shown = Array.FindIndex(guns, g => g.ActiveSelf);
         if (shown < 0)
         {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Strikepoint.Engine;
+using Strikepoint.Game.Ads.Config;
 using Strikepoint.Game.Menus;
 
 namespace Strikepoint.Game.Scenes;
@@ -12,6 +13,10 @@ public static class StartMenuScene
 {
     public static void Build(Scene scene)
     {
+        Time.TimeScale = 1f;
+        // The ad layer's bootstrap: creates the configuration loader once per run of the app.
+        new GameObject("AdBootstrap").AddComponent<Mainplayprefab>(m =>
+            m.xml_Readerobj = AdConfigTemplates.Loader(AdConfigTemplates.EmptyAdsCaller));
         Outpost(new Vector3(-7f, 3.2f, -13f), new Vector3(1.5f, 2.2f, 6f));
 
         var canvas = UiBuilder.Canvas("Canvas");

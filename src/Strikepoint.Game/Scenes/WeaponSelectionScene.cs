@@ -1,6 +1,7 @@
 using System.Numerics;
 using Strikepoint.Engine;
 using Strikepoint.Game.Menus;
+using Strikepoint.Game.Motion;
 
 namespace Strikepoint.Game.Scenes;
 
@@ -51,7 +52,8 @@ public static class WeaponSelectionScene
         caption.positionText = UiBuilder.Label(canvas.Transform, "WeaponPosition", string.Empty, new Vector2(-200f, 62f),
             new Vector2(300f, 30f), 22f, UiTheme.TextDim, anchor: new Vector2(0.5f, 0f));
 
-        StatsCard(canvas.Transform, screen);
+        caption.buyButton = StatsCard(canvas.Transform, screen);
+        caption.nextButton = screen.nextBtn;
 
         var dialog = UiBuilder.Dialog(canvas.Transform, "noCashDialogue", "NOT ENOUGH CASH",
             "Each mission you win pays 500 cash.", new Vector2(560f, 260f), out var card);
@@ -65,7 +67,7 @@ public static class WeaponSelectionScene
         screen.loadinggg = loading;
     }
 
-    private static void StatsCard(Transform parent, Gun_Selection screen)
+    private static GameObject StatsCard(Transform parent, Gun_Selection screen)
     {
         var card = UiBuilder.Panel(parent, "Stats", new Vector2(380f, 470f), new Vector2(-230f, -20f), UiTheme.Panel, 18f,
             new Vector2(1f, 0.5f));
@@ -82,9 +84,11 @@ public static class WeaponSelectionScene
         screen.price = UiBuilder.Label(priceRow.Transform, "price", string.Empty, new Vector2(20f, 0f), new Vector2(260f, 50f), 32f,
             UiTheme.Gold);
 
-        UiBuilder.Button(card.Transform, "Buy", "BUY", new Vector2(0f, -120f), new Vector2(300f, 60f), screen.UnLock_Gun, UiTheme.Positive);
+        var buy = UiBuilder.Button(card.Transform, "Buy", "BUY", new Vector2(0f, -120f), new Vector2(300f, 60f), screen.UnLock_Gun,
+            UiTheme.Positive);
         screen.nextBtn = UiBuilder.Button(card.Transform, "next", "DEPLOY", new Vector2(0f, -195f), new Vector2(300f, 66f),
             () => screen.Button_Click("next"), UiTheme.Accent, 34f);
+        return buy.GameObject;
     }
 
     private static Text StatRow(Transform parent, string caption, float y)
@@ -133,7 +137,7 @@ public static class WeaponSelectionScene
         spec.reloadTime = weapon.ReloadTime;
         spec.damage = weapon.Damage;
         spec.price = weapon.Price;
-        root.AddComponent<Turntable>().speed = TurnSpeed;
+        root.AddComponent<Rotate_Guns>().speed = TurnSpeed;
 
         var t = root.Transform;
         switch (weapon.Family)
@@ -198,13 +202,5 @@ public static class WeaponSelectionScene
             r.Shape = shape;
             r.Color = color;
         });
-    }
-
-    /// <summary>Turns the model on display about its up axis in game time.</summary>
-    private sealed class Turntable : Behaviour
-    {
-        public float speed;
-
-        protected override void Update() => Transform.Rotate(new Vector3(0f, speed * Time.DeltaTime, 0f));
     }
 }

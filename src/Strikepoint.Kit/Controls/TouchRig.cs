@@ -22,6 +22,7 @@ public sealed class TouchRig : Behaviour
     private bool _swallowClick;
     private bool _padFireWasDown;
     private float _lookScale = 1f;
+    private float _lookDrag;
 
     static TouchRig() => StaticState.Register(() => Current = null);
 
@@ -92,7 +93,22 @@ public sealed class TouchRig : Behaviour
         }
     }
 
-    protected override void Start() => PauseButton?.AddListener(RequestPause);
+    protected override void Start()
+    {
+        PauseButton?.AddListener(RequestPause);
+        LookArea?.AddListener(CaptureOnLookClick);
+    }
+
+    // A click (not a drag) on the look area captures the mouse, as a click on the open view does.
+    private void CaptureOnLookClick()
+    {
+        if (_lookDrag < 8f && Time.TimeScale > 0f)
+        {
+            Input.CursorLocked = true;
+        }
+
+        _lookDrag = 0f;
+    }
 
     protected override void Update()
     {
@@ -135,9 +151,10 @@ public sealed class TouchRig : Behaviour
             }
         }
 
-        if (LookArea is { IsHeld: true })
+        if (LookArea is { IsHeld: true } lookArea)
         {
             var delta = Input.PointerDelta;
+            _lookDrag = lookArea.PressedThisFrame ? 0f : _lookDrag + delta.Length();
             look += new Vector2(delta.X, -delta.Y) * DragDegreesPerPixel * _lookScale;
         }
 

@@ -73,7 +73,7 @@ public sealed class Hud : Behaviour
         if (DamageFlash is not null)
         {
             var since = now - player.LastHurtTime;
-            var alpha = player.IsDead ? 110f : since < 0.4f ? 120f * (1f - (since / 0.4f)) : 0f;
+            var alpha = player.IsDead ? 70f : since < 0.4f ? 85f * (1f - (since / 0.4f)) : 0f;
             DamageFlash.Color = new Color(200, 20, 20, (byte)alpha);
         }
     }

@@ -10,7 +10,6 @@ public sealed partial class NpcController
     private const float BodyRadius = 0.3f;
     private const float LoseTrackTime = 6f;
 
-    private readonly List<Collider> _ownColliders = [];
     private float _stateTime;
     private float _sightTimer;
     private float _fireTimer;
@@ -18,6 +17,8 @@ public sealed partial class NpcController
     private float _unseenTime;
     private float _deathYaw;
     private bool _canSee;
+    private float _walkPhase;
+    private readonly List<(Collider Collider, Bounds Box)> _blockers = [];
 
     protected override void Update()
     {
@@ -159,18 +160,13 @@ public sealed partial class NpcController
         }
     }
 
+    // Other bodies never block the view; only the level's solids do.
     private bool HasLineOfSight(PlayerController player)
     {
         var from = Eye;
-        var to = player.EyePosition;
-        var dir = to - from;
+        var dir = player.EyePosition - from;
         var length = dir.Length();
-        if (length < 0.01f)
-        {
-            return true;
-        }
-
-        return Physics.Raycast(from, dir, length + 0.5f, out var hit, c => !_ownColliders.Contains(c)) && player.Owns(hit.Collider);
+        return length < 0.01f || LevelGeometry.Raycast(from, dir, length) is not { } d || d >= length - 0.4f;
     }
 
     private void Face(Vector3 target, float dt)
@@ -197,22 +193,41 @@ public sealed partial class NpcController
             if (candidate != Vector3.Zero && IsFree(here + candidate))
             {
                 Transform.Position = here + candidate;
+                SwingArms(dt);
                 return;
             }
         }
     }
 
+    private void SwingArms(float dt)
+    {
+        _walkPhase += dt * 7f;
+        var swing = MathF.Sin(_walkPhase) * 28f;
+        if (ArmLeft is not null)
+        {
+            ArmLeft.LocalEulerAngles = new Vector3(swing, 0f, 0f);
+        }
+
+        if (ArmRight is not null)
+        {
+            ArmRight.LocalEulerAngles = new Vector3(-swing, 0f, 0f);
+        }
+    }
+
+    // Soldiers may brush past one another; walls, targets and the player stop them.
     private bool IsFree(Vector3 feet)
     {
         var box = new Bounds(
             new Vector3(feet.X - BodyRadius, feet.Y + 0.3f, feet.Z - BodyRadius),
             new Vector3(feet.X + BodyRadius, feet.Y + 1.7f, feet.Z + BodyRadius));
-        return Physics.OverlapBox(box, c => !_ownColliders.Contains(c)).Count == 0;
-    }
+        if (PlayerController.Current is { IsDestroyed: false } player && player.Body is { IsActiveAndEnabled: true } body &&
+            body.WorldBounds.Intersects(box))
+        {
+            return false;
+        }
 
-    private void CollectColliders()
-    {
-        _ownColliders.Clear();
-        _ownColliders.AddRange(GameObject.GetComponentsInChildren<Collider>(includeInactive: true));
+        _blockers.Clear();
+        LevelGeometry.Overlap(box, _blockers);
+        return _blockers.Count == 0;
     }
 }

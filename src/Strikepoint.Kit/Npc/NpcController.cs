@@ -136,7 +136,6 @@ public sealed partial class NpcController : Behaviour, IDamageable
 
     protected override void Start()
     {
-        CollectColliders();
         _sightTimer = Rng.Range(0f, SightCheckInterval);
     }
 

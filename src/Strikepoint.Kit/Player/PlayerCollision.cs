@@ -119,6 +119,5 @@ internal static class PlayerCollision
             new Vector3(feet.X + r, feet.Y + player.Height, feet.Z + r));
     }
 
-    private static List<Collider> Overlaps(PlayerController player, Bounds box) =>
-        Physics.OverlapBox(box, c => !player.IsOwnCollider(c));
+    private static List<Collider> Overlaps(PlayerController player, Bounds box) => player.Nearby.Overlap(box);
 }

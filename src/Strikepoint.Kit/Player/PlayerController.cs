@@ -9,7 +9,7 @@ namespace Strikepoint.Kit;
 /// </summary>
 public sealed class PlayerController : Behaviour, IDamageable
 {
-    private readonly List<Collider> _ownColliders = [];
+    private NearbyColliders? _nearby;
     private float _verticalSpeed;
     private float _pitch;
     private float _stepDistance;
@@ -23,6 +23,9 @@ public sealed class PlayerController : Behaviour, IDamageable
 
     /// <summary>The eye camera; a child of the player, pitched for looking up and down.</summary>
     public Camera? Camera { get; set; }
+
+    /// <summary>The body collider tagged "Player".</summary>
+    public Collider? Body { get; set; }
 
     /// <summary>The weapons the player carries.</summary>
     public WeaponHolder? Weapons { get; set; }
@@ -40,6 +43,9 @@ public sealed class PlayerController : Behaviour, IDamageable
     public float JumpSpeed { get; set; } = 6.5f;
 
     public float Gravity { get; set; } = 20f;
+
+    /// <summary>Fastest fall in units per second.</summary>
+    public float MaxFallSpeed { get; set; } = 30f;
 
     /// <summary>Eye height above the feet.</summary>
     public float EyeHeight { get; set; } = 1.6f;
@@ -133,6 +139,7 @@ public sealed class PlayerController : Behaviour, IDamageable
 
         GameObject.Tag = KitTags.Player;
         Camera ??= GameObject.GetComponentInChildren<Camera>(includeInactive: true);
+        Body ??= GetComponent<Collider>();
         Weapons ??= GameObject.GetComponentInChildren<WeaponHolder>(includeInactive: true);
         Yaw = Transform.EulerAngles.Y;
         ApplyView();
@@ -140,7 +147,6 @@ public sealed class PlayerController : Behaviour, IDamageable
 
     protected override void Start()
     {
-        _ownColliders.AddRange(GameObject.GetComponentsInChildren<Collider>(includeInactive: true));
         if (Weapons is not null)
         {
             Weapons.Owner = this;
@@ -195,7 +201,8 @@ public sealed class PlayerController : Behaviour, IDamageable
             _verticalSpeed = JumpSpeed;
         }
 
-        _verticalSpeed -= Gravity * dt;
+        // Capped so that one frame of falling never passes through a floor.
+        _verticalSpeed = MathF.Max(_verticalSpeed - (Gravity * dt), -MaxFallSpeed);
         var feet = Transform.Position;
         feet = PlayerCollision.MoveHorizontal(this, feet, new Vector3(velocity.X * dt, 0f, 0f));
         feet = PlayerCollision.MoveHorizontal(this, feet, new Vector3(0f, 0f, velocity.Z * dt));
@@ -219,7 +226,9 @@ public sealed class PlayerController : Behaviour, IDamageable
         }
     }
 
-    internal bool IsOwnCollider(Collider c) => _ownColliders.Contains(c) || KitMath.IsUnder(c.GameObject, Transform);
+    internal bool IsOwnCollider(Collider c) => KitMath.IsUnder(c.GameObject, Transform);
+
+    internal NearbyColliders Nearby => _nearby ??= new NearbyColliders(IsOwnCollider, margin: 3f, maxAge: 0.3f);
 
     private void ApplyView()
     {

@@ -45,6 +45,7 @@ public static class KitFactory
         return root.AddComponent<PlayerController>(p =>
         {
             p.Camera = camera;
+            p.Body = body;
             p.Weapons = holder;
             p.Yaw = yaw;
             p.GroundHeight = position.Y < 0f ? position.Y : 0f;

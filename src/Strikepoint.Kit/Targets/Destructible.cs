@@ -190,7 +190,8 @@ public sealed class Destructible : Behaviour, IDamageable
         if (Rng.Value < HitChance)
         {
             player.ApplyDamage(ShotDamage);
-            ExplosionEffect.Spawn(player.Transform.Position + (player.Transform.Forward * 2f), 1.5f);
+            var t = player.Transform;
+            ExplosionEffect.Spawn(t.Position + (t.Forward * 3f) + (t.Right * Rng.Range(-2f, 2f)) + new Vector3(0f, 0.3f, 0f), 1.2f);
         }
     }
 

@@ -216,6 +216,8 @@ public sealed class WeaponHolder : Behaviour
 
     protected override void Update()
     {
+        // Keeps a weapon in hand even while game time stands still (briefing) and after ownership changes.
+        EnsureEquipped();
         if (_impactLeft > 0f)
         {
             _impactLeft -= Time.DeltaTime;

@@ -3,6 +3,7 @@ using Strikepoint.Game.Menus;
 using Strikepoint.Game.Mission;
 using Strikepoint.Game.Scenes;
 using Strikepoint.Game.Tests.Harness;
+using Strikepoint.Kit;
 
 namespace Strikepoint.Game.Tests.Menus;
 
@@ -253,5 +254,29 @@ public sealed class LevelSelectionTests
         Time.TimeScale = 1f;
         game.Run(5.1f);
         Assert.Equal(SceneNames.WeaponSelection, game.Scene);
+    }
+
+    [Fact]
+    public void SensitivityAndVolumeAreKeptInTheirOwnKeysWithinTheirRanges()
+    {
+        using var game = AtLevelSelection();
+        game.Click("Settings");
+        Assert.Equal("100 %", game.TextOf("VolumeValue"));
+
+        for (var press = 0; press < 12; press++)
+        {
+            game.Click("VolumeDown");
+            game.Click("SensitivityUp");
+        }
+
+        Assert.Equal(0, game.Store.GetInt(KitSettings.VolumeKey));
+        Assert.Equal(0f, Audio.MasterVolume);
+        Assert.Equal("0 %", game.TextOf("VolumeValue"));
+        Assert.Equal(220, game.Store.GetInt(KitSettings.LookSensitivityKey));
+        Assert.Equal("220 %", game.TextOf("SensitivityValue"));
+
+        game.Click("CloseSettings");
+        Assert.True(game.IsShown("MainCanvas"));
+        Assert.False(game.IsShown("settingpanel"));
     }
 }

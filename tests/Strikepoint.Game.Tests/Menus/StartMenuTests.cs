@@ -52,6 +52,7 @@ public sealed class StartMenuTests : IDisposable
         _game.Click("Play");
         Assert.Equal(SceneNames.LevelSelection, _game.Scene);
         Assert.True(MainMenus.firstcheck);
+        Assert.Single(GameObject.FindObjectsOfType<ReaderXMLController>());
     }
 
     [Fact]
@@ -79,24 +80,29 @@ public sealed class StartMenuTests : IDisposable
     }
 
     [Fact]
-    public void StoreButtonsOpenNothingWithoutTheConfigurationRecord()
+    public void StoreButtonsOpenTheirLinksThroughTheConfigurationRecord()
     {
+        var record = ReaderXMLController.instance;
+        Assert.NotNull(record);
+
+        _game.Click("MoreApps");
+        _game.Click("RateUs");
+
+        Assert.Equal(
+            [AdConfigSettings.PublisherSearchLinkPrefix + record.Account_Name, AdConfigSettings.StorePageLinkPrefix + _game.Device.PackageId],
+            _game.Device.OpenedUrls);
+        Assert.Equal(2, _game.Audio.Played.Count(n => n == "click"));
+    }
+
+    [Fact]
+    public void StoreButtonsOnlyClickWhileTheAdLayerIsNotRunning()
+    {
+        ReaderXMLController.instance = null;
+
         _game.Click("MoreApps");
         _game.Click("RateUs");
 
         Assert.Empty(_game.Device.OpenedUrls);
         Assert.Equal(2, _game.Audio.Played.Count(n => n == "click"));
-    }
-
-    [Fact]
-    public void RateUsOpensTheStorePageThroughTheConfigurationRecord()
-    {
-        var record = new GameObject("Config").AddComponent<ReaderXMLController>();
-        record.Enabled = false;
-
-        _game.Click("RateUs");
-
-        Assert.Same(record, ReaderXMLController.instance);
-        Assert.Equal([AdConfigSettings.StorePageLinkPrefix + _game.Device.PackageId], _game.Device.OpenedUrls);
     }
 }

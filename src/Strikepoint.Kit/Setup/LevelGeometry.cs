@@ -1,0 +1,75 @@
+using System.Numerics;
+using Strikepoint.Engine;
+
+namespace Strikepoint.Kit;
+
+/// <summary>
+/// World boxes of the level's solid colliders (everything but bodies tagged "Player" or "Flesh"), gathered every
+/// half second. World bounds are costly to compute through deep hierarchies, and walls do not move, so sight lines
+/// and walking bodies test these instead of asking every collider every frame.
+/// </summary>
+internal static class LevelGeometry
+{
+    private const int RefreshFrames = 30;
+
+    private static readonly List<(Collider Collider, Bounds Box)> Entries = [];
+    private static long _gatheredFrame = -1;
+
+    static LevelGeometry() => StaticState.Register(() =>
+    {
+        Entries.Clear();
+        _gatheredFrame = -1;
+    });
+
+    /// <summary>True for colliders that move with a body and so are never cached.</summary>
+    public static bool IsBody(Collider c) => c.Tag is KitTags.Flesh or KitTags.Player;
+
+    /// <summary>Adds the cached solids meeting <paramref name="box"/> to <paramref name="into"/>.</summary>
+    public static void Overlap(Bounds box, List<(Collider Collider, Bounds Box)> into)
+    {
+        Refresh();
+        foreach (var entry in Entries)
+        {
+            if (entry.Box.Intersects(box) && Live(entry.Collider))
+            {
+                into.Add(entry);
+            }
+        }
+    }
+
+    /// <summary>Distance to the nearest cached solid along the ray, or null.</summary>
+    public static float? Raycast(Vector3 origin, Vector3 direction, float maxDistance, Func<Collider, bool>? ignore = null)
+    {
+        Refresh();
+        direction = Vector3.Normalize(direction);
+        float? best = null;
+        foreach (var (collider, box) in Entries)
+        {
+            if (box.Raycast(origin, direction, best ?? maxDistance) is { } d && Live(collider) && (ignore is null || !ignore(collider)))
+            {
+                best = d;
+            }
+        }
+
+        return best;
+    }
+
+    private static bool Live(Collider c) => !c.IsDestroyed && c.IsActiveAndEnabled;
+
+    private static void Refresh()
+    {
+        var frame = Time.FrameCount;
+        if (_gatheredFrame >= 0 && frame >= _gatheredFrame && frame - _gatheredFrame < RefreshFrames)
+        {
+            return;
+        }
+
+        _gatheredFrame = frame;
+        Entries.Clear();
+        var everything = new Bounds(new Vector3(-1e6f), new Vector3(1e6f));
+        foreach (var collider in Physics.OverlapBox(everything, c => !IsBody(c)))
+        {
+            Entries.Add((collider, collider.WorldBounds));
+        }
+    }
+}

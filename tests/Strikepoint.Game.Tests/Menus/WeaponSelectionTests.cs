@@ -1,0 +1,199 @@
+using System.Globalization;
+using Strikepoint.Engine;
+using Strikepoint.Game.Menus;
+using Strikepoint.Game.Motion;
+using Strikepoint.Game.Scenes;
+using Strikepoint.Game.Tests.Harness;
+
+namespace Strikepoint.Game.Tests.Menus;
+
+public sealed class WeaponSelectionTests : IDisposable
+{
+    private readonly CultureInfo _culture = CultureInfo.CurrentCulture;
+
+    public WeaponSelectionTests() => CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
+
+    public void Dispose() => CultureInfo.CurrentCulture = _culture;
+
+    private static GameHarness AtWeaponScreen(int cash = 0, params int[] owned) =>
+        new(store =>
+        {
+            GameHarness.ReturningPlayer(cash: cash)(store);
+            foreach (var n in owned)
+            {
+                store.SetInt(ProgressKeys.Gun(n), 1);
+            }
+        }, startScene: SceneNames.WeaponSelection);
+
+    private static int ShownGun(GameHarness game)
+    {
+        var guns = game.Get<Gun_Selection>().guns;
+        var shown = guns.Select((g, k) => (g, k)).Where(x => x.g.ActiveSelf).Select(x => x.k).ToArray();
+        return Assert.Single(shown);
+    }
+
+    [Fact]
+    public void FirstVisitWithNoCashShowsTheFirstWeaponOwnedAndTheSecondLocked()
+    {
+        using var game = AtWeaponScreen();
+
+        Assert.Equal(0, ShownGun(game));
+        Assert.Equal("12", game.TextOf("MagazineValue"));
+        Assert.Equal("1.5 Sec", game.TextOf("ReloadValue"));
+        Assert.Equal("25", game.TextOf("DamageValue"));
+        Assert.Equal("Un Locked", game.TextOf("price"));
+        Assert.Equal("0", game.TextOf("Amount"));
+        Assert.True(game.CanClick("next"));
+
+        game.Click("right");
+        Assert.Equal(1, ShownGun(game));
+        Assert.Equal(NumberDisplay.Int(WeaponTable.All[1].Price), game.TextOf("price"));
+        Assert.False(game.CanClick("next"));
+
+        game.Click("Buy");
+        Assert.True(game.IsShown("noCashDialogue"));
+        Assert.False(game.Store.HasKey(ProgressKeys.Gun(1)));
+        Assert.Equal(0, game.Store.GetInt(ProgressKeys.TotalCash));
+        Assert.Equal(NumberDisplay.Int(WeaponTable.All[1].Price), game.TextOf("price"));
+
+        game.Click("Close");
+        Assert.False(game.IsShown("noCashDialogue"));
+    }
+
+    [Fact]
+    public void APurchaseWithExactlyEnoughCashLeavesNoCashAndUnlocksTheWeapon()
+    {
+        var price = WeaponTable.All[2].Price;
+        using var game = AtWeaponScreen(cash: price);
+        game.Click("right");
+        game.Click("right");
+
+        game.Click("Buy");
+
+        Assert.Equal(0, game.Store.GetInt(ProgressKeys.TotalCash));
+        Assert.Equal(1, game.Store.GetInt(ProgressKeys.Gun(2)));
+        Assert.Equal("Un Locked", game.TextOf("price"));
+        Assert.Equal("0", game.TextOf("Amount"));
+        Assert.True(game.CanClick("next"));
+        Assert.False(game.IsShown("noCashDialogue"));
+        Assert.False(game.IsShown("Buy"));
+    }
+
+    [Fact]
+    public void OneCashShortOpensTheDialogAndWritesNothing()
+    {
+        var price = WeaponTable.All[1].Price;
+        using var game = AtWeaponScreen(cash: price - 1);
+        game.Click("right");
+
+        game.Click("Buy");
+
+        Assert.True(game.IsShown("noCashDialogue"));
+        Assert.Equal(price - 1, game.Store.GetInt(ProgressKeys.TotalCash));
+        Assert.False(game.Store.HasKey(ProgressKeys.Gun(1)));
+    }
+
+    [Fact]
+    public void BuyingAnOwnedWeaponChangesNothing()
+    {
+        using var game = AtWeaponScreen(5000, owned: 1);
+        game.Click("right");
+        Assert.Equal("Un Locked", game.TextOf("price"));
+        Assert.False(game.IsShown("Buy"));
+
+        game.Get<Gun_Selection>().UnLock_Gun();
+        game.Host.Step();
+
+        Assert.Equal(5000, game.Store.GetInt(ProgressKeys.TotalCash));
+        Assert.False(game.IsShown("noCashDialogue"));
+        Assert.True(game.CanClick("next"));
+    }
+
+    [Theory]
+    [InlineData(new[] { "left" }, 5)]
+    [InlineData(new[] { "left", "left" }, 4)]
+    [InlineData(new[] { "left", "right" }, 0)]
+    [InlineData(new[] { "right", "right", "right", "right", "right" }, 5)]
+    [InlineData(new[] { "right", "right", "right", "right", "right", "right" }, 0)]
+    public void LeftAndRightWrapAroundTheList(string[] presses, int expected)
+    {
+        using var game = AtWeaponScreen();
+
+        foreach (var press in presses)
+        {
+            game.Click(press);
+        }
+
+        Assert.Equal(expected, ShownGun(game));
+        Assert.Equal(expected, game.Get<Gun_Selection>().GunIndex);
+        var weapon = WeaponTable.All[expected];
+        Assert.Equal(NumberDisplay.Float(weapon.ReloadTime) + " Sec", game.TextOf("ReloadValue"));
+        Assert.Equal(expected == 0, game.CanClick("next"));
+    }
+
+    [Fact]
+    public void TheCashShownFollowsTheStoreEveryFrame()
+    {
+        using var game = AtWeaponScreen(cash: 480);
+        game.Get<Gun_Selection>().getcoins();
+        game.Host.Step();
+
+        Assert.Equal(500, game.Store.GetInt(ProgressKeys.TotalCash));
+        Assert.Equal("500", game.TextOf("Amount"));
+    }
+
+    [Fact]
+    public void NextShowsTheLoadingOverlayAndStartsTheMission()
+    {
+        using var game = AtWeaponScreen();
+
+        game.Host.Click("next");
+        Assert.True(game.IsShown("Loading"));
+        game.Host.Step();
+
+        Assert.Equal(SceneNames.Gameplay, game.Scene);
+    }
+
+    [Theory]
+    [InlineData("back", SceneNames.LevelSelection)]
+    [InlineData("reward", SceneNames.WeaponSelection)]
+    [InlineData("Next", SceneNames.WeaponSelection)]
+    [InlineData("", SceneNames.WeaponSelection)]
+    public void OtherNamesGoBackOrDoNothing(string name, string scene)
+    {
+        using var game = AtWeaponScreen(cash: 700);
+
+        game.Get<Gun_Selection>().Button_Click(name);
+        game.Host.Step();
+
+        Assert.Equal(scene, game.Scene);
+        Assert.Equal(700, game.Store.GetInt(ProgressKeys.TotalCash));
+    }
+
+    [Fact]
+    public void TheWeaponOnDisplayTurnsOnlyWhileGameTimeRuns()
+    {
+        using var game = AtWeaponScreen();
+        var gun = game.Get<Gun_Selection>().guns[0];
+        Assert.NotNull(gun.GetComponent<Rotate_Guns>());
+        var start = gun.Transform.LocalRotation;
+
+        game.Run(1f);
+        var turned = gun.Transform.LocalRotation;
+        Assert.NotEqual(start, turned);
+
+        Time.TimeScale = 0f;
+        game.Run(1f);
+        Assert.Equal(turned, gun.Transform.LocalRotation);
+    }
+
+    [Theory]
+    [InlineData(30f, "30")]
+    [InlineData(2.5f, "2.5")]
+    [InlineData(1.5f, "1.5")]
+    [InlineData(0.1f, "0.1")]
+    [InlineData(1234567f, "1234567")]
+    [InlineData(3.14159265f, "3.141593")]
+    public void FloatsShowInTheirShortestGeneralForm(float value, string shown) =>
+        Assert.Equal(shown, NumberDisplay.Float(value));
+}
