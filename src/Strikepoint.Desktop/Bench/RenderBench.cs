@@ -15,7 +15,7 @@ namespace Strikepoint.Desktop.Bench;
 internal static class RenderBench
 {
     private const int WarmupFrames = 30;
-    private const int BlockFrames = 25;
+    private const int BlockFrames = 10;
     private const float FrameTime = 1f / 60f;
 
     public static int Run(DesktopOptions options, TextWriter output, TextWriter error)
