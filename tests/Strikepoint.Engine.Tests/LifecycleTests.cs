@@ -231,7 +231,7 @@ public sealed class LifecycleTests
         host.Step(2);
         Assert.Equal(2, good.Calls.Count(c => c == "Update"));
         Assert.Contains(host.LogLines, l => l.Contains("Faulty.Awake", StringComparison.Ordinal) && l.Contains("awake broke", StringComparison.Ordinal));
-        Assert.Contains(host.LogLines, l => l.Contains("Faulty.Update", StringComparison.Ordinal));
+        Assert.Contains(host.LogLines, l => l.Contains("Faulty.Update", StringComparison.Ordinal) && l.Contains("at ", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -23,6 +23,26 @@ public sealed class ServicesTests
         Assert.Contains("promo cache miss", File.ReadAllText(path), StringComparison.Ordinal);
     }
 
+    [Theory]
+    [InlineData(5)]
+    [InlineData(10)]
+    [InlineData(11)]
+    [InlineData(23)]
+    public void TheLogKeepsItsNewestLines(int written)
+    {
+        using var host = new HeadlessHost();
+        var log = host.Runtime.Log;
+        log.Clear();
+        log.Capacity = 10;
+        for (var i = 0; i < written; i++)
+        {
+            log.Info($"line {i}");
+        }
+
+        var kept = Enumerable.Range(Math.Max(0, written - 10), Math.Min(10, written)).Select(i => $"line {i}");
+        Assert.Equal(kept, log.Messages);
+    }
+
     [Fact]
     public void TheSameSeedGivesTheSameDraws()
     {

@@ -23,13 +23,20 @@ internal sealed class EngineRenderer(Runtime runtime, SceneRenderer scene, UiRen
 
     public bool Measuring { get; set; }
 
+    /// <summary>Bytes allocated by the engine's frame and by submission, summed over measured frames.</summary>
+    public long SimulationBytes { get; private set; }
+
+    public long SubmitBytes { get; private set; }
+
     public void DrawFrame(float deltaTime, string? capturePath = null)
     {
         var width = Raylib.GetScreenWidth();
         var height = Raylib.GetScreenHeight();
+        var before = GC.GetAllocatedBytesForCurrentThread();
         _clock.Restart();
         runtime.Frame(deltaTime, _input);
         var simulated = _clock.Elapsed.TotalMilliseconds;
+        var afterFrame = GC.GetAllocatedBytesForCurrentThread();
         Raylib.BeginDrawing();
         scene.Draw(runtime, width, height);
         ui.Draw(runtime, ReferenceFrame.ForWindow(width, height));
@@ -38,6 +45,8 @@ internal sealed class EngineRenderer(Runtime runtime, SceneRenderer scene, UiRen
         {
             SimulationMs.Add(simulated);
             SubmitMs.Add(_clock.Elapsed.TotalMilliseconds - simulated);
+            SimulationBytes += afterFrame - before;
+            SubmitBytes += GC.GetAllocatedBytesForCurrentThread() - afterFrame;
         }
         if (capturePath is not null)
             Hosting.ScreenCapture.WritePng(capturePath);

@@ -15,7 +15,7 @@ namespace Strikepoint.Desktop.Bench;
 internal static class RenderBench
 {
     private const int WarmupFrames = 30;
-    private const int BlockFrames = 25;
+    private const int BlockFrames = 10;
     private const float FrameTime = 1f / 60f;
 
     public static int Run(DesktopOptions options, TextWriter output, TextWriter error)
@@ -83,7 +83,8 @@ internal static class RenderBench
             output.WriteLine($"  ratio engine / bare: p99 {stats[1].P99Ms / stats[0].P99Ms:F2}, median {stats[1].MedianMs / stats[0].MedianMs:F2}");
             var simulation = FrameStats.From(engine.SimulationMs);
             var submit = FrameStats.From(engine.SubmitMs);
-            output.WriteLine($"  engine frame split: game logic median {simulation.MedianMs:F2} ms (p99 {simulation.P99Ms:F2}), submitting 3D + UI median {submit.MedianMs:F2} ms (p99 {submit.P99Ms:F2})");
+            var measured = Math.Max(1, engine.SimulationMs.Count);
+            output.WriteLine($"  engine frame split: game logic median {simulation.MedianMs:F2} ms (p99 {simulation.P99Ms:F2}, {engine.SimulationBytes / measured} B/frame), submitting 3D + UI median {submit.MedianMs:F2} ms (p99 {submit.P99Ms:F2}, {engine.SubmitBytes / measured} B/frame)");
             return 0;
         }
         finally

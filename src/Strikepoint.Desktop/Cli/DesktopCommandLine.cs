@@ -79,7 +79,7 @@ internal sealed class DesktopCommandLine
     {
         Description = "Measured frames per renderer in --bench-render",
         HelpName = "N",
-        DefaultValueFactory = _ => 300,
+        DefaultValueFactory = _ => 600,
     };
 
     private readonly Func<DesktopOptions, int> _runGame;

@@ -17,7 +17,7 @@ internal sealed record DesktopOptions
     public bool Demo { get; init; }
     public bool BenchRender { get; init; }
     public int BenchPrimitives { get; init; } = 500;
-    public int BenchFrames { get; init; } = 300;
+    public int BenchFrames { get; init; } = 600;
 
     public const int DefaultScreenshotFrames = 30;
 }

@@ -4,12 +4,13 @@ namespace Strikepoint.Engine;
 public abstract class Component
 {
     private GameObject? _gameObject;
+    private Transform? _transform;
 
     /// <summary>The object this component is attached to.</summary>
     public GameObject GameObject => _gameObject ?? throw new InvalidOperationException("Component is not attached.");
 
     /// <summary>The transform of the owning object.</summary>
-    public Transform Transform => GameObject.Transform;
+    public Transform Transform => _transform ?? GameObject.Transform;
 
     /// <summary>Name of the owning object.</summary>
     public string Name => GameObject.Name;
@@ -25,7 +26,12 @@ public abstract class Component
 
     internal bool IsAttached => _gameObject is not null;
 
-    internal void Attach(GameObject owner) => _gameObject = owner;
+    // The transform is kept at hand: per-frame code (colliders, renderers) reads it for every component.
+    internal void Attach(GameObject owner)
+    {
+        _gameObject = owner;
+        _transform = owner.Transform;
+    }
 
     /// <summary>First component of type <typeparamref name="T"/> on the owning object.</summary>
     public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();

@@ -154,7 +154,11 @@ public sealed class Runtime : IDisposable
     /// <summary>Logs a failure in game code; rethrown at the end of the frame when the options ask for it.</summary>
     public void ReportError(string context, Exception ex)
     {
-        Log.Error($"Error in {context}: {ex.GetType().Name}: {ex.Message}");
+        // The throwing frame is enough to find the fault in a player's log without flooding it with stacks.
+        var where = ex.StackTrace?.Split('\n', 2)[0].Trim();
+        Log.Error(string.IsNullOrEmpty(where)
+            ? $"Error in {context}: {ex.GetType().Name}: {ex.Message}"
+            : $"Error in {context}: {ex.GetType().Name}: {ex.Message} ({where})");
         if (Options.ThrowOnError)
         {
             _errors.Add(new InvalidOperationException($"Error in {context}", ex));

@@ -20,7 +20,8 @@ public sealed class DiagnosticLog
         {
             lock (_gate)
             {
-                return [.. _entries];
+                var skip = Math.Max(0, _entries.Count - Capacity);
+                return _entries.GetRange(skip, _entries.Count - skip);
             }
         }
     }
@@ -57,7 +58,8 @@ public sealed class DiagnosticLog
         lock (_gate)
         {
             _entries.Add(entry);
-            if (_entries.Count > Capacity)
+            // Trimmed in chunks: dropping one line per write would shift the whole buffer on every line once full.
+            if (_entries.Count > Capacity + Math.Max(1, Capacity / 8))
             {
                 _entries.RemoveRange(0, _entries.Count - Capacity);
             }

@@ -96,8 +96,25 @@ public sealed class TweenRunner
         finally
         {
             _ticking = false;
-            _running.RemoveAll(Forget);
-            _running.AddRange(_added.Where(t => !Forget(t)));
+            // Plain loops: this runs every frame and must not allocate.
+            var kept = 0;
+            for (var i = 0; i < _running.Count; i++)
+            {
+                if (!Forget(_running[i]))
+                {
+                    _running[kept++] = _running[i];
+                }
+            }
+
+            _running.RemoveRange(kept, _running.Count - kept);
+            foreach (var tween in _added)
+            {
+                if (!Forget(tween))
+                {
+                    _running.Add(tween);
+                }
+            }
+
             _added.Clear();
         }
     }

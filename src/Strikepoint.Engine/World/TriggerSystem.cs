@@ -10,6 +10,7 @@ internal sealed class TriggerSystem
 {
     // Colliders spanning more cells than this (ground planes) are tested pairwise instead of through the grid.
     private const long MaxCellsPerCollider = 512;
+    private const int OccupancyWords = 1024;
 
     private readonly Runtime _runtime;
     private readonly Dictionary<long, List<int>> _grid = [];
@@ -20,6 +21,9 @@ internal sealed class TriggerSystem
     private readonly List<int> _oversized = [];
     private readonly List<bool> _inGrid = [];
     private readonly List<long> _stale = [];
+    // One bit per hashed cell: most probes land where no trigger is and skip the dictionary.
+    private readonly ulong[] _occupied = new ulong[OccupancyWords];
+    private float _inverseCell = 0.25f;
     private readonly List<(Collider Trigger, Collider Other)> _events = [];
     private HashSet<(Collider Trigger, Collider Other)> _previous = [];
     private HashSet<(Collider Trigger, Collider Other)> _current = [];
@@ -77,6 +81,8 @@ internal sealed class TriggerSystem
             cell.Clear();
         }
 
+        Array.Clear(_occupied);
+        _inverseCell = 1f / CellSize;
         _oversized.Clear();
         _inGrid.Clear();
         for (var i = 0; i < _active.Count; i++)
@@ -110,6 +116,8 @@ internal sealed class TriggerSystem
                         }
 
                         list.Add(t);
+                        var bit = Slot(key);
+                        _occupied[bit >> 6] |= 1UL << (bit & 63);
                     }
                 }
             }
@@ -138,7 +146,9 @@ internal sealed class TriggerSystem
     }
 
     private (int X, int Y, int Z) Cell(Vector3 p) =>
-        ((int)MathF.Floor(p.X / CellSize), (int)MathF.Floor(p.Y / CellSize), (int)MathF.Floor(p.Z / CellSize));
+        ((int)MathF.Floor(p.X * _inverseCell), (int)MathF.Floor(p.Y * _inverseCell), (int)MathF.Floor(p.Z * _inverseCell));
+
+    private static int Slot(long key) => (int)((ulong)(key * unchecked((long)0x9E3779B97F4A7C15)) >> 48) & ((OccupancyWords * 64) - 1);
 
     private static long Key(int x, int y, int z) =>
         ((long)(x & 0x1FFFFF) << 42) | ((long)(y & 0x1FFFFF) << 21) | (uint)(z & 0x1FFFFF);
@@ -179,7 +189,9 @@ internal sealed class TriggerSystem
                 {
                     for (var z = z0; z <= z1; z++)
                     {
-                        if (!_grid.TryGetValue(Key(x, y, z), out var cell))
+                        var key = Key(x, y, z);
+                        var bit = Slot(key);
+                        if ((_occupied[bit >> 6] & (1UL << (bit & 63))) == 0 || !_grid.TryGetValue(key, out var cell))
                         {
                             continue;
                         }

@@ -80,7 +80,12 @@ public sealed class Gun_Selection : Behaviour
             return;
         }
 
-        var cost = Specification(gun_index)?.price ?? 0;
+        if (Specification(gun_index) is not { } spec)
+        {
+            return;
+        }
+
+        var cost = spec.price;
         var cash = Settings.GetInt(ProgressKeys.TotalCash);
         if (cost > cash)
         {

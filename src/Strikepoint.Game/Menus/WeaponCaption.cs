@@ -4,8 +4,8 @@ using Strikepoint.Engine;
 namespace Strikepoint.Game.Menus;
 
 /// <summary>
-/// Names the weapon on display on the weapon screen with its place in the list, and shows the buy button only while
-/// the weapon on display cannot be taken into the mission yet.
+/// Names the weapon on display on the weapon screen with its place in the list and its fire rate and range, and shows
+/// the buy button only while the weapon on display cannot be taken into the mission yet.
 /// </summary>
 public sealed class WeaponCaption : Behaviour
 {
@@ -13,6 +13,10 @@ public sealed class WeaponCaption : Behaviour
     public string[] names = [];
     public Text? nameText;
     public Text? positionText;
+    public float[] fireRates = [];
+    public float[] ranges = [];
+    public Text? fireRateText;
+    public Text? rangeText;
     public GameObject? buyButton;
     public Button? nextButton;
 
@@ -37,6 +41,16 @@ public sealed class WeaponCaption : Behaviour
         if (positionText is not null)
         {
             positionText.Content = string.Format(CultureInfo.InvariantCulture, "{0} / {1}", shown + 1, guns.Length);
+        }
+
+        if (fireRateText is not null && shown < fireRates.Length)
+        {
+            fireRateText.Content = NumberDisplay.Float(fireRates[shown]) + " /s";
+        }
+
+        if (rangeText is not null && shown < ranges.Length)
+        {
+            rangeText.Content = NumberDisplay.Float(ranges[shown]) + " m";
         }
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Strikepoint.Engine;
 using Strikepoint.Game.Ads.Config;
 using Strikepoint.Game.Menus;
+using Strikepoint.Game.Motion;
 
 namespace Strikepoint.Game.Scenes;
 
@@ -11,6 +12,9 @@ namespace Strikepoint.Game.Scenes;
 /// </summary>
 public static class StartMenuScene
 {
+    /// <summary>Degrees per second the menu backdrops turn round their outpost.</summary>
+    public const float BackdropDrift = 2.5f;
+
     public static void Build(Scene scene)
     {
         Time.TimeScale = 1f;
@@ -69,12 +73,19 @@ public static class StartMenuScene
         return overlay;
     }
 
-    /// <summary>A small outpost at dusk seen from <paramref name="eye"/>: ground, road, walls, crates, a watchtower.</summary>
+    /// <summary>
+    /// A small outpost at dusk seen from <paramref name="eye"/>, the view drifting slowly round <paramref name="lookAt"/>:
+    /// ground, road, walls, crates, a watchtower.
+    /// </summary>
     internal static void Outpost(Vector3 eye, Vector3 lookAt)
     {
+        var pivot = new GameObject("Camera Pivot");
+        pivot.Transform.LocalPosition = lookAt;
+        pivot.AddComponent<Rotate_Guns>().speed = BackdropDrift;
         var cameraObject = new GameObject("Main Camera");
         cameraObject.Transform.LocalPosition = eye;
         cameraObject.Transform.LookAt(lookAt);
+        cameraObject.Transform.SetParent(pivot.Transform, worldPositionStays: true);
         var camera = cameraObject.AddComponent<Camera>();
         camera.SkyTop = UiTheme.SkyTop;
         camera.Background = UiTheme.SkyHorizon;
@@ -101,7 +112,7 @@ public static class StartMenuScene
         Solid("Drum B", PrimitiveShape.Cylinder, new Vector3(-2.3f, 0.6f, 8.6f), new Vector3(0.8f, 1.2f, 0.8f), new Color(46, 86, 60));
         Solid("Sandbags", PrimitiveShape.Box, new Vector3(6.5f, 0.5f, 9f), new Vector3(4f, 1f, 1.2f), new Color(140, 126, 96));
         Solid("Hangar", PrimitiveShape.Box, new Vector3(12f, 3f, 30f), new Vector3(12f, 6f, 10f), new Color(84, 92, 96));
-        Solid("Hangar Roof", PrimitiveShape.Cylinder, new Vector3(12f, 6f, 30f), new Vector3(10f, 4f, 10f), new Color(70, 76, 82));
+        Solid("Hangar Roof", PrimitiveShape.Box, new Vector3(12f, 6.3f, 30f), new Vector3(13f, 0.6f, 11f), new Color(70, 76, 82));
         Solid("Hill", PrimitiveShape.Sphere, new Vector3(-30f, -6f, 70f), new Vector3(60f, 24f, 30f), new Color(60, 64, 52));
     }
 

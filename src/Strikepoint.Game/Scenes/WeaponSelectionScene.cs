@@ -52,7 +52,9 @@ public static class WeaponSelectionScene
         caption.positionText = UiBuilder.Label(canvas.Transform, "WeaponPosition", string.Empty, new Vector2(-200f, 62f),
             new Vector2(300f, 30f), 22f, UiTheme.TextDim, anchor: new Vector2(0.5f, 0f));
 
-        caption.buyButton = StatsCard(canvas.Transform, screen);
+        caption.fireRates = [.. WeaponTable.All.Select(w => w.FireRate)];
+        caption.ranges = [.. WeaponTable.All.Select(w => w.Range)];
+        caption.buyButton = StatsCard(canvas.Transform, screen, caption);
         caption.nextButton = screen.nextBtn;
 
         var dialog = UiBuilder.Dialog(canvas.Transform, "noCashDialogue", "NOT ENOUGH CASH",
@@ -67,26 +69,28 @@ public static class WeaponSelectionScene
         screen.loadinggg = loading;
     }
 
-    private static GameObject StatsCard(Transform parent, Gun_Selection screen)
+    private static GameObject StatsCard(Transform parent, Gun_Selection screen, WeaponCaption caption)
     {
-        var card = UiBuilder.Panel(parent, "Stats", new Vector2(380f, 470f), new Vector2(-230f, -20f), UiTheme.Panel, 18f,
+        var card = UiBuilder.Panel(parent, "Stats", new Vector2(380f, 520f), new Vector2(-230f, -30f), UiTheme.Panel, 18f,
             new Vector2(1f, 0.5f));
         card.GetComponent<Image>()!.Outline = UiTheme.Accent.WithAlpha(120);
-        UiBuilder.Label(card.Transform, "Heading", "STATISTICS", new Vector2(0f, 195f), new Vector2(340f, 40f), 28f, UiTheme.Accent);
-        screen.bullet = StatRow(card.Transform, "Magazine", 135f);
-        screen.reloadTime = StatRow(card.Transform, "Reload", 85f);
-        screen.damage = StatRow(card.Transform, "Damage", 35f);
+        UiBuilder.Label(card.Transform, "Heading", "STATISTICS", new Vector2(0f, 225f), new Vector2(340f, 40f), 28f, UiTheme.Accent);
+        screen.bullet = StatRow(card.Transform, "Magazine", 175f);
+        screen.reloadTime = StatRow(card.Transform, "Reload", 133f);
+        screen.damage = StatRow(card.Transform, "Damage", 91f);
+        caption.fireRateText = StatRow(card.Transform, "Fire rate", 49f);
+        caption.rangeText = StatRow(card.Transform, "Range", 7f);
 
-        var priceRow = UiBuilder.Panel(card.Transform, "PriceRow", new Vector2(340f, 64f), new Vector2(0f, -40f), UiTheme.PanelLight, 12f);
+        var priceRow = UiBuilder.Panel(card.Transform, "PriceRow", new Vector2(340f, 64f), new Vector2(0f, -60f), UiTheme.PanelLight, 12f);
         var coin = UiBuilder.Circle(priceRow.Transform, "Coin", 34f, new Vector2(-140f, 0f), UiTheme.Gold);
         coin.GetComponent<Image>()!.Outline = UiTheme.GoldDark;
         UiBuilder.Label(coin.Transform, "Mark", "$", Vector2.Zero, new Vector2(34f, 34f), 24f, UiTheme.GoldDark);
         screen.price = UiBuilder.Label(priceRow.Transform, "price", string.Empty, new Vector2(20f, 0f), new Vector2(260f, 50f), 32f,
             UiTheme.Gold);
 
-        var buy = UiBuilder.Button(card.Transform, "Buy", "BUY", new Vector2(0f, -120f), new Vector2(300f, 60f), screen.UnLock_Gun,
+        var buy = UiBuilder.Button(card.Transform, "Buy", "BUY", new Vector2(0f, -138f), new Vector2(300f, 60f), screen.UnLock_Gun,
             UiTheme.Positive);
-        screen.nextBtn = UiBuilder.Button(card.Transform, "next", "DEPLOY", new Vector2(0f, -195f), new Vector2(300f, 66f),
+        screen.nextBtn = UiBuilder.Button(card.Transform, "next", "DEPLOY", new Vector2(0f, -213f), new Vector2(300f, 66f),
             () => screen.Button_Click("next"), UiTheme.Accent, 34f);
         return buy.GameObject;
     }
@@ -110,12 +114,13 @@ public static class WeaponSelectionScene
         var camera = cameraObject.AddComponent<Camera>();
         camera.Background = new Color(26, 30, 40);
         camera.SkyTop = new Color(10, 12, 18);
-        camera.FogColor = new Color(20, 24, 32);
-        camera.FogStart = 8f;
-        camera.FogEnd = 30f;
+        camera.FogColor = new Color(16, 19, 26);
+        camera.FogStart = 6f;
+        camera.FogEnd = 16f;
 
-        Part(null, "Floor", PrimitiveShape.Plane, new Vector3(0f, 0f, 4f), new Vector3(30f, 1f, 30f), new Color(44, 46, 52));
-        Part(null, "Back Wall", PrimitiveShape.Box, new Vector3(0f, 4f, 6f), new Vector3(30f, 8f, 0.4f), new Color(52, 58, 70));
+        Part(null, "Floor", PrimitiveShape.Plane, new Vector3(0f, 0f, 4f), new Vector3(30f, 1f, 30f), new Color(58, 60, 66));
+        Part(null, "Back Wall", PrimitiveShape.Box, new Vector3(0f, 4f, 6f), new Vector3(30f, 8f, 0.4f), new Color(64, 72, 88));
+        Part(null, "Wall Stripe", PrimitiveShape.Box, new Vector3(0f, 3.6f, 5.75f), new Vector3(30f, 0.12f, 0.1f), UiTheme.AccentDark);
         Part(null, "Stand", PrimitiveShape.Cylinder, new Vector3(0f, 0.25f, 0f), new Vector3(1.8f, 0.5f, 1.8f), new Color(70, 74, 84));
         Part(null, "Stand Rim", PrimitiveShape.Cylinder, new Vector3(0f, 0.5f, 0f), new Vector3(1.86f, 0.05f, 1.86f), UiTheme.AccentDark);
         Part(null, "Stand Top", PrimitiveShape.Cylinder, new Vector3(0f, 0.52f, 0f), new Vector3(1.6f, 0.04f, 1.6f), new Color(40, 44, 52));
@@ -131,7 +136,7 @@ public static class WeaponSelectionScene
     {
         var root = new GameObject("Gun" + NumberDisplay.Int(index));
         root.Transform.LocalPosition = new Vector3(0f, 1.45f, 0f);
-        root.Transform.LocalScale = new Vector3(1.3f, 1.3f, 1.3f);
+        root.Transform.LocalScale = new Vector3(1.15f, 1.15f, 1.15f);
         var spec = root.AddComponent<Guns_Specification>();
         spec.bullets = weapon.Magazine;
         spec.reloadTime = weapon.ReloadTime;

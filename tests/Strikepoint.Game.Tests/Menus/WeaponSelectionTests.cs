@@ -128,6 +128,7 @@ public sealed class WeaponSelectionTests : IDisposable
         Assert.Equal(expected, game.Get<Gun_Selection>().GunIndex);
         var weapon = WeaponTable.All[expected];
         Assert.Equal(NumberDisplay.Float(weapon.ReloadTime) + " Sec", game.TextOf("ReloadValue"));
+        Assert.Equal(NumberDisplay.Float(weapon.Range) + " m", game.TextOf("RangeValue"));
         Assert.Equal(expected == 0, game.CanClick("next"));
     }
 

@@ -99,6 +99,23 @@ public sealed class MissionFlowTests
     }
 
     [Fact]
+    public void ThePauseKeyWaitsForTheBriefingToBeConfirmed()
+    {
+        using var host = GameplayHost.Start(5);
+        host.Tap(Key.P);
+        host.Step();
+        Assert.False(host.Shown("PausePanel"));
+
+        host.Click("Ok");
+        host.Step();
+        host.Tap(Key.P);
+        host.Step();
+        Assert.True(host.Shown("PausePanel"));
+        Assert.Equal(0f, Time.TimeScale);
+        Assert.True(Audio.Paused);
+    }
+
+    [Fact]
     public void NextResumesAudioAndOpensLevelSelectionOnItsLevelPanel()
     {
         using var host = GameplayHost.Start(0);

@@ -143,6 +143,13 @@ public sealed class MissionPlayTests
         var cutsceneCamera = ActiveContent.Transform.Find("CutsceneCamera")!.GameObject.GetComponent<Camera>()!;
         Assert.Same(cutsceneCamera, Camera.Active);
         Assert.False(host.Shown("TouchRig"));
+
+        // The flyover looks down from above onto the mission's ground, towards its enemies.
+        var view = cutsceneCamera.Transform;
+        var enemies = ActiveContent.Transform.Find("Enemies")!;
+        var centre = enemies.Children.Aggregate(Vector3.Zero, (sum, e) => sum + e.Position) / enemies.ChildCount;
+        Assert.True(view.Position.Y > 8f, $"camera at {view.Position}");
+        Assert.True(Vector3.Dot(view.Forward, Vector3.Normalize(centre - view.Position)) > 0.8f, $"camera looks along {view.Forward}");
         host.Click("Ok");
         host.Run(5f);
         Assert.False(host.Shown("TouchRig"));

@@ -112,7 +112,7 @@ internal static partial class MissionLayouts
         ctx.Truck(V(0f, 20f), 180f);
         ctx.Squad(EnemyTier.Veteran, V(-4f, 0f), V(5f, 8f), V(-3f, 16f), V(5f, 24f), V(-5f, 32f));
         ctx.Squad(EnemyTier.Elite, V(3f, 38f), V(-8f, 26f, 0f), V(9f, 14f), V(0f, 46f));
-        ctx.Cutscene(V(0f, 24f, -30f), V(0f, 0f, 20f));
+        ctx.Cutscene(new Vector3(0f, 24f, -30f), new Vector3(0f, 0f, 20f));
     }
 
     // Mission 14: a fuel depot; the drums burn and blow when hit.

@@ -211,6 +211,6 @@ internal static partial class MissionLayouts
         b.Shape("MineGround", PrimitiveShape.Box, V(0f, 0f, 0.02f), new Vector3(10f, 0.04f, 10f), new Color(105, 90, 66), mines.Transform);
         b.Shape("MineSign", PrimitiveShape.Box, V(5.5f, 0f, 1.2f), new Vector3(0.1f, 1.2f, 1.6f), Palette.Warning, mines.Transform);
         b.Volume("MineTrigger", V(0f, 0f, 1f), new Vector3(10f, 2f, 10f), mines.Transform).AddComponent<cou>();
-        ctx.Cutscene(V(-22f, 20f, -12f), V(0f, 0f, 20f));
+        ctx.Cutscene(new Vector3(-22f, 20f, -12f), new Vector3(0f, 0f, 20f));
     }
 }

@@ -134,7 +134,7 @@ internal static partial class MissionLayouts
         ctx.EnemyContainer();
         ctx.Squad(EnemyTier.Recruit, V(-6f, 16f), V(5f, 22f), V(8f, 13f));
         ctx.Squad(EnemyTier.Soldier, V(-3f, 30f), V(-12f, 30f));
-        ctx.Cutscene(V(24f, 16f, -18f), V(0f, 1f, 18f));
+        ctx.Cutscene(new Vector3(24f, 16f, -18f), new Vector3(0f, 1f, 18f));
     }
 
     // Mission 3: a container depot with long sight lines between the stacks.
