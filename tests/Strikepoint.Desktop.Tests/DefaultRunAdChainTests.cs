@@ -1,26 +1,34 @@
 using System.Diagnostics;
+using Xunit.Abstractions;
 
 namespace Strikepoint.Desktop.Tests;
 
 /// <summary>The executable's own runs, online and offline, as far as the ad configuration goes.</summary>
-public sealed class DefaultRunAdChainTests : IDisposable
+public sealed class DefaultRunAdChainTests(ITestOutputHelper output) : IDisposable
 {
     private const string CallerCreated = "Ad-caller template created";
     private static readonly string[] ChainLines = ["localcomplete", "Accountcomplete", CallerCreated, "globalcomplete", "filenotfound"];
 
     private readonly string _folder = Directory.CreateTempSubdirectory("strikepoint-adrun-").FullName;
+    private int _runs;
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
     [DisplayFact]
     public void Default_run_applies_the_three_stages_over_http_and_caches_the_promo_images()
     {
+        // Another run may hold the backend's port for a moment (a second game, the window smoke test running
+        // beside this one); then what the remote stages receive is not ours to check, so try again.
         var (log, data) = Run();
-
-        if (log.Any(l => l.Contains("Ad sandbox backend not started", StringComparison.Ordinal)))
+        for (var attempt = 1; attempt < 4 && PortTaken(log); attempt++)
         {
-            // Another run holds the backend's port (a second game, a parallel test), so what the remote stages
-            // receive is not ours to check; the shipped document must still have been applied.
+            output.WriteLine($"The backend's port was taken (run {attempt}); running again.");
+            (log, data) = Run();
+        }
+
+        if (PortTaken(log))
+        {
+            output.WriteLine("The backend's port stayed taken; only the shipped document's stage was checked.");
             Assert.Contains("localcomplete", log.Select(Message));
             return;
         }
@@ -47,6 +55,9 @@ public sealed class DefaultRunAdChainTests : IDisposable
         Assert.DoesNotContain("StartAppID", File.ReadAllText(Path.Combine(data, "settings.json")), StringComparison.Ordinal);
     }
 
+    private static bool PortTaken(string[] log) =>
+        log.Any(l => l.Contains("Ad sandbox backend not started", StringComparison.Ordinal));
+
     // Log file lines are "<time> <level> <message>".
     private static string Message(string line)
     {
@@ -59,8 +70,9 @@ public sealed class DefaultRunAdChainTests : IDisposable
     // Enough frames for the promo downloads, which start 1 and 3 seconds of game time after the last document.
     private (string[] Log, string Data) Run(params string[] extra)
     {
-        var data = Path.Combine(_folder, "data");
-        var shot = Path.Combine(_folder, "shot.png");
+        var run = Path.Combine(_folder, $"run{++_runs}");
+        var data = Path.Combine(run, "data");
+        var shot = Path.Combine(run, "shot.png");
         var launcher = DisplayLauncher.Find() ?? throw new InvalidOperationException("no display");
         var dll = Path.Combine(AppContext.BaseDirectory, "Strikepoint.Desktop.dll");
         var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
