@@ -28,12 +28,18 @@ internal static class MissionBench
         Console.WriteLine($"mission simulation benchmark: {Repetitions} x {Frames} frames of {FrameTime * 1000:F1} ms after at least {WarmupFrames} warm-up frames and {WarmupTime.TotalSeconds:F0} s");
         Console.WriteLine("per-frame times over all repetitions; allocation is the median repetition's bytes per frame");
         Console.WriteLine($"{"mission",-8} {"median us",10} {"p99 us",10} {"max us",10} {"B/frame",9} {"npcs",5} {"alert",6} {"shots",6}  state");
+        // One short untimed pass over every mission first, so that no mission is measured while code still compiles.
+        for (var mission = 0; mission < MissionObjectives.Count; mission++)
+        {
+            _ = Measure(mission, warmupOnly: true);
+        }
+
         var results = new List<Result>();
         for (var mission = 0; mission < MissionObjectives.Count; mission++)
         {
             if (only is null || only == mission)
             {
-                results.Add(Measure(mission));
+                results.Add(Measure(mission, warmupOnly: false));
             }
         }
 
@@ -48,7 +54,7 @@ internal static class MissionBench
 
     private readonly record struct Result(int Mission, double MedianNs, double P99Ns, double BytesPerFrame);
 
-    private static Result Measure(int mission)
+    private static Result Measure(int mission, bool warmupOnly)
     {
         var dataPath = Path.Combine(Path.GetTempPath(), "strikepoint-bench-mission");
         var host = new HeadlessHost(new RuntimeOptions
@@ -57,6 +63,7 @@ internal static class MissionBench
             Settings = new MemorySettingsStore(),
             Downloader = new ScriptedDownloader(),
             Network = NetworkMode.Offline,
+            Audio = new SilentAudio(),
             Seed = 7,
             ThrowOnError = true,
         }, FrameTime);
@@ -83,6 +90,17 @@ internal static class MissionBench
             var shots = 0;
             player.Damaged += _ => shots++;
             host.Hold(Key.W);
+
+            if (warmupOnly)
+            {
+                for (var i = 0; i < WarmupFrames; i++)
+                {
+                    Steer(player, npcs, i);
+                    host.Step();
+                }
+
+                return default;
+            }
 
             GC.Collect();
             GC.WaitForPendingFinalizers();
@@ -175,6 +193,18 @@ internal static class MissionBench
         {
             var offset = nearest.Transform.Position - player.Transform.Position;
             player.LookTowards(MathF.Atan2(offset.X, offset.Z) * 180f / MathF.PI);
+        }
+    }
+
+    // The default headless backend keeps a list of every sound played; a device-less game keeps nothing.
+    private sealed class SilentAudio : IAudioBackend
+    {
+        public void PlayOneShot(AudioClip clip, float volume)
+        {
+        }
+
+        public void SetPaused(bool paused)
+        {
         }
     }
 }

@@ -77,9 +77,11 @@ public sealed class UiSystem
             _drawOrder.Add(rect);
         }
 
-        foreach (var child in t.Children)
+        // Indexed: a foreach over the read-only list would box an enumerator for every node, every frame.
+        var children = t.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            Walk(child);
+            Walk(children[i]);
         }
     }
 
