@@ -104,7 +104,7 @@ public sealed class DesktopCommandLineTests
 
         Assert.Equal(0, exitCode);
         string[] expected = ["--screenshot", "--frames", "--scene", "--level", "--platform", "--offline", "--data-dir",
-            "--width", "--height", "--fill-profile", "--installed-apps", "--demo", "--bench-render", "config"];
+            "--width", "--height", "--fill-profile", "--installed-apps", "--demo", "--log-overlay", "--bench-render", "config"];
         Assert.All(expected, name => Assert.Contains(name, output.ToString()));
     }
 

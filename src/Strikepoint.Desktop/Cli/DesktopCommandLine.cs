@@ -65,6 +65,10 @@ internal sealed class DesktopCommandLine
     {
         Description = "Start in the motion demo yard (the scene \"MotionDemo\") instead of the game",
     };
+    private readonly Option<bool> _logOverlay = new("--log-overlay")
+    {
+        Description = "Show the diagnostic log over the game from the start (F3 toggles it)",
+    };
     private readonly Option<bool> _benchRender = new("--bench-render")
     {
         Description = "Measure frame times of a bare draw loop against the engine-driven renderer, then exit",
@@ -105,7 +109,7 @@ internal sealed class DesktopCommandLine
         var root = new RootCommand("Strikepoint: a mission-based first-person shooter.")
         {
             _screenshot, _frames, _scene, _level, _platform, _offline, _dataDir, _width, _height,
-            _fillProfile, _installedApps, _demo, _benchRender, _benchPrimitives, _benchFrames,
+            _fillProfile, _installedApps, _demo, _logOverlay, _benchRender, _benchPrimitives, _benchFrames,
             BuildConfigCommand(),
         };
         root.SetAction(result => _runGame(ToOptions(result)));
@@ -130,6 +134,7 @@ internal sealed class DesktopCommandLine
             FillProfile = result.GetValue(_fillProfile),
             InstalledApps = SplitList(result.GetValue(_installedApps)),
             Demo = result.GetValue(_demo),
+            LogOverlay = result.GetValue(_logOverlay),
             BenchRender = result.GetValue(_benchRender),
             BenchPrimitives = result.GetValue(_benchPrimitives),
             BenchFrames = result.GetValue(_benchFrames),

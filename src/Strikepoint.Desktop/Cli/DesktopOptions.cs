@@ -15,6 +15,7 @@ internal sealed record DesktopOptions
     public string? FillProfile { get; init; }
     public IReadOnlyList<string> InstalledApps { get; init; } = [];
     public bool Demo { get; init; }
+    public bool LogOverlay { get; init; }
     public bool BenchRender { get; init; }
     public int BenchPrimitives { get; init; } = 500;
     public int BenchFrames { get; init; } = 600;

@@ -20,7 +20,8 @@ internal static class DesktopHost
         using var drawer = new PrimitiveDrawer();
         using var textures = new TextureCache();
         using var logFile = OpenLogFile(options.DataDir, error);
-        using var runtime = Boot(options, audio, logFile);
+        var overlay = new LogOverlay { Visible = options.LogOverlay };
+        using var runtime = Boot(options, audio, logFile, overlay);
         if (!audio.Ready)
             runtime.Log.Info("No audio device: the game runs silent");
         GameWiring.Register(runtime);
@@ -44,6 +45,9 @@ internal static class DesktopHost
             Raylib.BeginDrawing();
             scene.Draw(runtime, width, height);
             ui.Draw(runtime, reference);
+            if (Raylib.IsKeyPressed(KeyboardKey.F3))
+                overlay.Visible = !overlay.Visible;
+            overlay.Draw(font, width, height);
             var last = options.Frames > 0 && frame >= options.Frames;
             if (last && options.ScreenshotPath is { } path)
             {
@@ -65,7 +69,7 @@ internal static class DesktopHost
         return exitCode;
     }
 
-    private static Runtime Boot(DesktopOptions options, RaylibAudioBackend audio, FileLogSink? logFile)
+    private static Runtime Boot(DesktopOptions options, RaylibAudioBackend audio, FileLogSink? logFile, LogOverlay overlay)
     {
         var runtime = Runtime.Boot(new RuntimeOptions
         {
@@ -73,7 +77,7 @@ internal static class DesktopHost
             Audio = audio,
             // The ad backend runs on the loopback interface, so "online" needs no outside network.
             Network = options.Offline ? NetworkMode.Offline : NetworkMode.Online,
-            LogSinks = logFile is null ? [new ConsoleLogSink()] : [new ConsoleLogSink(), logFile],
+            LogSinks = logFile is null ? [new ConsoleLogSink(), overlay] : [new ConsoleLogSink(), logFile, overlay],
         });
         if (runtime.Device is EmulatedDevice device)
         {

@@ -110,7 +110,6 @@ public sealed class Runtime : IDisposable
     public void Frame(float realDelta, InputSnapshot? input = null)
     {
         Input.Advance(input);
-        Ui.Invalidate();
         if (!Suspended)
         {
             Ui.ProcessPointer(Input);
@@ -141,6 +140,8 @@ public sealed class Runtime : IDisposable
         Scenes.ProcessRequests();
         World.FlushDestroys();
         RunSystems(FramePhase.EndOfFrame);
+        // The frame may have shown, hidden or moved elements: the renderer and the next pointer pass rebuild once.
+        Ui.Invalidate();
         ThrowCollectedErrors();
     }
 

@@ -12,7 +12,7 @@ public sealed class UiSystem
     private readonly List<UiRect> _drawOrder = [];
     private readonly List<UiRect> _roots = [];
     private Button? _pressed;
-    private long _orderFrame = -1;
+    private bool _dirty = true;
     private readonly Runtime _runtime;
 
     internal UiSystem(Runtime runtime) => _runtime = runtime;
@@ -20,14 +20,18 @@ public sealed class UiSystem
     /// <summary>True when the pointer was over a pointer-catching element this frame.</summary>
     public bool PointerOverUi { get; private set; }
 
-    internal void Register(UiRect rect) => _rects.Add(rect);
+    internal void Register(UiRect rect)
+    {
+        _rects.Add(rect);
+        _dirty = true;
+    }
 
     /// <summary>Active elements in draw order (computed once per frame).</summary>
     public IReadOnlyList<UiRect> DrawOrder
     {
         get
         {
-            if (_orderFrame != _runtime.Clock.FrameCount || _orderFrame < 0)
+            if (_dirty)
             {
                 Rebuild();
             }
@@ -37,31 +41,27 @@ public sealed class UiSystem
     }
 
     /// <summary>Forces the draw order to be rebuilt on next use (after changes made outside the frame).</summary>
-    public void Invalidate() => _orderFrame = -1;
+    public void Invalidate() => _dirty = true;
 
     private void Rebuild()
     {
-        _orderFrame = _runtime.Clock.FrameCount;
-        _rects.RemoveAll(r => r.IsDestroyed);
+        _dirty = false;
+        _rects.RemoveAll(IsGone);
         _roots.Clear();
-        foreach (var rect in _rects)
+        for (var i = 0; i < _rects.Count; i++)
         {
+            var rect = _rects[i];
             if (rect.GameObject.ActiveInHierarchy && rect.ParentRect is null)
             {
                 _roots.Add(rect);
             }
         }
 
-        _roots.Sort((a, b) =>
-        {
-            var sa = a.GameObject.GetComponent<Canvas>()?.SortOrder ?? 0;
-            var sb = b.GameObject.GetComponent<Canvas>()?.SortOrder ?? 0;
-            return sa != sb ? sa.CompareTo(sb) : a.GameObject.Id.CompareTo(b.GameObject.Id);
-        });
+        _roots.Sort(RootOrder.Instance);
         _drawOrder.Clear();
-        foreach (var root in _roots)
+        for (var i = 0; i < _roots.Count; i++)
         {
-            Walk(root.Transform);
+            Walk(_roots[i].Transform);
         }
     }
 
@@ -77,11 +77,24 @@ public sealed class UiSystem
             _drawOrder.Add(rect);
         }
 
-        // Indexed: a foreach over the read-only list would box an enumerator for every node, every frame.
         var children = t.Children;
         for (var i = 0; i < children.Count; i++)
         {
             Walk(children[i]);
+        }
+    }
+
+    private static readonly Predicate<UiRect> IsGone = r => r.IsDestroyed;
+
+    private sealed class RootOrder : IComparer<UiRect>
+    {
+        public static readonly RootOrder Instance = new();
+
+        public int Compare(UiRect? a, UiRect? b)
+        {
+            var sa = a!.GameObject.GetComponent<Canvas>()?.SortOrder ?? 0;
+            var sb = b!.GameObject.GetComponent<Canvas>()?.SortOrder ?? 0;
+            return sa != sb ? sa.CompareTo(sb) : a.GameObject.Id.CompareTo(b.GameObject.Id);
         }
     }
 
@@ -108,9 +121,10 @@ public sealed class UiSystem
 
     private static bool CatchesPointer(GameObject obj)
     {
-        foreach (var component in obj.Components)
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
         {
-            if (component is Button { IsActiveAndEnabled: true } or Graphic { IsActiveAndEnabled: true, RaycastTarget: true })
+            if (components[i] is Button { IsActiveAndEnabled: true } or Graphic { IsActiveAndEnabled: true, RaycastTarget: true })
             {
                 return true;
             }

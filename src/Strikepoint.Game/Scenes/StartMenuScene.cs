@@ -19,8 +19,7 @@ public static class StartMenuScene
     {
         Time.TimeScale = 1f;
         // The ad layer's bootstrap: creates the configuration loader once per run of the app.
-        new GameObject("AdBootstrap").AddComponent<Mainplayprefab>(m =>
-            m.xml_Readerobj = AdConfigTemplates.Loader(AdConfigTemplates.EmptyAdsCaller));
+        AdConfigTemplates.AddBootstrap();
         Outpost(new Vector3(-7f, 3.2f, -13f), new Vector3(1.5f, 2.2f, 6f));
 
         var canvas = UiBuilder.Canvas("Canvas");

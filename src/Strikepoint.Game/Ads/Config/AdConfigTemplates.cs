@@ -5,6 +5,15 @@ namespace Strikepoint.Game.Ads.Config;
 /// <summary>Object templates for the opening scene: the loader, and a placeholder ad-caller until mediation exists.</summary>
 public static class AdConfigTemplates
 {
+    public const string BootstrapName = "AdBootstrap";
+
+    /// <summary>
+    /// Adds the ad layer's bootstrap to the scene being built; it creates the configuration loader once per run of the
+    /// app. <paramref name="adsCaller"/> is the ad-caller template, <see cref="EmptyAdsCaller"/> when not given.
+    /// </summary>
+    public static Mainplayprefab AddBootstrap(Prefab? adsCaller = null) =>
+        new GameObject(BootstrapName).AddComponent<Mainplayprefab>(m => m.xml_Readerobj = Loader(adsCaller ?? EmptyAdsCaller));
+
     /// <summary>Template of the loader object that <see cref="Mainplayprefab.xml_Readerobj"/> creates.</summary>
     public static Prefab Loader(Prefab? adsCaller) => new("ReaderXML", () =>
     {
@@ -13,6 +22,11 @@ public static class AdConfigTemplates
         return obj;
     });
 
-    /// <summary>An empty ad-caller, for builds without the mediation layer.</summary>
-    public static Prefab EmptyAdsCaller { get; } = new("AdsCaller", () => new GameObject("AdsCaller"));
+    /// <summary>An empty ad-caller, for builds without the mediation layer; like every ad object it outlives its scene.</summary>
+    public static Prefab EmptyAdsCaller { get; } = new("AdsCaller", () =>
+    {
+        var obj = new GameObject("AdsCaller");
+        GameObject.DontDestroyOnLoad(obj);
+        return obj;
+    });
 }

@@ -141,6 +141,7 @@ public sealed partial class ReaderXMLController
         }
 
         AdsCaller.Instantiate();
+        Log.Info("Ad-caller template created");
     }
 
     // Any failure to read a document stops the chain at this stage; what earlier stages applied stays.
