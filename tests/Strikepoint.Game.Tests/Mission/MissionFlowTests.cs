@@ -46,12 +46,22 @@ public sealed class MissionFlowTests
     }
 
     [Theory]
+    [InlineData("Go and destroy the tower.", 0)]
     [InlineData("Go and  kill the all Enemies in town.", 1)]
     [InlineData("Go and  kill the all Enemies .", 2)]
+    [InlineData("Go and  kill the all Enemies.", 3)]
+    [InlineData("Go and  kill the all Enemies.", 4)]
     [InlineData("Go and kill the all Enemies.", 5)]
-    [InlineData("Go and  kill the all Enemies.", 15)]
+    [InlineData("Go and destroy 1 Tank and kill the all Enemies.", 6)]
+    [InlineData("Go and destroy 1 truck and kill the all Enemies.", 7)]
+    [InlineData("Go and  kill the all Enemies.", 8)]
     [InlineData("Go and save a 1 Women and kill the all Enemies.", 9)]
+    [InlineData("Go and  kill the all Enemies.", 10)]
+    [InlineData("Go and destroy 1 Tank and kill the all Enemies.", 11)]
+    [InlineData("Go and destroy 1 truck and kill the all Enemies.", 12)]
+    [InlineData("Go and destroy 1 truck and kill the all Enemies.", 13)]
     [InlineData("Go and Fire On Drums and kill the all Enemies.", 14)]
+    [InlineData("Go and  kill the all Enemies.", 15)]
     public void ObjectiveTextsKeepTheirExactSpacing(string expected, int levelIndex) =>
         Assert.Equal(expected, MissionObjectives.For(levelIndex));
 
