@@ -163,6 +163,14 @@ public sealed class WeaponSelectionTests : IDisposable
     }
 
     [Fact]
+    public void CoinsAddedToAFullBalanceKeepItFull()
+    {
+        using var game = AtWeaponScreen(cash: int.MaxValue - 5);
+        game.Get<Gun_Selection>().getcoins();
+        Assert.Equal(int.MaxValue, game.Store.GetInt(ProgressKeys.TotalCash));
+    }
+
+    [Fact]
     public void NextShowsTheLoadingOverlayAndStartsTheMission()
     {
         using var game = AtWeaponScreen();

@@ -176,6 +176,18 @@ public sealed class MissionFlowTests
         Assert.Equal(expected, host.Runtime.Settings.GetInt("MaxPlayed"));
     }
 
+    [Theory]
+    [InlineData(int.MaxValue - 500, int.MaxValue)]
+    [InlineData(int.MaxValue - 100, int.MaxValue)]
+    [InlineData(int.MaxValue, int.MaxValue)]
+    public void ABalanceWrittenNearTheTopOfTheRangeIsCappedRatherThanWrapped(int stored, int expected)
+    {
+        using var host = GameplayHost.Start(2, s => s.SetInt("Total_Cash", stored));
+        host.Click("Ok");
+        GameplayHost.Manager.levelcomplete();
+        Assert.Equal(expected, host.Cash());
+    }
+
     [Fact]
     public void LossPausesAudioWritesNothingAndStacksOverAWin()
     {
