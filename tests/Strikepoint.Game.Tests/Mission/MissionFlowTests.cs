@@ -210,6 +210,28 @@ public sealed class MissionFlowTests
     }
 
     [Fact]
+    public void RestartFromTheFailedPanelResumesAudioAndBriefsTheSameMissionAgain()
+    {
+        using var host = GameplayHost.Start(7);
+        host.Click("Ok");
+        GameplayHost.Manager.levelfail();
+        host.Click("Restart");
+        Assert.False(Audio.Paused);
+        Assert.Equal(1f, Time.TimeScale);
+
+        host.Step(2);
+        Assert.Equal(7, GameManager.LevelIndex);
+        Assert.True(GameplayHost.Manager.Levels[7].ActiveSelf);
+        Assert.True(host.Shown("ObjMenu"));
+        Assert.False(host.Shown("LevelFailed"));
+        Assert.True(host.Shown("Minimap"));
+        host.Run(2f);
+        Assert.Equal(0f, Time.TimeScale);
+        host.Click("Ok");
+        Assert.Equal(1f, Time.TimeScale);
+    }
+
+    [Fact]
     public void ReloadingMakesTheNewControllerTheInstance()
     {
         using var host = GameplayHost.Start(2);
