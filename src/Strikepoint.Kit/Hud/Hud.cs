@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Strikepoint.Engine;
 
@@ -38,6 +39,9 @@ public sealed class Hud : Behaviour
 
     internal Image? ReloadFill { get; set; }
 
+    private int _shownHitPoints = int.MinValue;
+    private (int Ammo, int Magazine, bool Reloading) _shownAmmo = (int.MinValue, 0, false);
+
     /// <summary>The enemies-left figure shown, or -1 when no counter is set.</summary>
     public int ShownEnemies { get; private set; } = -1;
 
@@ -65,9 +69,12 @@ public sealed class Hud : Behaviour
             HealthFill.Color = fraction > 0.5f ? new Color(90, 200, 90) : fraction > 0.25f ? new Color(235, 190, 50) : new Color(225, 60, 50);
         }
 
-        if (HealthText is not null)
+        var shownHitPoints = (int)MathF.Max(0f, MathF.Ceiling(player.HitPoints));
+        if (HealthText is not null && shownHitPoints != _shownHitPoints)
         {
-            HealthText.Content = $"{MathF.Max(0f, MathF.Ceiling(player.HitPoints)):0}";
+            // Texts are rebuilt only when their figures change, so a steady HUD allocates nothing per frame.
+            _shownHitPoints = shownHitPoints;
+            HealthText.Content = shownHitPoints.ToString(CultureInfo.InvariantCulture);
         }
 
         if (DamageFlash is not null)
@@ -88,7 +95,13 @@ public sealed class Hud : Behaviour
 
         if (AmmoText is not null)
         {
-            AmmoText.Content = weapon is null ? "" : weapon.IsReloading ? "RELOADING" : $"{weapon.Ammo} / {weapon.MagazineSize}";
+            var ammo = weapon is null ? (-1, -1, false) : (weapon.Ammo, weapon.MagazineSize, weapon.IsReloading);
+            if (ammo != _shownAmmo)
+            {
+                _shownAmmo = ammo;
+                AmmoText.Content = weapon is null ? "" : weapon.IsReloading ? "RELOADING" : $"{weapon.Ammo} / {weapon.MagazineSize}";
+            }
+
             AmmoText.Color = weapon is { Ammo: 0, IsReloading: false } ? new Color(235, 80, 60) : Color.White;
         }
 
@@ -111,10 +124,11 @@ public sealed class Hud : Behaviour
     private void UpdateEnemies()
     {
         var count = EnemiesLeft?.Invoke() ?? (EnemyContainer is { } c && GameObject.IsAlive(c.GameObject) ? c.ChildCount : -1);
-        ShownEnemies = count;
-        if (EnemiesText is not null)
+        if (EnemiesText is not null && count != ShownEnemies)
         {
             EnemiesText.Content = count < 0 ? "" : $"Enemies left: {count}";
         }
+
+        ShownEnemies = count;
     }
 }
