@@ -3,6 +3,7 @@ using Raylib_cs;
 using Strikepoint.Desktop.Cli;
 using Strikepoint.Desktop.Hosting;
 using Strikepoint.Desktop.Rendering;
+using Strikepoint.Desktop.Scripting;
 using Strikepoint.Engine;
 
 namespace Strikepoint.Desktop.Bench;
@@ -17,6 +18,7 @@ internal static class RenderBench
     private const int WarmupFrames = 30;
     private const int BlockFrames = 10;
     private const float FrameTime = 1f / 60f;
+    private static readonly string[] PanelsToDismiss = ["Ok", "Skip"];
 
     public static int Run(DesktopOptions options, TextWriter output, TextWriter error)
     {
@@ -54,6 +56,17 @@ internal static class RenderBench
             var engine = new EngineRenderer(runtime, scene, new UiRenderer(font, textures), textures);
             for (var i = 0; i < WarmupFrames; i++)
                 engine.DrawFrame(FrameTime);
+            // A mission is measured in play: past its briefing panel and any recon flyover.
+            foreach (var name in PanelsToDismiss)
+            {
+                if (InputScriptRunner.FindButton(runtime, name) is { CanClick: true } button)
+                {
+                    button.Click();
+                    output.WriteLine($"render bench: clicked \"{name}\"");
+                    for (var i = 0; i < WarmupFrames; i++)
+                        engine.DrawFrame(FrameTime);
+                }
+            }
             var solids = new List<SolidSnapshot>();
             scene.Capture(runtime, solids);
             var uiCommands = new List<UiCommand>();

@@ -126,7 +126,16 @@ internal sealed unsafe class UiRenderer(UiFont font, TextureCache textures)
         var bytes = _utf8.Get(text.Content);
         Vector2 measured;
         fixed (byte* p = bytes)
+        {
             measured = Raylib.MeasureTextEx(font.Font, (sbyte*)p, size, spacing);
+            // A text wider than its box is drawn smaller rather than spilling over the panel around it.
+            if (measured.X > area.Width && area.Width > 1f)
+            {
+                size = MathF.Max(1f, MathF.Floor(size * area.Width / measured.X));
+                spacing = size * font.SpacingFactor;
+                measured = Raylib.MeasureTextEx(font.Font, (sbyte*)p, size, spacing);
+            }
+        }
         var x = text.Align switch
         {
             TextAlign.Left => area.X,

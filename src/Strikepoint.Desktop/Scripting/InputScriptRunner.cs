@@ -79,15 +79,9 @@ internal sealed class InputScriptRunner(InputScript script)
         }
     }
 
-    // The same choice of button as the headless host's Click: the last active, enabled one with that name.
     private static bool TryClick(Runtime runtime, string name)
     {
-        Button? found = null;
-        foreach (var obj in runtime.Objects)
-        {
-            if (obj.Name == name && obj.ActiveInHierarchy && obj.GetComponent<Button>() is { IsActiveAndEnabled: true } button)
-                found = button;
-        }
+        var found = FindButton(runtime, name);
         if (found is null)
         {
             runtime.Log.Error($"Script: no active button named \"{name}\"; script stopped");
@@ -102,5 +96,17 @@ internal sealed class InputScriptRunner(InputScript script)
         found.Click();
         runtime.Ui.Invalidate();
         return true;
+    }
+
+    /// <summary>The same choice of button as the headless host's Click: the last active, enabled one with that name.</summary>
+    public static Button? FindButton(Runtime runtime, string name)
+    {
+        Button? found = null;
+        foreach (var obj in runtime.Objects)
+        {
+            if (obj.Name == name && obj.ActiveInHierarchy && obj.GetComponent<Button>() is { IsActiveAndEnabled: true } button)
+                found = button;
+        }
+        return found;
     }
 }

@@ -20,7 +20,8 @@ public static class GameplayScene
         var containers = new GameObject?[MissionLayouts.Count];
         var player = GameplayPlayer.Build(() => EnemiesLeft(containers));
         var missionHud = UiBuilder.Canvas("MissionHud", sortOrder: 5).Transform;
-        var rig = new GameplayRig(player.Player, player.Camera, player.TouchRig, missionHud, ground, backdrop);
+        var rig = new GameplayRig(player.Player, player.Camera, player.TouchRig, missionHud, ground, backdrop,
+            [player.Hud, player.Minimap]);
 
         var controllerObject = new GameObject("GameManager");
         var manager = controllerObject.AddComponent<GameManager>();

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Strikepoint.Engine;
 
@@ -11,12 +12,6 @@ public sealed class Hud : Behaviour
 {
     private const float HealthBarWidth = 256f;
     private const float ReloadBarWidth = 120f;
-
-    // The figures last written: texts are formatted only when they change, so a steady HUD allocates nothing.
-    private float _shownHealth = float.NaN;
-    private (Weapon? Weapon, int Ammo, int Magazine, bool Reloading) _shownAmmo;
-    private bool _ammoWritten;
-    private int? _shownCount;
 
     public PlayerController? Player { get; set; }
 
@@ -43,6 +38,9 @@ public sealed class Hud : Behaviour
     internal Image? ReloadBack { get; set; }
 
     internal Image? ReloadFill { get; set; }
+
+    private int _shownHitPoints = int.MinValue;
+    private (int Ammo, int Magazine, bool Reloading) _shownAmmo = (int.MinValue, 0, false);
 
     /// <summary>The enemies-left figure shown, or -1 when no counter is set.</summary>
     public int ShownEnemies { get; private set; } = -1;
@@ -71,11 +69,12 @@ public sealed class Hud : Behaviour
             HealthFill.Color = fraction > 0.5f ? new Color(90, 200, 90) : fraction > 0.25f ? new Color(235, 190, 50) : new Color(225, 60, 50);
         }
 
-        var health = MathF.Max(0f, MathF.Ceiling(player.HitPoints));
-        if (HealthText is not null && !health.Equals(_shownHealth))
+        var shownHitPoints = (int)MathF.Max(0f, MathF.Ceiling(player.HitPoints));
+        if (HealthText is not null && shownHitPoints != _shownHitPoints)
         {
-            HealthText.Content = $"{health:0}";
-            _shownHealth = health;
+            // Texts are rebuilt only when their figures change, so a steady HUD allocates nothing per frame.
+            _shownHitPoints = shownHitPoints;
+            HealthText.Content = shownHitPoints.ToString(CultureInfo.InvariantCulture);
         }
 
         if (DamageFlash is not null)
@@ -96,12 +95,11 @@ public sealed class Hud : Behaviour
 
         if (AmmoText is not null)
         {
-            var ammo = weapon is null ? default : (weapon, weapon.Ammo, weapon.MagazineSize, weapon.IsReloading);
-            if (!_ammoWritten || ammo != _shownAmmo)
+            var ammo = weapon is null ? (-1, -1, false) : (weapon.Ammo, weapon.MagazineSize, weapon.IsReloading);
+            if (ammo != _shownAmmo)
             {
-                AmmoText.Content = weapon is null ? "" : weapon.IsReloading ? "RELOADING" : $"{weapon.Ammo} / {weapon.MagazineSize}";
                 _shownAmmo = ammo;
-                _ammoWritten = true;
+                AmmoText.Content = weapon is null ? "" : weapon.IsReloading ? "RELOADING" : $"{weapon.Ammo} / {weapon.MagazineSize}";
             }
 
             AmmoText.Color = weapon is { Ammo: 0, IsReloading: false } ? new Color(235, 80, 60) : Color.White;
@@ -126,11 +124,11 @@ public sealed class Hud : Behaviour
     private void UpdateEnemies()
     {
         var count = EnemiesLeft?.Invoke() ?? (EnemyContainer is { } c && GameObject.IsAlive(c.GameObject) ? c.ChildCount : -1);
-        ShownEnemies = count;
-        if (EnemiesText is not null && count != _shownCount)
+        if (EnemiesText is not null && count != ShownEnemies)
         {
             EnemiesText.Content = count < 0 ? "" : $"Enemies left: {count}";
-            _shownCount = count;
         }
+
+        ShownEnemies = count;
     }
 }

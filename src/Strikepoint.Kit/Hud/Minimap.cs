@@ -37,7 +37,7 @@ public sealed class Minimap : Behaviour
         var center = player.Transform.Position;
         var yaw = player.Yaw * MathF.PI / 180f;
         var (sin, cos) = MathF.SinCos(yaw);
-        // Indexed: a foreach over the read-only lists would box an enumerator every frame.
+        // Index loops: the live lists are read through interfaces, whose enumerators would be allocated every frame.
         var npcs = NpcController.Live;
         for (var i = 0; i < npcs.Count; i++)
         {
@@ -49,7 +49,8 @@ public sealed class Minimap : Behaviour
         var targets = Destructible.Live;
         for (var i = 0; i < targets.Count; i++)
         {
-            Place(targets[i].Transform.Position, center, sin, cos, new Color(250, 160, 40), 11f);
+            var target = targets[i];
+            Place(target.Transform.Position, center, sin, cos, new Color(250, 160, 40), 11f);
         }
 
         for (var i = _used; i < _dots.Count; i++)

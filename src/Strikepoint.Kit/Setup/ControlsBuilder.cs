@@ -20,7 +20,8 @@ internal static class ControlsBuilder
         // The look area goes first so every button drawn after it takes the pointer before it.
         var look = KitUi.Image(t, "LookArea", new Vector2(640f, 560f), new Vector2(-330f, 290f), BottomRight, Color.Clear, catchesPointer: true)
             .GameObject.AddComponent<Button>();
-        var stickImage = KitUi.Image(t, "MoveStick", new Vector2(210f), new Vector2(160f, 160f), BottomLeft, new Color(255, 255, 255, 36), 105f, true);
+        // A dark translucent fill keeps the stick visible over snow and sky as well as over dark ground.
+        var stickImage = KitUi.Image(t, "MoveStick", new Vector2(210f), new Vector2(160f, 160f), BottomLeft, new Color(20, 24, 30, 80), 105f, true);
         stickImage.Outline = new Color(255, 255, 255, 90);
         var stick = stickImage.GameObject.AddComponent<Button>();
         var knob = KitUi.Image(stickImage.Transform, "Knob", new Vector2(84f), Vector2.Zero, Middle, new Color(255, 255, 255, 110), 42f).Rect;
@@ -49,6 +50,12 @@ internal static class ControlsBuilder
         var t = root.Transform;
         var flash = KitUi.Image(t, "DamageFlash", FullScreen, Vector2.Zero, Middle, Color.Clear);
 
+        // Dark arms under the white ones keep the crosshair readable on bright ground.
+        var dark = new Color(0, 0, 0, 150);
+        KitUi.Image(t, "CrossUpShade", new Vector2(4f, 12f), new Vector2(0f, 11f), Middle, dark);
+        KitUi.Image(t, "CrossDownShade", new Vector2(4f, 12f), new Vector2(0f, -11f), Middle, dark);
+        KitUi.Image(t, "CrossLeftShade", new Vector2(12f, 4f), new Vector2(-11f, 0f), Middle, dark);
+        KitUi.Image(t, "CrossRightShade", new Vector2(12f, 4f), new Vector2(11f, 0f), Middle, dark);
         var white = new Color(255, 255, 255, 220);
         KitUi.Image(t, "CrossUp", new Vector2(2f, 10f), new Vector2(0f, 11f), Middle, white);
         KitUi.Image(t, "CrossDown", new Vector2(2f, 10f), new Vector2(0f, -11f), Middle, white);
@@ -63,6 +70,9 @@ internal static class ControlsBuilder
         var hpText = KitUi.Label(back.Transform, "HealthText", "100", new Vector2(80f, 22f), new Vector2(50f, 0f), new Vector2(1f, 0.5f), 20f, TextAlign.Left);
         KitUi.Label(back.Transform, "HealthCaption", "HP", new Vector2(40f, 22f), new Vector2(-24f, 0f), new Vector2(0f, 0.5f), 20f);
 
+        var plate = new Color(10, 14, 20, 120);
+        KitUi.Image(t, "AmmoPlate", new Vector2(260f, 76f), new Vector2(0f, 62f), new Vector2(0.5f, 0f), plate, 12f);
+        KitUi.Image(t, "EnemiesPlate", new Vector2(240f, 38f), new Vector2(0f, -30f), new Vector2(0.5f, 1f), plate, 12f);
         var weapon = KitUi.Label(t, "WeaponName", "", new Vector2(420f, 28f), new Vector2(0f, 78f), new Vector2(0.5f, 0f), 22f);
         var ammo = KitUi.Label(t, "Ammo", "", new Vector2(420f, 36f), new Vector2(0f, 46f), new Vector2(0.5f, 0f), 32f);
         var reloadBack = KitUi.Image(t, "ReloadBar", new Vector2(124f, 8f), new Vector2(0f, -34f), Middle, new Color(0, 0, 0, 150), 3f);

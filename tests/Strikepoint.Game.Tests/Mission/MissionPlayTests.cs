@@ -143,6 +143,8 @@ public sealed class MissionPlayTests
         var cutsceneCamera = ActiveContent.Transform.Find("CutsceneCamera")!.GameObject.GetComponent<Camera>()!;
         Assert.Same(cutsceneCamera, Camera.Active);
         Assert.False(host.Shown("TouchRig"));
+        Assert.False(host.Shown("Hud"), "no crosshair over the flyover");
+        Assert.False(host.Shown("Minimap"));
 
         // The flyover looks down from above onto the mission's ground, towards its enemies.
         var view = cutsceneCamera.Transform;
@@ -155,6 +157,8 @@ public sealed class MissionPlayTests
         Assert.False(host.Shown("TouchRig"));
         host.Click("Skip");
         Assert.True(host.Shown("TouchRig"));
+        Assert.True(host.Shown("Hud"));
+        Assert.True(host.Shown("Minimap"));
         Assert.Same(Player.Camera, Camera.Active);
         Assert.False(host.CanClick("Skip"));
     }

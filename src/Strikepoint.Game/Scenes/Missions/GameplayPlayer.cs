@@ -6,8 +6,9 @@ namespace Strikepoint.Game.Scenes.Missions;
 /// <summary>The kit's player with its weapons, touch controls, HUD and minimap.</summary>
 internal sealed class GameplayPlayer
 {
-    private GameplayPlayer(PlayerController controller, TouchRig rig, Minimap minimap, IReadOnlyList<Weapon> weapons)
+    private GameplayPlayer(PlayerController controller, TouchRig rig, Hud hud, Minimap minimap, IReadOnlyList<Weapon> weapons)
     {
+        Hud = hud.GameObject;
         Controller = controller;
         Rig = rig;
         MinimapComponent = minimap;
@@ -23,6 +24,9 @@ internal sealed class GameplayPlayer
     public GameObject TouchRig => Rig.GameObject;
 
     public GameObject Minimap => MinimapComponent.GameObject;
+
+    /// <summary>The HUD's root: crosshair, hit points, ammunition, enemies left.</summary>
+    public GameObject Hud { get; }
 
     public IReadOnlyList<Weapon> Weapons { get; }
 
@@ -42,10 +46,10 @@ internal sealed class GameplayPlayer
         }
 
         var canvas = UiBuilder.Canvas("HudCanvas", sortOrder: 1).Transform;
-        KitFactory.CreateHud(canvas, player, enemiesLeft);
+        var hud = KitFactory.CreateHud(canvas, player, enemiesLeft);
         var rig = KitFactory.CreateTouchRig(canvas);
         var minimap = KitFactory.CreateMinimap(canvas, player);
-        return new GameplayPlayer(player, rig, minimap, weapons);
+        return new GameplayPlayer(player, rig, hud, minimap, weapons);
     }
 
     public void WirePause(Action pause) => Rig.PauseRequested += pause;

@@ -9,4 +9,5 @@ internal sealed record GameplayRig(
     GameObject TouchRig,
     Transform MissionHud,
     MeshRenderer Ground,
-    GameObject Backdrop);
+    GameObject Backdrop,
+    IReadOnlyList<GameObject> HudParts);

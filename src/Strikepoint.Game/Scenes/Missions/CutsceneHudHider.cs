@@ -1,0 +1,40 @@
+using Strikepoint.Engine;
+
+namespace Strikepoint.Game.Scenes.Missions;
+
+/// <summary>
+/// Sits on a cutscene's overlay: while the overlay shows, the player's HUD and minimap are put away, so neither the
+/// crosshair nor the corner map is drawn over the flyover; they come back as they were when it ends.
+/// </summary>
+public sealed class CutsceneHudHider : Behaviour
+{
+    public GameObject[] hidden = [];
+
+    private readonly List<GameObject> _putAway = [];
+
+    protected override void OnEnable()
+    {
+        _putAway.Clear();
+        foreach (var part in hidden)
+        {
+            if (GameObject.IsAlive(part) && part.ActiveSelf)
+            {
+                part.SetActive(false);
+                _putAway.Add(part);
+            }
+        }
+    }
+
+    protected override void OnDisable()
+    {
+        foreach (var part in _putAway)
+        {
+            if (GameObject.IsAlive(part))
+            {
+                part.SetActive(true);
+            }
+        }
+
+        _putAway.Clear();
+    }
+}
