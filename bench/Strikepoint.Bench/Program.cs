@@ -6,13 +6,14 @@ internal static class Program
     {
         ["config", .. var rest] => ConfigBench.Run(rest),
         ["frame", .. var rest] => FrameBench.Run(rest),
+        ["mission", .. var rest] => MissionBench.Run(rest),
         _ => Usage(),
     };
 
     private static int Usage()
     {
         Console.WriteLine("usage: dotnet run -c Release --project bench/Strikepoint.Bench -- MODE");
-        Console.WriteLine("modes: config (configuration document decrypt and apply), frame (engine frame loop)");
+        Console.WriteLine("modes: config (configuration document decrypt and apply), frame (engine frame loop), mission [N] (simulation of every mission, or mission N)");
         return 2;
     }
 }

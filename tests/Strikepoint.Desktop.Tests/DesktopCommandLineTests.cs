@@ -60,6 +60,15 @@ public sealed class DesktopCommandLineTests
     }
 
     [Fact]
+    public void Script_options_reach_the_game_with_the_file_made_absolute()
+    {
+        var (_, options, _) = Run(["--script", "wait 1; quit", "--script-file", "steps.txt"]);
+
+        Assert.Equal("wait 1; quit", options!.Script);
+        Assert.Equal(Path.GetFullPath("steps.txt"), options.ScriptFile);
+    }
+
+    [Fact]
     public void Screenshot_without_frames_runs_a_default_number_of_frames()
     {
         var (_, options, _) = Run(["--screenshot", "shot.png"]);

@@ -4,6 +4,7 @@ using Strikepoint.Engine;
 
 namespace Strikepoint.Desktop.Tests;
 
+[Collection(RuntimeCollection.Name)]
 public sealed class RenderSpaceTests : IDisposable
 {
     private readonly HeadlessHost _host = new();

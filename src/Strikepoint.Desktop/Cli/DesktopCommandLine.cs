@@ -69,6 +69,16 @@ internal sealed class DesktopCommandLine
     {
         Description = "Show the diagnostic log over the game from the start (F3 toggles it)",
     };
+    private readonly Option<string?> _script = new("--script")
+    {
+        Description = "Input steps to play, separated by ';': wait SECONDS, click NAME, hold KEY SECONDS, tap KEY, look DX DY, shot PATH, quit",
+        HelpName = "STEPS",
+    };
+    private readonly Option<string?> _scriptFile = new("--script-file")
+    {
+        Description = "File of input steps (one or more a line, '#' starts a comment line), played before --script",
+        HelpName = "FILE",
+    };
     private readonly Option<bool> _benchRender = new("--bench-render")
     {
         Description = "Measure frame times of a bare draw loop against the engine-driven renderer, then exit",
@@ -109,7 +119,7 @@ internal sealed class DesktopCommandLine
         var root = new RootCommand("Strikepoint: a mission-based first-person shooter.")
         {
             _screenshot, _frames, _scene, _level, _platform, _offline, _dataDir, _width, _height,
-            _fillProfile, _installedApps, _demo, _logOverlay, _benchRender, _benchPrimitives, _benchFrames,
+            _fillProfile, _installedApps, _demo, _logOverlay, _script, _scriptFile, _benchRender, _benchPrimitives, _benchFrames,
             BuildConfigCommand(),
         };
         root.SetAction(result => _runGame(ToOptions(result)));
@@ -135,6 +145,8 @@ internal sealed class DesktopCommandLine
             InstalledApps = SplitList(result.GetValue(_installedApps)),
             Demo = result.GetValue(_demo),
             LogOverlay = result.GetValue(_logOverlay),
+            Script = result.GetValue(_script),
+            ScriptFile = result.GetValue(_scriptFile) is { Length: > 0 } file ? Path.GetFullPath(file) : null,
             BenchRender = result.GetValue(_benchRender),
             BenchPrimitives = result.GetValue(_benchPrimitives),
             BenchFrames = result.GetValue(_benchFrames),

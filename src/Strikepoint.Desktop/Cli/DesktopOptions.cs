@@ -16,6 +16,9 @@ internal sealed record DesktopOptions
     public IReadOnlyList<string> InstalledApps { get; init; } = [];
     public bool Demo { get; init; }
     public bool LogOverlay { get; init; }
+    /// <summary>Inline input script (steps separated by ';'), run after the steps of <see cref="ScriptFile"/>.</summary>
+    public string? Script { get; init; }
+    public string? ScriptFile { get; init; }
     public bool BenchRender { get; init; }
     public int BenchPrimitives { get; init; } = 500;
     public int BenchFrames { get; init; } = 600;

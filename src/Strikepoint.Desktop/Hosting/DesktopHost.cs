@@ -2,6 +2,7 @@ using Raylib_cs;
 using Strikepoint.Desktop.Audio;
 using Strikepoint.Desktop.Cli;
 using Strikepoint.Desktop.Rendering;
+using Strikepoint.Desktop.Scripting;
 using Strikepoint.Engine;
 using Strikepoint.Game.Scenes;
 
@@ -12,6 +13,12 @@ internal static class DesktopHost
 {
     public static int Run(DesktopOptions options, TextWriter output, TextWriter error)
     {
+        var script = InputScript.Load(options.Script, options.ScriptFile, out var scriptError);
+        if (scriptError.Length > 0)
+        {
+            error.WriteLine($"Bad input script: {scriptError}");
+            return 2;
+        }
         using var window = GameWindow.TryOpen(options.Width, options.Height, "Strikepoint", limitFrameRate: true, error);
         if (window is null)
             return 1;
@@ -33,13 +40,22 @@ internal static class DesktopHost
         var ui = new UiRenderer(font, textures);
         var input = new InputReader();
         var device = runtime.Device as EmulatedDevice;
+        var player = script is null ? null : new InputScriptRunner(script);
+        var clock = System.Diagnostics.Stopwatch.StartNew();
         var exitCode = 0;
         for (var frame = 1; !GameWindow.CloseRequested; frame++)
         {
             var width = Raylib.GetScreenWidth();
             var height = Raylib.GetScreenHeight();
             var reference = ReferenceFrame.ForWindow(width, height);
-            runtime.Frame(Raylib.GetFrameTime(), input.Read(reference));
+            var snapshot = input.Read(reference);
+            player?.BeforeFrame(runtime, snapshot, clock.Elapsed.TotalSeconds);
+            if (player?.ExitCode is { } scriptExit)
+            {
+                exitCode = scriptExit;
+                break;
+            }
+            runtime.Frame(Raylib.GetFrameTime(), snapshot);
             input.ApplyCursor(runtime.Input);
 
             Raylib.BeginDrawing();
@@ -48,25 +64,28 @@ internal static class DesktopHost
             if (Raylib.IsKeyPressed(KeyboardKey.F3))
                 overlay.Visible = !overlay.Visible;
             overlay.Draw(font, width, height);
+            if (player?.PendingShot is { } scriptShot)
+                exitCode = WriteShot(scriptShot, output, error) ? exitCode : 1;
             var last = options.Frames > 0 && frame >= options.Frames;
-            if (last && options.ScreenshotPath is { } path)
-            {
-                if (ScreenCapture.WritePng(path) is { } failure)
-                {
-                    error.WriteLine($"Screenshot not written to {path}: {failure}");
-                    exitCode = 1;
-                }
-                else
-                {
-                    output.WriteLine($"Screenshot written to {path}");
-                }
-            }
+            if (last && options.ScreenshotPath is { } path && !WriteShot(path, output, error))
+                exitCode = 1;
             Raylib.EndDrawing();
             textures.EndFrame();
             if (last || device?.QuitRequested == true)
                 break;
         }
         return exitCode;
+    }
+
+    private static bool WriteShot(string path, TextWriter output, TextWriter error)
+    {
+        if (ScreenCapture.WritePng(path) is { } failure)
+        {
+            error.WriteLine($"Screenshot not written to {path}: {failure}");
+            return false;
+        }
+        output.WriteLine($"Screenshot written to {path}");
+        return true;
     }
 
     private static Runtime Boot(DesktopOptions options, RaylibAudioBackend audio, FileLogSink? logFile, LogOverlay overlay)

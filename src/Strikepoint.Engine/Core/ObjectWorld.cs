@@ -1,3 +1,5 @@
+using System.Buffers;
+
 namespace Strikepoint.Engine;
 
 /// <summary>
@@ -171,17 +173,25 @@ internal sealed class ObjectWorld
 
         if (changed)
         {
-            foreach (var component in obj.Components.ToArray())
+            var components = Snapshot(obj.Components, out var count);
+            try
             {
-                if (component is Behaviour b && !b.IsDestroyed)
+                for (var i = 0; i < count; i++)
                 {
-                    if (obj.ActiveInHierarchy)
+                    if (components[i] is Behaviour b && !b.IsDestroyed)
                     {
-                        AwakeIfNeeded(b);
-                    }
+                        if (obj.ActiveInHierarchy)
+                        {
+                            AwakeIfNeeded(b);
+                        }
 
-                    Refresh(b);
+                        Refresh(b);
+                    }
                 }
+            }
+            finally
+            {
+                Release(components, count);
             }
         }
 
@@ -193,10 +203,38 @@ internal sealed class ObjectWorld
 
     private void PropagateChildren(GameObject obj)
     {
-        foreach (var child in obj.Transform.Children.ToArray())
+        var children = Snapshot(obj.Transform.Children, out var count);
+        try
         {
-            Propagate(child.GameObject, force: false);
+            for (var i = 0; i < count; i++)
+            {
+                Propagate(children[i].GameObject, force: false);
+            }
         }
+        finally
+        {
+            Release(children, count);
+        }
+    }
+
+    // Callbacks may change the lists being walked, so they are copied first; into pooled arrays, because objects
+    // such as muzzle flashes are switched on and off every few frames.
+    private static T[] Snapshot<T>(IReadOnlyList<T> list, out int count)
+    {
+        count = list.Count;
+        var copy = ArrayPool<T>.Shared.Rent(count);
+        for (var i = 0; i < count; i++)
+        {
+            copy[i] = list[i];
+        }
+
+        return copy;
+    }
+
+    private static void Release<T>(T[] copy, int count)
+    {
+        Array.Clear(copy, 0, count);
+        ArrayPool<T>.Shared.Return(copy);
     }
 
     private static bool ComputeActive(GameObject obj) =>

@@ -94,13 +94,17 @@ public sealed class Transform
     public Transform? Find(string name) => _children.FirstOrDefault(c => c.GameObject.Name == name);
 
     /// <summary>Converts a local point to world space.</summary>
-    public Vector3 TransformPoint(Vector3 local) => Position + Vector3.Transform(local * LossyScale, Rotation);
+    public Vector3 TransformPoint(Vector3 local)
+    {
+        GetWorld(out var position, out var rotation, out var scale);
+        return position + Vector3.Transform(local * scale, rotation);
+    }
 
     /// <summary>Converts a world point to local space.</summary>
     public Vector3 InverseTransformPoint(Vector3 world)
     {
-        var scale = LossyScale;
-        var local = Vector3.Transform(world - Position, Quaternion.Inverse(Rotation));
+        GetWorld(out var position, out var rotation, out var scale);
+        var local = Vector3.Transform(world - position, Quaternion.Inverse(rotation));
         return new Vector3(Div(local.X, scale.X), Div(local.Y, scale.Y), Div(local.Z, scale.Z));
     }
 
@@ -175,6 +179,26 @@ public sealed class Transform
 
         Parent._children.Remove(this);
         Parent._children.Add(this);
+    }
+
+    /// <summary>
+    /// World position, rotation and scale in one walk up the hierarchy, composed in the same order as the separate
+    /// getters (so the results are the same), which would each walk it again at every level.
+    /// </summary>
+    internal void GetWorld(out Vector3 position, out Quaternion rotation, out Vector3 scale)
+    {
+        if (Parent is null)
+        {
+            position = LocalPosition;
+            rotation = _localRotation;
+            scale = LocalScale;
+            return;
+        }
+
+        Parent.GetWorld(out var parentPosition, out var parentRotation, out var parentScale);
+        position = parentPosition + Vector3.Transform(LocalPosition * parentScale, parentRotation);
+        rotation = parentRotation * _localRotation;
+        scale = parentScale * LocalScale;
     }
 
     internal void DetachFromParent()

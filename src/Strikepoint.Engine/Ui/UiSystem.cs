@@ -57,7 +57,7 @@ public sealed class UiSystem
             }
         }
 
-        _roots.Sort(RootOrder.Instance);
+        _roots.Sort(RootOrder);
         _drawOrder.Clear();
         for (var i = 0; i < _roots.Count; i++)
         {
@@ -86,17 +86,13 @@ public sealed class UiSystem
 
     private static readonly Predicate<UiRect> IsGone = r => r.IsDestroyed;
 
-    private sealed class RootOrder : IComparer<UiRect>
+    // A cached delegate: sorting with an IComparer makes a new delegate from its Compare method on every call.
+    private static readonly Comparison<UiRect> RootOrder = (a, b) =>
     {
-        public static readonly RootOrder Instance = new();
-
-        public int Compare(UiRect? a, UiRect? b)
-        {
-            var sa = a!.GameObject.GetComponent<Canvas>()?.SortOrder ?? 0;
-            var sb = b!.GameObject.GetComponent<Canvas>()?.SortOrder ?? 0;
-            return sa != sb ? sa.CompareTo(sb) : a.GameObject.Id.CompareTo(b.GameObject.Id);
-        }
-    }
+        var sa = a.GameObject.GetComponent<Canvas>()?.SortOrder ?? 0;
+        var sb = b.GameObject.GetComponent<Canvas>()?.SortOrder ?? 0;
+        return sa != sb ? sa.CompareTo(sb) : a.GameObject.Id.CompareTo(b.GameObject.Id);
+    };
 
     /// <summary>The topmost element under <paramref name="point"/> that catches the pointer, or null.</summary>
     public UiRect? HitTest(Vector2 point)

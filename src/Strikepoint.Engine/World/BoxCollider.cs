@@ -13,10 +13,9 @@ public sealed class BoxCollider : Collider
     {
         get
         {
-            var t = Transform;
-            var center = t.TransformPoint(Center);
-            var half = Size * t.LossyScale / 2f;
-            var rotation = t.Rotation;
+            Transform.GetWorld(out var position, out var rotation, out var scale);
+            var center = position + Vector3.Transform(Center * scale, rotation);
+            var half = Size * scale / 2f;
             if (rotation == Quaternion.Identity)
             {
                 half = Vector3.Abs(half);

@@ -48,16 +48,21 @@ public static class Physics
     public static List<Collider> OverlapBox(Bounds box, Func<Collider, bool>? filter = null, bool includeTriggers = false)
     {
         var result = new List<Collider>();
+        OverlapBox(box, result, filter, includeTriggers);
+        return result;
+    }
+
+    /// <summary>Like <see cref="OverlapBox(Bounds, Func{Collider, bool}?, bool)"/>, but adds to a list the caller reuses, so per-frame queries do not allocate.</summary>
+    public static void OverlapBox(Bounds box, List<Collider> into, Func<Collider, bool>? filter = null, bool includeTriggers = false)
+    {
         foreach (var collider in Runtime.Current.World.Colliders)
         {
             if (collider.IsActiveAndEnabled && (includeTriggers || !collider.IsTrigger) &&
                 (filter is null || filter(collider)) && collider.WorldBounds.Intersects(box))
             {
-                result.Add(collider);
+                into.Add(collider);
             }
         }
-
-        return result;
     }
 
     /// <summary>Active solid colliders whose shapes meet the given sphere.</summary>

@@ -61,7 +61,11 @@ public sealed class Gun_Selection : Behaviour
             case "next":
                 SceneManager.LoadScene(SceneNames.Gameplay);
                 loadinggg?.SetActive(true);
-                Adscaller.instance?.on_fail_sucess_commercial_AD();
+                if (IsAlive(Adscaller.instance))
+                {
+                    Adscaller.instance!.on_fail_sucess_commercial_AD();
+                }
+
                 break;
             case "back":
                 SceneManager.LoadScene(SceneNames.LevelSelection);
@@ -105,7 +109,7 @@ public sealed class Gun_Selection : Behaviour
 
     public void noCashHide() => noCashDialogue?.SetActive(false);
 
-    public void getcoins() => Settings.SetInt(ProgressKeys.TotalCash, Settings.GetInt(ProgressKeys.TotalCash) + 20);
+    public void getcoins() => CashBalance.Add(20);
 
     private void ShowSelected()
     {

@@ -57,7 +57,11 @@ public sealed class MainMenus : Behaviour
 
     public void Exit()
     {
-        Adscaller.instance?.on_exit_AD();
+        if (IsAlive(Adscaller.instance))
+        {
+            Adscaller.instance!.on_exit_AD();
+        }
+
         ClickSound();
         dialogexit?.SetActive(true);
         SetButtons(false);

@@ -1,6 +1,7 @@
 using System.Collections;
 using Strikepoint.Engine;
 using Strikepoint.Game.Ads.Mediation;
+using Strikepoint.Game.Menus;
 using Strikepoint.Kit;
 
 namespace Strikepoint.Game.Mission;
@@ -111,7 +112,7 @@ public sealed partial class GameManager : Behaviour
         Time.TimeScale = 0f;
         if (!CompleteFlag)
         {
-            Settings.SetInt("Total_Cash", Settings.GetInt("Total_Cash") + CompletionReward);
+            CashBalance.Add(CompletionReward);
             CompleteFlag = true;
         }
 

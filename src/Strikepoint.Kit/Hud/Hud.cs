@@ -12,6 +12,12 @@ public sealed class Hud : Behaviour
     private const float HealthBarWidth = 256f;
     private const float ReloadBarWidth = 120f;
 
+    // The figures last written: texts are formatted only when they change, so a steady HUD allocates nothing.
+    private float _shownHealth = float.NaN;
+    private (Weapon? Weapon, int Ammo, int Magazine, bool Reloading) _shownAmmo;
+    private bool _ammoWritten;
+    private int? _shownCount;
+
     public PlayerController? Player { get; set; }
 
     /// <summary>Counts the enemies left; alternatively set <see cref="EnemyContainer"/>.</summary>
@@ -65,9 +71,11 @@ public sealed class Hud : Behaviour
             HealthFill.Color = fraction > 0.5f ? new Color(90, 200, 90) : fraction > 0.25f ? new Color(235, 190, 50) : new Color(225, 60, 50);
         }
 
-        if (HealthText is not null)
+        var health = MathF.Max(0f, MathF.Ceiling(player.HitPoints));
+        if (HealthText is not null && !health.Equals(_shownHealth))
         {
-            HealthText.Content = $"{MathF.Max(0f, MathF.Ceiling(player.HitPoints)):0}";
+            HealthText.Content = $"{health:0}";
+            _shownHealth = health;
         }
 
         if (DamageFlash is not null)
@@ -88,7 +96,14 @@ public sealed class Hud : Behaviour
 
         if (AmmoText is not null)
         {
-            AmmoText.Content = weapon is null ? "" : weapon.IsReloading ? "RELOADING" : $"{weapon.Ammo} / {weapon.MagazineSize}";
+            var ammo = weapon is null ? default : (weapon, weapon.Ammo, weapon.MagazineSize, weapon.IsReloading);
+            if (!_ammoWritten || ammo != _shownAmmo)
+            {
+                AmmoText.Content = weapon is null ? "" : weapon.IsReloading ? "RELOADING" : $"{weapon.Ammo} / {weapon.MagazineSize}";
+                _shownAmmo = ammo;
+                _ammoWritten = true;
+            }
+
             AmmoText.Color = weapon is { Ammo: 0, IsReloading: false } ? new Color(235, 80, 60) : Color.White;
         }
 
@@ -112,9 +127,10 @@ public sealed class Hud : Behaviour
     {
         var count = EnemiesLeft?.Invoke() ?? (EnemyContainer is { } c && GameObject.IsAlive(c.GameObject) ? c.ChildCount : -1);
         ShownEnemies = count;
-        if (EnemiesText is not null)
+        if (EnemiesText is not null && count != _shownCount)
         {
             EnemiesText.Content = count < 0 ? "" : $"Enemies left: {count}";
+            _shownCount = count;
         }
     }
 }

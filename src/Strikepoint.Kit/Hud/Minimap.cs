@@ -37,15 +37,19 @@ public sealed class Minimap : Behaviour
         var center = player.Transform.Position;
         var yaw = player.Yaw * MathF.PI / 180f;
         var (sin, cos) = MathF.SinCos(yaw);
-        foreach (var npc in NpcController.Live)
+        // Indexed: a foreach over the read-only lists would box an enumerator every frame.
+        var npcs = NpcController.Live;
+        for (var i = 0; i < npcs.Count; i++)
         {
+            var npc = npcs[i];
             var color = npc.Hostile ? new Color(230, 60, 50) : new Color(80, 220, 120);
             Place(npc.Transform.Position, center, sin, cos, color, 8f);
         }
 
-        foreach (var target in Destructible.Live)
+        var targets = Destructible.Live;
+        for (var i = 0; i < targets.Count; i++)
         {
-            Place(target.Transform.Position, center, sin, cos, new Color(250, 160, 40), 11f);
+            Place(targets[i].Transform.Position, center, sin, cos, new Color(250, 160, 40), 11f);
         }
 
         for (var i = _used; i < _dots.Count; i++)

@@ -53,7 +53,21 @@ internal static class PlayerCollision
             return Overlaps(player, Body(player, raised, Skin * 2f)).Count == 0 ? raised : feet;
         }
 
-        return blocked && Overlaps(player, Body(player, target, Skin * 2f)).Exists(c => !c.WorldBounds.Intersects(startBox)) ? feet : target;
+        return blocked && AnyOutside(Overlaps(player, Body(player, target, Skin * 2f)), startBox) ? feet : target;
+    }
+
+    // A loop rather than List.Exists with a lambda: the captured box would allocate a closure on every blocked step.
+    private static bool AnyOutside(List<Collider> hits, Bounds startBox)
+    {
+        foreach (var c in hits)
+        {
+            if (!c.WorldBounds.Intersects(startBox))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     public static (Vector3 Feet, bool Grounded, bool HitCeiling) MoveVertical(PlayerController player, Vector3 feet, float dy)

@@ -13,11 +13,13 @@ internal static class LevelGeometry
     private const int RefreshFrames = 30;
 
     private static readonly List<(Collider Collider, Bounds Box)> Entries = [];
+    private static readonly List<Collider> Gathered = [];
     private static long _gatheredFrame = -1;
 
     static LevelGeometry() => StaticState.Register(() =>
     {
         Entries.Clear();
+        Gathered.Clear();
         _gatheredFrame = -1;
     });
 
@@ -67,9 +69,13 @@ internal static class LevelGeometry
         _gatheredFrame = frame;
         Entries.Clear();
         var everything = new Bounds(new Vector3(-1e6f), new Vector3(1e6f));
-        foreach (var collider in Physics.OverlapBox(everything, c => !IsBody(c)))
+        Gathered.Clear();
+        Physics.OverlapBox(everything, Gathered, c => !IsBody(c));
+        foreach (var collider in Gathered)
         {
             Entries.Add((collider, collider.WorldBounds));
         }
+
+        Gathered.Clear();
     }
 }

@@ -9,6 +9,7 @@ namespace Strikepoint.Kit;
 /// </summary>
 internal sealed class NearbyColliders(Func<Collider, bool> exclude, float margin = 4f, float maxAge = 0.5f)
 {
+    private readonly Func<Collider, bool> _include = c => !exclude(c);
     private readonly List<Collider> _candidates = [];
     private readonly List<Collider> _result = [];
     private Vector3 _center;
@@ -48,6 +49,6 @@ internal sealed class NearbyColliders(Func<Collider, bool> exclude, float margin
         _gatheredAt = Time.GameTime;
         _candidates.Clear();
         var half = new Vector3(radius);
-        _candidates.AddRange(Physics.OverlapBox(new Bounds(center - half, center + half), c => !exclude(c)));
+        Physics.OverlapBox(new Bounds(center - half, center + half), _candidates, _include);
     }
 }

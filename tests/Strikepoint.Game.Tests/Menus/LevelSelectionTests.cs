@@ -100,6 +100,31 @@ public sealed class LevelSelectionTests
     }
 
     [Fact]
+    public void NextKeepsOpeningTheLevelPanelOnEveryWayBackUntilMenuClearsIt()
+    {
+        using var game = new GameHarness(GameHarness.ReturningPlayer(2));
+        GameManager.next = true;
+        SceneManager.LoadScene(SceneNames.LevelSelection);
+        game.Run(0.1f);
+
+        game.ClickAndRun("Level1", 5.2f);
+        game.ClickAndRun("back", 0.1f);
+        Assert.Equal(SceneNames.LevelSelection, game.Scene);
+        Assert.True(game.IsShown("levelpanel"));
+        Assert.False(game.IsShown("MainCanvas"));
+
+        game.ClickAndRun("Level1", 5.2f);
+        game.ClickAndRun("next", 0.1f);
+        game.Click("Ok");
+        game.Click("Pause");
+        game.ClickAndRun("Menu", 0.1f);
+        game.ClickAndRun("Play", 20.5f);
+        Assert.Equal(SceneNames.LevelSelection, game.Scene);
+        Assert.True(game.IsShown("MainCanvas"));
+        Assert.False(game.IsShown("levelpanel"));
+    }
+
+    [Fact]
     public void ArrivingWithoutNextOpensOnTheMainCanvas()
     {
         using var game = AtLevelSelection();

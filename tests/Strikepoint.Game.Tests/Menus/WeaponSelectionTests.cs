@@ -109,6 +109,25 @@ public sealed class WeaponSelectionTests : IDisposable
         Assert.True(game.CanClick("next"));
     }
 
+    [Fact]
+    public void TheFirstWeaponIsOwnedWithoutAKeyYetItsPurchaseTestsOnlyTheKey()
+    {
+        using var game = AtWeaponScreen(cash: 500);
+        var screen = game.Get<Gun_Selection>();
+        screen.guns[0].GetComponent<Guns_Specification>()!.price = 300;
+        screen.Button_Click("right");
+        screen.Button_Click("left");
+        Assert.Equal("Un Locked", game.TextOf("price"));
+
+        screen.UnLock_Gun();
+        Assert.Equal(200, game.Store.GetInt(ProgressKeys.TotalCash));
+        Assert.Equal(1, game.Store.GetInt(ProgressKeys.Gun(0)));
+
+        screen.UnLock_Gun();
+        Assert.Equal(200, game.Store.GetInt(ProgressKeys.TotalCash));
+        Assert.Equal("Un Locked", game.TextOf("price"));
+    }
+
     [Theory]
     [InlineData(new[] { "left" }, 5)]
     [InlineData(new[] { "left", "left" }, 4)]
@@ -141,6 +160,14 @@ public sealed class WeaponSelectionTests : IDisposable
 
         Assert.Equal(500, game.Store.GetInt(ProgressKeys.TotalCash));
         Assert.Equal("500", game.TextOf("Amount"));
+    }
+
+    [Fact]
+    public void CoinsAddedToAFullBalanceKeepItFull()
+    {
+        using var game = AtWeaponScreen(cash: int.MaxValue - 5);
+        game.Get<Gun_Selection>().getcoins();
+        Assert.Equal(int.MaxValue, game.Store.GetInt(ProgressKeys.TotalCash));
     }
 
     [Fact]

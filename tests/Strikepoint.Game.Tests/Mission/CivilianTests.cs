@@ -54,6 +54,22 @@ public sealed class CivilianTests
         Assert.False(host.Find("Man").ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(3f)]
+    [InlineData(400f)] // one frame's step is longer than the whole way
+    public void WithNoArrivalRadiusTheWalkStopsExactlyOnThePoint(float speed)
+    {
+        using var fixture = WithCivilian(speed, distance: 0, targetX: 10f);
+        fixture.Host.Step();
+        fixture.Manager.Okkobj();
+        fixture.Host.Run(5f);
+
+        var civilian = CivilController.Instance!;
+        Assert.False(civilian.MoveTowords);
+        Assert.Equal(new Vector3(10f, 0f, 0f), civilian.Transform.Position);
+        Assert.True(fixture.Host.Find("Fire").ActiveSelf);
+    }
+
     [Fact]
     public void AtZeroSpeedNeverArrivesUnlessAlreadyClose()
     {

@@ -46,12 +46,22 @@ public sealed class MissionFlowTests
     }
 
     [Theory]
+    [InlineData("Go and destroy the tower.", 0)]
     [InlineData("Go and  kill the all Enemies in town.", 1)]
     [InlineData("Go and  kill the all Enemies .", 2)]
+    [InlineData("Go and  kill the all Enemies.", 3)]
+    [InlineData("Go and  kill the all Enemies.", 4)]
     [InlineData("Go and kill the all Enemies.", 5)]
-    [InlineData("Go and  kill the all Enemies.", 15)]
+    [InlineData("Go and destroy 1 Tank and kill the all Enemies.", 6)]
+    [InlineData("Go and destroy 1 truck and kill the all Enemies.", 7)]
+    [InlineData("Go and  kill the all Enemies.", 8)]
     [InlineData("Go and save a 1 Women and kill the all Enemies.", 9)]
+    [InlineData("Go and  kill the all Enemies.", 10)]
+    [InlineData("Go and destroy 1 Tank and kill the all Enemies.", 11)]
+    [InlineData("Go and destroy 1 truck and kill the all Enemies.", 12)]
+    [InlineData("Go and destroy 1 truck and kill the all Enemies.", 13)]
     [InlineData("Go and Fire On Drums and kill the all Enemies.", 14)]
+    [InlineData("Go and  kill the all Enemies.", 15)]
     public void ObjectiveTextsKeepTheirExactSpacing(string expected, int levelIndex) =>
         Assert.Equal(expected, MissionObjectives.For(levelIndex));
 
@@ -166,6 +176,18 @@ public sealed class MissionFlowTests
         Assert.Equal(expected, host.Runtime.Settings.GetInt("MaxPlayed"));
     }
 
+    [Theory]
+    [InlineData(int.MaxValue - 500, int.MaxValue)]
+    [InlineData(int.MaxValue - 100, int.MaxValue)]
+    [InlineData(int.MaxValue, int.MaxValue)]
+    public void ABalanceWrittenNearTheTopOfTheRangeIsCappedRatherThanWrapped(int stored, int expected)
+    {
+        using var host = GameplayHost.Start(2, s => s.SetInt("Total_Cash", stored));
+        host.Click("Ok");
+        GameplayHost.Manager.levelcomplete();
+        Assert.Equal(expected, host.Cash());
+    }
+
     [Fact]
     public void LossPausesAudioWritesNothingAndStacksOverAWin()
     {
@@ -185,6 +207,28 @@ public sealed class MissionFlowTests
         Assert.True(host.Shown("LevelComplete"));
         Assert.Equal(GameManager.CompletionReward, host.Cash());
         Assert.True(Audio.Paused);
+    }
+
+    [Fact]
+    public void RestartFromTheFailedPanelResumesAudioAndBriefsTheSameMissionAgain()
+    {
+        using var host = GameplayHost.Start(7);
+        host.Click("Ok");
+        GameplayHost.Manager.levelfail();
+        host.Click("Restart");
+        Assert.False(Audio.Paused);
+        Assert.Equal(1f, Time.TimeScale);
+
+        host.Step(2);
+        Assert.Equal(7, GameManager.LevelIndex);
+        Assert.True(GameplayHost.Manager.Levels[7].ActiveSelf);
+        Assert.True(host.Shown("ObjMenu"));
+        Assert.False(host.Shown("LevelFailed"));
+        Assert.True(host.Shown("Minimap"));
+        host.Run(2f);
+        Assert.Equal(0f, Time.TimeScale);
+        host.Click("Ok");
+        Assert.Equal(1f, Time.TimeScale);
     }
 
     [Fact]

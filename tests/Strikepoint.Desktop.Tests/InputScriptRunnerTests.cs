@@ -1,0 +1,106 @@
+using Strikepoint.Desktop.Scripting;
+using Strikepoint.Engine;
+
+namespace Strikepoint.Desktop.Tests;
+
+[Collection(RuntimeCollection.Name)]
+public sealed class InputScriptRunnerTests : IDisposable
+{
+    private readonly HeadlessHost _host = new();
+    private readonly List<string> _clicks = [];
+    private double _now;
+
+    public InputScriptRunnerTests()
+    {
+        _host.Runtime.Scenes.Register("Panel", _ =>
+        {
+            AddButton("Ok", interactable: true);
+            AddButton("Locked", interactable: false);
+            var hidden = AddButton("Hidden", interactable: true);
+            hidden.SetActive(false);
+        });
+        _host.Start("Panel");
+    }
+
+    public void Dispose() => _host.Dispose();
+
+    private GameObject AddButton(string name, bool interactable)
+    {
+        var obj = new GameObject(name);
+        obj.AddComponent<UiRect>();
+        obj.AddComponent<Button>(b =>
+        {
+            b.Interactable = interactable;
+            b.AddListener(() => _clicks.Add(name));
+        });
+        return obj;
+    }
+
+    private static InputScriptRunner Runner(string text)
+    {
+        Assert.True(InputScript.TryParse(text, out var script, out var error), error);
+        return new InputScriptRunner(script);
+    }
+
+    /// <summary>One frame at the current time; returns the input the script added.</summary>
+    private InputSnapshot Frame(InputScriptRunner runner, double seconds = 0.1)
+    {
+        var input = new InputSnapshot();
+        runner.BeforeFrame(_host.Runtime, input, _now);
+        _now += seconds;
+        return input;
+    }
+
+    [Fact]
+    public void A_hold_presses_its_key_every_frame_until_its_time_is_up_then_the_next_step_runs()
+    {
+        var runner = Runner("hold W 0.25; tap MouseLeft; quit");
+
+        Assert.Equal([[Key.W], [Key.W], [Key.W]], Enumerable.Range(0, 3).Select(_ => Frame(runner).KeysDown.ToArray()));
+        var afterHold = Frame(runner);
+        Assert.Empty(afterHold.KeysDown);
+        Assert.Equal([MouseButton.Left], afterHold.ButtonsDown);
+        Assert.Null(runner.ExitCode);
+
+        Frame(runner);
+
+        Assert.Equal(0, runner.ExitCode);
+    }
+
+    [Fact]
+    public void Clicks_run_in_the_frame_of_the_step_after_them_and_a_shot_lasts_one_frame()
+    {
+        var runner = Runner("wait 0.15; click Ok; click Ok; shot out/a.png; look 12 -3");
+
+        Frame(runner);
+        Frame(runner);
+        Assert.Empty(_clicks);
+
+        Frame(runner);
+        Assert.Equal(["Ok", "Ok"], _clicks);
+        Assert.Equal(Path.GetFullPath("out/a.png"), runner.PendingShot);
+
+        var look = Frame(runner);
+        Assert.Null(runner.PendingShot);
+        Assert.Equal(new(12f, -3f), look.PointerDelta);
+        Frame(runner);
+        Assert.True(runner.Finished);
+        Assert.Null(runner.ExitCode);
+    }
+
+    [Theory]
+    [InlineData("Missing", "no active button named \"Missing\"")]
+    [InlineData("Hidden", "no active button named \"Hidden\"")]
+    [InlineData("Locked", "button \"Locked\" is not interactable")]
+    public void A_click_on_a_button_that_cannot_be_clicked_stops_the_script_with_exit_code_3(string name, string logged)
+    {
+        var runner = Runner($"click {name}; click Ok");
+
+        Frame(runner);
+        Frame(runner);
+
+        Assert.Equal(InputScriptRunner.ClickFailedExitCode, runner.ExitCode);
+        Assert.Empty(_clicks);
+        Assert.Contains(_host.LogLines, line => line.Contains(logged, StringComparison.Ordinal));
+    }
+}

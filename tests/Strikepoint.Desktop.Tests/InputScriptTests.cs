@@ -1,0 +1,104 @@
+using System.Numerics;
+using Strikepoint.Desktop.Scripting;
+using Strikepoint.Engine;
+
+namespace Strikepoint.Desktop.Tests;
+
+public sealed class InputScriptTests
+{
+    public static TheoryData<string, ScriptStep> GoodSteps => new()
+    {
+        { "wait 2", new ScriptStep.Wait(2) },
+        { "WAIT 0.25", new ScriptStep.Wait(0.25) },
+        { "wait 0", new ScriptStep.Wait(0) },
+        { "click Ok", new ScriptStep.Click("Ok") },
+        { "click  Level Button 3 ", new ScriptStep.Click("Level Button 3") },
+        { "hold W 2", new ScriptStep.Hold(new ScriptControl(Key.W), 2) },
+        { "hold space 1.5", new ScriptStep.Hold(new ScriptControl(Key.Space), 1.5) },
+        { "hold MouseLeft 0.5", new ScriptStep.Hold(ScriptControl.Of(MouseButton.Left), 0.5) },
+        { "tap 3", new ScriptStep.Tap(new ScriptControl(Key.Digit3)) },
+        { "tap Digit9", new ScriptStep.Tap(new ScriptControl(Key.Digit9)) },
+        { "tap escape", new ScriptStep.Tap(new ScriptControl(Key.Escape)) },
+        { "tap mouseright", new ScriptStep.Tap(ScriptControl.Of(MouseButton.Right)) },
+        { "look -120 40.5", new ScriptStep.Look(new Vector2(-120f, 40.5f)) },
+        { "shot /tmp/shots/a b.png", new ScriptStep.Shot("/tmp/shots/a b.png") },
+        { "quit", new ScriptStep.Quit() },
+    };
+
+    [Theory]
+    [MemberData(nameof(GoodSteps))]
+    public void A_step_parses_to_its_action(string source, ScriptStep expected)
+    {
+        Assert.True(InputScript.TryParse(source, out var script, out var error), error);
+
+        Assert.Equal([expected], script.Steps);
+    }
+
+    [Theory]
+    [InlineData("wait", "wait SECONDS")]
+    [InlineData("wait -1", "wait SECONDS")]
+    [InlineData("wait soon", "wait SECONDS")]
+    [InlineData("wait 1e999", "wait SECONDS")]
+    [InlineData("wait NaN", "wait SECONDS")]
+    [InlineData("wait 1,5", "wait SECONDS")]
+    [InlineData("click", "click NAME")]
+    [InlineData("hold W", "hold KEY SECONDS")]
+    [InlineData("hold 2 W", "hold KEY SECONDS")]
+    [InlineData("hold None 1", "hold KEY SECONDS")]
+    [InlineData("hold 42 1", "hold KEY SECONDS")]
+    [InlineData("tap A,B", "tap KEY")]
+    [InlineData("tap MouseWheel", "tap KEY")]
+    [InlineData("tap Mouse1", "tap KEY")]
+    [InlineData("tap", "tap KEY")]
+    [InlineData("look 10", "look DX DY")]
+    [InlineData("shot", "shot PATH")]
+    [InlineData("quit now", "takes nothing")]
+    [InlineData("jump", "unknown step")]
+    public void A_bad_step_is_reported_with_what_was_expected(string source, string expected)
+    {
+        Assert.False(InputScript.TryParse($"wait 1; {source}; quit", out _, out var error));
+
+        Assert.Contains($"step 2 \"{source}\"", error);
+        Assert.Contains(expected, error);
+    }
+
+    [Fact]
+    public void Steps_split_on_semicolons_and_lines_and_comment_lines_are_skipped()
+    {
+        const string text = "# title screen\r\nwait 1; click Play\n\n  # the overlay\nshot a.png;;\nquit";
+
+        Assert.True(InputScript.TryParse(text, out var script, out _));
+
+        Assert.Equal<ScriptStep>(
+            [new ScriptStep.Wait(1), new ScriptStep.Click("Play"), new ScriptStep.Shot("a.png"), new ScriptStep.Quit()],
+            script.Steps);
+    }
+
+    [Fact]
+    public void A_script_file_runs_before_the_inline_steps()
+    {
+        var file = Path.Combine(Path.GetTempPath(), $"script-{Guid.NewGuid():N}.txt");
+        File.WriteAllText(file, "click Play\nwait 2");
+        try
+        {
+            var script = InputScript.Load("quit", file, out var error);
+
+            Assert.Equal("", error);
+            Assert.Equal<ScriptStep>([new ScriptStep.Click("Play"), new ScriptStep.Wait(2), new ScriptStep.Quit()], script!.Steps);
+        }
+        finally
+        {
+            File.Delete(file);
+        }
+    }
+
+    [Fact]
+    public void A_missing_script_file_is_an_error_and_no_script_is_none()
+    {
+        Assert.Null(InputScript.Load(null, "/nonexistent/steps.txt", out var error));
+        Assert.Contains("/nonexistent/steps.txt", error);
+
+        Assert.Null(InputScript.Load(null, null, out error));
+        Assert.Equal("", error);
+    }
+}
