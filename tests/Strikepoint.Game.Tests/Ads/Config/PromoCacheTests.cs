@@ -144,6 +144,25 @@ public sealed class PromoCacheTests : IDisposable
     }
 
     [Fact]
+    public void A_cache_file_that_cannot_be_written_stops_that_chain_like_a_failed_download()
+    {
+        var record = PromoOn($"PakgeA=\"{Icon("com.sb.a")}\" PakgeB=\"{Icon("com.sb.b")}\"");
+        Serve(Icon("com.sb.a"), Icon("com.sb.b"));
+        // A folder where the file belongs: the download succeeds, storing it cannot.
+        Directory.CreateDirectory(CacheFile("com.sb.a", "#icon"));
+
+        record.save_Adicon();
+        _records.Host.Step(10);
+
+        Assert.Contains(_records.Host.LogLines, l => l.StartsWith("Promo image could not be stored", StringComparison.Ordinal));
+        Assert.False(record.icon_firstload);
+        Assert.False(record.icon_iterate);
+        Assert.Equal(0, record.iterateicon);
+        Assert.DoesNotContain(Icon("com.sb.b"), Downloader.Requested);
+        Assert.Empty(Directory.GetFiles(Device.PersistentDataPath, "*.part"));
+    }
+
+    [Fact]
     public void Promo_turned_off_caches_nothing()
     {
         var record = PromoOn($"PakgeA=\"{Icon("com.sb.a")}\" FULAdA=\"{Full("com.sb.a")}\"");
