@@ -147,19 +147,15 @@ public sealed partial class ReaderXMLController
     // Any failure to read a document stops the chain at this stage; what earlier stages applied stays.
     private void ApplyStoredDocument(string stored)
     {
-        string plain;
         try
         {
-            plain = StringCipher.Decrypt(stored, encryption_password);
-            xmlObj = AdConfigXml.Parse(plain);
+            // Parsing fails before anything of the document is applied.
+            Parsing_Xml(StringCipher.Decrypt(stored, encryption_password));
         }
         catch (Exception e) when (e is FormatException or CryptographicException or XmlException)
         {
             Log.Error($"Ad configuration document could not be read ({type_xml}): {e.GetType().Name}: {e.Message}");
-            return;
         }
-
-        getAdValues();
     }
 
     private void StartAnalyticsSession()

@@ -154,7 +154,21 @@ public sealed partial class ReaderXMLController
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error("Promo image could not be stored: " + e.Message);
+            DeleteQuietly(temporary);
             return false;
+        }
+    }
+
+    // A half-stored image must not linger beside the cache files.
+    private static void DeleteQuietly(string file)
+    {
+        try
+        {
+            File.Delete(file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Nothing more can be done; the next store of this file replaces it.
         }
     }
 

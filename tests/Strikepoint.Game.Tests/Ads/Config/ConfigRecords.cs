@@ -6,14 +6,14 @@ namespace Strikepoint.Game.Tests.Ads.Config;
 /// <summary>A headless runtime with a configuration record that tests apply documents to directly.</summary>
 internal sealed class ConfigRecords : IDisposable
 {
-    public ConfigRecords(string platform = "android", string[]? installedApps = null, string? dataPath = null)
+    public ConfigRecords(string platform = "android", string[]? installedApps = null, string? dataPath = null, IDevice? device = null)
     {
         Host = new HeadlessHost(new RuntimeOptions
         {
             PersistentDataPath = dataPath ?? Path.Combine(Path.GetTempPath(), "strikepoint-tests", Guid.NewGuid().ToString("N")),
             Settings = new MemorySettingsStore(),
             Downloader = new ScriptedDownloader(),
-            Device = new EmulatedDevice(platform, installedApps: installedApps),
+            Device = device ?? new EmulatedDevice(platform, installedApps: installedApps),
             Network = NetworkMode.Offline,
             ThrowOnError = true,
         });

@@ -118,6 +118,51 @@ public sealed class PromoCacheTests : IDisposable
     }
 
     [Fact]
+    public void Caching_starts_one_and_three_seconds_of_game_time_after_the_global_document()
+    {
+        _records.Host.Runtime.NetworkMode = NetworkMode.Online;
+        var record = _records.Create();
+        Serve(Icon("com.sb.a"), Full("com.sb.a"));
+        record.type_xml = XMLType.Global;
+        record.Parsing_Xml($"<r><ADDIDs CheckAdIcon=\"true\" PakgeA=\"{Icon("com.sb.a")}\" FULAdA=\"{Full("com.sb.a")}\" /></r>");
+        Assert.Contains("globalcomplete", _records.Host.LogLines);
+
+        // Stopped game time holds both chains back.
+        Time.TimeScale = 0f;
+        _records.Host.Run(5f);
+        Assert.Empty(Downloader.Requested);
+
+        Time.TimeScale = 1f;
+        _records.Host.Run(0.9f);
+        Assert.Empty(Downloader.Requested);
+        _records.Host.Run(0.2f);
+        Assert.Equal([Icon("com.sb.a")], Downloader.Requested);
+        _records.Host.Run(1.8f);
+        Assert.Equal([Icon("com.sb.a")], Downloader.Requested);
+        _records.Host.Run(0.2f);
+        Assert.Equal([Icon("com.sb.a"), Full("com.sb.a")], Downloader.Requested);
+    }
+
+    [Fact]
+    public void A_cache_file_that_cannot_be_written_stops_that_chain_like_a_failed_download()
+    {
+        var record = PromoOn($"PakgeA=\"{Icon("com.sb.a")}\" PakgeB=\"{Icon("com.sb.b")}\"");
+        Serve(Icon("com.sb.a"), Icon("com.sb.b"));
+        // A folder where the file belongs: the download succeeds, storing it cannot.
+        Directory.CreateDirectory(CacheFile("com.sb.a", "#icon"));
+
+        record.save_Adicon();
+        _records.Host.Step(10);
+
+        Assert.Contains(_records.Host.LogLines, l => l.StartsWith("Promo image could not be stored", StringComparison.Ordinal));
+        Assert.False(record.icon_firstload);
+        Assert.False(record.icon_iterate);
+        Assert.Equal(0, record.iterateicon);
+        Assert.DoesNotContain(Icon("com.sb.b"), Downloader.Requested);
+        Assert.Empty(Directory.GetFiles(Device.PersistentDataPath, "*.part"));
+    }
+
+    [Fact]
     public void Promo_turned_off_caches_nothing()
     {
         var record = PromoOn($"PakgeA=\"{Icon("com.sb.a")}\" FULAdA=\"{Full("com.sb.a")}\"");

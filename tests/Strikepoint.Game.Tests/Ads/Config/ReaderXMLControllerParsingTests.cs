@@ -22,6 +22,110 @@ public sealed class ReaderXMLControllerParsingTests : IDisposable
     private static string[] Order(int k) =>
         [.. ReaderXMLController.adorderhandler.instance.ad_list.Where(e => e.AdOrder == k).Select(e => e.AdOrderName)];
 
+    public static TheoryData<string, string> TextAttributes => new()
+    {
+        { "AdmbBan_ID", "Admobbanner" },
+        { "AdmbRec_ID", "AdmobRec" },
+        { "AdmbInter_ID", "AdmobInter" },
+        { "AdmbVideo_ID", "AdmobVideo" },
+        { "Unity_ID", "UnityId" },
+        { "AdcolonyApp_ID", "Adcolony_AppId" },
+        { "Adcolony_ID", "AdcolonyId" },
+        { "Adcolony_VideoID", "AdcolonyIdVideo" },
+        { "IrnS_ID", "IronSKey" },
+        { "ApplovinKey_ID", "ApplovinKey" },
+        { "FbBaner_ID", "FB_BannerId" },
+        { "FbInter_ID", "FB_InterId" },
+        { "FbInterN_ID", "FB_2InterId" },
+        { "FbInterN2_ID", "FB_3InterId" },
+        { "FbNative_ID", "FB_NativeId" },
+        { "FbNativeN_ID", "FB_2NativeId" },
+        { "FbNativeN2_ID", "FB_3NativeId" },
+        { "FbNative_ID_Loading", "FB_NativeId_Loading" },
+        { "FbNativeN_ID_Loading", "FB_2NativeId_Loading" },
+        { "FbNativeN2_ID_Loading", "FB_3NativeId_Loading" },
+        { "FbNative_ID_Comp", "FB_NativeId_Success" },
+        { "FbNativeN_ID_Comp", "FB_2NativeId_Success" },
+        { "FbNativeN2_ID_Comp", "FB_3NativeId_Success" },
+        { "FbNative_ID_Fail", "FB_NativeId_Fail" },
+        { "FbNativeN_ID_Fail", "FB_2NativeId_Fail" },
+        { "FbNativeN2_ID_Fail", "FB_3NativeId_Fail" },
+        { "FbNative_ID_Pause", "FB_NativeId_Pause" },
+        { "FbNativeN_ID_Pause", "FB_2NativeId_Pause" },
+        { "FbNativeN2_ID_Pause", "FB_3NativeId_Pause" },
+        { "FbNative_ID_Exit", "FB_NativeId_Exit" },
+        { "FbNativeN_ID_Exit", "FB_2NativeId_Exit" },
+        { "FbNativeN2_ID_Exit", "FB_3NativeId_Exit" },
+        { "Fb_Banr_Native_ID", "FB_BannerNativeId" },
+        { "Fb_Banr_NativeN_ID", "FB_2BannerNativeId" },
+        { "Fb_Banr_NativeN2_ID", "FB_3BannerNativeId" },
+        { "StartApp_ID", "StartAppId" },
+        { "CBApp_ID", "CBAppId" },
+        { "CBSign_ID", "CBSignId" },
+        { "Flurry_ID", "Flurry_Id" },
+        { "GO_UR", "Game_UR" },
+        { "AO_UR", "Account_UR" },
+        { "AO_N", "Account_Name" },
+    };
+
+    public static TheoryData<string, string> SwitchAttributes => new()
+    {
+        { "CheckNative", "checkNative" },
+        { "CheckNative_Load", "checkNative_Loading" },
+        { "CheckNative_Comp", "checkNative_Success" },
+        { "CheckNative_fail", "checkNative_Fail" },
+        { "CheckNative_Pause", "checkNative_Pause" },
+        { "CheckNative_Exit", "checkNative_Exit" },
+        { "CheckFull_Exit", "checkFull_Exit" },
+        { "CheckFull_Pause", "checkFull_Pause" },
+        { "CheckFull_LevelMain", "checkFull_LevelMain" },
+        { "CheckFull_SFail", "checkFull_SuccessFail" },
+        { "CheckAdmb", "checkAdmob" },
+    };
+
+    private static object? Property(ReaderXMLController record, string name) =>
+        typeof(ReaderXMLController).GetProperty(name)!.GetValue(record);
+
+    [Theory]
+    [MemberData(nameof(TextAttributes))]
+    public void Each_text_attribute_sets_its_own_property_in_local_and_global_only(string attribute, string property)
+    {
+        foreach (var stage in new[] { XMLType.local, XMLType.Global })
+        {
+            var record = Apply(stage, $"<ADDIDs {attribute}=\"v\" />");
+            Assert.Equal("v", Property(record, property));
+            Assert.Single(TextAttributes, row => Equals(Property(record, (string)row[1]), "v"));
+        }
+
+        Assert.Null(Property(Apply(XMLType.Acount, $"<ADDIDs {attribute}=\"v\" />"), property));
+    }
+
+    [Theory]
+    [MemberData(nameof(SwitchAttributes))]
+    public void Each_switch_attribute_sets_its_own_property_in_global_only_and_acount_reads_none(string attribute, string property)
+    {
+        var record = Apply(XMLType.Global, $"<ADDIDs {attribute}=\"true\" />");
+        Assert.True((bool)Property(record, property)!);
+        Assert.Single(SwitchAttributes, row => (bool)Property(record, (string)row[1])!);
+
+        Assert.False((bool)Property(Apply(XMLType.Acount, $"<ADDIDs {attribute}=\"true\" />"), property)!);
+    }
+
+    [Fact]
+    public void Promo_links_keep_their_attribute_order_in_the_lists()
+    {
+        const string icons = "ABCDEFGHIJ";
+        const string fulls = "ABCDEF";
+        string Link(string kind, char letter) => $"http://127.0.0.1/promo/{kind}/com.sandbox.{letter}.png";
+        var attributes = string.Join(' ', icons.Reverse().Select(c => $"Pakge{c}=\"{Link("icon", c)}\"")
+            .Concat(fulls.Reverse().Select(c => $"FULAd{c}=\"{Link("full", c)}\"")));
+
+        var record = Apply(XMLType.Acount, $"<ADDIDs CheckAdIcon=\"true\" {attributes} />");
+
+        Assert.Equal(icons.Select(c => Link("icon", c)), record.Iconlist);
+        Assert.Equal(fulls.Select(c => Link("full", c)), record.FullInst_list);
+    }
+
     [Theory]
     [InlineData("true", true)]
     [InlineData("True", true)]

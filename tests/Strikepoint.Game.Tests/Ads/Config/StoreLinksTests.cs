@@ -1,3 +1,4 @@
+using Strikepoint.Engine;
 using Strikepoint.Game.Ads.Config;
 
 namespace Strikepoint.Game.Tests.Ads.Config;
@@ -24,5 +25,35 @@ public sealed class StoreLinksTests : IDisposable
         Assert.Equal(
             ["market://search?q=pub:Local Pub", "market://search?q=pub:", "market://details?id=com.strikepoint.game"],
             _records.Host.Device!.OpenedUrls);
+    }
+
+    [Fact]
+    public void A_package_manager_that_raises_counts_as_not_installed_and_the_promo_is_listed()
+    {
+        using var records = new ConfigRecords(device: new RaisingDevice());
+        var record = records.Create();
+        record.type_xml = XMLType.Acount;
+        record.Parsing_Xml("<r><ADDIDs CheckAdIcon=\"true\" PakgeA=\"http://127.0.0.1/promo/com.sb.a.png\" /></r>");
+
+        Assert.False(record.isapppresent("com.sb.a"));
+        Assert.Equal(["http://127.0.0.1/promo/com.sb.a.png"], record.Iconlist);
+    }
+
+    // The Android bridge reports an unknown package by raising its name-not-found error.
+    private sealed class RaisingDevice : IDevice
+    {
+        public string Platform => "android";
+
+        public string PackageId => "com.strikepoint.game";
+
+        public bool IsAppInstalled(string packageId) => throw new InvalidOperationException("NameNotFoundException: " + packageId);
+
+        public void OpenUrl(string url)
+        {
+        }
+
+        public void Quit()
+        {
+        }
     }
 }

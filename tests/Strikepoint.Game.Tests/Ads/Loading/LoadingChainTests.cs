@@ -113,6 +113,27 @@ public sealed class LoadingChainTests : IDisposable
         Assert.DoesNotContain("globalcomplete", _chain.Log);
     }
 
+    [Fact]
+    public void Scene_changes_during_the_downloads_and_before_the_promo_cache_do_not_stop_the_chain()
+    {
+        _chain.Backend.SlowDelay = TimeSpan.FromMilliseconds(300);
+        _chain.Backend.SetFault("/config/Acount.xml", BackendFault.Slow);
+        var host = _chain.Boot();
+        host.Runtime.Scenes.Register("Other", _ => new GameObject("Other"));
+
+        Assert.True(_chain.RunUntilLogged("localcomplete"));
+        SceneManager.LoadScene("Other");
+        Assert.True(_chain.RunUntilLogged("globalcomplete"));
+        SceneManager.LoadScene(LoaderChain.BootScene);
+        Assert.True(host.RunUntilAsync(() => _chain.Backend.Requests.Any(r => r.StartsWith("/promo/full/", StringComparison.Ordinal)), TimeSpan.FromSeconds(10)));
+
+        Assert.Single(_chain.CallerCreations);
+        Assert.True(_chain.Record.is_ParsingDone);
+        Assert.Equal(GlobalInter, _chain.Record.FB_InterId);
+        Assert.Contains(_chain.Backend.Requests, r => r.StartsWith("/promo/icon/", StringComparison.Ordinal));
+        Assert.Single(GameObject.FindObjectsOfType<ReaderXMLController>());
+    }
+
     public static TheoryData<string, string> Faults => new()
     {
         { "404", "filenotfound" },
