@@ -84,12 +84,12 @@ public sealed class Gun_Selection : Behaviour
             return;
         }
 
-        if (Specification(gun_index) is not { } spec)
+        if (StatsOf(gun_index) is not { } stats)
         {
             return;
         }
 
-        var cost = spec.price;
+        var cost = stats.price;
         var cash = Settings.GetInt(ProgressKeys.TotalCash);
         if (cost > cash)
         {
@@ -128,24 +128,24 @@ public sealed class Gun_Selection : Behaviour
 
     private void ShowStats()
     {
-        if (Specification(gun_index) is not { } spec)
+        if (StatsOf(gun_index) is not { } stats)
         {
             return;
         }
 
-        SetText(bullet, NumberDisplay.Float(spec.bullets));
-        SetText(reloadTime, NumberDisplay.Float(spec.reloadTime) + " Sec");
-        SetText(damage, NumberDisplay.Float(spec.damage));
+        SetText(bullet, NumberDisplay.Float(stats.bullets));
+        SetText(reloadTime, NumberDisplay.Float(stats.reloadTime) + " Sec");
+        SetText(damage, NumberDisplay.Float(stats.damage));
         var owned = IsOwned(gun_index);
         if (nextBtn is not null)
         {
             nextBtn.Interactable = owned;
         }
 
-        SetText(price, owned ? UnlockedText : NumberDisplay.Int(spec.price));
+        SetText(price, owned ? UnlockedText : NumberDisplay.Int(stats.price));
     }
 
-    private Guns_Specification? Specification(int n) =>
+    private Guns_Specification? StatsOf(int n) =>
         n >= 0 && n < guns.Length ? guns[n].GetComponent<Guns_Specification>() : null;
 
     private static void SetText(Text? text, string content)
