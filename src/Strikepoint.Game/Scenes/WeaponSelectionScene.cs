@@ -137,11 +137,11 @@ public static class WeaponSelectionScene
         var root = new GameObject("Gun" + NumberDisplay.Int(index));
         root.Transform.LocalPosition = new Vector3(0f, 1.45f, 0f);
         root.Transform.LocalScale = new Vector3(1.15f, 1.15f, 1.15f);
-        var spec = root.AddComponent<Guns_Specification>();
-        spec.bullets = weapon.Magazine;
-        spec.reloadTime = weapon.ReloadTime;
-        spec.damage = weapon.Damage;
-        spec.price = weapon.Price;
+        var stats = root.AddComponent<Guns_Specification>();
+        stats.bullets = weapon.Magazine;
+        stats.reloadTime = weapon.ReloadTime;
+        stats.damage = weapon.Damage;
+        stats.price = weapon.Price;
         root.AddComponent<Rotate_Guns>().speed = TurnSpeed;
 
         var t = root.Transform;
