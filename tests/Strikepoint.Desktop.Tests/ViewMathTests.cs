@@ -56,4 +56,27 @@ public sealed class ViewMathTests
         Assert.Equal(Enum.GetValues<Key>().Where(k => k != Key.None), Enum.GetValues<Key>().Where(mapped.Contains));
         Assert.Equal(mapped.Count, KeyMap.All.Select(k => k.Native).Distinct().Count());
     }
+
+    [Theory]
+    [InlineData(0.1f, -1f)]
+    [InlineData(1f, -0.91f)]
+    [InlineData(300f, -0.9f)]
+    public void The_view_model_depth_sits_in_front_of_every_world_depth_and_keeps_its_order(float distance, float expected)
+    {
+        // raylib's perspective rows (column vectors), near 0.1, far 300.
+        const float near = 0.1f, far = 300f;
+        var projection = new Matrix4x4(
+            1f, 0f, 0f, 0f,
+            0f, 1f, 0f, 0f,
+            0f, 0f, -(far + near) / (far - near), -2f * far * near / (far - near),
+            0f, 0f, -1f, 0f);
+        static float Depth(Matrix4x4 p, float d) =>
+            ((p.M33 * -d) + p.M34) / ((p.M43 * -d) + p.M44);
+
+        var squeezed = SceneRenderer.InFront(projection);
+
+        Assert.Equal(expected, Depth(squeezed, distance), 3);
+        Assert.Equal((0.05f * Depth(projection, distance)) - 0.95f, Depth(squeezed, distance), 4);
+        Assert.True(Depth(squeezed, distance) < Depth(squeezed, distance * 1.01f));
+    }
 }

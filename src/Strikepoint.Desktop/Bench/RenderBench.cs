@@ -93,6 +93,8 @@ internal static class RenderBench
             output.WriteLine($"render bench: scene {sceneName}, {solids.Count} solids ({drawn} in view), {uiCommands.Count} UI draws, {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, {options.BenchFrames} frames each, fog shader {(drawer.ShaderReady ? "on" : "off")}");
             for (var r = 0; r < renderers.Length; r++)
                 output.WriteLine($"  {renderers[r].Name,-17} median {stats[r].MedianMs,7:F2} ms   p99 {stats[r].P99Ms,7:F2} ms   allocated {allocated[r],8:F0} B/frame");
+            if (Kit.PlayerController.Current is { } player)
+                output.WriteLine($"  player hit points after measuring: {player.HitPoints:0} of {player.MaxHitPoints:0} (hits flash the screen red in the engine path only)");
             output.WriteLine($"  ratio engine / bare: p99 {stats[1].P99Ms / stats[0].P99Ms:F2}, median {stats[1].MedianMs / stats[0].MedianMs:F2}");
             var simulation = FrameStats.From(engine.SimulationMs);
             var submit = FrameStats.From(engine.SubmitMs);

@@ -31,6 +31,9 @@ public sealed class Hud : Behaviour
 
     internal Text? EnemiesText { get; set; }
 
+    /// <summary>The backing behind the weapon name and ammunition, hidden with them.</summary>
+    internal Image? AmmoPlate { get; set; }
+
     internal Image? DamageFlash { get; set; }
 
     internal Image? HitMarker { get; set; }
@@ -88,6 +91,11 @@ public sealed class Hud : Behaviour
     private void UpdateWeapon(WeaponHolder? holder, float now)
     {
         var weapon = holder?.Current;
+        if (AmmoPlate is not null && AmmoPlate.GameObject.ActiveSelf != weapon is not null)
+        {
+            AmmoPlate.GameObject.SetActive(weapon is not null);
+        }
+
         if (WeaponText is not null)
         {
             WeaponText.Content = weapon?.WeaponName ?? "";

@@ -71,7 +71,7 @@ internal static class ControlsBuilder
         KitUi.Label(back.Transform, "HealthCaption", "HP", new Vector2(40f, 22f), new Vector2(-24f, 0f), new Vector2(0f, 0.5f), 20f);
 
         var plate = new Color(10, 14, 20, 120);
-        KitUi.Image(t, "AmmoPlate", new Vector2(260f, 76f), new Vector2(0f, 62f), new Vector2(0.5f, 0f), plate, 12f);
+        var ammoPlate = KitUi.Image(t, "AmmoPlate", new Vector2(260f, 76f), new Vector2(0f, 62f), new Vector2(0.5f, 0f), plate, 12f);
         KitUi.Image(t, "EnemiesPlate", new Vector2(240f, 38f), new Vector2(0f, -30f), new Vector2(0.5f, 1f), plate, 12f);
         var weapon = KitUi.Label(t, "WeaponName", "", new Vector2(420f, 28f), new Vector2(0f, 78f), new Vector2(0.5f, 0f), 22f);
         var ammo = KitUi.Label(t, "Ammo", "", new Vector2(420f, 36f), new Vector2(0f, 46f), new Vector2(0.5f, 0f), 32f);
@@ -90,6 +90,7 @@ internal static class ControlsBuilder
             h.AmmoText = ammo;
             h.WeaponText = weapon;
             h.EnemiesText = enemies;
+            h.AmmoPlate = ammoPlate;
             h.DamageFlash = flash;
             h.HitMarker = marker;
             h.ReloadBack = reloadBack;
