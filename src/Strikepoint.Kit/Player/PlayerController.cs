@@ -226,9 +226,7 @@ public sealed class PlayerController : Behaviour, IDamageable
         }
     }
 
-    internal bool IsOwnCollider(Collider c) => KitMath.IsUnder(c.GameObject, Transform);
-
-    internal NearbyColliders Nearby => _nearby ??= new NearbyColliders(IsOwnCollider, margin: 3f, maxAge: 0.3f);
+    internal NearbyColliders Nearby => _nearby ??= new NearbyColliders(Owns, margin: 3f, maxAge: 0.3f);
 
     private void ApplyView()
     {

@@ -230,7 +230,7 @@ public sealed class WeaponHolder : Behaviour
 
     protected override void OnDestroy() => GameObject.Destroy(_impact);
 
-    private bool IsShootable(Collider c) => Owner is null ? !KitMath.IsUnder(c.GameObject, Transform) : !Owner.IsOwnCollider(c);
+    private bool IsShootable(Collider c) => Owner is null ? !KitMath.IsUnder(c.GameObject, Transform) : !Owner.Owns(c);
 
     private void Resolve(RaycastHit hit, float damage)
     {
