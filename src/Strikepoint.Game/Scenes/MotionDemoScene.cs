@@ -1,6 +1,7 @@
 using System.Numerics;
 using Strikepoint.Engine;
 using Strikepoint.Game.Motion;
+using static Strikepoint.Game.Scenes.SceneShapes;
 
 namespace Strikepoint.Game.Scenes;
 
@@ -73,18 +74,5 @@ public static class MotionDemoScene
         starter.value = value;
         starter.time = time;
         starter.easeType = ease;
-    }
-
-    private static GameObject Solid(string name, PrimitiveShape shape, Vector3 position, Vector3 scale, Color color, Transform? parent = null)
-    {
-        var obj = new GameObject(name, parent);
-        obj.Transform.LocalPosition = position;
-        obj.Transform.LocalScale = scale;
-        obj.AddComponent<MeshRenderer>(r =>
-        {
-            r.Shape = shape;
-            r.Color = color;
-        });
-        return obj;
     }
 }

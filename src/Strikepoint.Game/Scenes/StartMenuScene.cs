@@ -3,6 +3,7 @@ using Strikepoint.Engine;
 using Strikepoint.Game.Ads.Config;
 using Strikepoint.Game.Menus;
 using Strikepoint.Game.Motion;
+using static Strikepoint.Game.Scenes.SceneShapes;
 
 namespace Strikepoint.Game.Scenes;
 
@@ -114,18 +115,5 @@ public static class StartMenuScene
         Solid("Hangar", PrimitiveShape.Box, new Vector3(12f, 3f, 30f), new Vector3(12f, 6f, 10f), new Color(84, 92, 96));
         Solid("Hangar Roof", PrimitiveShape.Box, new Vector3(12f, 6.3f, 30f), new Vector3(13f, 0.6f, 11f), new Color(70, 76, 82));
         Solid("Hill", PrimitiveShape.Sphere, new Vector3(-30f, -6f, 70f), new Vector3(60f, 24f, 30f), new Color(60, 64, 52));
-    }
-
-    private static GameObject Solid(string name, PrimitiveShape shape, Vector3 position, Vector3 scale, Color color)
-    {
-        var obj = new GameObject(name);
-        obj.Transform.LocalPosition = position;
-        obj.Transform.LocalScale = scale;
-        obj.AddComponent<MeshRenderer>(r =>
-        {
-            r.Shape = shape;
-            r.Color = color;
-        });
-        return obj;
     }
 }

@@ -196,16 +196,6 @@ public static class WeaponSelectionScene
     }
 
     private static void Part(Transform? parent, string name, PrimitiveShape shape, Vector3 position, Vector3 scale, Color color,
-        float roll = 0f)
-    {
-        var obj = new GameObject(name, parent);
-        obj.Transform.LocalPosition = position;
-        obj.Transform.LocalScale = scale;
-        obj.Transform.LocalEulerAngles = new Vector3(0f, 0f, roll);
-        obj.AddComponent<MeshRenderer>(r =>
-        {
-            r.Shape = shape;
-            r.Color = color;
-        });
-    }
+        float roll = 0f) =>
+        SceneShapes.Solid(name, shape, position, scale, color, parent).Transform.LocalEulerAngles = new Vector3(0f, 0f, roll);
 }
