@@ -23,8 +23,8 @@ internal static class LevelGeometry
         _gatheredFrame = -1;
     });
 
-    /// <summary>True for colliders that move with a body and so are never cached.</summary>
-    public static bool IsBody(Collider c) => c.Tag is KitTags.Flesh or KitTags.Player;
+    // Colliders that move with a body are never cached.
+    private static bool IsBody(Collider c) => c.Tag is KitTags.Flesh or KitTags.Player;
 
     /// <summary>Adds the cached solids meeting <paramref name="box"/> to <paramref name="into"/>.</summary>
     public static void Overlap(Bounds box, List<(Collider Collider, Bounds Box)> into)
@@ -40,14 +40,14 @@ internal static class LevelGeometry
     }
 
     /// <summary>Distance to the nearest cached solid along the ray, or null.</summary>
-    public static float? Raycast(Vector3 origin, Vector3 direction, float maxDistance, Func<Collider, bool>? ignore = null)
+    public static float? Raycast(Vector3 origin, Vector3 direction, float maxDistance)
     {
         Refresh();
         direction = Vector3.Normalize(direction);
         float? best = null;
         foreach (var (collider, box) in Entries)
         {
-            if (box.Raycast(origin, direction, best ?? maxDistance) is { } d && Live(collider) && (ignore is null || !ignore(collider)))
+            if (box.Raycast(origin, direction, best ?? maxDistance) is { } d && Live(collider))
             {
                 best = d;
             }

@@ -39,9 +39,6 @@ internal sealed class NearbyColliders(Func<Collider, bool> exclude, float margin
         return _result;
     }
 
-    /// <summary>Forgets the gathered colliders (after a teleport).</summary>
-    public void Invalidate() => _gatheredAt = double.NegativeInfinity;
-
     private void Gather(Vector3 center, float radius)
     {
         _center = center;
