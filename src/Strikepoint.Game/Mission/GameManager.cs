@@ -78,7 +78,7 @@ public sealed partial class GameManager : Behaviour
 
     protected override void Start()
     {
-        LevelIndex = Settings.GetInt("LevelIndex");
+        LevelIndex = Settings.GetInt(ProgressKeys.LevelIndex);
         if (HasMission(LevelIndex))
         {
             PlacePlayer(currentpositions[LevelIndex]);
@@ -118,11 +118,11 @@ public sealed partial class GameManager : Behaviour
 
         // Level buttons pass their positions 0..15 and "MaxPlayed" counts the open buttons, so winning the newest
         // open mission is the case LevelIndex + 1 == MaxPlayed.
-        var levelIndex = Settings.GetInt("LevelIndex");
-        var maxPlayed = Settings.GetInt("MaxPlayed");
+        var levelIndex = Settings.GetInt(ProgressKeys.LevelIndex);
+        var maxPlayed = Settings.GetInt(ProgressKeys.MaxPlayed);
         if (levelIndex <= 17 && levelIndex + 1 == maxPlayed)
         {
-            Settings.SetInt("MaxPlayed", maxPlayed + 1);
+            Settings.SetInt(ProgressKeys.MaxPlayed, maxPlayed + 1);
         }
 
         if (IsAlive(Adscaller.instance))

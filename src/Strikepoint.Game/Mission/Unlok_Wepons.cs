@@ -1,4 +1,5 @@
 using Strikepoint.Engine;
+using Strikepoint.Game.Menus;
 using Strikepoint.Kit;
 
 namespace Strikepoint.Game.Mission;
@@ -14,7 +15,7 @@ public sealed class Unlok_Wepons : Behaviour
         for (var k = 0; k < wapons.Length; k++)
         {
             // Weapons without a purchase keep the scene's setting, which is how weapon 0 is always available.
-            if (Settings.GetInt("gun" + k) == 1 && wapons[k].GetComponent<Weapon>() is { } weapon)
+            if (Settings.GetInt(ProgressKeys.Gun(k)) == 1 && wapons[k].GetComponent<Weapon>() is { } weapon)
             {
                 weapon.owned = true;
             }

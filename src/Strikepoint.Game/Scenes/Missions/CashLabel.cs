@@ -1,4 +1,5 @@
 using Strikepoint.Engine;
+using Strikepoint.Game.Menus;
 
 namespace Strikepoint.Game.Scenes.Missions;
 
@@ -13,7 +14,7 @@ public sealed class CashLabel : Behaviour
     {
         if (_text is not null)
         {
-            _text.Content = $"Total cash: {Settings.GetInt("Total_Cash")}";
+            _text.Content = $"Total cash: {Settings.GetInt(ProgressKeys.TotalCash)}";
         }
     }
 }
