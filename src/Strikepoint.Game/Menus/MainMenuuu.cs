@@ -64,19 +64,10 @@ public sealed class MainMenuuu : Behaviour
 
     public void UpdatGui()
     {
-        foreach (var level in LevelBtns)
+        var maxPlayed = Settings.GetInt(ProgressKeys.MaxPlayed);
+        for (var k = 0; k < LevelBtns.Length; k++)
         {
-            SetInteractable(level, false);
-        }
-
-        if (Settings.GetInt(ProgressKeys.MaxPlayed) < 1)
-        {
-            return;
-        }
-
-        for (var k = 0; k < LevelBtns.Length && k < Settings.GetInt(ProgressKeys.MaxPlayed); k++)
-        {
-            SetInteractable(LevelBtns[k], true);
+            SetInteractable(LevelBtns[k], k < maxPlayed);
         }
     }
 
