@@ -99,11 +99,6 @@ public sealed class Gun_Selection : Behaviour
 
         Settings.SetInt(ProgressKeys.TotalCash, cash - cost);
         Settings.SetInt(key, 1);
-        if (price is not null)
-        {
-            price.Content = UnlockedText;
-        }
-
         ShowStats();
     }
 
