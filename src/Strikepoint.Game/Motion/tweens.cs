@@ -102,8 +102,7 @@ public sealed class tweens : Behaviour
 
         if (canDisableOnComplete)
         {
-            Transform.LocalPosition = startPos;
-            GameObject.SetActive(false);
+            lateDisable();
         }
     }
 
