@@ -99,7 +99,7 @@ public sealed class LoadingChainTests : IDisposable
     [Fact]
     public void Network_dropping_between_the_account_and_global_stages_stops_without_the_ad_layer()
     {
-        _chain.Backend.SlowDelay = TimeSpan.FromMilliseconds(300);
+        _chain.Backend.SlowDelay = TimeSpan.FromMilliseconds(1500); // wide enough that a loaded machine still acts inside the window
         _chain.Backend.SetFault("/config/Global.xml", BackendFault.Slow);
         var host = _chain.Boot();
 
@@ -116,7 +116,7 @@ public sealed class LoadingChainTests : IDisposable
     [Fact]
     public void Scene_changes_during_the_downloads_and_before_the_promo_cache_do_not_stop_the_chain()
     {
-        _chain.Backend.SlowDelay = TimeSpan.FromMilliseconds(300);
+        _chain.Backend.SlowDelay = TimeSpan.FromMilliseconds(1500); // wide enough that a loaded machine still acts inside the window
         _chain.Backend.SetFault("/config/Acount.xml", BackendFault.Slow);
         var host = _chain.Boot();
         host.Runtime.Scenes.Register("Other", _ => new GameObject("Other"));
