@@ -20,15 +20,15 @@ internal static class FrameBench
     {
         _ = args;
         Console.WriteLine($"frame loop benchmark: {Repetitions} repetitions after at least {WarmupFrames} warm-up frames and {WarmupTime.TotalSeconds:F0} s, median shown");
-        var empty = Measure("empty frame", 0, 2000, () => { }, null);
+        var empty = Measure("empty frame", 2000, () => { }, null);
         Console.WriteLine();
         foreach (var n in new[] { 100, 1_000, 10_000 })
         {
-            var r = Measure($"{n} behaviours", n, n >= 10_000 ? 200 : 1000, () => AddSpinners(n), null);
+            var r = Measure($"{n} behaviours", n >= 10_000 ? 200 : 1000, () => AddSpinners(n), null);
             Console.WriteLine($"    {r.NsPerFrame / n,8:F1} ns per behaviour ({(r.NsPerFrame - empty.NsPerFrame) / n:F1} above an empty frame)");
         }
 
-        var c = Measure("1000 coroutines", 1000, 1000, () => AddRoutines(1000), null);
+        var c = Measure("1000 coroutines", 1000, () => AddRoutines(1000), null);
         Console.WriteLine($"    {c.NsPerFrame / 1000,8:F1} ns per coroutine");
         Console.WriteLine();
         Console.WriteLine("trigger detection: boxes 0.5-2 units scattered at a fixed density (one per 12 square units,");
@@ -37,7 +37,7 @@ internal static class FrameBench
         foreach (var n in new[] { 50, 500, 5_000 })
         {
             Scatter? scatter = null;
-            results[n] = Measure($"{n} colliders", n, n >= 5000 ? 200 : 1000, () => scatter = new Scatter(n), () => scatter!.Move());
+            results[n] = Measure($"{n} colliders", n >= 5000 ? 200 : 1000, () => scatter = new Scatter(n), () => scatter!.Move());
             Console.WriteLine($"    {results[n].NsPerFrame / n,8:F1} ns per collider, {scatter!.Events} trigger events");
         }
 
@@ -48,7 +48,7 @@ internal static class FrameBench
 
     private readonly record struct Result(double NsPerFrame, double BytesPerFrame);
 
-    private static Result Measure(string name, int count, int frames, Action build, Action? betweenFrames)
+    private static Result Measure(string name, int frames, Action build, Action? betweenFrames)
     {
         using var host = new HeadlessHost(new RuntimeOptions
         {
@@ -94,7 +94,6 @@ internal static class FrameBench
         Array.Sort(bytes);
         var result = new Result(perFrame[Repetitions / 2], bytes[Repetitions / 2]);
         Console.WriteLine($"{name,-18} {result.NsPerFrame / 1000,10:F2} us per frame  (min {perFrame[0] / 1000:F2}, max {perFrame[^1] / 1000:F2})  {result.BytesPerFrame,8:F0} B allocated per frame");
-        _ = count;
         return result;
     }
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Text;
 using Raylib_cs;
 using Strikepoint.Desktop.Rendering;
 using Strikepoint.Engine;
@@ -29,9 +28,7 @@ internal sealed unsafe class LogOverlay : ILogSink
 
     public void Write(LogEntry entry)
     {
-        var text = $"{entry.RealTime,7:F1}  {entry.Message}";
-        var bytes = new byte[Encoding.UTF8.GetByteCount(text) + 1];
-        Encoding.UTF8.GetBytes(text, bytes);
+        var bytes = Utf8Cache.Encode($"{entry.RealTime,7:F1}  {entry.Message}");
         lock (_gate)
         {
             _ring[_next] = (bytes, entry.Level);

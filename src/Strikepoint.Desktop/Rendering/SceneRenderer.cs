@@ -100,8 +100,9 @@ internal sealed class SceneRenderer(PrimitiveDrawer drawer)
         }
 
         var t = camera.Transform;
-        var position = RenderSpace.Point(t.Position);
-        var target = RenderSpace.Point(t.Position + t.Forward);
+        var eye = t.Position;
+        var position = RenderSpace.Point(eye);
+        var target = RenderSpace.Point(eye + t.Forward);
         var up = RenderSpace.Point(t.Up);
         var near = MathF.Max(0.01f, camera.Near);
         var far = MathF.Max(near + 0.1f, camera.Far);

@@ -20,7 +20,7 @@ internal sealed unsafe class UiRenderer(UiFont font, TextureCache textures)
     public void Draw(Runtime runtime, in ReferenceFrame frame)
     {
         var order = runtime.Ui.DrawOrder;
-        var hovered = runtime.Input.CursorLocked ? null : HoveredButton(order, runtime.Input.PointerPosition);
+        var hovered = runtime.Input.CursorLocked ? null : runtime.Ui.HitTest(runtime.Input.PointerPosition)?.GameObject.GetComponent<Button>();
         for (var i = 0; i < order.Count; i++)
         {
             var rect = order[i];
@@ -45,33 +45,6 @@ internal sealed unsafe class UiRenderer(UiFont font, TextureCache textures)
                 }
             }
         }
-    }
-
-    /// <summary>
-    /// The button under the pointer by the engine's hit rule (topmost element that catches the pointer), found
-    /// with index loops because this runs every frame and the engine's own hit test allocates enumerators.
-    /// </summary>
-    private static Button? HoveredButton(IReadOnlyList<UiRect> order, Vector2 pointer)
-    {
-        for (var i = order.Count - 1; i >= 0; i--)
-        {
-            var rect = order[i];
-            if (rect.IsDestroyed || !rect.GameObject.ActiveInHierarchy || !rect.ScreenRect.Contains(pointer))
-                continue;
-            if (CatchesPointer(rect.GameObject.Components))
-                return rect.GameObject.GetComponent<Button>();
-        }
-        return null;
-    }
-
-    private static bool CatchesPointer(IReadOnlyList<Component> components)
-    {
-        for (var i = 0; i < components.Count; i++)
-        {
-            if (components[i] is Button { IsActiveAndEnabled: true } or Graphic { IsActiveAndEnabled: true, RaycastTarget: true })
-                return true;
-        }
-        return false;
     }
 
     /// <summary>Buttons that cannot be pressed are drawn dimmed, with their labels; a held one darkens, a hovered one lightens.</summary>

@@ -15,9 +15,16 @@ internal sealed class Utf8Cache
         // Texts that change every frame (counters, timers) would otherwise grow this without bound.
         if (_entries.Count >= MaxEntries)
             _entries.Clear();
-        bytes = new byte[Encoding.UTF8.GetByteCount(text) + 1];
-        Encoding.UTF8.GetBytes(text, bytes);
+        bytes = Encode(text);
         _entries[text] = bytes;
+        return bytes;
+    }
+
+    /// <summary>A zero-terminated UTF-8 copy of <paramref name="text"/>.</summary>
+    public static byte[] Encode(string text)
+    {
+        var bytes = new byte[Encoding.UTF8.GetByteCount(text) + 1];
+        Encoding.UTF8.GetBytes(text, bytes);
         return bytes;
     }
 }

@@ -318,28 +318,20 @@ internal sealed class ObjectWorld
         _pendingStarts.Clear();
     }
 
-    public void RunUpdates()
-    {
-        var count = _updates.Count;
-        for (var i = 0; i < count; i++)
-        {
-            var b = _updates[i];
-            if (b.EffectiveActive && b.Started && !b.IsDestroyed)
-            {
-                Call(b, Callback.Update);
-            }
-        }
-    }
+    public void RunUpdates() => RunEach(_updates, Callback.Update);
 
-    public void RunLateUpdates()
+    public void RunLateUpdates() => RunEach(_lateUpdates, Callback.LateUpdate);
+
+    // Behaviours added during the pass wait for the next frame.
+    private void RunEach(List<Behaviour> list, Callback what)
     {
-        var count = _lateUpdates.Count;
+        var count = list.Count;
         for (var i = 0; i < count; i++)
         {
-            var b = _lateUpdates[i];
+            var b = list[i];
             if (b.EffectiveActive && b.Started && !b.IsDestroyed)
             {
-                Call(b, Callback.LateUpdate);
+                Call(b, what);
             }
         }
     }

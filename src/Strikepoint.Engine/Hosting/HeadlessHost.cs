@@ -99,8 +99,7 @@ public sealed class HeadlessHost : IDisposable
 
     /// <summary>An object by name (active first, then inactive); throws when there is none.</summary>
     public GameObject Find(string name) =>
-        Runtime.World.Find(name, includeInactive: false) ?? Runtime.World.Find(name, includeInactive: true)
-        ?? throw new InvalidOperationException($"No object named '{name}'.");
+        TryFind(name) ?? throw new InvalidOperationException($"No object named '{name}'.");
 
     /// <summary>An object by name, or null.</summary>
     public GameObject? TryFind(string name) =>

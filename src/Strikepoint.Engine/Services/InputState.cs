@@ -11,8 +11,6 @@ public sealed class InputState
     /// <summary>Set by the game to ask the host to capture the cursor (mouse look).</summary>
     public bool CursorLocked { get; set; }
 
-    internal InputSnapshot Current => _current;
-
     internal void Advance(InputSnapshot? next)
     {
         _previous.CopyFrom(_current);

@@ -39,8 +39,6 @@ public sealed class TweenHandle
 
     internal bool Finished { get; private set; }
 
-    internal TweenProperty Property => _property;
-
     /// <summary>Stops the tween where it is; no completion call follows. Safe to call more than once.</summary>
     public void Kill() => Finished = true;
 

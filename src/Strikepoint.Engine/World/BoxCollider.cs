@@ -15,18 +15,17 @@ public sealed class BoxCollider : Collider
         {
             Transform.GetWorld(out var position, out var rotation, out var scale);
             var center = position + Vector3.Transform(Center * scale, rotation);
-            var half = Size * scale / 2f;
+            var half = Vector3.Abs(Size * scale / 2f);
             if (rotation == Quaternion.Identity)
             {
-                half = Vector3.Abs(half);
                 return new Bounds(center - half, center + half);
             }
 
             var m = Matrix4x4.CreateFromQuaternion(rotation);
             var extent = new Vector3(
-                (MathF.Abs(m.M11) * MathF.Abs(half.X)) + (MathF.Abs(m.M21) * MathF.Abs(half.Y)) + (MathF.Abs(m.M31) * MathF.Abs(half.Z)),
-                (MathF.Abs(m.M12) * MathF.Abs(half.X)) + (MathF.Abs(m.M22) * MathF.Abs(half.Y)) + (MathF.Abs(m.M32) * MathF.Abs(half.Z)),
-                (MathF.Abs(m.M13) * MathF.Abs(half.X)) + (MathF.Abs(m.M23) * MathF.Abs(half.Y)) + (MathF.Abs(m.M33) * MathF.Abs(half.Z)));
+                (MathF.Abs(m.M11) * half.X) + (MathF.Abs(m.M21) * half.Y) + (MathF.Abs(m.M31) * half.Z),
+                (MathF.Abs(m.M12) * half.X) + (MathF.Abs(m.M22) * half.Y) + (MathF.Abs(m.M32) * half.Z),
+                (MathF.Abs(m.M13) * half.X) + (MathF.Abs(m.M23) * half.Y) + (MathF.Abs(m.M33) * half.Z));
             return new Bounds(center - extent, center + extent);
         }
     }

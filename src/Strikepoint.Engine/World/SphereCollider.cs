@@ -12,22 +12,15 @@ public sealed class SphereCollider : Collider
     public Vector3 WorldCenter => Transform.TransformPoint(Center);
 
     /// <summary>Radius in world units.</summary>
-    public float WorldRadius
-    {
-        get
-        {
-            var s = Vector3.Abs(Transform.LossyScale);
-            return Radius * MathF.Max(s.X, MathF.Max(s.Y, s.Z));
-        }
-    }
+    public float WorldRadius => ScaledRadius(Transform.LossyScale);
 
     /// <inheritdoc/>
     public override Bounds WorldBounds
     {
         get
         {
-            var c = WorldCenter;
-            var r = new Vector3(WorldRadius);
+            GetWorld(out var c, out var radius);
+            var r = new Vector3(radius);
             return new Bounds(c - r, c + r);
         }
     }
@@ -35,12 +28,12 @@ public sealed class SphereCollider : Collider
     /// <inheritdoc/>
     public override bool Overlaps(Collider other)
     {
-        var c = WorldCenter;
-        var r = WorldRadius;
+        GetWorld(out var c, out var r);
         if (other is SphereCollider sphere)
         {
-            var rr = r + sphere.WorldRadius;
-            return Vector3.DistanceSquared(c, sphere.WorldCenter) <= rr * rr;
+            sphere.GetWorld(out var otherCenter, out var otherRadius);
+            var rr = r + otherRadius;
+            return Vector3.DistanceSquared(c, otherCenter) <= rr * rr;
         }
 
         var box = other.WorldBounds;
@@ -50,8 +43,7 @@ public sealed class SphereCollider : Collider
     /// <inheritdoc/>
     public override float? Raycast(Vector3 origin, Vector3 direction, float maxDistance)
     {
-        var c = WorldCenter;
-        var r = WorldRadius;
+        GetWorld(out var c, out var r);
         var m = origin - c;
         var b = Vector3.Dot(m, direction);
         var cc = Vector3.Dot(m, m) - (r * r);
@@ -69,5 +61,19 @@ public sealed class SphereCollider : Collider
 
         var t = -b - MathF.Sqrt(disc);
         return t <= maxDistance ? t : null;
+    }
+
+    // Centre and radius from one walk up the hierarchy; the same values as WorldCenter and WorldRadius.
+    private void GetWorld(out Vector3 center, out float radius)
+    {
+        Transform.GetWorld(out var position, out var rotation, out var scale);
+        center = position + Vector3.Transform(Center * scale, rotation);
+        radius = ScaledRadius(scale);
+    }
+
+    private float ScaledRadius(Vector3 scale)
+    {
+        var s = Vector3.Abs(scale);
+        return Radius * MathF.Max(s.X, MathF.Max(s.Y, s.Z));
     }
 }

@@ -203,7 +203,7 @@ internal sealed class TriggerSystem
                             if (t != j && _bounds[t].Intersects(b) &&
                                 Cell(Vector3.Max(_bounds[t].Min, b.Min)) == (x, y, z))
                             {
-                                Test(t, j);
+                                AddIfOverlapping(t, j);
                             }
                         }
                     }
@@ -214,15 +214,19 @@ internal sealed class TriggerSystem
 
     private void Test(int t, int j)
     {
-        if (t == j)
+        if (t != j && _bounds[t].Intersects(_bounds[j]))
         {
-            return;
+            AddIfOverlapping(t, j);
         }
+    }
 
+    // For two colliders whose world boxes are known to meet.
+    private void AddIfOverlapping(int t, int j)
+    {
         var trigger = _active[t];
         var other = _active[j];
         // Boxes are tested by their world boxes, which are already at hand; only spheres need the exact test.
-        if (trigger.GameObject != other.GameObject && _bounds[t].Intersects(_bounds[j]) &&
+        if (trigger.GameObject != other.GameObject &&
             ((trigger is not SphereCollider && other is not SphereCollider) || trigger.Overlaps(other)))
         {
             _current.Add((trigger, other));
