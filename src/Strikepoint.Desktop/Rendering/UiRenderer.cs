@@ -20,7 +20,7 @@ internal sealed unsafe class UiRenderer(UiFont font, TextureCache textures)
     public void Draw(Runtime runtime, in ReferenceFrame frame)
     {
         var order = runtime.Ui.DrawOrder;
-        var hovered = runtime.Input.CursorLocked ? null : runtime.Ui.HitTest(runtime.Input.PointerPosition)?.GameObject.GetComponent<Button>();
+        var hovered = runtime.Input.CursorLocked ? null : runtime.Ui.HitTest(runtime.Input.PointerPosition) is { } hit ? UiSystem.ButtonFor(hit.GameObject) : null;
         for (var i = 0; i < order.Count; i++)
         {
             var rect = order[i];

@@ -2,8 +2,9 @@ namespace Strikepoint.Engine;
 
 /// <summary>
 /// One booted engine: objects, scenes, clock, routines, services. Hosts call <see cref="Frame"/> once per frame.
-/// Frame order: input, time step, pending Starts, Update, triggers, posted work/routines/delayed calls,
-/// LateUpdate, tweens, SDK events, then end of frame (scene changes, destruction).
+/// Frame order: input and pointer routing, AfterInput systems, time step, pending Starts, Update, triggers,
+/// download completions, posted work, routines, delayed calls, LateUpdate, tweens, SdkEvents systems, then end of
+/// frame (scene changes, destruction, EndOfFrame systems).
 /// </summary>
 public sealed class Runtime : IDisposable
 {
