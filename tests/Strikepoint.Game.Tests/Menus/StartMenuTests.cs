@@ -34,7 +34,12 @@ public sealed class StartMenuTests : IDisposable
     public void PlayPressedAgainDuringTheWaitLoadsAtOnce()
     {
         _game.ClickAndRun("Play", 3f);
-        _game.Click("Play");
+
+        // The loading overlay covers the play button, so a second play cannot come from the pointer; the rule is
+        // the component's, and a direct call is the only way to reach it.
+        Assert.Throws<InvalidOperationException>(() => _game.Click("Play"));
+        _game.Get<MainMenus>().Play();
+        _game.Host.Step();
 
         Assert.Equal(SceneNames.LevelSelection, _game.Scene);
     }
