@@ -7,6 +7,7 @@ internal static class Program
         ["config", .. var rest] => ConfigBench.Run(rest),
         ["frame", .. var rest] => FrameBench.Run(rest),
         ["mission", .. var rest] => MissionBench.Run(rest),
+        ["render", .. var rest] => RenderRunner.Run(rest),
         _ => Usage(),
     };
 

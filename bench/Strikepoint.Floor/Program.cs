@@ -65,7 +65,7 @@ internal static class Program
         Open(frame.Width, frame.Height, "Strikepoint render floor", fps);
         using (var scene = new FloorScene(frame))
         {
-            const int warmup = 150;
+            const int warmup = 300;
             var samples = new List<double>(frames);
             var last = Stopwatch.GetTimestamp();
             for (var i = 0; (fps > 0 || i < warmup + frames) && !Raylib.WindowShouldClose(); i++)

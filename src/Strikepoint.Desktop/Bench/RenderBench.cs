@@ -17,7 +17,7 @@ namespace Strikepoint.Desktop.Bench;
 internal static class RenderBench
 {
     private const int WarmupFrames = 30;
-    private const int SettleFrames = 120;
+    private const int SettleFrames = 240;
     private const float FrameTime = 1f / 60f;
     private static readonly string[] PanelsToDismiss = ["Ok", "Skip"];
 
