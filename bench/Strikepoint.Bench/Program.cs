@@ -8,6 +8,7 @@ internal static class Program
         ["frame", .. var rest] => FrameBench.Run(rest),
         ["mission", .. var rest] => MissionBench.Run(rest),
         ["render", .. var rest] => RenderRunner.Run(rest),
+        ["startup", .. var rest] => StartupRunner.Run(rest),
         _ => Usage(),
     };
 

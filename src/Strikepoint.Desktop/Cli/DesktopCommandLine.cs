@@ -95,6 +95,10 @@ internal sealed class DesktopCommandLine
         HelpName = "N",
         DefaultValueFactory = _ => 600,
     };
+    private readonly Option<bool> _benchStartup = new("--bench-startup")
+    {
+        Description = "Print when the first frame was drawn and the peak memory at exit (for the start-up benchmark)",
+    };
     private readonly Option<string?> _benchExport = new("--bench-export")
     {
         Description = "With --bench-render: write the measured frame's solids and UI draws to FILE for the render floor",
@@ -124,7 +128,7 @@ internal sealed class DesktopCommandLine
         var root = new RootCommand("Strikepoint: a mission-based first-person shooter.")
         {
             _screenshot, _frames, _scene, _level, _platform, _offline, _dataDir, _width, _height,
-            _fillProfile, _installedApps, _demo, _logOverlay, _script, _scriptFile, _benchRender, _benchPrimitives, _benchFrames, _benchExport,
+            _fillProfile, _installedApps, _demo, _logOverlay, _script, _scriptFile, _benchRender, _benchPrimitives, _benchFrames, _benchExport, _benchStartup,
             BuildConfigCommand(),
         };
         root.SetAction(result => _runGame(ToOptions(result)));
@@ -156,6 +160,7 @@ internal sealed class DesktopCommandLine
             BenchPrimitives = result.GetValue(_benchPrimitives),
             BenchFrames = result.GetValue(_benchFrames),
             BenchExport = result.GetValue(_benchExport),
+            BenchStartup = result.GetValue(_benchStartup),
         };
     }
 
