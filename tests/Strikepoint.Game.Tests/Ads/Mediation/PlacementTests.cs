@@ -123,6 +123,32 @@ public sealed class PlacementTests : IDisposable
     }
 
     [Fact]
+    public void Level_selection_reached_before_the_ad_layer_creates_it_once_then_runs_banner_and_order_0_on_later_starts()
+    {
+        _rig.Record.is_Available_adscallerobj = false;
+        _rig.Record.AdsCaller = AdsCallerTemplate.Prefab;
+        Time.TimeScale = 0f;
+
+        new GameObject("Marker").AddComponent<Levelselectionprefab>();
+        _rig.Host.Step();
+
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.True(_rig.Record.is_Available_adscallerobj);
+        Assert.Single(_rig.Host.LogLines, l => l.EndsWith("Ad-caller template created", StringComparison.Ordinal));
+        Assert.Empty(WalkOrders());
+        Assert.NotNull(Adscaller.instance);
+        Assert.NotNull(FB_BannerEventHandler.instance);
+
+        _rig.Host.Step();
+        _rig.Trace.Clear();
+        new GameObject("Marker3").AddComponent<Levelselectionprefab>();
+        _rig.Host.Step();
+
+        Assert.Equal([0], WalkOrders());
+        Assert.Equal("show_smartbanner", _rig.Trace[0].Call);
+    }
+
+    [Fact]
     public void Without_the_waterfall_a_hook_logs_and_does_nothing()
     {
         var caller = Caller();
