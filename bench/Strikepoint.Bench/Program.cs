@@ -9,6 +9,8 @@ internal static class Program
         ["config", .. var rest] => ConfigBench.Run(rest),
         ["frame", .. var rest] => FrameBench.Run(rest),
         ["mission", .. var rest] => MissionBench.Run(rest),
+        ["render", .. var rest] => RenderRunner.Run(rest),
+        ["startup", .. var rest] => StartupRunner.Run(rest),
         _ => Usage(),
     };
 

@@ -14,6 +14,14 @@ internal static class DesktopHost
 {
     public static int Run(DesktopOptions options, TextWriter output, TextWriter error)
     {
+        var exitCode = RunWindow(options, output, error);
+        if (options.BenchStartup)
+            StartupReport.Exit(output);
+        return exitCode;
+    }
+
+    private static int RunWindow(DesktopOptions options, TextWriter output, TextWriter error)
+    {
         var script = InputScript.Load(options.Script, options.ScriptFile, out var scriptError);
         if (scriptError.Length > 0)
         {
@@ -77,6 +85,8 @@ internal static class DesktopHost
             if (last && options.ScreenshotPath is { } path && !WriteShot(path, output, error))
                 exitCode = 1;
             Raylib.EndDrawing();
+            if (frame == 1 && options.BenchStartup)
+                StartupReport.FirstFrame(output);
             textures.EndFrame();
             if (last || device?.QuitRequested == true)
                 break;
