@@ -31,6 +31,17 @@ public sealed class StartMenuTests : IDisposable
     }
 
     [Fact]
+    public void EveryVisitOfTheStartMenuPlaysTheSameClickClip()
+    {
+        var first = _game.Get<MainMenus>().buttonSound;
+        SceneManager.LoadScene(SceneNames.StartMenu);
+        _game.Run(0.1f);
+
+        Assert.NotNull(first);
+        Assert.Same(first, _game.Get<MainMenus>().buttonSound);
+    }
+
+    [Fact]
     public void PlayPressedAgainDuringTheWaitLoadsAtOnce()
     {
         _game.ClickAndRun("Play", 3f);
