@@ -61,6 +61,12 @@ internal sealed class DesktopCommandLine
         Description = "Comma-separated package names installed on the emulated device",
         HelpName = "a,b,c",
     };
+    private readonly Option<string> _adsTrace = new("--ads-trace")
+    {
+        Description = "Write the ad event trace (ads-trace.jsonl in the data folder): on or off",
+        HelpName = "on|off",
+        DefaultValueFactory = _ => "on",
+    };
     private readonly Option<bool> _demo = new("--demo")
     {
         Description = "Start in the motion demo yard (the scene \"MotionDemo\") instead of the game",
@@ -128,7 +134,7 @@ internal sealed class DesktopCommandLine
         var root = new RootCommand("Strikepoint: a mission-based first-person shooter.")
         {
             _screenshot, _frames, _scene, _level, _platform, _offline, _dataDir, _width, _height,
-            _fillProfile, _installedApps, _demo, _logOverlay, _script, _scriptFile, _benchRender, _benchPrimitives, _benchFrames, _benchExport, _benchStartup,
+            _fillProfile, _installedApps, _adsTrace, _demo, _logOverlay, _script, _scriptFile, _benchRender, _benchPrimitives, _benchFrames, _benchExport, _benchStartup,
             BuildConfigCommand(),
         };
         root.SetAction(result => _runGame(ToOptions(result)));
@@ -152,6 +158,7 @@ internal sealed class DesktopCommandLine
             Height = result.GetValue(_height),
             FillProfile = result.GetValue(_fillProfile),
             InstalledApps = SplitList(result.GetValue(_installedApps)),
+            AdsTrace = result.GetValue(_adsTrace) != "off",
             Demo = result.GetValue(_demo),
             LogOverlay = result.GetValue(_logOverlay),
             Script = result.GetValue(_script),

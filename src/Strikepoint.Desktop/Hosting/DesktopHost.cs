@@ -47,6 +47,7 @@ internal static class DesktopHost
             runtime.Log.Info("No audio device: the game runs silent");
         GameWiring.Register(runtime);
         using var backend = options.Demo ? null : GameWiring.StartBackend(runtime, options);
+        using var trace = GameWiring.StartAdTrace(runtime, options, dataFolder.Path);
         if (!StartFirstScene(runtime, options, error))
             return 2;
 
