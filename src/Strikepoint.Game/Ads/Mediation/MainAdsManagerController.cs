@@ -11,7 +11,7 @@ namespace Strikepoint.Game.Ads.Mediation;
 /// </summary>
 public sealed partial class MainAdsManagerController : Behaviour
 {
-    public const string PromoSceneName = "FullScrenInstertitial";
+    public const string PromoSceneName = Progress.SceneNames.FullScreenPromo;
 
     static MainAdsManagerController() => StaticState.Register(() =>
     {

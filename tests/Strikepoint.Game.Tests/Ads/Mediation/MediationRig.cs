@@ -2,6 +2,7 @@ using Strikepoint.Engine;
 using Strikepoint.Game.Ads.Config;
 using Strikepoint.Game.Ads.Mediation;
 using Strikepoint.Game.Ads.Mediation.Trace;
+using Strikepoint.Game.Scenes;
 
 namespace Strikepoint.Game.Tests.Ads.Mediation;
 
@@ -13,19 +14,28 @@ internal sealed class MediationRig : IDisposable
 {
     public const string PromoMarker = "PromoSceneRoot";
 
-    public MediationRig(string platform = "android")
+    public MediationRig(string platform = "android", bool realPromo = false)
     {
+        Downloads = new ScriptedDownloader();
         Host = new HeadlessHost(new RuntimeOptions
         {
             PersistentDataPath = Path.Combine(Path.GetTempPath(), "strikepoint-tests", Guid.NewGuid().ToString("N")),
             Settings = new MemorySettingsStore(),
-            Downloader = new ScriptedDownloader(),
+            Downloader = Downloads,
             Device = new EmulatedDevice(platform),
             Network = NetworkMode.Offline,
             ThrowOnError = true,
         });
         Host.Runtime.Scenes.Register("Empty", _ => new GameObject("Ground"));
-        Host.Runtime.Scenes.Register(MainAdsManagerController.PromoSceneName, _ => new GameObject(PromoMarker));
+        if (realPromo)
+        {
+            Host.Runtime.Scenes.Register(MainAdsManagerController.PromoSceneName, FullScreenPromoScene.Build);
+        }
+        else
+        {
+            Host.Runtime.Scenes.Register(MainAdsManagerController.PromoSceneName, _ => new GameObject(PromoMarker));
+        }
+
         Host.Start("Empty");
         AdTrace.Listen(Trace.Add);
         Record = new GameObject("ReaderXML").AddComponent<ReaderXMLController>(r => r.is_Available_adscallerobj = true);
@@ -36,6 +46,10 @@ internal sealed class MediationRig : IDisposable
     }
 
     public HeadlessHost Host { get; }
+
+    public ScriptedDownloader Downloads { get; }
+
+    public EmulatedDevice Device => Host.Device!;
 
     public ReaderXMLController Record { get; }
 
