@@ -142,7 +142,7 @@ public sealed partial class ReaderXMLController
     }
 
     // Promo displays may read the same file at any time, so it is replaced in one piece.
-    private static bool WriteWhole(string file, byte[] bytes)
+    internal static bool WriteWhole(string file, byte[] bytes)
     {
         var temporary = file + ".part";
         try
