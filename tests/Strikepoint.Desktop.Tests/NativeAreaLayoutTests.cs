@@ -3,6 +3,7 @@ using Strikepoint.Desktop.Rendering;
 using Strikepoint.Engine;
 using Strikepoint.Game.Ads.Networks;
 using Strikepoint.Game.Ads.Promo;
+using Strikepoint.Game.Progress;
 using Strikepoint.Game.Scenes;
 
 namespace Strikepoint.Desktop.Tests;
