@@ -1,7 +1,7 @@
 using System.Net;
 using Strikepoint.AdSandbox.Backend;
 
-namespace Strikepoint.Game.Tests.Ads.Backend;
+namespace Strikepoint.AdSandbox.Tests.Backend;
 
 public sealed class SandboxBackendTests : IDisposable
 {
