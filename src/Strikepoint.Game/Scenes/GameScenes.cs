@@ -13,5 +13,6 @@ public static class GameScenes
         runtime.Scenes.Register(SceneNames.WeaponSelection, WeaponSelectionScene.Build);
         runtime.Scenes.Register(SceneNames.Gameplay, GameplayScene.Build);
         runtime.Scenes.Register(SceneNames.Message, MessageScene.Build);
+        runtime.Scenes.Register(SceneNames.FullScreenPromo, FullScreenPromoScene.Build);
     }
 }

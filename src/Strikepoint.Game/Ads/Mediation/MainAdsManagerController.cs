@@ -11,7 +11,7 @@ namespace Strikepoint.Game.Ads.Mediation;
 /// </summary>
 public sealed partial class MainAdsManagerController : Behaviour
 {
-    public const string PromoSceneName = "FullScrenInstertitial";
+    public const string PromoSceneName = Progress.SceneNames.FullScreenPromo;
 
     static MainAdsManagerController() => StaticState.Register(() =>
     {
@@ -56,25 +56,8 @@ public sealed partial class MainAdsManagerController : Behaviour
     internal void RunInterstitialWalk(int adOrder, string placement)
     {
         AdTrace.BeginWalk(placement, adOrder);
-        var name = get_NetworkName(adOrder, 0);
-        var k = 1;
-        var position = 0;
-        var shown = false;
-        while (name != AdOrderHandler.NoNetwork)
-        {
-            AdTrace.AtPosition(position);
-            if (show_AD_NetworkInster(name))
-            {
-                shown = true;
-                break;
-            }
-
-            name = get_NetworkName(adOrder, k);
-            position = k;
-            k++;
-        }
-
-        if (!shown)
+        TraceWalkStart(AdKinds.Interstitial);
+        if (!Walk(adOrder, video: false))
         {
             AdTrace.AtPosition(-1);
             last_insterAd(adOrder);
@@ -88,31 +71,42 @@ public sealed partial class MainAdsManagerController : Behaviour
     {
         const int videoOrder = 3;
         AdTrace.BeginWalk("video", videoOrder);
-        var name = get_NetworkName(videoOrder, 0);
-        var k = 1;
-        var position = 0;
-        var shown = false;
-        while (name != AdOrderHandler.NoNetwork)
-        {
-            AdTrace.AtPosition(position);
-            if (show_AD_NetworkVideo(name))
-            {
-                shown = true;
-                break;
-            }
-
-            name = get_NetworkName(videoOrder, k);
-            position = k;
-            k++;
-        }
-
-        if (!shown)
+        TraceWalkStart(AdKinds.Video);
+        if (!Walk(videoOrder, video: true))
         {
             AdTrace.AtPosition(-1);
             RequestStartAppVideo();
         }
 
         AdTrace.EndWalk();
+    }
+
+    private void TraceWalkStart(string kind)
+    {
+        if (AdTrace.On)
+        {
+            AdTrace.Record(string.Empty, string.Empty, kind, null, AdCalls.Walk, string.Empty, Counters, Counters);
+        }
+    }
+
+    // Visits each position of the list once, from the front, until a network shows an ad or "null" ends the list.
+    private bool Walk(int order, bool video)
+    {
+        var name = get_NetworkName(order, 0);
+        var k = 1;
+        while (name != AdOrderHandler.NoNetwork)
+        {
+            AdTrace.AtPosition(k - 1);
+            if (video ? show_AD_NetworkVideo(name) : show_AD_NetworkInster(name))
+            {
+                return true;
+            }
+
+            name = get_NetworkName(order, k);
+            k++;
+        }
+
+        return false;
     }
 
     /// <summary>The short name at <paramref name="tempadordernumber"/> of list <paramref name="adorder"/>, or "null".</summary>

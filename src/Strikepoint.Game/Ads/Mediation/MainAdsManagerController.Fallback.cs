@@ -79,7 +79,7 @@ public sealed partial class MainAdsManagerController
     {
         var before = Counters;
         var opened = OpenPromoIfAvailable();
-        TraceFallback("myinster", opened ? AdCalls.Promo : AdCalls.GiveUp, opened ? ResultShown : ResultNotReady, before);
+        TraceFallback("myinster", opened ? AdCalls.Promo : AdCalls.Pass, opened ? ResultShown : ResultNotReady, before);
     }
 
     /// <summary>Opens the full-screen promo when the configuration is read and a promo image is cached.</summary>
