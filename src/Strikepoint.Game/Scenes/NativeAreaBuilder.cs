@@ -1,6 +1,7 @@
 using System.Numerics;
 using Strikepoint.Engine;
 using Strikepoint.Game.Ads.Networks;
+using Strikepoint.Platform;
 
 namespace Strikepoint.Game.Scenes;
 
@@ -92,9 +93,7 @@ public static class NativeAreaBuilder
         return text;
     }
 
-    private static GameObject Badge(Transform parent)
-    {
-        var badge = UiBuilder.Group(parent, "AdChoices", new Vector2(22f, 22f), new Vector2(-15f, -15f), new Vector2(1f, 1f));
-        return badge;
-    }
+    private static AdChoicesBadge Badge(Transform parent) =>
+        UiBuilder.Group(parent, "AdChoices", new Vector2(22f, 22f), new Vector2(-15f, -15f), new Vector2(1f, 1f))
+            .AddComponent<AdChoicesBadge>();
 }

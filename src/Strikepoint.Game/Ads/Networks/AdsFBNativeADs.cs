@@ -23,7 +23,6 @@ public sealed partial class AdsFBNativeADs : Behaviour
     public GameObject? mediaView;
     public GameObject? iconImage;
     public Button? callToActionButton;
-    public GameObject? adChoices;
     public NAd_Placement nAd_Place;
     public GameObject? Adicon;
     public GameObject? NativeBaner;

@@ -16,7 +16,6 @@ public sealed partial class AdsFBNativeBanner : Behaviour
     public Text? sponsored;
     public GameObject? iconImage;
     public Button? callToActionButton;
-    public GameObject? adChoices;
 
     public bool firstIDcheck { get; set; }
     public bool secondIDcheck { get; set; }

@@ -19,4 +19,15 @@ internal static class NativeAdElements
             background.Color = Color.White.WithAlpha(shown ? ShownAlpha : (byte)0);
         }
     }
+
+    public static void SetText(Text? text, string value)
+    {
+        if (text is not null)
+        {
+            text.Content = value;
+        }
+    }
+
+    /// <summary>The first text element under the call-to-action button, which shows the call to action.</summary>
+    public static Text? CaptionOf(Button? button) => button?.GameObject.GetComponentInChildren<Text>(includeInactive: true);
 }
