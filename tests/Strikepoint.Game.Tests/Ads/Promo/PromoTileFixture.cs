@@ -14,16 +14,7 @@ internal sealed class PromoTileFixture : IDisposable
 
     public PromoTileFixture()
     {
-        Host = new HeadlessHost(new RuntimeOptions
-        {
-            PersistentDataPath = Path.Combine(Path.GetTempPath(), "strikepoint-tests", Guid.NewGuid().ToString("N")),
-            Settings = new MemorySettingsStore(),
-            Downloader = new ScriptedDownloader(),
-            Device = new EmulatedDevice(),
-            Network = NetworkMode.Offline,
-            Seed = 7,
-            ThrowOnError = true,
-        });
+        Host = AdTestHost.Create(seed: 7);
         Record = new GameObject("ReaderXML").AddComponent<ReaderXMLController>();
         // A record that does not load by itself: the tests set what loading would have.
         Record.Enabled = false;
