@@ -75,6 +75,26 @@ public sealed class UiHitTests
     }
 
     [Fact]
+    public void ABehaviourCreatedLastFrameHasStartedBeforeAClickReachesIt()
+    {
+        using var host = new HeadlessHost();
+        var canvas = Canvas("canvas", 0);
+        Probe? manager = null;
+        var seenAtClick = new List<string>();
+        var button = MakeButton("pause", canvas.Transform, []);
+        button.GetComponent<Button>()!.AddListener(() => seenAtClick.AddRange(manager!.Calls));
+        host.Input.Pointer = new Vector2(640, 360);
+        host.Input.ButtonsDown.Add(MouseButton.Left);
+        host.Step();
+
+        // Created between frames, as a newly loaded scene's objects are; the release comes in the next frame.
+        manager = new GameObject("manager").AddComponent<Probe>();
+        host.Input.ButtonsDown.Clear();
+        host.Step();
+        Assert.Equal(["Awake", "OnEnable", "Start"], seenAtClick);
+    }
+
+    [Fact]
     public void RectanglesAnchorInTheReferenceFrameWithYUp()
     {
         using var host = new HeadlessHost();

@@ -81,7 +81,7 @@ internal sealed class DesktopCommandLine
     };
     private readonly Option<bool> _benchRender = new("--bench-render")
     {
-        Description = "Measure frame times of a bare draw loop against the engine-driven renderer, then exit",
+        Description = "Measure the game's frame times in one scene (uncapped), then exit",
     };
     private readonly Option<int> _benchPrimitives = new("--bench-primitives")
     {
@@ -91,9 +91,18 @@ internal sealed class DesktopCommandLine
     };
     private readonly Option<int> _benchFrames = new("--bench-frames")
     {
-        Description = "Measured frames per renderer in --bench-render",
+        Description = "Measured frames in --bench-render",
         HelpName = "N",
         DefaultValueFactory = _ => 600,
+    };
+    private readonly Option<bool> _benchStartup = new("--bench-startup")
+    {
+        Description = "Print when the first frame was drawn and the peak memory at exit (for the start-up benchmark)",
+    };
+    private readonly Option<string?> _benchExport = new("--bench-export")
+    {
+        Description = "With --bench-render: write the measured frame's solids and UI draws to FILE for the render floor",
+        HelpName = "FILE",
     };
 
     private readonly Func<DesktopOptions, int> _runGame;
@@ -119,7 +128,7 @@ internal sealed class DesktopCommandLine
         var root = new RootCommand("Strikepoint: a mission-based first-person shooter.")
         {
             _screenshot, _frames, _scene, _level, _platform, _offline, _dataDir, _width, _height,
-            _fillProfile, _installedApps, _demo, _logOverlay, _script, _scriptFile, _benchRender, _benchPrimitives, _benchFrames,
+            _fillProfile, _installedApps, _demo, _logOverlay, _script, _scriptFile, _benchRender, _benchPrimitives, _benchFrames, _benchExport, _benchStartup,
             BuildConfigCommand(),
         };
         root.SetAction(result => _runGame(ToOptions(result)));
@@ -150,6 +159,8 @@ internal sealed class DesktopCommandLine
             BenchRender = result.GetValue(_benchRender),
             BenchPrimitives = result.GetValue(_benchPrimitives),
             BenchFrames = result.GetValue(_benchFrames),
+            BenchExport = result.GetValue(_benchExport),
+            BenchStartup = result.GetValue(_benchStartup),
         };
     }
 

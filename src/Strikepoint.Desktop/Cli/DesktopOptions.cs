@@ -22,6 +22,10 @@ internal sealed record DesktopOptions
     public bool BenchRender { get; init; }
     public int BenchPrimitives { get; init; } = 500;
     public int BenchFrames { get; init; } = 600;
+    /// <summary>With --bench-render: where to write the measured frame for the independent render floor.</summary>
+    public string? BenchExport { get; init; }
+    /// <summary>Print the first frame's timestamp and the peak memory at exit, for the start-up benchmark.</summary>
+    public bool BenchStartup { get; init; }
 
     public const int DefaultScreenshotFrames = 30;
 }
