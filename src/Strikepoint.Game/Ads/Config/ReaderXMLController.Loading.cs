@@ -2,6 +2,7 @@ using System.Collections;
 using System.Security.Cryptography;
 using System.Xml;
 using Strikepoint.Engine;
+using Strikepoint.Platform;
 
 namespace Strikepoint.Game.Ads.Config;
 
@@ -171,7 +172,7 @@ public sealed partial class ReaderXMLController
     {
         try
         {
-            AnalyticsSeam.StartSession(Flurry_Id ?? string.Empty);
+            AdPlatform.Analytics.StartSession(Flurry_Id ?? string.Empty);
         }
         catch (Exception)
         {
