@@ -1,4 +1,5 @@
 using Strikepoint.Engine;
+using Strikepoint.Game.Ads.Mediation;
 using Strikepoint.Game.Ads.Networks;
 
 namespace Strikepoint.Game.Tests.Ads.Native;
@@ -212,5 +213,32 @@ public sealed class NativeAreaTests : IDisposable
         Assert.False(AnyShown(area));
         Assert.False(area.dispose_check);
         Assert.Equal(["pause-1", "pause-2"], _f.NativeRequests);
+    }
+
+    [Fact]
+    public void A_loaded_rectangle_is_shown_by_the_fallback_and_hidden_on_success_hiding_and_destruction()
+    {
+        _f.Record!.checkNative_Pause = true;
+        _f.Caller(rectangleLoaded: true);
+        var rectangle = new CountingBannerView();
+        Adscaller.bannerRec = rectangle;
+        var area = _f.Area(NAd_Placement.Pause);
+
+        _f.Panel.SetActive(true);
+        Assert.Equal((1, 0), (rectangle.Shows, rectangle.Hides));
+        _f.Panel.SetActive(false);
+        Assert.Equal((1, 1), (rectangle.Shows, rectangle.Hides));
+
+        _f.Record.checkNative_Pause = false;
+        _f.Panel.SetActive(true);
+        Assert.Equal(1, rectangle.Hides);
+        _f.LastNative.Fill();
+        Assert.Equal((1, 2), (rectangle.Shows, rectangle.Hides));
+
+        _f.Panel.SetActive(false);
+        Assert.Equal(3, rectangle.Hides);
+        GameObject.Destroy(area.GameObject);
+        _f.Host.Step();
+        Assert.Equal((1, 4), (rectangle.Shows, rectangle.Hides));
     }
 }

@@ -103,3 +103,33 @@ internal sealed class ScriptedNativeAd(string placementId, bool banner) : IAudie
 
     public void Click() => Clicked?.Invoke();
 }
+
+/// <summary>A medium rectangle view that counts how often it is shown and hidden.</summary>
+internal sealed class CountingBannerView : IAdMobBannerView
+{
+    public int Shows { get; private set; }
+
+    public int Hides { get; private set; }
+
+    public event Action? Loaded { add { } remove { } }
+
+    public event Action<string>? FailedToLoad { add { } remove { } }
+
+    public event Action? Opening { add { } remove { } }
+
+    public event Action? Closed { add { } remove { } }
+
+    public event Action? LeftApplication { add { } remove { } }
+
+    public void Load(AdMobRequest request)
+    {
+    }
+
+    public void Show() => Shows++;
+
+    public void Hide() => Hides++;
+
+    public void Destroy()
+    {
+    }
+}
