@@ -76,6 +76,7 @@ public static class LevelSelectionScene
         var links = UiBuilder.Group(main.Transform, "Links", new Vector2(900f, 60f), new Vector2(0f, 60f), new Vector2(0.5f, 0f));
         NameButton(links.Transform, press, "Rate us", "RATE US", new Vector2(-230f, 0f), new Vector2(210f, 52f), UiTheme.PanelLight, 22f);
         NameButton(links.Transform, press, "More us", "MORE GAMES", new Vector2(0f, 0f), new Vector2(210f, 52f), UiTheme.PanelLight, 22f);
+        PromoTileBuilder.Build(main.Transform, new Vector2(-110f, 0f), 150f, new Vector2(1f, 0.5f));
         NameButton(links.Transform, press, "moto", "MOTO RACER", new Vector2(230f, 0f), new Vector2(210f, 52f), UiTheme.PanelLight, 22f);
         return main;
     }
