@@ -99,7 +99,11 @@ internal sealed class MissionContext
             UiTheme.TextDim, anchor: new Vector2(0.5f, 0f));
         var skip = UiBuilder.Button(overlay.Transform, "Skip", "SKIP  >>", new Vector2(-120f, -40f), new Vector2(180f, 54f),
             color: UiTheme.Accent, fontSize: 24f, anchor: new Vector2(1f, 1f));
-        overlay.AddComponent<CutsceneHudHider>(h => h.hidden = [.. Rig.HudParts]);
+        overlay.AddComponent<CutsceneHudHider>(h =>
+        {
+            h.hidden = [.. Rig.HudParts];
+            h.controls = Rig.TouchRig;
+        });
         overlay.SetActive(false);
 
         var scene = B.Group("Cutscene").AddComponent<cutscn>(c =>
