@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Numerics;
 using Strikepoint.Engine;
 using Strikepoint.Game.Mission;
+using Strikepoint.Game.Progress;
 using Strikepoint.Game.Scenes;
 using Strikepoint.Kit;
 

@@ -1,4 +1,4 @@
-using Strikepoint.Game.Ads.Config.Tool;
+using Strikepoint.Desktop.Cli.Config;
 
 namespace Strikepoint.Desktop.Cli;
 

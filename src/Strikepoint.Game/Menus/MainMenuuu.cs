@@ -1,6 +1,6 @@
 using Strikepoint.Engine;
 using Strikepoint.Game.Mission;
-using Strikepoint.Game.Scenes;
+using Strikepoint.Game.Progress;
 
 namespace Strikepoint.Game.Menus;
 

@@ -1,7 +1,7 @@
 using System.Collections;
 using Strikepoint.Engine;
 using Strikepoint.Game.Ads.Mediation;
-using Strikepoint.Game.Menus;
+using Strikepoint.Game.Progress;
 using Strikepoint.Kit;
 
 namespace Strikepoint.Game.Mission;

@@ -1,4 +1,5 @@
 using Strikepoint.Engine;
+using Strikepoint.Game.Progress;
 
 namespace Strikepoint.Game.Scenes;
 

@@ -6,8 +6,6 @@ namespace Strikepoint.Kit;
 /// <summary>Builds the primitive figure of an NPC: legs, torso, head and two arms, each a "Flesh" body part.</summary>
 internal static class NpcBuilder
 {
-    public const string HeadName = "Head";
-
     public static NpcController Build(Transform container, Vector3 position, string name, NpcLook look, bool hostile)
     {
         var root = new GameObject(name, container);
@@ -15,7 +13,7 @@ internal static class NpcBuilder
         var t = root.Transform;
         Primitives.Box(t, "Legs", new Vector3(0f, 0.43f, 0f), new Vector3(0.42f, 0.86f, 0.26f), look.Trousers, true, KitTags.Flesh);
         Primitives.Box(t, "Torso", new Vector3(0f, 1.17f, 0f), new Vector3(0.5f, 0.62f, 0.3f), look.Clothes, true, KitTags.Flesh);
-        Primitives.Part(t, HeadName, PrimitiveShape.Sphere, new Vector3(0f, 1.64f, 0f), new Vector3(0.3f), look.Skin, true, KitTags.Flesh);
+        Primitives.Part(t, NpcParts.Head, PrimitiveShape.Sphere, new Vector3(0f, 1.64f, 0f), new Vector3(0.3f), look.Skin, true, KitTags.Flesh);
         var armLeft = Arm(t, "ArmL", -0.34f, look.Clothes);
         var armRight = Arm(t, "ArmR", 0.34f, look.Clothes);
         GameObject? flash = null;

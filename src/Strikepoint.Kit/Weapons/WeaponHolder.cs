@@ -242,7 +242,7 @@ public sealed class WeaponHolder : Behaviour
         if (obj.Tag == KitTags.Flesh)
         {
             target = KitMath.FindInParents<NpcController>(obj);
-            if (obj.Name == NpcBuilder.HeadName)
+            if (obj.Name == NpcParts.Head)
             {
                 damage *= HeadMultiplier;
             }

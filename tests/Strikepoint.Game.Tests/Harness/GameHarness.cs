@@ -1,5 +1,5 @@
 using Strikepoint.Engine;
-using Strikepoint.Game.Menus;
+using Strikepoint.Game.Progress;
 using Strikepoint.Game.Scenes;
 
 namespace Strikepoint.Game.Tests.Harness;

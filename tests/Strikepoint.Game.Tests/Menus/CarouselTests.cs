@@ -1,4 +1,5 @@
 using Strikepoint.Game.Menus;
+using Strikepoint.Game.Progress;
 using Strikepoint.Game.Scenes;
 using Strikepoint.Game.Tests.Harness;
 

@@ -1,4 +1,4 @@
-using Strikepoint.Game.Scenes;
+using Strikepoint.Game.Progress;
 using Strikepoint.Game.Tests.Harness;
 
 namespace Strikepoint.Game.Tests.Menus;

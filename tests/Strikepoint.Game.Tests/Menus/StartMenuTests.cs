@@ -1,7 +1,7 @@
 using Strikepoint.Engine;
 using Strikepoint.Game.Ads.Config;
 using Strikepoint.Game.Menus;
-using Strikepoint.Game.Scenes;
+using Strikepoint.Game.Progress;
 using Strikepoint.Game.Tests.Harness;
 
 namespace Strikepoint.Game.Tests.Menus;

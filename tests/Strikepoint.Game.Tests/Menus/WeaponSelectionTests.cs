@@ -2,6 +2,7 @@ using System.Globalization;
 using Strikepoint.Engine;
 using Strikepoint.Game.Menus;
 using Strikepoint.Game.Motion;
+using Strikepoint.Game.Progress;
 using Strikepoint.Game.Scenes;
 using Strikepoint.Game.Tests.Harness;
 

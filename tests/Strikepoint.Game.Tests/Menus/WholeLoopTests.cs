@@ -1,7 +1,6 @@
 using Strikepoint.Engine;
-using Strikepoint.Game.Menus;
 using Strikepoint.Game.Mission;
-using Strikepoint.Game.Scenes;
+using Strikepoint.Game.Progress;
 using Strikepoint.Game.Tests.Harness;
 using Strikepoint.Kit;
 

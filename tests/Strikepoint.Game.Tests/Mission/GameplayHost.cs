@@ -1,5 +1,6 @@
 using Strikepoint.Engine;
 using Strikepoint.Game.Mission;
+using Strikepoint.Game.Progress;
 using Strikepoint.Game.Scenes;
 
 namespace Strikepoint.Game.Tests.Mission;

@@ -1,11 +1,11 @@
-using System.Xml.Linq;
 using Strikepoint.Engine;
 
 namespace Strikepoint.Game.Ads.Config;
 
 /// <summary>
-/// The ad configuration record, reached as <see cref="instance"/>, and its loader: parsing and stages, ad order
-/// lists, promo image cache, store links and loading live in the partial files beside this one.
+/// The ad configuration record, reached as <see cref="instance"/>: the identifiers and switches every ad component
+/// reads. Loading, parsing, the promo image cache, store links and start-up ads live in the partial files beside
+/// this one, each with the state it uses.
 /// </summary>
 public sealed partial class ReaderXMLController : Behaviour
 {
@@ -18,27 +18,7 @@ public sealed partial class ReaderXMLController : Behaviour
 
     public static ReaderXMLController? instance { get; set; }
 
-    /// <summary>The ad-caller template, set in the scene; creating it brings up the mediation layer.</summary>
-    public Prefab? AdsCaller;
-
-    public string xmlpath = string.Empty;
-    public string encryption_password = AdConfigSettings.ResolvePassphrase();
-    public int iterateicon;
-    public int iteratefullinters;
-    public XMLType type_xml = XMLType.local;
-    public XElement? xmlObj;
-
-    public string icon_linkKey { get; set; } = "#icon";
-    public string fullinters_linkKey { get; set; } = "%fulladd";
-    public bool is_ParsingDone { get; set; }
-    private string? temp_iconlink { get; set; }
-    private string? temp_fullinterslink { get; set; }
-    public bool icon_iterate { get; set; }
-    public bool icon_firstload { get; set; }
-    public bool fullinters_iterate { get; set; }
-    public bool fullinters_firstload { get; set; }
-    public bool is_Available_adscallerobj { get; set; }
-
+    // Which of an Audience Network placement's three ids is in use; the adapters move on as ids fail.
     public bool firstIDcheck;
     public bool secondIDcheck;
 
@@ -85,23 +65,6 @@ public sealed partial class ReaderXMLController : Behaviour
     public string? Account_UR { get; set; }
     public string? Account_Name { get; set; }
 
-    private string? Fullscreen_AdA { get; set; }
-    private string? Fullscreen_AdB { get; set; }
-    private string? Fullscreen_AdC { get; set; }
-    private string? Fullscreen_AdD { get; set; }
-    private string? Fullscreen_AdE { get; set; }
-    private string? Fullscreen_AdF { get; set; }
-    private string? ICON_AdA { get; set; }
-    private string? ICON_AdB { get; set; }
-    private string? ICON_AdC { get; set; }
-    private string? ICON_AdD { get; set; }
-    private string? ICON_AdE { get; set; }
-    private string? ICON_AdF { get; set; }
-    private string? ICON_AdG { get; set; }
-    private string? ICON_AdH { get; set; }
-    private string? ICON_AdI { get; set; }
-    private string? ICON_AdJ { get; set; }
-
     public bool checkAdmob { get; set; }
     public bool checkNative { get; set; }
     public bool checkNative_Loading { get; set; }
@@ -114,9 +77,6 @@ public sealed partial class ReaderXMLController : Behaviour
     public bool checkFull_Pause { get; set; }
     public bool checkFull_LevelMain { get; set; }
     public bool checkFull_SuccessFail { get; set; }
-
-    public List<string> Iconlist = [];
-    public List<string> FullInst_list = [];
 
     public static readonly AdOrderHandler adorderhandler = new();
 }

@@ -1,8 +1,7 @@
 using System.Xml.Linq;
 using Strikepoint.Engine;
 using Strikepoint.Game.Ads.Config;
-using Strikepoint.Game.Menus;
-using Strikepoint.Game.Scenes;
+using Strikepoint.Game.Progress;
 
 namespace Strikepoint.Game.Tests.Ads.Startup;
 

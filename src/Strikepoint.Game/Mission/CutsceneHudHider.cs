@@ -1,6 +1,6 @@
 using Strikepoint.Engine;
 
-namespace Strikepoint.Game.Scenes.Missions;
+namespace Strikepoint.Game.Mission;
 
 /// <summary>
 /// Sits on a cutscene's overlay: while the overlay shows, the player's HUD and minimap are put away, so neither the

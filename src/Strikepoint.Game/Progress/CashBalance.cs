@@ -1,6 +1,6 @@
 using Strikepoint.Engine;
 
-namespace Strikepoint.Game.Menus;
+namespace Strikepoint.Game.Progress;
 
 /// <summary>Pays cash into "Total_Cash".</summary>
 public static class CashBalance

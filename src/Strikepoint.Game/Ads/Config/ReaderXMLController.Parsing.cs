@@ -5,6 +5,8 @@ namespace Strikepoint.Game.Ads.Config;
 /// <summary>Applying a configuration document to the record, per stage.</summary>
 public sealed partial class ReaderXMLController
 {
+    public XElement? xmlObj;
+
     // Same order as AdConfigSchema.Switches.
     private static readonly Action<ReaderXMLController, bool>[] SwitchSetters =
     [

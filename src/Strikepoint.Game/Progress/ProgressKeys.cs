@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Strikepoint.Game.Menus;
+namespace Strikepoint.Game.Progress;
 
 /// <summary>Every settings-store key the game's progress lives in.</summary>
 public static class ProgressKeys

@@ -11,6 +11,15 @@ public sealed partial class ReaderXMLController
     public const string StartAppIdKey = "StartAppID";
     public const string ShippedDocumentName = "/Data.xml";
 
+    /// <summary>The ad-caller template, set in the scene; creating it brings up the mediation layer.</summary>
+    public Prefab? AdsCaller;
+
+    public string xmlpath = string.Empty;
+    public string encryption_password = AdConfigSettings.ResolvePassphrase();
+    public XMLType type_xml = XMLType.local;
+    public bool is_ParsingDone { get; set; }
+    public bool is_Available_adscallerobj { get; set; }
+
     protected override void Awake()
     {
         instance = this;

@@ -1,7 +1,7 @@
 using Strikepoint.Engine;
-using Strikepoint.Game.Menus;
+using Strikepoint.Game.Progress;
 
-namespace Strikepoint.Game.Scenes.Missions;
+namespace Strikepoint.Game.Mission;
 
 /// <summary>Shows the stored cash; follows the store every frame because the reward lands after the panel shows.</summary>
 public sealed class CashLabel : Behaviour

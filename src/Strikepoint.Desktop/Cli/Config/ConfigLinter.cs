@@ -1,7 +1,8 @@
 using System.Xml;
 using System.Xml.Linq;
+using Strikepoint.Game.Ads.Config;
 
-namespace Strikepoint.Game.Ads.Config.Tool;
+namespace Strikepoint.Desktop.Cli.Config;
 
 /// <summary>Finds values in a configuration document that the game will read differently than their author meant.</summary>
 public static class ConfigLinter

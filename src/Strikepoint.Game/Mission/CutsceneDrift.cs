@@ -1,7 +1,7 @@
 using System.Numerics;
 using Strikepoint.Engine;
 
-namespace Strikepoint.Game.Scenes.Missions;
+namespace Strikepoint.Game.Mission;
 
 /// <summary>Slow sideways drift of a cutscene camera so the flyover reads as motion; keeps facing its target.</summary>
 public sealed class CutsceneDrift : Behaviour

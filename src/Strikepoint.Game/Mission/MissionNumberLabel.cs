@@ -1,7 +1,6 @@
 using Strikepoint.Engine;
-using Strikepoint.Game.Mission;
 
-namespace Strikepoint.Game.Scenes.Missions;
+namespace Strikepoint.Game.Mission;
 
 /// <summary>"MISSION n / 16" on the briefing; empty when the stored mission number has no mission.</summary>
 public sealed class MissionNumberLabel : Behaviour

@@ -1,6 +1,6 @@
 using Strikepoint.Engine;
 
-namespace Strikepoint.Game.Scenes.Missions;
+namespace Strikepoint.Game.Mission;
 
 /// <summary>Gives the scene's cameras and ground the look of the mission that has just been switched on.</summary>
 public sealed class MissionAtmosphere : Behaviour

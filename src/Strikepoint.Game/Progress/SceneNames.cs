@@ -1,4 +1,4 @@
-namespace Strikepoint.Game.Scenes;
+namespace Strikepoint.Game.Progress;
 
 /// <summary>Scene names in build order.</summary>
 public static class SceneNames

@@ -8,6 +8,39 @@ public sealed partial class ReaderXMLController
 {
     public const string PromoDownloadFailed = "Icon not find.";
 
+    public int iterateicon;
+    public int iteratefullinters;
+    public string icon_linkKey { get; set; } = "#icon";
+    public string fullinters_linkKey { get; set; } = "%fulladd";
+    private string? temp_iconlink { get; set; }
+    private string? temp_fullinterslink { get; set; }
+    public bool icon_iterate { get; set; }
+    public bool icon_firstload { get; set; }
+    public bool fullinters_iterate { get; set; }
+    public bool fullinters_firstload { get; set; }
+
+    public List<string> Iconlist = [];
+    public List<string> FullInst_list = [];
+
+    // Promo links of the current stage, as parsed.
+    private string? Fullscreen_AdA { get; set; }
+    private string? Fullscreen_AdB { get; set; }
+    private string? Fullscreen_AdC { get; set; }
+    private string? Fullscreen_AdD { get; set; }
+    private string? Fullscreen_AdE { get; set; }
+    private string? Fullscreen_AdF { get; set; }
+
+    private string? ICON_AdA { get; set; }
+    private string? ICON_AdB { get; set; }
+    private string? ICON_AdC { get; set; }
+    private string? ICON_AdD { get; set; }
+    private string? ICON_AdE { get; set; }
+    private string? ICON_AdF { get; set; }
+    private string? ICON_AdG { get; set; }
+    private string? ICON_AdH { get; set; }
+    private string? ICON_AdI { get; set; }
+    private string? ICON_AdJ { get; set; }
+
     /// <summary>Rebuilds <see cref="Iconlist"/> and <see cref="FullInst_list"/> from the promo links of the current stage.</summary>
     public void add_icon_inList()
     {

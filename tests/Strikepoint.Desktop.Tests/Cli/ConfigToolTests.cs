@@ -1,7 +1,8 @@
+using Strikepoint.Desktop.Cli.Config;
 using Strikepoint.Game.Ads.Config;
-using Strikepoint.Game.Ads.Config.Tool;
+using Strikepoint.Game.Tests;
 
-namespace Strikepoint.Game.Tests.Ads.Config;
+namespace Strikepoint.Desktop.Tests.Cli;
 
 public sealed class ConfigToolTests : IDisposable
 {
@@ -9,12 +10,15 @@ public sealed class ConfigToolTests : IDisposable
     private readonly string _dir = Directory.CreateTempSubdirectory("sp-config-tool").FullName;
     private readonly ConfigTool _tool = new(Passphrase);
 
+    // The passphrase the shipped documents are stored under: no environment value, no settings file.
+    private static readonly string BuiltInPassphrase = AdConfigSettings.ResolvePassphrase(null, "/nonexistent/settings.json");
+
     public void Dispose() => Directory.Delete(_dir, recursive: true);
 
     [Fact]
     public void Shipped_sources_lint_to_their_unity_order_entries_only()
     {
-        var tool = new ConfigTool(AdConfigSettings.BuiltInPassphrase);
+        var tool = new ConfigTool(BuiltInPassphrase);
         var lines = new List<string>();
         foreach (var name in new[] { "Data.xml", "Acount.xml", "Global.xml" })
         {
@@ -33,7 +37,7 @@ public sealed class ConfigToolTests : IDisposable
     [Fact]
     public void Decrypting_the_shipped_documents_gives_back_their_sources()
     {
-        var tool = new ConfigTool(AdConfigSettings.BuiltInPassphrase);
+        var tool = new ConfigTool(BuiltInPassphrase);
         foreach (var (asset, source) in new[] { ("Data.xml", "Data.xml"), ("sandbox/config/Acount.xml", "Acount.xml"), ("sandbox/config/Global.xml", "Global.xml") })
         {
             var (code, output, _) = Run(tool.Decrypt, RepoPaths.ShippedAsset(asset));

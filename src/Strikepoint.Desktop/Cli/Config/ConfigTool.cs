@@ -1,8 +1,9 @@
 using System.Security.Cryptography;
 using System.Xml;
 using System.Xml.Linq;
+using Strikepoint.Game.Ads.Config;
 
-namespace Strikepoint.Game.Ads.Config.Tool;
+namespace Strikepoint.Desktop.Cli.Config;
 
 /// <summary>
 /// The <c>config</c> commands: encrypt, decrypt and lint configuration documents. Each writes its result to
