@@ -32,6 +32,7 @@ public sealed class DisplayProbeTests
     public void A_display_number_with_no_server_behind_it_is_reported_by_the_real_probe()
     {
         var found = DisplayProbe.Problem(name => name == "DISPLAY" ? ":917" : null);
+        DisplayProbe.Release();
 
         Assert.StartsWith("Cannot connect to the display \":917\"", found);
     }

@@ -30,25 +30,40 @@ internal static class DisplayProbe
     private delegate IntPtr OpenDisplay(string? name);
     private delegate int CloseDisplay(IntPtr display);
 
-    /// <summary>Opens and closes one connection through libX11; null when the library is not there to ask.</summary>
+    private static (IntPtr Library, IntPtr Connection, CloseDisplay Close)? _held;
+
+    /// <summary>
+    /// Closes the probe's connection. Call it once the window holds its own: an X server whose last client leaves
+    /// resets, and a connection opened during that reset fails, so the probe's stays open until then.
+    /// </summary>
+    public static void Release()
+    {
+        if (_held is not { } held)
+            return;
+        _held = null;
+        held.Close(held.Connection);
+        NativeLibrary.Free(held.Library);
+    }
+
+    /// <summary>Opens one connection through libX11 and holds it; null when the library is not there to ask.</summary>
     private static bool? ConnectX11(string display)
     {
+        Release();
         if (!NativeLibrary.TryLoad("libX11.so.6", out var library))
             return null;
-        try
-        {
-            if (!NativeLibrary.TryGetExport(library, "XOpenDisplay", out var open)
-                || !NativeLibrary.TryGetExport(library, "XCloseDisplay", out var close))
-                return null;
-            var connection = Marshal.GetDelegateForFunctionPointer<OpenDisplay>(open)(display);
-            if (connection == IntPtr.Zero)
-                return false;
-            Marshal.GetDelegateForFunctionPointer<CloseDisplay>(close)(connection);
-            return true;
-        }
-        finally
+        if (!NativeLibrary.TryGetExport(library, "XOpenDisplay", out var open)
+            || !NativeLibrary.TryGetExport(library, "XCloseDisplay", out var close))
         {
             NativeLibrary.Free(library);
+            return null;
         }
+        var connection = Marshal.GetDelegateForFunctionPointer<OpenDisplay>(open)(display);
+        if (connection == IntPtr.Zero)
+        {
+            NativeLibrary.Free(library);
+            return false;
+        }
+        _held = (library, connection, Marshal.GetDelegateForFunctionPointer<CloseDisplay>(close));
+        return true;
     }
 }

@@ -1,6 +1,6 @@
 using Strikepoint.Engine;
 using Strikepoint.Game.Menus;
-using Strikepoint.Game.Scenes;
+using Strikepoint.Game.Progress;
 using Strikepoint.Game.Tests.Harness;
 
 namespace Strikepoint.Game.Tests.Menus;
