@@ -48,6 +48,7 @@ internal static class DesktopHost
             var width = Raylib.GetScreenWidth();
             var height = Raylib.GetScreenHeight();
             var reference = ReferenceFrame.ForWindow(width, height);
+            runtime.Ui.Window = reference.WindowRect(width, height);
             var snapshot = input.Read(reference);
             player?.BeforeFrame(runtime, snapshot, clock.Elapsed.TotalSeconds);
             if (player?.ExitCode is { } scriptExit)

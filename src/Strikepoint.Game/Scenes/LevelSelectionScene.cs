@@ -65,7 +65,7 @@ public static class LevelSelectionScene
 
     private static GameObject MainPanel(Transform parent, Action<string> press, MainMenuuu menu)
     {
-        var main = UiBuilder.Group(parent, "MainCanvas", new Vector2(UiRect.ReferenceWidth, UiRect.ReferenceHeight));
+        var main = UiBuilder.Layer(parent, "MainCanvas");
         UiBuilder.Label(main.Transform, "Title", "COMMAND CENTRE", new Vector2(0f, -80f), new Vector2(1000f, 80f), 64f,
             UiTheme.TextColor, anchor: new Vector2(0.5f, 1f));
         UiBuilder.Label(main.Transform, "Subtitle", "Choose your next operation", new Vector2(0f, -135f), new Vector2(900f, 36f),
