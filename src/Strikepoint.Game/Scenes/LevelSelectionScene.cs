@@ -153,9 +153,9 @@ public static class LevelSelectionScene
             {
                 var card = UiBuilder.Panel(page.Transform, "Card", new Vector2(720f, 300f), Vector2.Zero, UiTheme.Panel, 18f);
                 card.GetComponent<Image>()!.Outline = UiTheme.Accent.WithAlpha(110);
-                UiBuilder.Label(card.Transform, "Heading", $"OPERATION {p + 1:00}  -  {MissionNames[p].ToUpperInvariant()}",
-                    new Vector2(0f, 100f), new Vector2(680f, 50f), 34f, UiTheme.Accent);
-                UiBuilder.Label(card.Transform, "Brief", Briefing(p), new Vector2(0f, 10f), new Vector2(680f, 80f), 24f);
+                var (heading, brief) = CarouselPage(p);
+                UiBuilder.Label(card.Transform, "Heading", heading, new Vector2(0f, 100f), new Vector2(680f, 50f), 34f, UiTheme.Accent);
+                UiBuilder.Label(card.Transform, "Brief", brief, new Vector2(0f, 10f), new Vector2(680f, 80f), 24f);
                 UiBuilder.Label(card.Transform, "Page", $"{p} / {CarouselPages - 2}", new Vector2(0f, -110f),
                     new Vector2(200f, 30f), 20f, UiTheme.TextDim);
             }
@@ -176,6 +176,16 @@ public static class LevelSelectionScene
             new Vector2(0f, 0f));
         panel.SetActive(false);
         return panel;
+    }
+
+    // Fifteen pages for sixteen operations: page p is operation p, and the last page carries the final two.
+    private static (string Heading, string Brief) CarouselPage(int page)
+    {
+        var mission = page - 1;
+        if (page < CarouselPages - 2)
+            return ($"OPERATION {page:00}  -  {MissionNames[mission].ToUpperInvariant()}", Briefing(mission));
+        return ($"OPERATIONS {page:00} & {page + 1:00}",
+            $"{MissionNames[mission]}: fire on the fuel drums.\n{MissionNames[mission + 1]}: take the last base of the campaign.");
     }
 
     private static string Briefing(int mission) => mission switch
