@@ -1,3 +1,4 @@
+using System.Numerics;
 using Strikepoint.Engine;
 using Strikepoint.Game.Mission;
 
@@ -84,5 +85,30 @@ public sealed class PauseKeyTests
         host.Run(cutscn.Length - 1.5f);
         Assert.False(cutscene.cam.ActiveSelf);
         Assert.True(ControlsShown);
+    }
+
+    [Fact]
+    public void TheReconFlyoverSweepsRoundItsTargetAndHoldsStillWhilePaused()
+    {
+        using var host = GameplayHost.Start(CutsceneMission);
+        var drift = GameplayHost.Manager.Levels[CutsceneMission].GetComponentInChildren<CutsceneDrift>()!;
+        host.Click("Ok");
+        var start = drift.Transform.Position;
+
+        host.Run(5f);
+        var moved = drift.Transform.Position;
+        Assert.True(Vector3.Distance(start, moved) > 8f, $"the camera moved only {Vector3.Distance(start, moved):F1} m in 5 s");
+        Assert.Equal(Vector3.Distance(start, drift.Target), Vector3.Distance(moved, drift.Target), 2);
+
+        Press(host, Key.P);
+        host.Run(3f);
+        Assert.Equal(moved, drift.Transform.Position, new Vector3Comparer());
+    }
+
+    private sealed class Vector3Comparer : IEqualityComparer<Vector3>
+    {
+        public bool Equals(Vector3 a, Vector3 b) => Vector3.Distance(a, b) < 0.5f;
+
+        public int GetHashCode(Vector3 v) => 0;
     }
 }
