@@ -61,8 +61,30 @@ public static class StartMenuScene
         dialog.SetActive(false);
         menus.dialogexit = dialog;
 
+        var settings = SettingsDialog(canvas.Transform);
+        UiBuilder.Button(canvas.Transform, "Settings", "SETTINGS", new Vector2(-120f, -50f), new Vector2(200f, 52f),
+            () => settings.SetActive(true), UiTheme.Neutral, 22f, new Vector2(1f, 1f));
+
         menus.loading = LoadingOverlay(canvas.Transform, "Loading", "PREPARING OPERATION",
             "Loading the operation... {0} s", MainMenus.FirstPlayWait);
+        // The first play's wait is long: a second press of play loads at once, so the overlay offers one.
+        UiBuilder.Button(menus.loading.Transform, "PlayNow", "PLAY NOW", new Vector2(0f, -140f), new Vector2(280f, 64f),
+            menus.Play, UiTheme.Accent, 28f);
+
+        menu.AddComponent<BackKeyPanels>()
+            .Closes(settings, () => settings.SetActive(false))
+            .Closes(dialog, menus.ButtonNo)
+            .Holds(menus.loading);
+    }
+
+    private static GameObject SettingsDialog(Transform parent)
+    {
+        var dialog = UiBuilder.Dialog(parent, "SettingsDialog", "SETTINGS", string.Empty, new Vector2(640f, 380f), out var card);
+        OptionSteppers.Add(card.Transform, 60f);
+        UiBuilder.Button(card.Transform, "CloseSettings", "CLOSE", new Vector2(0f, -140f), new Vector2(200f, 58f),
+            () => dialog.SetActive(false), UiTheme.Positive, 24f);
+        dialog.SetActive(false);
+        return dialog;
     }
 
     /// <summary>A hidden loading overlay whose bar and countdown follow a wait of <paramref name="seconds"/>.</summary>

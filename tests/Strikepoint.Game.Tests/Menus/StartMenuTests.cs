@@ -56,6 +56,19 @@ public sealed class StartMenuTests : IDisposable
     }
 
     [Fact]
+    public void TheLoadingOverlayOffersThatSecondPressAndItsBarFillsWithTheWait()
+    {
+        _game.ClickAndRun("Play", 5f);
+        var progress = _game.Host.Find("Loading").GetComponent<LoadingProgress>()!;
+        Assert.InRange(progress.Progress, 0.24f, 0.26f);
+        Assert.True(_game.CanClick("PlayNow"));
+
+        _game.Click("PlayNow");
+
+        Assert.Equal(SceneNames.LevelSelection, _game.Scene);
+    }
+
+    [Fact]
     public void PlayAfterComingBackToTheMenuLoadsAtOnce()
     {
         _game.ClickAndRun("Play", 20.5f);

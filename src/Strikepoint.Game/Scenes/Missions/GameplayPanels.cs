@@ -42,7 +42,7 @@ internal static class GameplayPanels
     private static void BuildPause(Transform canvas, GameManager manager)
     {
         var (panel, card) = Card(canvas, "PausePanel", "PAUSED", UiTheme.Neutral);
-        UiBuilder.Label(card, "PauseHint", "Game time is stopped.", new Vector2(0f, 40f), new Vector2(560f, 40f), 26f, UiTheme.TextDim);
+        OptionSteppers.Add(card, 60f);
         Row(card, manager, ("Resume", "RESUME", UiTheme.Positive), ("Restart", "RESTART", UiTheme.Accent), ("Menu", "MENU", UiTheme.Neutral));
         NativeAreaBuilder.Area(panel.Transform, NAd_Placement.Pause);
         panel.SetActive(false);
