@@ -177,6 +177,30 @@ public sealed class UiHitTests
         }
     }
 
+    // A 2400 x 900 window shows 1920 x 720 reference pixels, a 900 x 1200 one 1280 x 1707, both centred on the frame.
+    [Theory]
+    [InlineData(-320f, 0f, 1920f, 720f)]
+    [InlineData(0f, -493.5f, 1280f, 1707f)]
+    [InlineData(0f, 0f, 1280f, 720f)]
+    public void StretchedRootsCoverTheWindowSoCornerAnchorsSitInItsCorners(float x, float y, float width, float height)
+    {
+        using var host = new HeadlessHost();
+        host.Runtime.Ui.Window = new RectF(x, y, width, height);
+        var root = Canvas("canvas", 0);
+        root.GetComponent<UiRect>()!.Stretch = true;
+        var clicks = new List<string>();
+        var corner = MakeButton("corner", root.Transform, clicks);
+        corner.GetComponent<UiRect>()!.Anchor = new Vector2(1f, 1f);
+        corner.Transform.LocalPosition = new Vector3(-100f, -40f, 0f);
+        var fixedRoot = Canvas("fixed", 0);
+
+        Assert.Equal(new RectF(x + width - 200f, y, 200f, 80f), corner.GetComponent<UiRect>()!.ScreenRect);
+        // A root that does not stretch stays the centred reference frame, so panels keep to the middle.
+        Assert.Equal(UiRect.Screen, fixedRoot.GetComponent<UiRect>()!.ScreenRect);
+        ClickAt(host, new Vector2(x + width - 10f, y + 10f));
+        Assert.Equal("corner", string.Join(",", clicks));
+    }
+
     private static GameObject Canvas(string name, int order)
     {
         var canvas = new GameObject(name);

@@ -17,6 +17,12 @@ public sealed class UiSystem
 
     internal UiSystem(Runtime runtime) => _runtime = runtime;
 
+    /// <summary>
+    /// The window in reference pixels: the reference frame itself for a 16:9 window (and headless), wider or taller
+    /// around it, centred on it, for other shapes. Roots are laid out in it.
+    /// </summary>
+    public RectF Window { get; set; } = UiRect.Screen;
+
     /// <summary>True when the pointer was over a pointer-catching element this frame.</summary>
     public bool PointerOverUi { get; private set; }
 
