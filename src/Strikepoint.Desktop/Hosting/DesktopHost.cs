@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Strikepoint.AdSandbox.Backend;
 using Strikepoint.Desktop.Audio;
 using Strikepoint.Desktop.Cli;
 using Strikepoint.Desktop.Rendering;
@@ -42,11 +43,12 @@ internal static class DesktopHost
         using var logFile = OpenLogFile(dataFolder.Path, error);
         var overlay = new LogOverlay { Visible = options.LogOverlay };
         var banner = new NoticeBanner(dataFolder.Notice);
-        using var runtime = Boot(options, dataFolder, audio, logFile, overlay);
+        var routing = new SandboxRoutingDownloader(new HttpDownloader(action => Runtime.Current.Post(action)));
+        using var runtime = Boot(options, dataFolder, audio, logFile, overlay, routing);
         if (!audio.Ready)
             runtime.Log.Info("No audio device: the game runs silent");
         GameWiring.Register(runtime);
-        using var backend = options.Demo ? null : GameWiring.StartBackend(runtime, options);
+        using var backend = options.Demo ? null : GameWiring.StartBackend(runtime, options, routing);
         using var trace = GameWiring.StartAdTrace(runtime, options, dataFolder.Path);
         if (!StartFirstScene(runtime, options, error))
             return 2;
@@ -107,10 +109,12 @@ internal static class DesktopHost
         return true;
     }
 
-    private static Runtime Boot(DesktopOptions options, DataFolder dataFolder, RaylibAudioBackend audio, FileLogSink? logFile, LogOverlay overlay)
+    private static Runtime Boot(DesktopOptions options, DataFolder dataFolder, RaylibAudioBackend audio, FileLogSink? logFile, LogOverlay overlay,
+        IDownloader downloader)
     {
         var runtime = Runtime.Boot(new RuntimeOptions
         {
+            Downloader = downloader,
             PersistentDataPath = options.DataDir,
             DataFolder = dataFolder,
             Audio = audio,
