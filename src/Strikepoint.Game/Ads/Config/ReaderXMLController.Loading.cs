@@ -1,5 +1,6 @@
 using System.Collections;
 using Strikepoint.Engine;
+using Strikepoint.Platform;
 
 namespace Strikepoint.Game.Ads.Config;
 
@@ -185,7 +186,7 @@ public sealed partial class ReaderXMLController
     {
         try
         {
-            AnalyticsSeam.StartSession(Flurry_Id ?? string.Empty);
+            AdPlatform.Analytics.StartSession(Flurry_Id ?? string.Empty);
         }
         catch (Exception)
         {

@@ -176,7 +176,7 @@ public sealed partial class ReaderXMLController
     }
 
     // Promo displays may read the same file at any time, so it is replaced in one piece.
-    private static bool WriteWhole(string file, byte[] bytes)
+    internal static bool WriteWhole(string file, byte[] bytes)
     {
         // Short whatever the package name, so a final name near the file system's limit still has a temporary.
         var temporary = Path.Combine(Path.GetDirectoryName(file) ?? ".", $"promo-{Guid.NewGuid():N}.part");

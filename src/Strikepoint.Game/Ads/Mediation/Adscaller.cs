@@ -20,8 +20,9 @@ public sealed partial class Adscaller : Behaviour
     {
         instance = this;
         GameObject.DontDestroyOnLoad(GameObject);
-        Guard("startup banner", startupadscaller);
-        Guard("medium rectangle", request_admob_mediumrectangle);
+        AdEvents.CaptureMainThread();
+        AdEvents.Run("startup banner", startupadscaller);
+        AdEvents.Run("medium rectangle", request_admob_mediumrectangle);
     }
 
     protected override void Start()
@@ -30,19 +31,7 @@ public sealed partial class Adscaller : Behaviour
         checkisinterstitial = false;
         checkisbanner = false;
         checkisrectangle = false;
-        Guard("first interstitial", RequestInterstitial);
+        AdEvents.Run("first interstitial", RequestInterstitial);
     }
 
-    // The ad layer's own failures are logged and never reach the game's frame.
-    private static void Guard(string what, Action action)
-    {
-        try
-        {
-            action();
-        }
-        catch (Exception e) when (e is not OutOfMemoryException)
-        {
-            Log.Error($"Ad caller: {what} failed: {e.GetType().Name}: {e.Message}");
-        }
-    }
 }

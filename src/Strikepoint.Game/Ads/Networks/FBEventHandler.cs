@@ -1,5 +1,6 @@
 using Strikepoint.Engine;
 using Strikepoint.Game.Ads.Config;
+using Strikepoint.Game.Ads.Mediation;
 
 namespace Strikepoint.Game.Ads.Networks;
 
@@ -31,6 +32,7 @@ public sealed partial class FBEventHandler : Behaviour
     {
         instance = this;
         GameObject.DontDestroyOnLoad(GameObject);
+        AdEvents.CaptureMainThread();
     }
 
     protected override void Start()

@@ -66,7 +66,7 @@ internal sealed class MediationRig : IDisposable
     public string TakeSteps()
     {
         var steps = Trace
-            .Where(e => e.Call != AdCalls.Walk && e.Network != "banner slot" && e.Call != "give_Reward")
+            .Where(e => e.Call != AdCalls.Walk && e.Call != "give_Reward" && (e.ShortName.Length > 0 || e.Network is "" or "fallback"))
             .Select(e => e.ShortName.Length == 0 ? e.Call : $"{e.ShortName}:{e.Call}");
         var text = string.Join(' ', steps);
         Trace.Clear();

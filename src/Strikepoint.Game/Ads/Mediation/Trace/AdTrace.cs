@@ -142,6 +142,13 @@ public static class AdTrace
         Record(string.Empty, network, kind, placementId, call, result, now, now);
     }
 
+    /// <summary>Wraps an SDK event handler so the event reaches the trace before its handler runs.</summary>
+    public static Action Traced(string network, string kind, string? placementId, string evt, Action handler, string result = "") => () =>
+    {
+        Sdk(network, kind, placementId, "event " + evt, result);
+        handler();
+    };
+
     private static double SafeTime() => Runtime.HasCurrent ? Time.RealTime : 0;
 
     private static long SafeFrame() => Runtime.HasCurrent ? Time.FrameCount : 0;

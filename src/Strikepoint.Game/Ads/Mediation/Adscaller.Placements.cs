@@ -67,7 +67,7 @@ public sealed partial class Adscaller
         if (Device.IsAndroid && FB_BannerEventHandler.instance is { is_baner_on: false } banner)
         {
             TraceSlot(nameof(request_smartbanner), "load_Banner");
-            Guard("banner request", banner.load_Banner);
+            AdEvents.Run("banner request", banner.load_Banner);
         }
     }
 
@@ -77,7 +77,7 @@ public sealed partial class Adscaller
         if (Device.IsAndroid && FB_BannerEventHandler.instance is { is_baner_on: false } banner)
         {
             TraceSlot(nameof(show_smartbanner), "load_Banner");
-            Guard("banner show", banner.load_Banner);
+            AdEvents.Run("banner show", banner.load_Banner);
         }
     }
 
@@ -87,13 +87,13 @@ public sealed partial class Adscaller
         TraceSlot(nameof(hide_smartbanner), "hide");
         if (FB_BannerEventHandler.instance is { } banner)
         {
-            Guard("banner hide", banner.ondestroy_Banner);
+            AdEvents.Run("banner hide", banner.ondestroy_Banner);
         }
 
-        Guard("banner hide", hide_admob_smartbanner);
+        AdEvents.Run("banner hide", hide_admob_smartbanner);
         if (AdsApplovinEventHandler.instance is { } appLovin)
         {
-            Guard("banner hide", appLovin.hidebanner);
+            AdEvents.Run("banner hide", appLovin.hidebanner);
         }
     }
 

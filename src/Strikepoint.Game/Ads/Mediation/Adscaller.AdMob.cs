@@ -1,5 +1,4 @@
 using Strikepoint.Engine;
-using Strikepoint.Game.Ads.Mediation.Trace;
 using Strikepoint.Game.Ads.Networks;
 
 namespace Strikepoint.Game.Ads.Mediation;
@@ -209,11 +208,4 @@ public sealed partial class Adscaller
 
     public void HandleRewardedAd() => MainAdsManagerController.instance?.give_Reward();
 
-    private static void TraceEvent(string kind, string? placementId, string call, string result = "")
-    {
-        if (AdTrace.On)
-        {
-            AdTrace.Sdk(AdMob, kind, placementId, call, result);
-        }
-    }
 }
