@@ -43,6 +43,14 @@ internal static class SoakBench
                 PlayOneLoop(host, random);
                 if (loop == 1 || loop % 500 == 0)
                 {
+                    // Sampled on the start menu, the same screen every time, so which mission ran last does not show.
+                    SceneManager.LoadScene(SceneNames.StartMenu);
+                    host.Step(5);
+                    foreach (var error in host.Runtime.Log.Entries.Where(e => e.Level == LogLevel.Error).Select(e => e.Message).Distinct())
+                    {
+                        Console.WriteLine($"  logged error: {error}");
+                    }
+
                     GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
                     GC.WaitForPendingFinalizers();
                     GC.Collect();
