@@ -117,6 +117,7 @@ internal static class DesktopHost
             Downloader = downloader,
             PersistentDataPath = options.DataDir,
             DataFolder = dataFolder,
+            DownloadLimits = options.DownloadLimits,
             Audio = audio,
             // The ad backend runs on the loopback interface, so "online" needs no outside network.
             Network = options.Offline ? NetworkMode.Offline : NetworkMode.Online,
