@@ -95,7 +95,7 @@ internal static class SoakBench
         host.Step(20);
         SceneManager.LoadScene(SceneNames.LevelSelection);
         host.Step(20);
-        Settings.SetInt(ProgressKeys.LevelIndex, random.Next(MissionObjectives.Count));
+        Settings.SetInt(ProgressKeys.LevelIndex, random.Next(MissionTable.Count));
         SceneManager.LoadScene(SceneNames.Gameplay);
         host.Step(30);
         if (host.CanClick("Ok"))
@@ -162,7 +162,7 @@ internal static class SoakBench
 
         var passphrase = AdConfigSettings.ResolvePassphrase();
         string Stored(string name) => StringCipher.Encrypt(
-            File.ReadAllText(Path.Combine(repo, "assets-src", "config", name)).Replace("http://127.0.0.1:47311", $"http://127.0.0.1:{port}", StringComparison.Ordinal), passphrase);
+            File.ReadAllText(Path.Combine(repo, "assets-src", "config", name)).Replace(SandboxBackend.PlaceholderBase, $"http://127.0.0.1:{port}", StringComparison.Ordinal), passphrase);
         File.WriteAllText(Path.Combine(assets, "Data.xml"), Stored("Data.xml"));
         File.WriteAllText(Path.Combine(sandbox, "config", "Acount.xml"), Stored("Acount.xml"));
         File.WriteAllText(Path.Combine(sandbox, "config", "Global.xml"), Stored("Global.xml"));
