@@ -1,4 +1,5 @@
 using Strikepoint.Engine;
+using Strikepoint.Kit;
 
 namespace Strikepoint.Desktop.Scripting;
 
@@ -49,11 +50,14 @@ internal sealed class InputScriptRunner(InputScript script)
                         _deadline = now + hold.Seconds;
                     if (now < _deadline)
                     {
+                        if (first)
+                            CaptureForPlay(runtime, hold.Control);
                         hold.Control.Press(input);
                         return;
                     }
                     break;
                 case ScriptStep.Tap tap when first:
+                    CaptureForPlay(runtime, tap.Control);
                     tap.Control.Press(input);
                     return;
                 case ScriptStep.Look look when first:
@@ -73,6 +77,19 @@ internal sealed class InputScriptRunner(InputScript script)
             }
             _index++;
             _entered = false;
+        }
+    }
+
+    // A player's first click on the open view only captures the mouse; the ones after it shoot. A scripted mouse
+    // button in a running mission is the player's mouse after that first click, so the press fires as theirs does.
+    private static void CaptureForPlay(Runtime runtime, ScriptControl control)
+    {
+        if (control.Button is null || runtime.Input.CursorLocked || Time.TimeScale <= 0f)
+            return;
+        if (GameObject.FindObjectsOfType<TouchRig>().Any())
+        {
+            runtime.Input.CursorLocked = true;
+            runtime.Log.Info("Script: mouse captured for play");
         }
     }
 
