@@ -14,7 +14,10 @@ public sealed class AudioProbeTests
     public void Looks_for_a_sound_server_or_device(string? pulseServer, string? runtimeDir, string existing, bool expected)
     {
         if (!OperatingSystem.IsLinux())
+        {
             return;
+        }
+
         var environment = new Dictionary<string, string?> { ["PULSE_SERVER"] = pulseServer, ["XDG_RUNTIME_DIR"] = runtimeDir };
 
         Assert.Equal(expected, AudioProbe.MayHaveDevice(environment.GetValueOrDefault, path => path == existing));

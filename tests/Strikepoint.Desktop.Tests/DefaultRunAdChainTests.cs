@@ -108,7 +108,10 @@ public sealed class DefaultRunAdChainTests(ITestOutputHelper output) : IDisposab
     private static string[] ReadLog(string path)
     {
         if (!File.Exists(path))
+        {
             return [];
+        }
+
         using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
         using var reader = new StreamReader(stream);
         return reader.ReadToEnd().Split('\n', StringSplitOptions.RemoveEmptyEntries);

@@ -7,6 +7,8 @@ public sealed class DisplayFactAttribute : FactAttribute
     public DisplayFactAttribute()
     {
         if (DisplayLauncher.Find() is null)
+        {
             Skip = "No display: DISPLAY is not set and xvfb-run is not on PATH (install xvfb and xauth to run the window smoke test).";
+        }
     }
 }

@@ -21,9 +21,14 @@ public sealed class DisplayProbeTests
         var found = DisplayProbe.Problem(environment.GetValueOrDefault, d => { asked.Add(d); return reachable; });
 
         if (problem is null)
+        {
             Assert.Null(found);
+        }
         else
+        {
             Assert.StartsWith(problem, found);
+        }
+
         Assert.Equal(display is null ? [] : [display], asked);
     }
 
@@ -43,7 +48,9 @@ public sealed class DisplayProbeTests
         public X11FactAttribute()
         {
             if (!OperatingSystem.IsLinux() || !NativeLibrary.TryLoad("libX11.so.6", out _))
+            {
                 Skip = "libX11 is not installed, so there is no X client to ask a server with.";
+            }
         }
     }
 }

@@ -24,7 +24,10 @@ public sealed class QuickTapTests : IDisposable
         // A guard against a window that never comes up, not a speed check.
         var deadline = DateTime.UtcNow.AddMinutes(2);
         while (!File.Exists(ready) && !game.HasExited && DateTime.UtcNow < deadline)
+        {
             Thread.Sleep(50);
+        }
+
         Assert.True(File.Exists(ready), "the window never drew its first frame");
         Thread.Sleep(300);
         display.InstantTap(KeysymP);
@@ -43,7 +46,10 @@ public sealed class QuickTapTests : IDisposable
         var info = new ProcessStartInfo(dotnet) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Strikepoint.Desktop.dll"));
         foreach (var argument in arguments)
+        {
             info.ArgumentList.Add(argument);
+        }
+
         info.Environment["DISPLAY"] = display.Name;
         return Process.Start(info) ?? throw new InvalidOperationException("could not start the game");
     }

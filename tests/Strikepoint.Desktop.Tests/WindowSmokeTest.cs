@@ -40,7 +40,10 @@ public sealed class WindowSmokeTest : IDisposable
     {
         var colours = new HashSet<int>();
         for (var i = 0; i + 2 < rgb.Length; i += 3)
+        {
             colours.Add(rgb[i] << 16 | rgb[i + 1] << 8 | rgb[i + 2]);
+        }
+
         return colours.Count;
     }
 

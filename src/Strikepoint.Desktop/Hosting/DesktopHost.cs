@@ -6,6 +6,7 @@ using Strikepoint.Desktop.Rendering;
 using Strikepoint.Desktop.Scripting;
 using Strikepoint.Engine;
 using Strikepoint.Game.Ads.Config;
+using Strikepoint.Game.Progress;
 using Strikepoint.Game.Scenes;
 
 namespace Strikepoint.Desktop.Hosting;
@@ -17,7 +18,10 @@ internal static class DesktopHost
     {
         var exitCode = RunWindow(options, output, error);
         if (options.BenchStartup)
+        {
             StartupReport.Exit(output);
+        }
+
         return exitCode;
     }
 
@@ -31,7 +35,10 @@ internal static class DesktopHost
         }
         using var window = GameWindow.TryOpen(options.Width, options.Height, "Strikepoint", limitFrameRate: true, error);
         if (window is null)
+        {
             return 1;
+        }
+
         using var audio = RaylibAudioBackend.Open();
         using var font = UiFont.Load();
         using var drawer = new PrimitiveDrawer();
@@ -39,19 +46,27 @@ internal static class DesktopHost
         // Claimed before the log opens: a second copy must not truncate the first one's log.
         using var dataFolder = DataFolder.Claim(options.DataDir);
         if (dataFolder.Notice is { } notice)
+        {
             error.WriteLine(notice);
+        }
+
         using var logFile = OpenLogFile(dataFolder.Path, error);
         var overlay = new LogOverlay { Visible = options.LogOverlay };
         var banner = new NoticeBanner(dataFolder.Notice);
         var routing = new SandboxRoutingDownloader(new HttpDownloader(action => Runtime.Current.Post(action)));
         using var runtime = Boot(options, dataFolder, audio, logFile, overlay, routing);
         if (!audio.Ready)
+        {
             runtime.Log.Info("No audio device: the game runs silent");
+        }
+
         GameWiring.Register(runtime);
         using var backend = options.Demo ? null : GameWiring.StartBackend(runtime, options, routing);
         using var trace = GameWiring.StartAdTrace(runtime, options, dataFolder.Path);
         if (!StartFirstScene(runtime, options, error))
+        {
             return 2;
+        }
 
         var scene = new SceneRenderer(drawer);
         var ui = new UiRenderer(font, textures);
@@ -80,20 +95,34 @@ internal static class DesktopHost
             scene.Draw(runtime, width, height);
             ui.Draw(runtime, reference);
             if (Raylib.IsKeyPressed(KeyboardKey.F3))
+            {
                 overlay.Visible = !overlay.Visible;
+            }
+
             overlay.Draw(font, width, height);
             banner.Draw(font, width, clock.Elapsed.TotalSeconds, overlay.Visible);
             if (player?.PendingShot is { } scriptShot)
+            {
                 exitCode = WriteShot(scriptShot, output, error) ? exitCode : 1;
+            }
+
             var last = options.Frames > 0 && frame >= options.Frames;
             if (last && options.ScreenshotPath is { } path && !WriteShot(path, output, error))
+            {
                 exitCode = 1;
+            }
+
             Raylib.EndDrawing();
             if (frame == 1 && options.BenchStartup)
+            {
                 StartupReport.FirstFrame(output);
+            }
+
             textures.EndFrame();
             if (last || device?.QuitRequested == true)
+            {
                 break;
+            }
         }
         return exitCode;
     }
@@ -129,7 +158,9 @@ internal static class DesktopHost
             device.LaunchLinks = true;
             device.WithheldVariables.Add(AdConfigSettings.PassphraseVariable);
             foreach (var app in options.InstalledApps)
+            {
                 device.InstalledApps.Add(app);
+            }
         }
         return runtime;
     }
@@ -145,7 +176,7 @@ internal static class DesktopHost
         }
         if (options.Level is { } level)
         {
-            runtime.Settings.SetInt("LevelIndex", level);
+            runtime.Settings.SetInt(ProgressKeys.LevelIndex, level);
             runtime.Settings.Save();
         }
         runtime.StartScene(first);
@@ -160,7 +191,10 @@ internal static class DesktopHost
             var path = Path.Combine(dataDir, "strikepoint.log");
             // The previous run's log is what a player reporting a crash needs: keep one generation of it.
             if (File.Exists(path))
+            {
                 File.Move(path, path + ".1", overwrite: true);
+            }
+
             return new FileLogSink(path);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)

@@ -21,12 +21,18 @@ internal sealed class InputScript
         foreach (var line in text.Split('\n'))
         {
             if (line.TrimStart().StartsWith('#'))
+            {
                 continue;
+            }
+
             foreach (var raw in line.Split(';'))
             {
                 var source = raw.Trim();
                 if (source.Length == 0)
+                {
                     continue;
+                }
+
                 number++;
                 if (ParseStep(source) is not { } step)
                 {
@@ -62,7 +68,10 @@ internal sealed class InputScript
             }
         }
         if (inline is not null)
+        {
             text += "\n" + inline;
+        }
+
         if (file is null && inline is null)
         {
             error = "";

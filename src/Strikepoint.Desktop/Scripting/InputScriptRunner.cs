@@ -41,17 +41,29 @@ internal sealed class InputScriptRunner(InputScript script)
             {
                 case ScriptStep.Wait wait:
                     if (first)
+                    {
                         _deadline = now + wait.Seconds;
+                    }
+
                     if (now < _deadline)
+                    {
                         return;
+                    }
+
                     break;
                 case ScriptStep.Hold hold:
                     if (first)
+                    {
                         _deadline = now + hold.Seconds;
+                    }
+
                     if (now < _deadline)
                     {
                         if (first)
+                        {
                             CaptureForPlay(runtime, hold.Control);
+                        }
+
                         hold.Control.Press(input);
                         return;
                     }
@@ -68,7 +80,10 @@ internal sealed class InputScriptRunner(InputScript script)
                     return;
                 case ScriptStep.Click click when first:
                     if (!TryClick(runtime, input, click.Name))
+                    {
                         ExitCode = ClickFailedExitCode;
+                    }
+
                     return;
                 case ScriptStep.Quit:
                     runtime.Log.Info("Script: quit");
@@ -85,7 +100,10 @@ internal sealed class InputScriptRunner(InputScript script)
     private static void CaptureForPlay(Runtime runtime, ScriptControl control)
     {
         if (control.Button is null || runtime.Input.CursorLocked || Time.TimeScale <= 0f)
+        {
             return;
+        }
+
         if (GameObject.FindObjectsOfType<TouchRig>().Any())
         {
             runtime.Input.CursorLocked = true;

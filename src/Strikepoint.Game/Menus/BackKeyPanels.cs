@@ -21,7 +21,10 @@ public sealed class BackKeyPanels : Behaviour
     public BackKeyPanels Closes(GameObject? panel, Action close)
     {
         if (panel is not null)
+        {
             _panels.Add((panel, close, _panels.Count));
+        }
+
         return this;
     }
 
@@ -29,14 +32,19 @@ public sealed class BackKeyPanels : Behaviour
     public BackKeyPanels Holds(GameObject? panel)
     {
         if (panel is not null)
+        {
             _panels.Add((panel, null, _panels.Count));
+        }
+
         return this;
     }
 
     protected override void Update()
     {
         if (Input.BackPressed && !PromoOpen)
+        {
             Back();
+        }
     }
 
     /// <summary>Closes the topmost open panel; false when none is open.</summary>
@@ -44,7 +52,10 @@ public sealed class BackKeyPanels : Behaviour
     {
         var top = Topmost();
         if (top is null)
+        {
             return false;
+        }
+
         top.Value.Close?.Invoke();
         return true;
     }
@@ -58,7 +69,10 @@ public sealed class BackKeyPanels : Behaviour
         foreach (var entry in _panels)
         {
             if (entry.Panel.IsDestroyed || !entry.Panel.ActiveInHierarchy)
+            {
                 continue;
+            }
+
             var rank = entry.Panel.GetComponent<UiRect>() is { } rect ? IndexOf(drawOrder, rect) : -1;
             if (best is null || rank > bestRank || (rank == bestRank && entry.Order > best.Value.Order))
             {
@@ -74,7 +88,9 @@ public sealed class BackKeyPanels : Behaviour
         for (var i = 0; i < order.Count; i++)
         {
             if (order[i] == rect)
+            {
                 return i;
+            }
         }
         return -1;
     }

@@ -113,7 +113,10 @@ public sealed class BackKeyTests
     {
         using var game = new GameHarness(GameHarness.ReturningPlayer(), startScene: SceneNames.LevelSelection);
         if (game.Host.Runtime.Scenes.IndexOf(BackKeyPanels.PromoScene) < 0)
+        {
             game.Host.Runtime.Scenes.Register(BackKeyPanels.PromoScene, _ => new GameObject("Promo"));
+        }
+
         game.Click("Quit");
         SceneManager.LoadSceneAdditive(BackKeyPanels.PromoScene);
         game.Host.Step();

@@ -3,6 +3,7 @@ using System.Text;
 using Strikepoint.AdSandbox.Backend;
 using Strikepoint.Engine;
 using Strikepoint.Game.Ads.Config;
+using Strikepoint.Game.Progress;
 
 namespace Strikepoint.Game.Tests.Ads.Loading;
 
@@ -39,7 +40,7 @@ public sealed class LoadingChainTests : IDisposable
         Assert.Equal(GlobalOrder0, _chain.Order(0));
         Assert.Equal(["admob", "unityad", "adcolony", "applovin"], _chain.Order(3));
         Assert.Equal("Sandbox Games Global", record.Account_Name);
-        Assert.Equal("sandbox-startapp-app-local", host.Runtime.Settings.GetString(ReaderXMLController.StartAppIdKey));
+        Assert.Equal("sandbox-startapp-app-local", host.Runtime.Settings.GetString(ProgressKeys.StartAppId));
         Assert.Equal(["/config/Acount.xml", "/config/Global.xml"], _chain.Backend.Requests.Take(2));
         Assert.Same(record.GameObject.Scene, host.Runtime.Scenes.Persistent);
 
@@ -59,7 +60,7 @@ public sealed class LoadingChainTests : IDisposable
         Assert.False(record.is_ParsingDone);
         Assert.Equal(LocalInter, record.FB_InterId);
         Assert.Equal(LocalOrder0, _chain.Order(0));
-        Assert.False(host.Runtime.Settings.HasKey(ReaderXMLController.StartAppIdKey));
+        Assert.False(host.Runtime.Settings.HasKey(ProgressKeys.StartAppId));
         Assert.Equal(0, _chain.StartupAdRequests);
         Assert.Empty(Stages(_chain.Log));
         Assert.Empty(_chain.Backend.Requests);

@@ -35,7 +35,7 @@ public sealed class GameStartTests : IDisposable
         Assert.True(record.is_ParsingDone);
         Assert.Equal(SceneNames.StartMenu, _game.Scene);
         // Handed over after the shipped document, so it keeps that document's id.
-        Assert.Equal(ShippedStartAppId(), _game.Store.GetString(ReaderXMLController.StartAppIdKey));
+        Assert.Equal(ShippedStartAppId(), _game.Store.GetString(ProgressKeys.StartAppId));
 
         Assert.NotEmpty(record.Iconlist);
         Assert.NotEmpty(record.FullInst_list);
@@ -45,7 +45,7 @@ public sealed class GameStartTests : IDisposable
         _game.ClickAndRun("Play", 20.5f);
 
         Assert.Equal(SceneNames.LevelSelection, _game.Scene);
-        Assert.False(_game.Store.HasKey(ReaderXMLController.StartAppIdKey));
+        Assert.False(_game.Store.HasKey(ProgressKeys.StartAppId));
         Assert.Equal(1, _game.Store.GetInt(ProgressKeys.Initialised));
         Assert.Same(record, ReaderXMLController.instance);
         Assert.Same(record, Assert.Single(GameObject.FindObjectsOfType<ReaderXMLController>()));
