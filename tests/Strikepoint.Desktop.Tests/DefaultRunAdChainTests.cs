@@ -15,7 +15,7 @@ public sealed class DefaultRunAdChainTests(ITestOutputHelper output) : IDisposab
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
     [DisplayFact]
-    public void Default_run_applies_the_three_stages_over_http_and_caches_the_promo_images()
+    public void DefaultRunAppliesTheThreeStagesOverHttpAndCachesThePromoImages()
     {
         // Each run's backend takes a free port of its own, so a backend that did not start is a fault here.
         var (log, data) = Run((lines, folder) => PromoCached(folder) || lines.Any(l => l.Contains("Ad sandbox backend not started", StringComparison.Ordinal)));
@@ -33,7 +33,7 @@ public sealed class DefaultRunAdChainTests(ITestOutputHelper output) : IDisposab
     }
 
     [DisplayFact]
-    public void Offline_run_brings_the_ad_layer_up_from_the_shipped_document_alone()
+    public void OfflineRunBringsTheAdLayerUpFromTheShippedDocumentAlone()
     {
         // Offline, the chain ends with the shipped document; the promo timers (1 and 3 s after it) get their time
         // to show that nothing is fetched.

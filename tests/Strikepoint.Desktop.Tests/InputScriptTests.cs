@@ -27,7 +27,7 @@ public sealed class InputScriptTests
 
     [Theory]
     [MemberData(nameof(GoodSteps))]
-    public void A_step_parses_to_its_action(string source, ScriptStep expected)
+    public void AStepParsesToItsAction(string source, ScriptStep expected)
     {
         Assert.True(InputScript.TryParse(source, out var script, out var error), error);
 
@@ -54,7 +54,7 @@ public sealed class InputScriptTests
     [InlineData("shot", "shot PATH")]
     [InlineData("quit now", "takes nothing")]
     [InlineData("jump", "unknown step")]
-    public void A_bad_step_is_reported_with_what_was_expected(string source, string expected)
+    public void ABadStepIsReportedWithWhatWasExpected(string source, string expected)
     {
         Assert.False(InputScript.TryParse($"wait 1; {source}; quit", out _, out var error));
 
@@ -63,7 +63,7 @@ public sealed class InputScriptTests
     }
 
     [Fact]
-    public void Steps_split_on_semicolons_and_lines_and_comment_lines_are_skipped()
+    public void StepsSplitOnSemicolonsAndLinesAndCommentLinesAreSkipped()
     {
         const string text = "# title screen\r\nwait 1; click Play\n\n  # the overlay\nshot a.png;;\nquit";
 
@@ -75,7 +75,7 @@ public sealed class InputScriptTests
     }
 
     [Fact]
-    public void A_script_file_runs_before_the_inline_steps()
+    public void AScriptFileRunsBeforeTheInlineSteps()
     {
         var file = Path.Combine(Path.GetTempPath(), $"script-{Guid.NewGuid():N}.txt");
         File.WriteAllText(file, "click Play\nwait 2");
@@ -93,7 +93,7 @@ public sealed class InputScriptTests
     }
 
     [Fact]
-    public void A_missing_script_file_is_an_error_and_no_script_is_none()
+    public void AMissingScriptFileIsAnErrorAndNoScriptIsNone()
     {
         Assert.Null(InputScript.Load(null, "/nonexistent/steps.txt", out var error));
         Assert.Contains("/nonexistent/steps.txt", error);

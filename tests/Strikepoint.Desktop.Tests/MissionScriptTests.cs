@@ -14,7 +14,7 @@ public sealed class MissionScriptTests
     [Theory]
     [InlineData("hold MouseLeft 0.2", 11)]
     [InlineData("tap MouseLeft; wait 0.5; tap MouseLeft", 10)]
-    public void Scripted_mouse_presses_fire_the_weapon_in_a_mission(string steps, int ammoLeft)
+    public void ScriptedMousePressesFireTheWeaponInAMission(string steps, int ammoLeft)
     {
         using var host = new HeadlessHost();
         GameScenes.Register(host.Runtime);

@@ -12,7 +12,7 @@ public sealed class QuickTapTests : IDisposable
     // A key let go before the next frame samples the keyboard must still count: the tap of P pauses the mission,
     // and the script's later "click Resume" finds the pause panel's button (exit code 3 when it is not there).
     [VirtualDisplayFact]
-    public void An_instant_key_tap_pressed_and_released_within_one_frame_pauses_the_mission()
+    public void AnInstantKeyTapPressedAndReleasedWithinOneFramePausesTheMission()
     {
         using var display = VirtualDisplay.Start();
         var ready = Path.Combine(_folder, "ready.png");

@@ -6,7 +6,7 @@ namespace Strikepoint.AdSandbox.Tests.Backend;
 public sealed class SandboxRoutingTests
 {
     [Fact]
-    public void Two_backends_started_for_any_port_listen_on_ports_of_their_own()
+    public void TwoBackendsStartedForAnyPortListenOnPortsOfTheirOwn()
     {
         using var first = new SandboxBackend();
         using var second = new SandboxBackend();
@@ -23,7 +23,7 @@ public sealed class SandboxRoutingTests
     [InlineData("http://sandbox.invalid/config/Global.xml", null, "http://sandbox.invalid/config/Global.xml")]
     [InlineData("http://sandbox.invalid.example.com/x", "http://127.0.0.1:50123", "http://sandbox.invalid.example.com/x")]
     [InlineData("https://ads.example.com/sandbox.invalid/x", "http://127.0.0.1:50123", "https://ads.example.com/sandbox.invalid/x")]
-    public void Only_placeholder_addresses_go_to_the_running_backend(string url, string? target, string expected)
+    public void OnlyPlaceholderAddressesGoToTheRunningBackend(string url, string? target, string expected)
     {
         using var routing = new SandboxRoutingDownloader(new ScriptedDownloader()) { Target = target };
 

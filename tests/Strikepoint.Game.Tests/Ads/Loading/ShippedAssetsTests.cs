@@ -38,7 +38,7 @@ public sealed class ShippedAssetsTests : IDisposable
     }
 
     [Fact]
-    public void Shipped_documents_run_the_whole_chain_and_cache_the_promo_images_of_apps_not_installed()
+    public void ShippedDocumentsRunTheWholeChainAndCacheThePromoImagesOfAppsNotInstalled()
     {
         _host.Runtime.Scenes.Register("Boot", _ =>
             new GameObject("Bootstrap").AddComponent<Mainplayprefab>(m => m.xml_Readerobj = AdConfigTemplates.Loader(AdsCallerTemplate.Prefab)));

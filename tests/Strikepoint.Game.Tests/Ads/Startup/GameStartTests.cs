@@ -16,7 +16,7 @@ public sealed class GameStartTests : IDisposable
     public void Dispose() => _game.Dispose();
 
     [Fact]
-    public void Opening_scene_loads_all_three_stages_caches_the_promos_and_the_ad_layer_outlives_the_first_run_wipe()
+    public void OpeningSceneLoadsAllThreeStagesCachesThePromosAndTheAdLayerOutlivesTheFirstRunWipe()
     {
         using var backend = GameStart.ShippedBackend();
         _game.Boot(backend.BaseAddress);
@@ -56,7 +56,7 @@ public sealed class GameStartTests : IDisposable
     }
 
     [Fact]
-    public void With_the_backend_refusing_connections_the_chain_stops_after_the_shipped_document_and_level_selection_brings_up_the_ad_layer()
+    public void WithTheBackendRefusingConnectionsTheChainStopsAfterTheShippedDocumentAndLevelSelectionBringsUpTheAdLayer()
     {
         _game.Boot(GameStart.RefusingAddress());
 
