@@ -32,6 +32,12 @@ internal static class DesktopHost
         if (!audio.Ready)
             runtime.Log.Info("No audio device: the game runs silent");
         GameWiring.Register(runtime);
+        if (GameWiring.InstallAds(runtime, options, out var adsError) is not { } ads)
+        {
+            error.WriteLine($"Bad fill profile: {adsError}");
+            return 2;
+        }
+        var adsOverlay = new MediationOverlay(ads) { Visible = options.AdsOverlay };
         using var backend = options.Demo ? null : GameWiring.StartBackend(runtime, options);
         if (!StartFirstScene(runtime, options, error))
             return 2;
@@ -64,6 +70,8 @@ internal static class DesktopHost
             if (Raylib.IsKeyPressed(KeyboardKey.F3))
                 overlay.Visible = !overlay.Visible;
             overlay.Draw(font, width, height);
+            adsOverlay.Update(runtime.Input);
+            adsOverlay.Draw(font, width, height);
             if (player?.PendingShot is { } scriptShot)
                 exitCode = WriteShot(scriptShot, output, error) ? exitCode : 1;
             var last = options.Frames > 0 && frame >= options.Frames;

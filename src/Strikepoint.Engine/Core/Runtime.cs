@@ -75,7 +75,8 @@ public sealed class Runtime : IDisposable
 
     /// <summary>
     /// While true the game's frames stand still (no Start, Update, triggers, routines, tweens, and no game time
-    /// passes), as under a full-screen ad; real time, input, posted work and SDK events still run.
+    /// passes), as under a full-screen ad; real time, input, posted work and SDK events still run, and the pointer
+    /// reaches only the buttons of canvases marked <see cref="Canvas.LiveWhileSuspended"/>.
     /// </summary>
     public bool Suspended { get; set; }
 
@@ -111,10 +112,7 @@ public sealed class Runtime : IDisposable
     public void Frame(float realDelta, InputSnapshot? input = null)
     {
         Input.Advance(input);
-        if (!Suspended)
-        {
-            Ui.ProcessPointer(Input);
-        }
+        Ui.ProcessPointer(Input, Suspended);
 
         RunSystems(FramePhase.AfterInput);
         Clock.Advance(realDelta, frozen: Suspended);

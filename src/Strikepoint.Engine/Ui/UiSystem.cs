@@ -130,7 +130,7 @@ public sealed class UiSystem
     }
 
     /// <summary>Routes this frame's pointer: press on the topmost button, click on release over it.</summary>
-    internal void ProcessPointer(InputState input)
+    internal void ProcessPointer(InputState input, bool suspended = false)
     {
         if (_pressed is not null)
         {
@@ -141,6 +141,11 @@ public sealed class UiSystem
         var hit = input.CursorLocked ? null : HitTest(pointer);
         PointerOverUi = hit is not null;
         var target = hit is null ? null : ButtonFor(hit.GameObject);
+        if (suspended && target is not null && !LiveWhileSuspended(target.Rect))
+        {
+            target = null;
+        }
+
         if (input.GetMouseButtonDown(MouseButton.Left) && target is { CanClick: true } button)
         {
             _pressed = button;
@@ -160,6 +165,17 @@ public sealed class UiSystem
         {
             released.Click();
         }
+    }
+
+    private static bool LiveWhileSuspended(UiRect rect)
+    {
+        var root = rect;
+        while (root.ParentRect is { } parent)
+        {
+            root = parent;
+        }
+
+        return root.GameObject.GetComponent<Canvas>() is { LiveWhileSuspended: true };
     }
 
     /// <summary>
