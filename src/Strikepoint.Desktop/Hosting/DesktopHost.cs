@@ -4,6 +4,7 @@ using Strikepoint.Desktop.Cli;
 using Strikepoint.Desktop.Rendering;
 using Strikepoint.Desktop.Scripting;
 using Strikepoint.Engine;
+using Strikepoint.Game.Ads.Config;
 using Strikepoint.Game.Scenes;
 
 namespace Strikepoint.Desktop.Hosting;
@@ -12,6 +13,14 @@ namespace Strikepoint.Desktop.Hosting;
 internal static class DesktopHost
 {
     public static int Run(DesktopOptions options, TextWriter output, TextWriter error)
+    {
+        var exitCode = RunWindow(options, output, error);
+        if (options.BenchStartup)
+            StartupReport.Exit(output);
+        return exitCode;
+    }
+
+    private static int RunWindow(DesktopOptions options, TextWriter output, TextWriter error)
     {
         var script = InputScript.Load(options.Script, options.ScriptFile, out var scriptError);
         if (scriptError.Length > 0)
@@ -26,9 +35,14 @@ internal static class DesktopHost
         using var font = UiFont.Load();
         using var drawer = new PrimitiveDrawer();
         using var textures = new TextureCache();
-        using var logFile = OpenLogFile(options.DataDir, error);
+        // Claimed before the log opens: a second copy must not truncate the first one's log.
+        using var dataFolder = DataFolder.Claim(options.DataDir);
+        if (dataFolder.Notice is { } notice)
+            error.WriteLine(notice);
+        using var logFile = OpenLogFile(dataFolder.Path, error);
         var overlay = new LogOverlay { Visible = options.LogOverlay };
-        using var runtime = Boot(options, audio, logFile, overlay);
+        var banner = new NoticeBanner(dataFolder.Notice);
+        using var runtime = Boot(options, dataFolder, audio, logFile, overlay);
         if (!audio.Ready)
             runtime.Log.Info("No audio device: the game runs silent");
         GameWiring.Register(runtime);
@@ -39,6 +53,7 @@ internal static class DesktopHost
         }
         var adsOverlay = new MediationOverlay(ads) { Visible = options.AdsOverlay };
         using var backend = options.Demo ? null : GameWiring.StartBackend(runtime, options);
+        using var trace = GameWiring.StartAdTrace(runtime, options, dataFolder.Path);
         if (!StartFirstScene(runtime, options, error))
             return 2;
 
@@ -54,6 +69,7 @@ internal static class DesktopHost
             var width = Raylib.GetScreenWidth();
             var height = Raylib.GetScreenHeight();
             var reference = ReferenceFrame.ForWindow(width, height);
+            runtime.Ui.Window = reference.WindowRect(width, height);
             var snapshot = input.Read(reference);
             player?.BeforeFrame(runtime, snapshot, clock.Elapsed.TotalSeconds);
             if (player?.ExitCode is { } scriptExit)
@@ -70,6 +86,7 @@ internal static class DesktopHost
             if (Raylib.IsKeyPressed(KeyboardKey.F3))
                 overlay.Visible = !overlay.Visible;
             overlay.Draw(font, width, height);
+            banner.Draw(font, width, clock.Elapsed.TotalSeconds, overlay.Visible);
             adsOverlay.Update(runtime.Input);
             adsOverlay.Draw(font, width, height);
             if (player?.PendingShot is { } scriptShot)
@@ -78,6 +95,8 @@ internal static class DesktopHost
             if (last && options.ScreenshotPath is { } path && !WriteShot(path, output, error))
                 exitCode = 1;
             Raylib.EndDrawing();
+            if (frame == 1 && options.BenchStartup)
+                StartupReport.FirstFrame(output);
             textures.EndFrame();
             if (last || device?.QuitRequested == true)
                 break;
@@ -96,11 +115,12 @@ internal static class DesktopHost
         return true;
     }
 
-    private static Runtime Boot(DesktopOptions options, RaylibAudioBackend audio, FileLogSink? logFile, LogOverlay overlay)
+    private static Runtime Boot(DesktopOptions options, DataFolder dataFolder, RaylibAudioBackend audio, FileLogSink? logFile, LogOverlay overlay)
     {
         var runtime = Runtime.Boot(new RuntimeOptions
         {
             PersistentDataPath = options.DataDir,
+            DataFolder = dataFolder,
             Audio = audio,
             // The ad backend runs on the loopback interface, so "online" needs no outside network.
             Network = options.Offline ? NetworkMode.Offline : NetworkMode.Online,
@@ -110,6 +130,7 @@ internal static class DesktopHost
         {
             device.Platform = options.Platform;
             device.LaunchLinks = true;
+            device.WithheldVariables.Add(AdConfigSettings.PassphraseVariable);
             foreach (var app in options.InstalledApps)
                 device.InstalledApps.Add(app);
         }
@@ -139,7 +160,11 @@ internal static class DesktopHost
         try
         {
             Directory.CreateDirectory(dataDir);
-            return new FileLogSink(Path.Combine(dataDir, "strikepoint.log"));
+            var path = Path.Combine(dataDir, "strikepoint.log");
+            // The previous run's log is what a player reporting a crash needs: keep one generation of it.
+            if (File.Exists(path))
+                File.Move(path, path + ".1", overwrite: true);
+            return new FileLogSink(path);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
