@@ -9,6 +9,9 @@ namespace Strikepoint.Desktop.Hosting;
 /// <summary>Registers the game's scenes and starts the services around it for a freshly booted runtime.</summary>
 internal static class GameWiring
 {
+    /// <summary>Every scene <see cref="Register"/> adds, for checking the command line before anything starts.</summary>
+    public static IReadOnlyList<string> SceneNames { get; } = [.. GameScenes.Names, MotionDemoScene.Name];
+
     /// <summary>The game's build order, then the motion demo (after it, so no build position of the game moves).</summary>
     public static void Register(Runtime runtime)
     {
