@@ -20,6 +20,7 @@ public sealed partial class MainAdsManagerController
                 "irns" => show_Irns_Video(),
                 "applovin" => show_Applovin_Video(),
                 "cb" => show_CB_Video(),
+                "fb" or "startapp" or "myinster" => NoVideo(networkname),
                 _ => Unknown(networkname, V),
             };
         }
