@@ -4,6 +4,7 @@ using Strikepoint.Desktop.Cli;
 using Strikepoint.Desktop.Rendering;
 using Strikepoint.Desktop.Scripting;
 using Strikepoint.Engine;
+using Strikepoint.Game.Ads.Config;
 using Strikepoint.Game.Scenes;
 
 namespace Strikepoint.Desktop.Hosting;
@@ -46,6 +47,7 @@ internal static class DesktopHost
             runtime.Log.Info("No audio device: the game runs silent");
         GameWiring.Register(runtime);
         using var backend = options.Demo ? null : GameWiring.StartBackend(runtime, options);
+        using var trace = GameWiring.StartAdTrace(runtime, options, dataFolder.Path);
         if (!StartFirstScene(runtime, options, error))
             return 2;
 
@@ -61,6 +63,7 @@ internal static class DesktopHost
             var width = Raylib.GetScreenWidth();
             var height = Raylib.GetScreenHeight();
             var reference = ReferenceFrame.ForWindow(width, height);
+            runtime.Ui.Window = reference.WindowRect(width, height);
             var snapshot = input.Read(reference);
             player?.BeforeFrame(runtime, snapshot, clock.Elapsed.TotalSeconds);
             if (player?.ExitCode is { } scriptExit)
@@ -119,6 +122,7 @@ internal static class DesktopHost
         {
             device.Platform = options.Platform;
             device.LaunchLinks = true;
+            device.WithheldVariables.Add(AdConfigSettings.PassphraseVariable);
             foreach (var app in options.InstalledApps)
                 device.InstalledApps.Add(app);
         }
@@ -148,7 +152,11 @@ internal static class DesktopHost
         try
         {
             Directory.CreateDirectory(dataDir);
-            return new FileLogSink(Path.Combine(dataDir, "strikepoint.log"));
+            var path = Path.Combine(dataDir, "strikepoint.log");
+            // The previous run's log is what a player reporting a crash needs: keep one generation of it.
+            if (File.Exists(path))
+                File.Move(path, path + ".1", overwrite: true);
+            return new FileLogSink(path);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {

@@ -39,7 +39,7 @@ public sealed class Runtime : IDisposable
         Settings = options.Settings ?? (DataFolder.ProgressPersists
             ? new FileSettingsStore(Path.Combine(DataFolder.Path, "settings.json"), Log)
             : new MemorySettingsStore());
-        Downloader = options.Downloader ?? new HttpDownloader(Post);
+        Downloader = options.Downloader ?? new HttpDownloader(Post, options.DownloadLimits);
         Device = options.Device ?? new EmulatedDevice(log: Log);
         AudioBackend = options.Audio ?? new RecordingAudioBackend();
         NetworkMode = options.Network;

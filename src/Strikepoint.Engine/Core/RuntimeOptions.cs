@@ -21,6 +21,9 @@ public sealed class RuntimeOptions
     /// <summary>Downloader; defaults to the HTTP downloader.</summary>
     public IDownloader? Downloader { get; init; }
 
+    /// <summary>Size, deadline and stall limit of the default downloader's downloads.</summary>
+    public DownloadLimits? DownloadLimits { get; init; }
+
     /// <summary>The device; defaults to an emulated Android device.</summary>
     public IDevice? Device { get; init; }
 

@@ -26,6 +26,8 @@ public static class FullScreenPromoScene
 
         UiBuilder.Label(canvas.Transform, "PromoTag", "MORE GAMES", new Vector2(120f, -34f), new Vector2(220f, 36f), 24f,
             UiTheme.Gold, TextAlign.Left, new Vector2(0f, 1f));
+        UiBuilder.Label(canvas.Transform, "PromoHint", "Tap the picture to open it in the store", new Vector2(0f, 34f),
+            new Vector2(700f, 32f), 22f, UiTheme.TextDim, anchor: new Vector2(0.5f, 0f));
         UiBuilder.Button(canvas.Transform, "CloseButton", "X", new Vector2(-44f, -40f), new Vector2(64f, 64f), promo.on_CloseButton,
             UiTheme.Negative, 34f, new Vector2(1f, 1f));
     }

@@ -29,6 +29,7 @@ public static class GameplayScene
         var manager = controllerObject.AddComponent<GameManager>();
         GameplayPanels.Build(manager);
         player.WirePause(() => manager.menugame("Pause"));
+        controllerObject.AddComponent<PauseKeys>().manager = manager;
 
         var levelsRoot = new GameObject("Levels");
         var levels = new GameObject[MissionLayouts.Count];

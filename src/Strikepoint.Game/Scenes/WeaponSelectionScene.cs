@@ -70,6 +70,7 @@ public static class WeaponSelectionScene
         UiBuilder.Label(loading.Transform, "Heading", "DEPLOYING...", new Vector2(0f, 20f), new Vector2(900f, 70f), 52f);
         loading.SetActive(false);
         screen.loadinggg = loading;
+        screen.GameObject.AddComponent<BackKeyPanels>().Closes(dialog, screen.noCashHide).Holds(loading);
     }
 
     private static GameObject StatsCard(Transform parent, Gun_Selection screen, WeaponCaption caption)

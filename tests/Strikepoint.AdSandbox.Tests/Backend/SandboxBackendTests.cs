@@ -26,6 +26,23 @@ public sealed class SandboxBackendTests : IDisposable
     }
 
     [Fact]
+    public async Task The_request_record_keeps_the_latest_paths_and_cuts_long_ones()
+    {
+        _backend.RequestRecordCapacity = 50;
+        var longPath = "/" + new string('a', 4000);
+        for (var i = 0; i < 120; i++)
+        {
+            await _client.GetAsync(_backend.Url(i % 2 == 0 ? longPath : $"/r{i}"));
+        }
+
+        var record = _backend.Requests;
+        Assert.Equal(50, record.Count);
+        Assert.Equal("/r119", record[^1]);
+        Assert.All(record, p => Assert.InRange(p.Length, 1, SandboxBackend.RecordedPathLength));
+        Assert.Equal(longPath[..SandboxBackend.RecordedPathLength], record[^2]);
+    }
+
+    [Fact]
     public async Task Faults_apply_per_path_or_to_every_path_and_clear()
     {
         _backend.SetContent("a.png", [1, 2, 3]);

@@ -152,6 +152,19 @@ public sealed class FullScreenPromoTests : IDisposable
     }
 
     [Fact]
+    public void A_scene_change_while_the_promo_is_up_takes_it_away_with_the_scene()
+    {
+        _rig.Record.fullinters_firstload = true;
+        Assert.NotNull(Open());
+
+        SceneManager.LoadScene("Empty");
+        _rig.Host.Step(2);
+
+        Assert.False(PromoUp);
+        Assert.Null(_rig.Host.TryFind("FullScreenAd"));
+    }
+
+    [Fact]
     public void A_failed_download_logs_and_hides_the_image_while_the_promo_stays_closable()
     {
         _rig.Downloads.FailWith(Links[0], "404");

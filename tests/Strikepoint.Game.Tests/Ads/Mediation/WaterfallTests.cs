@@ -1,5 +1,6 @@
 using Strikepoint.Game.Ads.Mediation;
 using Strikepoint.Game.Ads.Networks;
+using Strikepoint.Platform;
 
 namespace Strikepoint.Game.Tests.Ads.Mediation;
 
@@ -95,6 +96,19 @@ public sealed class WaterfallTests : IDisposable
 
         Assert.Equal(expected, _rig.TakeSteps());
         Assert.Equal(0, _rig.PromosOpen());
+    }
+
+    [Fact]
+    public void An_adapter_whose_sdk_throws_is_passed_over_and_the_walk_goes_on()
+    {
+        AdPlatform.IronSource = ThrowingSdk.Of<IIronSourceSdk>();
+        Adapters("fb", "irns");
+        _rig.Order(1, "irns,fb");
+
+        _rig.Manager.show_AD_Inster_NOW(1);
+
+        Assert.Equal("irns:pass fb:show", _rig.TakeSteps());
+        Assert.Contains(_rig.Host.LogLines, l => l.Contains("IsInterstitialReady is broken", StringComparison.Ordinal));
     }
 
     [Fact]
