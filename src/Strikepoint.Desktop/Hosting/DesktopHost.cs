@@ -113,6 +113,7 @@ internal static class DesktopHost
         {
             PersistentDataPath = options.DataDir,
             DataFolder = dataFolder,
+            DownloadLimits = options.DownloadLimits,
             Audio = audio,
             // The ad backend runs on the loopback interface, so "online" needs no outside network.
             Network = options.Offline ? NetworkMode.Offline : NetworkMode.Online,
