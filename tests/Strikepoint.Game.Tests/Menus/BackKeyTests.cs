@@ -1,4 +1,5 @@
 using Strikepoint.Engine;
+using Strikepoint.Game.Ads.Config;
 using Strikepoint.Game.Menus;
 using Strikepoint.Game.Progress;
 using Strikepoint.Game.Tests.Harness;
@@ -107,22 +108,25 @@ public sealed class BackKeyTests
         Assert.Equal(SceneNames.WeaponSelection, game.Scene);
     }
 
-    // The full-screen promo answers the back key itself (on its release); the panels under it keep theirs.
+    // The full-screen promo answers the back key itself (on its release, closing itself); the panels under it keep theirs.
     [Fact]
     public void WhileTheFullScreenPromoIsUpThePanelsBeneathItStayOpen()
     {
         using var game = new GameHarness(GameHarness.ReturningPlayer(), startScene: SceneNames.LevelSelection);
-        if (game.Host.Runtime.Scenes.IndexOf(BackKeyPanels.PromoScene) < 0)
-            game.Host.Runtime.Scenes.Register(BackKeyPanels.PromoScene, _ => new GameObject("Promo"));
+        var record = new GameObject("ReaderXML").AddComponent<ReaderXMLController>(r => r.is_Available_adscallerobj = true);
+        record.Enabled = false;
+        record.is_ParsingDone = true;
+        record.checkAdIcon = true;
         game.Click("Quit");
         SceneManager.LoadSceneAdditive(BackKeyPanels.PromoScene);
         game.Host.Step();
+        Assert.NotNull(SceneManager.GetSceneByName(BackKeyPanels.PromoScene));
 
         Escape(game);
         Assert.True(game.IsShown("quitepanel"));
-
-        SceneManager.UnloadScene(BackKeyPanels.PromoScene);
         game.Host.Step();
+        Assert.Null(SceneManager.GetSceneByName(BackKeyPanels.PromoScene));
+
         Escape(game);
         Assert.False(game.IsShown("quitepanel"));
     }
