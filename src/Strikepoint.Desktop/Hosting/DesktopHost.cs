@@ -103,6 +103,7 @@ internal static class DesktopHost
         {
             device.Platform = options.Platform;
             device.LaunchLinks = true;
+            device.MainThread = runtime.Post;
             foreach (var app in options.InstalledApps)
                 device.InstalledApps.Add(app);
         }

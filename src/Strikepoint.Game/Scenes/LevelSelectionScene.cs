@@ -24,6 +24,7 @@ public static class LevelSelectionScene
     public static void Build(Scene scene)
     {
         StartMenuScene.Outpost(new Vector3(9f, 2.4f, -6f), new Vector3(-2f, 3f, 14f));
+        LinkNoticeLayer.Ensure();
         var root = UiBuilder.Canvas("Canvas");
         UiBuilder.GradientLayer(root.Transform, "Shade", new Color(8, 10, 18, 120), new Color(8, 10, 18, 235));
         var menu = new GameObject("LevelMenu", root.Transform).AddComponent<MainMenuuu>();
