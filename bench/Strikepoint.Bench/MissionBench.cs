@@ -9,51 +9,76 @@ using Strikepoint.Kit;
 namespace Strikepoint.Bench;
 
 /// <summary>
-/// Simulation cost per frame of every mission, headless: the objective confirmed, the cutscene skipped, gates opened,
-/// every soldier alerted and the player walking at the nearest one while they shoot at it. The player's hit points
-/// are set out of reach so the run never ends in a loss. Only <see cref="Runtime.Frame"/> is timed; steering the
-/// player between frames is not.
+/// Simulation cost per frame of every mission, headless, in game time: the objective confirmed, the cutscene
+/// skipped, gates opened, every soldier alerted and the player walking at the nearest one while they shoot at it.
+/// After a fixed warm-up of game seconds come two phases, timed frame by frame: the first seconds of play with
+/// everyone moving, and a long stretch after it. The player's hit points are set out of reach so the run never
+/// ends in a loss. Only <see cref="Runtime.Frame"/> is timed; steering the player between frames is not.
+/// Several runs visit the missions in alternating order; each figure is the median over runs, with its spread.
 /// </summary>
 internal static class MissionBench
 {
     private const float FrameTime = 1f / 60f;
-    private const int WarmupFrames = 300;
-    private const int Frames = 600;
-    private const int Repetitions = 5;
-    private const double TargetMs = 1.0;
-    private static readonly TimeSpan WarmupTime = TimeSpan.FromSeconds(1);
+    private const float WarmupSeconds = 1f;
+    private const double MedianTargetUs = 100;
+    private const double P99TargetUs = 250;
+    private static readonly (string Name, float Seconds)[] Phases = [("first 10 s", 10f), ("long 60 s", 60f)];
 
     public static int Run(string[] args)
     {
         var only = args.Length > 0 && int.TryParse(args[0], out var index) ? index : (int?)null;
-        Console.WriteLine($"mission simulation benchmark: {Repetitions} x {Frames} frames of {FrameTime * 1000:F1} ms after at least {WarmupFrames} warm-up frames and {WarmupTime.TotalSeconds:F0} s");
-        Console.WriteLine("per-frame times over all repetitions; allocation is the median repetition's bytes per frame");
-        Console.WriteLine($"{"mission",-8} {"median us",10} {"p99 us",10} {"max us",10} {"B/frame",9} {"npcs",5} {"alert",6} {"shots",6}  state");
-        // One short untimed pass over every mission first, so that no mission is measured while code still compiles.
+        var runs = RenderRunner.Option(args, "--runs") is { } r ? int.Parse(r) : 5;
+        Console.WriteLine($"mission simulation benchmark: frames of {FrameTime * 1000:F1} ms game time; {WarmupSeconds:F0} s of play untimed, then " +
+            string.Join(" and ", Phases.Select(p => $"{p.Name}")) + $" timed; {runs} runs, missions in alternating order");
+        // One untimed pass over every mission first, so that no mission is measured while code still compiles.
         for (var mission = 0; mission < MissionObjectives.Count; mission++)
         {
             _ = Measure(mission, warmupOnly: true);
         }
 
-        var results = new List<Result>();
-        for (var mission = 0; mission < MissionObjectives.Count; mission++)
+        var missions = Enumerable.Range(0, MissionObjectives.Count).Where(m => only is null || only == m).ToArray();
+        var results = missions.ToDictionary(m => m, _ => new List<Result>());
+        for (var run = 0; run < runs; run++)
         {
-            if (only is null || only == mission)
+            foreach (var mission in run % 2 == 0 ? missions : missions.Reverse())
             {
-                results.Add(Measure(mission, warmupOnly: false));
+                results[mission].Add(Measure(mission, warmupOnly: false));
             }
         }
 
-        var busiest = results.MaxBy(r => r.MedianNs)!;
-        var worstBytes = results.Max(r => r.BytesPerFrame);
+        Console.WriteLine("per-frame figures in us: median over runs (lowest-highest run); allocation in bytes per frame, median run");
+        Console.WriteLine($"{"mission",-8}" + string.Concat(Phases.Select(p => $" | {p.Name + " median",-22} {"p99",-22} {"B/frame",7}")) + $" | {"npcs",4} {"alert",5}  state");
+        var worst = new (double Median, double P99, double Bytes)[Phases.Length];
+        foreach (var (mission, list) in results)
+        {
+            var line = $"{mission,-8}";
+            for (var p = 0; p < Phases.Length; p++)
+            {
+                var median = RunStats.Of([.. list.Select(x => x.Phases[p].MedianNs / 1000)]);
+                var p99 = RunStats.Of([.. list.Select(x => x.Phases[p].P99Ns / 1000)]);
+                var bytes = RunStats.Of([.. list.Select(x => x.Phases[p].BytesPerFrame)]).Median;
+                worst[p] = (Math.Max(worst[p].Median, median.Median), Math.Max(worst[p].P99, p99.Median), Math.Max(worst[p].Bytes, bytes));
+                line += $" | {median.Format("", "F1"),-22} {p99.Format("", "F1"),-22} {bytes,7:F0}";
+            }
+
+            var last = list[^1];
+            Console.WriteLine(line + $" | {last.Alive,4} {last.Alert,5}  {last.State}");
+        }
+
         Console.WriteLine();
-        Console.WriteLine($"busiest mission: {busiest.Mission}, median {busiest.MedianNs / 1000:F1} us, p99 {busiest.P99Ns / 1000:F1} us per frame " +
-            $"(target under {TargetMs:F0} ms: {(busiest.P99Ns < TargetMs * 1e6 ? "holds" : busiest.MedianNs < TargetMs * 1e6 ? "median holds, p99 MISSED" : "MISSED")})");
-        Console.WriteLine($"most allocation: {worstBytes:F0} B per frame");
+        for (var p = 0; p < Phases.Length; p++)
+        {
+            var holds = worst[p].Median < MedianTargetUs && worst[p].P99 < P99TargetUs;
+            Console.WriteLine($"{Phases[p].Name}: worst mission median {worst[p].Median:F1} us, worst p99 {worst[p].P99:F1} us, most allocation {worst[p].Bytes:F0} B/frame " +
+                $"(targets under {MedianTargetUs:F0} us median and {P99TargetUs:F0} us p99: {(holds ? "hold" : "MISSED")})");
+        }
+
         return 0;
     }
 
-    private readonly record struct Result(int Mission, double MedianNs, double P99Ns, double BytesPerFrame);
+    private readonly record struct PhaseResult(double MedianNs, double P99Ns, double BytesPerFrame);
+
+    private sealed record Result(PhaseResult[] Phases, int Alive, int Alert, string State);
 
     private static Result Measure(int mission, bool warmupOnly)
     {
@@ -88,58 +113,46 @@ internal static class MissionBench
             player.Transform.Position = GameManager.Instance.currentpositions[mission].Position;
             Invulnerable(player);
             var npcs = content.GetComponentsInChildren<NpcController>(includeInactive: true).Where(n => n.Hostile).ToArray();
-            var shots = 0;
-            player.Damaged += _ => shots++;
             host.Hold(Key.W);
+
+            var frame = 0;
+            for (var end = frame + Frames(warmupOnly ? 5f : WarmupSeconds); frame < end; frame++)
+            {
+                Steer(player, npcs, frame);
+                host.Step();
+            }
 
             if (warmupOnly)
             {
-                for (var i = 0; i < WarmupFrames; i++)
-                {
-                    Steer(player, npcs, i);
-                    host.Step();
-                }
-
-                return default;
+                return new Result([], 0, 0, "");
             }
 
             GC.Collect();
             GC.WaitForPendingFinalizers();
-            var warmup = Stopwatch.StartNew();
-            for (var i = 0; i < WarmupFrames || warmup.Elapsed < WarmupTime; i++)
+            var phases = new PhaseResult[Phases.Length];
+            var tickNs = 1e9 / Stopwatch.Frequency;
+            for (var p = 0; p < Phases.Length; p++)
             {
-                Steer(player, npcs, i);
-                host.Step();
-            }
-
-            var times = new long[Repetitions * Frames];
-            var bytes = new double[Repetitions];
-            shots = 0;
-            for (var rep = 0; rep < Repetitions; rep++)
-            {
+                var times = new long[Frames(Phases[p].Seconds)];
                 Invulnerable(player);
                 var allocated = GC.GetAllocatedBytesForCurrentThread();
-                for (var i = 0; i < Frames; i++)
+                for (var i = 0; i < times.Length; i++, frame++)
                 {
-                    Steer(player, npcs, i);
+                    Steer(player, npcs, frame);
                     var start = Stopwatch.GetTimestamp();
                     host.Step();
-                    times[(rep * Frames) + i] = Stopwatch.GetTimestamp() - start;
+                    times[i] = Stopwatch.GetTimestamp() - start;
                 }
 
-                bytes[rep] = (GC.GetAllocatedBytesForCurrentThread() - allocated) / (double)Frames;
+                var bytes = (GC.GetAllocatedBytesForCurrentThread() - allocated) / (double)times.Length;
+                Array.Sort(times);
+                phases[p] = new PhaseResult(times[times.Length / 2] * tickNs, times[(int)Math.Ceiling(times.Length * 0.99) - 1] * tickNs, bytes);
             }
 
-            Array.Sort(times);
-            Array.Sort(bytes);
-            var tickNs = 1e9 / Stopwatch.Frequency;
-            var result = new Result(mission, times[times.Length / 2] * tickNs, times[(int)(times.Length * 0.99)] * tickNs, bytes[Repetitions / 2]);
             var alert = npcs.Count(n => n.State is NpcState.Alert or NpcState.Chase or NpcState.Attack);
             var state = GameManager.Instance.CompleteFlag ? "WON (measurement invalid)" : player.IsDead ? "LOST (measurement invalid)" :
                 Time.TimeScale <= 0f ? "PAUSED (measurement invalid)" : "playing";
-            Console.WriteLine($"{mission,-8} {result.MedianNs / 1000,10:F1} {result.P99Ns / 1000,10:F1} {times[^1] * tickNs / 1000,10:F1} {result.BytesPerFrame,9:F0} " +
-                $"{npcs.Count(n => !n.IsDead),5} {alert,6} {shots,6}  {state}");
-            return result;
+            return new Result(phases, npcs.Count(n => !n.IsDead), alert, state);
         }
         finally
         {
@@ -147,6 +160,8 @@ internal static class MissionBench
             host.Dispose();
         }
     }
+
+    private static int Frames(float seconds) => (int)MathF.Round(seconds / FrameTime);
 
     // Scripted gates hold back some missions' soldiers; walking into each one lets them out.
     private static void OpenGates(HeadlessHost host, PlayerController player, GameObject content)

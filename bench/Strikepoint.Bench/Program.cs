@@ -2,18 +2,23 @@ namespace Strikepoint.Bench;
 
 internal static class Program
 {
-    private static int Main(string[] args) => args switch
+    private static int Main(string[] args) => KillTest.IsChild(args, out var childArgs) ? KillTest.Child(childArgs) : args switch
     {
+        ["kill", .. var rest] => KillTest.Run(rest),
+        ["store", .. var rest] => StoreBench.Run(rest),
         ["config", .. var rest] => ConfigBench.Run(rest),
         ["frame", .. var rest] => FrameBench.Run(rest),
         ["mission", .. var rest] => MissionBench.Run(rest),
+        ["mediation", .. var rest] => MediationBench.Run(rest),
+        ["render", .. var rest] => RenderRunner.Run(rest),
+        ["startup", .. var rest] => StartupRunner.Run(rest),
         _ => Usage(),
     };
 
     private static int Usage()
     {
         Console.WriteLine("usage: dotnet run -c Release --project bench/Strikepoint.Bench -- MODE");
-        Console.WriteLine("modes: config (configuration document decrypt and apply), frame (engine frame loop), mission [N] (simulation of every mission, or mission N)");
+        Console.WriteLine("modes: config (configuration document decrypt and apply), frame (engine frame loop), mission [N] (simulation of every mission, or mission N), kill [N] [SEED] (progress store killed N times at random), store [MB] (a change to a large progress store), mediation [N] (interstitial walk and reward raise)");
         return 2;
     }
 }

@@ -6,12 +6,10 @@ using Strikepoint.Engine;
 namespace Strikepoint.Desktop.Bench;
 
 /// <summary>The game's way: a full engine frame, then the scene graph and the UI drawn by the desktop renderers.</summary>
-internal sealed class EngineRenderer(Runtime runtime, SceneRenderer scene, UiRenderer ui, TextureCache textures) : IBenchRenderer
+internal sealed class EngineRenderer(Runtime runtime, SceneRenderer scene, UiRenderer ui, TextureCache textures)
 {
     private readonly InputSnapshot _input = new();
     private readonly Stopwatch _clock = new();
-
-    public string Name => "engine";
 
     public UiRenderer Ui => ui;
 

@@ -1,22 +1,22 @@
 using System.Diagnostics;
+using System.Globalization;
 using Raylib_cs;
 using Strikepoint.Desktop.Cli;
 using Strikepoint.Desktop.Hosting;
 using Strikepoint.Desktop.Rendering;
-using Strikepoint.Desktop.Scripting;
 using Strikepoint.Engine;
 
 namespace Strikepoint.Desktop.Bench;
 
 /// <summary>
-/// Frame times of the engine-driven renderer against a bare draw loop of the same solids, in one window.
-/// The bare loop draws what the scene renderer submitted after the warm-up; the renderers take turns in
-/// blocks so that drift in the machine's load hits both alike.
+/// Frame times of the game's whole frame (engine frame, scene graph and UI drawn, buffers swapped) for one scene,
+/// uncapped. With an export path the frame after the warm-up is also written out for the independent render floor
+/// in bench/, which the benchmark runner in bench/ runs alternately with this mode.
 /// </summary>
 internal static class RenderBench
 {
     private const int WarmupFrames = 30;
-    private const int BlockFrames = 10;
+    private const int SettleFrames = 240;
     private const float FrameTime = 1f / 60f;
     private static readonly string[] PanelsToDismiss = ["Ok", "Skip"];
 
@@ -59,7 +59,7 @@ internal static class RenderBench
             // A mission is measured in play: past its briefing panel and any recon flyover.
             foreach (var name in PanelsToDismiss)
             {
-                if (InputScriptRunner.FindButton(runtime, name) is { CanClick: true } button)
+                if (runtime.Ui.FindButton(name) is { CanClick: true } button)
                 {
                     button.Click();
                     output.WriteLine($"render bench: clicked \"{name}\"");
@@ -67,39 +67,35 @@ internal static class RenderBench
                         engine.DrawFrame(FrameTime);
                 }
             }
+            for (var i = 0; i < SettleFrames; i++)
+                engine.DrawFrame(FrameTime);
+            RenderView? view = SceneRenderer.TryGetView(out var seen) ? seen : null;
             var solids = new List<SolidSnapshot>();
             scene.Capture(runtime, solids);
             var uiCommands = new List<UiCommand>();
             engine.Ui.Recording = uiCommands;
             engine.DrawFrame(FrameTime);
             engine.Ui.Recording = null;
-            if (!SceneRenderer.TryGetView(out var view))
-            {
-                error.WriteLine("The scene has no active camera.");
-                return 2;
-            }
             var drawn = drawer.DrawnCount;
-            IBenchRenderer[] renderers = [new BareLoopRenderer([.. solids], [.. uiCommands], font.Font, view, drawer), engine, new ImmediateLoopRenderer([.. solids], view)];
+            if (options.BenchExport is { } exportPath)
+                FrameExport.Write(exportPath, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), view, solids, uiCommands, font);
+
             engine.Measuring = true;
-            var (stats, allocated) = Measure(renderers, options.BenchFrames);
+            var samples = Measure(engine, options.BenchFrames);
             engine.Measuring = false;
-
             if (options.ScreenshotPath is { } shot)
-            {
-                for (var r = 0; r < renderers.Length; r++)
-                    renderers[r].DrawFrame(FrameTime, r == 0 ? shot : $"{Path.ChangeExtension(shot, null)}-{r}.png");
-            }
+                engine.DrawFrame(FrameTime, shot);
 
-            output.WriteLine($"render bench: scene {sceneName}, {solids.Count} solids ({drawn} in view), {uiCommands.Count} UI draws, {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, {options.BenchFrames} frames each, fog shader {(drawer.ShaderReady ? "on" : "off")}");
-            for (var r = 0; r < renderers.Length; r++)
-                output.WriteLine($"  {renderers[r].Name,-17} median {stats[r].MedianMs,7:F2} ms   p99 {stats[r].P99Ms,7:F2} ms   allocated {allocated[r],8:F0} B/frame");
+            var stats = FrameStats.From(samples);
+            output.WriteLine($"render bench: scene {sceneName}, {solids.Count} solids ({drawn} in view), {uiCommands.Count} UI draws, {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, {samples.Count} frames, fog shader {(drawer.ShaderReady ? "on" : "off")}");
             if (Kit.PlayerController.Current is { } player)
-                output.WriteLine($"  player hit points after measuring: {player.HitPoints:0} of {player.MaxHitPoints:0} (hits flash the screen red in the engine path only)");
-            output.WriteLine($"  ratio engine / bare: p99 {stats[1].P99Ms / stats[0].P99Ms:F2}, median {stats[1].MedianMs / stats[0].MedianMs:F2}");
+                output.WriteLine($"  player hit points after measuring: {player.HitPoints:0} of {player.MaxHitPoints:0} (hits flash the screen red)");
             var simulation = FrameStats.From(engine.SimulationMs);
             var submit = FrameStats.From(engine.SubmitMs);
             var measured = Math.Max(1, engine.SimulationMs.Count);
-            output.WriteLine($"  engine frame split: game logic median {simulation.MedianMs:F2} ms (p99 {simulation.P99Ms:F2}, {engine.SimulationBytes / measured} B/frame), submitting 3D + UI median {submit.MedianMs:F2} ms (p99 {submit.P99Ms:F2}, {engine.SubmitBytes / measured} B/frame)");
+            output.WriteLine($"  frame split: game logic median {simulation.MedianMs:F3} ms (p99 {simulation.P99Ms:F3}, {engine.SimulationBytes / measured} B/frame), submitting 3D + UI median {submit.MedianMs:F3} ms (p99 {submit.P99Ms:F3}, {engine.SubmitBytes / measured} B/frame)");
+            // The runner in bench/ reads this line.
+            output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"frames {samples.Count} median-ms {stats.MedianMs:F4} p99-ms {stats.P99Ms:F4}"));
             return 0;
         }
         finally
@@ -108,29 +104,18 @@ internal static class RenderBench
         }
     }
 
-    private static (FrameStats[] Stats, double[] BytesPerFrame) Measure(IBenchRenderer[] renderers, int frames)
+    // A frame is the time from one buffer swap to the next, as the bare floor program measures it.
+    private static List<double> Measure(EngineRenderer engine, int frames)
     {
-        var allocated = new long[renderers.Length];
-        foreach (var renderer in renderers)
-            for (var i = 0; i < WarmupFrames; i++)
-                renderer.DrawFrame(FrameTime);
-
-        var samples = renderers.Select(_ => new List<double>(frames)).ToArray();
-        var clock = new Stopwatch();
-        while (samples[^1].Count < frames && !GameWindow.CloseRequested)
+        var samples = new List<double>(frames);
+        var last = Stopwatch.GetTimestamp();
+        while (samples.Count < frames && !GameWindow.CloseRequested)
         {
-            for (var r = 0; r < renderers.Length; r++)
-            {
-                for (var i = 0; i < BlockFrames && samples[r].Count < frames; i++)
-                {
-                    var before = GC.GetAllocatedBytesForCurrentThread();
-                    clock.Restart();
-                    renderers[r].DrawFrame(FrameTime);
-                    samples[r].Add(clock.Elapsed.TotalMilliseconds);
-                    allocated[r] += GC.GetAllocatedBytesForCurrentThread() - before;
-                }
-            }
+            engine.DrawFrame(FrameTime);
+            var now = Stopwatch.GetTimestamp();
+            samples.Add(Stopwatch.GetElapsedTime(last, now).TotalMilliseconds);
+            last = now;
         }
-        return ([.. samples.Select(FrameStats.From)], [.. allocated.Select((bytes, r) => bytes / (double)Math.Max(1, samples[r].Count))]);
+        return samples;
     }
 }

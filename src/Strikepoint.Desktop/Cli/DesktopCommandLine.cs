@@ -64,6 +64,12 @@ internal sealed class DesktopCommandLine
         Description = "Comma-separated package names installed on the emulated device",
         HelpName = "a,b,c",
     };
+    private readonly Option<string> _adsTrace = new("--ads-trace")
+    {
+        Description = "Write the ad event trace (ads-trace.jsonl in the data folder): on or off",
+        HelpName = "on|off",
+        DefaultValueFactory = _ => "on",
+    };
     private readonly Option<bool> _demo = new("--demo")
     {
         Description = "Start in the motion demo yard (the scene \"MotionDemo\") instead of the game",
@@ -84,7 +90,7 @@ internal sealed class DesktopCommandLine
     };
     private readonly Option<bool> _benchRender = new("--bench-render")
     {
-        Description = "Measure frame times of a bare draw loop against the engine-driven renderer, then exit",
+        Description = "Measure the game's frame times in one scene (uncapped), then exit",
     };
     private readonly Option<int> _benchPrimitives = new("--bench-primitives")
     {
@@ -94,9 +100,18 @@ internal sealed class DesktopCommandLine
     };
     private readonly Option<int> _benchFrames = new("--bench-frames")
     {
-        Description = "Measured frames per renderer in --bench-render",
+        Description = "Measured frames in --bench-render",
         HelpName = "N",
         DefaultValueFactory = _ => 600,
+    };
+    private readonly Option<bool> _benchStartup = new("--bench-startup")
+    {
+        Description = "Print when the first frame was drawn and the peak memory at exit (for the start-up benchmark)",
+    };
+    private readonly Option<string?> _benchExport = new("--bench-export")
+    {
+        Description = "With --bench-render: write the measured frame's solids and UI draws to FILE for the render floor",
+        HelpName = "FILE",
     };
 
     private readonly Func<DesktopOptions, int> _runGame;
@@ -152,7 +167,7 @@ internal sealed class DesktopCommandLine
         var root = new RootCommand("Strikepoint: a mission-based first-person shooter.")
         {
             _screenshot, _frames, _scene, _level, _platform, _offline, _dataDir, _width, _height,
-            _fillProfile, _installedApps, _demo, _logOverlay, _script, _scriptFile, _benchRender, _benchPrimitives, _benchFrames,
+            _fillProfile, _installedApps, _adsTrace, _demo, _logOverlay, _script, _scriptFile, _benchRender, _benchPrimitives, _benchFrames, _benchExport, _benchStartup,
             BuildConfigCommand(),
         };
         root.SetAction(result => _runGame(ToOptions(result)));
@@ -176,6 +191,7 @@ internal sealed class DesktopCommandLine
             Height = result.GetValue(_height),
             FillProfile = result.GetValue(_fillProfile),
             InstalledApps = SplitList(result.GetValue(_installedApps)),
+            AdsTrace = result.GetValue(_adsTrace) != "off",
             Demo = result.GetValue(_demo),
             LogOverlay = result.GetValue(_logOverlay),
             Script = result.GetValue(_script),
@@ -183,6 +199,8 @@ internal sealed class DesktopCommandLine
             BenchRender = result.GetValue(_benchRender),
             BenchPrimitives = result.GetValue(_benchPrimitives),
             BenchFrames = result.GetValue(_benchFrames),
+            BenchExport = result.GetValue(_benchExport),
+            BenchStartup = result.GetValue(_benchStartup),
         };
     }
 

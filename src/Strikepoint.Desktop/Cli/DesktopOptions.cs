@@ -14,6 +14,8 @@ internal sealed record DesktopOptions
     public int Height { get; init; } = 720;
     public string? FillProfile { get; init; }
     public IReadOnlyList<string> InstalledApps { get; init; } = [];
+    /// <summary>Whether the ad event trace is written; off, it costs nothing.</summary>
+    public bool AdsTrace { get; init; } = true;
     public bool Demo { get; init; }
     public bool LogOverlay { get; init; }
     /// <summary>Inline input script (steps separated by ';'), run after the steps of <see cref="ScriptFile"/>.</summary>
@@ -22,6 +24,10 @@ internal sealed record DesktopOptions
     public bool BenchRender { get; init; }
     public int BenchPrimitives { get; init; } = 500;
     public int BenchFrames { get; init; } = 600;
+    /// <summary>With --bench-render: where to write the measured frame for the independent render floor.</summary>
+    public string? BenchExport { get; init; }
+    /// <summary>Print the first frame's timestamp and the peak memory at exit, for the start-up benchmark.</summary>
+    public bool BenchStartup { get; init; }
 
     public const int DefaultScreenshotFrames = 30;
 }

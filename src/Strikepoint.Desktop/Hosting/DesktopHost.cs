@@ -4,6 +4,7 @@ using Strikepoint.Desktop.Cli;
 using Strikepoint.Desktop.Rendering;
 using Strikepoint.Desktop.Scripting;
 using Strikepoint.Engine;
+using Strikepoint.Game.Ads.Config;
 using Strikepoint.Game.Scenes;
 
 namespace Strikepoint.Desktop.Hosting;
@@ -12,6 +13,14 @@ namespace Strikepoint.Desktop.Hosting;
 internal static class DesktopHost
 {
     public static int Run(DesktopOptions options, TextWriter output, TextWriter error)
+    {
+        var exitCode = RunWindow(options, output, error);
+        if (options.BenchStartup)
+            StartupReport.Exit(output);
+        return exitCode;
+    }
+
+    private static int RunWindow(DesktopOptions options, TextWriter output, TextWriter error)
     {
         var script = InputScript.Load(options.Script, options.ScriptFile, out var scriptError);
         if (scriptError.Length > 0)
@@ -26,13 +35,19 @@ internal static class DesktopHost
         using var font = UiFont.Load();
         using var drawer = new PrimitiveDrawer();
         using var textures = new TextureCache();
-        using var logFile = OpenLogFile(options.DataDir, error);
+        // Claimed before the log opens: a second copy must not truncate the first one's log.
+        using var dataFolder = DataFolder.Claim(options.DataDir);
+        if (dataFolder.Notice is { } notice)
+            error.WriteLine(notice);
+        using var logFile = OpenLogFile(dataFolder.Path, error);
         var overlay = new LogOverlay { Visible = options.LogOverlay };
-        using var runtime = Boot(options, audio, logFile, overlay);
+        var banner = new NoticeBanner(dataFolder.Notice);
+        using var runtime = Boot(options, dataFolder, audio, logFile, overlay);
         if (!audio.Ready)
             runtime.Log.Info("No audio device: the game runs silent");
         GameWiring.Register(runtime);
         using var backend = options.Demo ? null : GameWiring.StartBackend(runtime, options);
+        using var trace = GameWiring.StartAdTrace(runtime, options, dataFolder.Path);
         if (!StartFirstScene(runtime, options, error))
             return 2;
 
@@ -65,12 +80,15 @@ internal static class DesktopHost
             if (Raylib.IsKeyPressed(KeyboardKey.F3))
                 overlay.Visible = !overlay.Visible;
             overlay.Draw(font, width, height);
+            banner.Draw(font, width, clock.Elapsed.TotalSeconds, overlay.Visible);
             if (player?.PendingShot is { } scriptShot)
                 exitCode = WriteShot(scriptShot, output, error) ? exitCode : 1;
             var last = options.Frames > 0 && frame >= options.Frames;
             if (last && options.ScreenshotPath is { } path && !WriteShot(path, output, error))
                 exitCode = 1;
             Raylib.EndDrawing();
+            if (frame == 1 && options.BenchStartup)
+                StartupReport.FirstFrame(output);
             textures.EndFrame();
             if (last || device?.QuitRequested == true)
                 break;
@@ -89,11 +107,12 @@ internal static class DesktopHost
         return true;
     }
 
-    private static Runtime Boot(DesktopOptions options, RaylibAudioBackend audio, FileLogSink? logFile, LogOverlay overlay)
+    private static Runtime Boot(DesktopOptions options, DataFolder dataFolder, RaylibAudioBackend audio, FileLogSink? logFile, LogOverlay overlay)
     {
         var runtime = Runtime.Boot(new RuntimeOptions
         {
             PersistentDataPath = options.DataDir,
+            DataFolder = dataFolder,
             Audio = audio,
             // The ad backend runs on the loopback interface, so "online" needs no outside network.
             Network = options.Offline ? NetworkMode.Offline : NetworkMode.Online,
@@ -104,6 +123,7 @@ internal static class DesktopHost
             device.Platform = options.Platform;
             device.LaunchLinks = true;
             device.MainThread = runtime.Post;
+            device.WithheldVariables.Add(AdConfigSettings.PassphraseVariable);
             foreach (var app in options.InstalledApps)
                 device.InstalledApps.Add(app);
         }

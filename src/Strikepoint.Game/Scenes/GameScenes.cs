@@ -13,6 +13,7 @@ public static class GameScenes
         (SceneNames.WeaponSelection, WeaponSelectionScene.Build),
         (SceneNames.Gameplay, GameplayScene.Build),
         (SceneNames.Message, MessageScene.Build),
+        (SceneNames.FullScreenPromo, FullScreenPromoScene.Build),
     ];
 
     /// <summary>The names <see cref="Register"/> adds, in build order (known before any runtime boots).</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Strikepoint.Engine;
+using Strikepoint.Game.Ads.Mediation;
 using Strikepoint.Game.Menus;
 
 namespace Strikepoint.Game.Scenes;
@@ -25,6 +26,7 @@ public static class LevelSelectionScene
     {
         StartMenuScene.Outpost(new Vector3(9f, 2.4f, -6f), new Vector3(-2f, 3f, 14f));
         LinkNoticeLayer.Ensure();
+        new GameObject("Levelselectionprefab").AddComponent<Levelselectionprefab>();
         var root = UiBuilder.Canvas("Canvas");
         UiBuilder.GradientLayer(root.Transform, "Shade", new Color(8, 10, 18, 120), new Color(8, 10, 18, 235));
         var menu = new GameObject("LevelMenu", root.Transform).AddComponent<MainMenuuu>();
@@ -86,6 +88,7 @@ public static class LevelSelectionScene
         var links = UiBuilder.Group(main.Transform, "Links", new Vector2(900f, 60f), new Vector2(0f, 60f), new Vector2(0.5f, 0f));
         NameButton(links.Transform, press, "Rate us", "RATE US", new Vector2(-230f, 0f), new Vector2(210f, 52f), UiTheme.PanelLight, 22f);
         NameButton(links.Transform, press, "More us", "MORE GAMES", new Vector2(0f, 0f), new Vector2(210f, 52f), UiTheme.PanelLight, 22f);
+        PromoTileBuilder.Build(main.Transform, new Vector2(-110f, 0f), 150f, new Vector2(1f, 0.5f));
         NameButton(links.Transform, press, "moto", "MOTO RACER", new Vector2(230f, 0f), new Vector2(210f, 52f), UiTheme.PanelLight, 22f);
         return main;
     }

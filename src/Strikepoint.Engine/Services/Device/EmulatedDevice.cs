@@ -46,6 +46,9 @@ public sealed class EmulatedDevice : IDevice
     /// <summary>The system's link opener, started without a shell.</summary>
     public string Opener { get; set; } = "xdg-open";
 
+    /// <summary>Environment variables the opener must not inherit (secrets of this process).</summary>
+    public ISet<string> WithheldVariables { get; } = new HashSet<string>(StringComparer.Ordinal);
+
     /// <summary>Runs work on the main thread (the runtime's post); the opener's exit is reported through it.</summary>
     public Action<Action>? MainThread { get; set; }
 
@@ -77,6 +80,12 @@ public sealed class EmulatedDevice : IDevice
         {
             var start = new ProcessStartInfo(Opener) { UseShellExecute = false, RedirectStandardError = true };
             start.ArgumentList.Add(uri.AbsoluteUri);
+            // Whatever the opener starts in turn inherits its environment.
+            foreach (var name in WithheldVariables)
+            {
+                start.Environment.Remove(name);
+            }
+
             var process = new Process { StartInfo = start, EnableRaisingEvents = true };
             process.Exited += (_, _) =>
             {

@@ -1,0 +1,32 @@
+using System.Diagnostics;
+using System.Globalization;
+
+namespace Strikepoint.Desktop.Hosting;
+
+/// <summary>
+/// Lines for the start-up benchmark in bench/ (with --bench-startup): when the first frame was on screen, on the
+/// monotonic clock that the benchmark shares, and the process's peak resident memory at exit.
+/// </summary>
+internal static class StartupReport
+{
+    public static void FirstFrame(TextWriter output) =>
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"first-frame-ts {Stopwatch.GetTimestamp()}"));
+
+    public static void Exit(TextWriter output) =>
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"peak-rss-kb {PeakRssKb()}"));
+
+    /// <summary>VmHWM from /proc, in kB; -1 where the system has no /proc.</summary>
+    private static long PeakRssKb()
+    {
+        const string key = "VmHWM:";
+        try
+        {
+            var line = File.ReadLines("/proc/self/status").FirstOrDefault(l => l.StartsWith(key, StringComparison.Ordinal));
+            return line is null ? -1 : long.Parse(line[key.Length..].Trim().Split(' ')[0], CultureInfo.InvariantCulture);
+        }
+        catch (IOException)
+        {
+            return -1;
+        }
+    }
+}
