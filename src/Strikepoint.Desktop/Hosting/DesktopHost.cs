@@ -61,6 +61,12 @@ internal static class DesktopHost
         }
 
         GameWiring.Register(runtime);
+        if (GameWiring.InstallAds(runtime, options, out var adsError) is not { } ads)
+        {
+            error.WriteLine($"Bad fill profile: {adsError}");
+            return 2;
+        }
+        var adsOverlay = new MediationOverlay(ads) { Visible = options.AdsOverlay };
         using var backend = options.Demo ? null : GameWiring.StartBackend(runtime, options, routing);
         using var trace = GameWiring.StartAdTrace(runtime, options, dataFolder.Path);
         if (!StartFirstScene(runtime, options, error))
@@ -101,6 +107,8 @@ internal static class DesktopHost
 
             overlay.Draw(font, width, height);
             banner.Draw(font, width, clock.Elapsed.TotalSeconds, overlay.Visible);
+            adsOverlay.Update(runtime.Input);
+            adsOverlay.Draw(font, width, height);
             if (player?.PendingShot is { } scriptShot)
             {
                 exitCode = WriteShot(scriptShot, output, error) ? exitCode : 1;
@@ -156,6 +164,7 @@ internal static class DesktopHost
         {
             device.Platform = options.Platform;
             device.LaunchLinks = true;
+            device.MainThread = runtime.Post;
             device.WithheldVariables.Add(AdConfigSettings.PassphraseVariable);
             foreach (var app in options.InstalledApps)
             {
