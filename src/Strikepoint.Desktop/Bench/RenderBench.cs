@@ -70,7 +70,8 @@ internal static class RenderBench
             {
                 engine.DrawFrame(FrameTime);
             }
-            // A mission is measured in play: past its briefing panel and any recon flyover.
+            // A mission is measured in play: past its briefing panel and any recon flyover. The bench draws frames
+            // without input, so it presses the panels' buttons directly rather than through the pointer.
             foreach (var name in PanelsToDismiss)
             {
                 if (runtime.Ui.FindButton(name) is { CanClick: true } button)

@@ -75,7 +75,7 @@ public sealed class PromoTileTests : IDisposable
         var tile = _f.Tile();
         _f.Host.Run(1f);
 
-        tile.Transform.Find(PromoTileBuilder.CrossName)!.GameObject.GetComponent<Button>()!.Click();
+        _f.Host.Click(PromoTileBuilder.CrossName);
         Assert.False(tile.GameObject.ActiveSelf);
         _f.Host.Step();
         Assert.Equal(0, _f.Host.Runtime.RoutineCount);
