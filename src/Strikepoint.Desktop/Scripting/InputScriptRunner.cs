@@ -9,7 +9,7 @@ namespace Strikepoint.Desktop.Scripting;
 /// </summary>
 internal sealed class InputScriptRunner(InputScript script)
 {
-    /// <summary>Exit code of a run stopped because a clicked button was missing or not interactable.</summary>
+    /// <summary>Exit code of a run stopped because a clicked button could not be pressed or an expect step failed.</summary>
     public const int ClickFailedExitCode = 3;
 
     private int _index;
@@ -85,6 +85,14 @@ internal sealed class InputScriptRunner(InputScript script)
                     }
 
                     return;
+                case ScriptStep.Expect expect:
+                    if (ScriptChecks.WhyNot(runtime, expect) is { } reason)
+                    {
+                        runtime.Log.Error($"Script: {expect.Description} failed: {reason}; script stopped");
+                        ExitCode = ClickFailedExitCode;
+                        return;
+                    }
+                    break;
                 case ScriptStep.Quit:
                     runtime.Log.Info("Script: quit");
                     ExitCode = 0;

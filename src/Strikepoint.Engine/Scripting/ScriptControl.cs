@@ -1,6 +1,4 @@
-using Strikepoint.Engine;
-
-namespace Strikepoint.Desktop.Scripting;
+namespace Strikepoint.Engine;
 
 /// <summary>A key or a mouse button that a script presses.</summary>
 public readonly record struct ScriptControl(Key Key, MouseButton? Button = null)
