@@ -22,6 +22,12 @@ public sealed class InputScriptTests
         { "look -120 40.5", new ScriptStep.Look(new Vector2(-120f, 40.5f)) },
         { "shot /tmp/shots/a b.png", new ScriptStep.Shot("/tmp/shots/a b.png") },
         { "quit", new ScriptStep.Quit() },
+        { "advance 1.5", new ScriptStep.Wait(1.5) },
+        { "press Next", new ScriptStep.Click("Next") },
+        { "expect shown LevelComplete", new ScriptStep.Expect(ScriptCheck.Shown, "LevelComplete") },
+        { "expect TOP LevelComplete", new ScriptStep.Expect(ScriptCheck.Top, "LevelComplete") },
+        { "expect scene Gameplayy", new ScriptStep.Expect(ScriptCheck.Scene, "Gameplayy") },
+        { "expect text Amount  500  cash", new ScriptStep.Expect(ScriptCheck.Text, "Amount", "500 cash") },
     };
 
     [Theory]
@@ -30,7 +36,8 @@ public sealed class InputScriptTests
     {
         Assert.True(InputScript.TryParse(source, out var script, out var error), error);
 
-        Assert.Equal([expected], script.Steps);
+        Assert.Equal(expected, Bare(Assert.Single(script.Steps)));
+        Assert.Equal($"step 1 \"{source.Trim()}\"", script.Steps[0].Description);
     }
 
     [Theory]
@@ -52,6 +59,13 @@ public sealed class InputScriptTests
     [InlineData("look 10", "look DX DY")]
     [InlineData("shot", "shot PATH")]
     [InlineData("quit now", "takes nothing")]
+    [InlineData("advance", "advance SECONDS")]
+    [InlineData("press", "press NAME")]
+    [InlineData("expect shown", "expect shown|hidden|scene|top NAME")]
+    [InlineData("expect visible Panel", "expect shown|hidden|scene|top NAME")]
+    [InlineData("expect 2 Panel", "expect shown|hidden|scene|top NAME")]
+    [InlineData("expect top A B", "expect shown|hidden|scene|top NAME")]
+    [InlineData("expect text Amount", "expect text NAME TEXT")]
     [InlineData("jump", "unknown step")]
     public void ABadStepIsReportedWithWhatWasExpected(string source, string expected)
     {
@@ -70,7 +84,8 @@ public sealed class InputScriptTests
 
         Assert.Equal<ScriptStep>(
             [new ScriptStep.Wait(1), new ScriptStep.Click("Play"), new ScriptStep.Shot("a.png"), new ScriptStep.Quit()],
-            script.Steps);
+            script.Steps.Select(Bare));
+        Assert.Equal([1, 2, 3, 4], script.Steps.Select(s => s.Number));
     }
 
     [Fact]
@@ -83,7 +98,7 @@ public sealed class InputScriptTests
             var script = InputScript.Load("quit", file, out var error);
 
             Assert.Equal("", error);
-            Assert.Equal<ScriptStep>([new ScriptStep.Click("Play"), new ScriptStep.Wait(2), new ScriptStep.Quit()], script!.Steps);
+            Assert.Equal<ScriptStep>([new ScriptStep.Click("Play"), new ScriptStep.Wait(2), new ScriptStep.Quit()], script!.Steps.Select(Bare));
         }
         finally
         {
@@ -100,4 +115,7 @@ public sealed class InputScriptTests
         Assert.Null(InputScript.Load(null, null, out error));
         Assert.Equal("", error);
     }
+
+    // The step without where it was written, to compare with a step built by hand.
+    private static ScriptStep Bare(ScriptStep step) => step with { Text = "", Number = 0 };
 }
