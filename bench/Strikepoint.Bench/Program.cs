@@ -10,6 +10,7 @@ internal static class Program
         ["frame", .. var rest] => FrameBench.Run(rest),
         ["mission", .. var rest] => MissionBench.Run(rest),
         ["mediation", .. var rest] => MediationBench.Run(rest),
+        ["sandbox", .. var rest] => SandboxBench.Run(rest),
         ["render", .. var rest] => RenderRunner.Run(rest),
         ["startup", .. var rest] => StartupRunner.Run(rest),
         _ => Usage(),
@@ -18,7 +19,7 @@ internal static class Program
     private static int Usage()
     {
         Console.WriteLine("usage: dotnet run -c Release --project bench/Strikepoint.Bench -- MODE");
-        Console.WriteLine("modes: config (configuration document decrypt and apply), frame (engine frame loop), mission [N] (simulation of every mission, or mission N), kill [N] [SEED] (progress store killed N times at random), store [MB] (a change to a large progress store), mediation [N] (interstitial walk and reward raise)");
+        Console.WriteLine("modes: config (configuration document decrypt and apply), frame (engine frame loop), mission [N] (simulation of every mission, or mission N), kill [N] [SEED] (progress store killed N times at random), store [MB] (a change to a large progress store), mediation [N] (interstitial walk and reward raise), sandbox [N] (ad sandbox cost per frame, everything loaded)");
         return 2;
     }
 }
