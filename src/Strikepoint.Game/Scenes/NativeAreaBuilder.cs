@@ -76,11 +76,11 @@ public static class NativeAreaBuilder
 
         var banner = strip.AddComponent<AdsFBNativeBanner>();
         banner.iconImage = Slot(strip.Transform, "AdIcon", new Vector2(60f, 60f), new Vector2(42f, 0f), new Vector2(0f, 0.5f));
-        banner.advertiserName = Line(strip.Transform, "AdvertiserName", new Vector2(138f, 12f), new Vector2(110f, 26f), 18f,
+        banner.advertiserName = Line(strip.Transform, "AdvertiserName", new Vector2(133f, 12f), new Vector2(100f, 26f), 18f,
             new Vector2(0f, 0.5f));
-        banner.sponsored = Line(strip.Transform, "Sponsored", new Vector2(138f, -14f), new Vector2(110f, 20f), 14f, new Vector2(0f, 0.5f));
-        banner.callToActionButton = UiBuilder.Button(strip.Transform, "CallToAction", string.Empty, new Vector2(-54f, -6f),
-            new Vector2(92f, 40f), color: UiTheme.Positive, fontSize: 16f, anchor: new Vector2(1f, 0.5f));
+        banner.sponsored = Line(strip.Transform, "Sponsored", new Vector2(133f, -14f), new Vector2(100f, 20f), 14f, new Vector2(0f, 0.5f));
+        banner.callToActionButton = UiBuilder.Button(strip.Transform, "CallToAction", string.Empty, new Vector2(-50f, -6f),
+            new Vector2(84f, 40f), color: UiTheme.Positive, fontSize: 16f, anchor: new Vector2(1f, 0.5f));
         banner.adChoices = Badge(strip.Transform);
         strip.SetActive(active);
         return banner;
