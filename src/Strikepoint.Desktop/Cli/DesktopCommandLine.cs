@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
+using Strikepoint.Engine;
 using Strikepoint.Game.Mission;
 
 namespace Strikepoint.Desktop.Cli;
@@ -36,6 +37,18 @@ internal sealed class DesktopCommandLine
     private readonly Option<bool> _offline = new("--offline")
     {
         Description = "Run as if the device had no network",
+    };
+    private readonly Option<int> _downloadDeadline = new("--download-deadline")
+    {
+        Description = "Longest a download may take, in seconds",
+        HelpName = "S",
+        DefaultValueFactory = _ => (int)DownloadLimits.Default.Deadline.TotalSeconds,
+    };
+    private readonly Option<int> _downloadStall = new("--download-stall")
+    {
+        Description = "Longest a download may wait for its next bytes, in seconds",
+        HelpName = "S",
+        DefaultValueFactory = _ => (int)DownloadLimits.Default.StallLimit.TotalSeconds,
     };
     private readonly Option<string?> _dataDir = new("--data-dir")
     {
@@ -144,9 +157,11 @@ internal sealed class DesktopCommandLine
         RequirePositive(_frames);
         RequirePositive(_width);
         RequirePositive(_height);
+        RequirePositive(_downloadDeadline);
+        RequirePositive(_downloadStall);
         RequirePositive(_benchPrimitives);
         RequirePositive(_benchFrames);
-        RequireRange(_level, 0, MissionObjectives.Count - 1, "a mission number");
+        RequireRange(_level, 0, MissionTable.Count - 1, "a mission number");
         _scene.Validators.Add(r =>
         {
             if (_sceneNames.Count > 0 && r.Tokens.Count == 1 && !_sceneNames.Contains(r.Tokens[0].Value))
@@ -175,7 +190,7 @@ internal sealed class DesktopCommandLine
     {
         var root = new RootCommand("Strikepoint: a mission-based first-person shooter.")
         {
-            _screenshot, _frames, _scene, _level, _platform, _offline, _dataDir, _width, _height,
+            _screenshot, _frames, _scene, _level, _platform, _offline, _downloadDeadline, _downloadStall, _dataDir, _width, _height,
             _fillProfile, _seed, _adsOverlay, _installedApps, _adsTrace, _demo, _logOverlay, _script, _scriptFile, _benchRender, _benchPrimitives, _benchFrames, _benchExport, _benchStartup,
             BuildConfigCommand(),
         };
@@ -195,6 +210,11 @@ internal sealed class DesktopCommandLine
             Level = result.GetValue(_level),
             Platform = result.GetValue(_platform) ?? "android",
             Offline = result.GetValue(_offline),
+            DownloadLimits = DownloadLimits.Default with
+            {
+                Deadline = TimeSpan.FromSeconds(result.GetValue(_downloadDeadline)),
+                StallLimit = TimeSpan.FromSeconds(result.GetValue(_downloadStall)),
+            },
             DataDir = Path.GetFullPath(result.GetValue(_dataDir) is { Length: > 0 } dir ? dir : DataDirectory.Default(_getEnvironment)),
             Width = result.GetValue(_width),
             Height = result.GetValue(_height),

@@ -121,6 +121,7 @@ internal static class DesktopHost
         {
             PersistentDataPath = options.DataDir,
             DataFolder = dataFolder,
+            DownloadLimits = options.DownloadLimits,
             Audio = audio,
             // The ad backend runs on the loopback interface, so "online" needs no outside network.
             Network = options.Offline ? NetworkMode.Offline : NetworkMode.Online,
@@ -130,6 +131,7 @@ internal static class DesktopHost
         {
             device.Platform = options.Platform;
             device.LaunchLinks = true;
+            device.MainThread = runtime.Post;
             device.WithheldVariables.Add(AdConfigSettings.PassphraseVariable);
             foreach (var app in options.InstalledApps)
                 device.InstalledApps.Add(app);

@@ -135,7 +135,7 @@ public sealed class Runtime : IDisposable
             World.RunStarts();
         }
 
-        // While suspended only canvases marked live (a full-screen ad's close) take the pointer.
+        // While suspended only canvases marked live under suspension (a full-screen ad) take the pointer.
         Ui.ProcessPointer(Input, Suspended);
 
         RunSystems(FramePhase.AfterInput);
