@@ -11,6 +11,7 @@ internal static class Program
         ["frame", .. var rest] => FrameBench.Run(rest),
         ["mission", .. var rest] => MissionBench.Run(rest),
         ["mediation", .. var rest] => MediationBench.Run(rest),
+        ["sandbox", .. var rest] => SandboxBench.Run(rest),
         ["bot", .. var rest] => MissionBot.Run(rest),
         ["render", .. var rest] => RenderRunner.Run(rest),
         ["startup", .. var rest] => StartupRunner.Run(rest),
@@ -20,7 +21,7 @@ internal static class Program
     private static int Usage()
     {
         Console.WriteLine("usage: dotnet run -c Release --project bench/Strikepoint.Bench -- MODE");
-        Console.WriteLine("modes: config (configuration document decrypt and apply), frame (engine frame loop), mission [N] (simulation of every mission, or mission N), kill [N] [SEED] (progress store killed N times at random), store [MB] (a change to a large progress store), soak [LOOPS] [SEED] (menu-and-mission loops, memory sampled), mediation [N] (interstitial walk and reward raise), bot [N] [--runs R] (a scripted player's win rate and hit points left per mission)");
+        Console.WriteLine("modes: config (configuration document decrypt and apply), frame (engine frame loop), mission [N] (simulation of every mission, or mission N), kill [N] [SEED] (progress store killed N times at random), store [MB] (a change to a large progress store), soak [LOOPS] [SEED] (menu-and-mission loops, memory sampled), mediation [N] (interstitial walk and reward raise), sandbox [N] (ad sandbox cost per frame, everything loaded), bot [N] [--runs R] (a scripted player's win rate and hit points left per mission)");
         return 2;
     }
 }
