@@ -34,7 +34,7 @@ internal static class MissionBot
         Console.WriteLine("hp lost: damage taken over the run (hit points come back out of fire); lowest: the fewest hit points held; means over runs");
         Console.WriteLine($"{"mission",-8} {"weapons",-8} {"wins",-6} {"hp lost",8} {"lowest",7} {"hp left",8} {"time s",7}  losses");
         var failures = 0;
-        foreach (var mission in Enumerable.Range(0, MissionObjectives.Count).Where(m => only is null || only == m))
+        foreach (var mission in Enumerable.Range(0, MissionTable.Count).Where(m => only is null || only == m))
         {
             var results = Enumerable.Range(1, runs).Select(seed => Play(mission, seed)).ToArray();
             var wins = results.Count(x => x.Won);

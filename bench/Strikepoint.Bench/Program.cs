@@ -6,6 +6,7 @@ internal static class Program
     {
         ["kill", .. var rest] => KillTest.Run(rest),
         ["store", .. var rest] => StoreBench.Run(rest),
+        ["soak", .. var rest] => SoakBench.Run(rest),
         ["config", .. var rest] => ConfigBench.Run(rest),
         ["frame", .. var rest] => FrameBench.Run(rest),
         ["mission", .. var rest] => MissionBench.Run(rest),
@@ -19,7 +20,7 @@ internal static class Program
     private static int Usage()
     {
         Console.WriteLine("usage: dotnet run -c Release --project bench/Strikepoint.Bench -- MODE");
-        Console.WriteLine("modes: config (configuration document decrypt and apply), frame (engine frame loop), mission [N] (simulation of every mission, or mission N), kill [N] [SEED] (progress store killed N times at random), store [MB] (a change to a large progress store), mediation [N] (interstitial walk and reward raise), bot [N] [--runs R] (a scripted player's win rate and hit points left per mission)");
+        Console.WriteLine("modes: config (configuration document decrypt and apply), frame (engine frame loop), mission [N] (simulation of every mission, or mission N), kill [N] [SEED] (progress store killed N times at random), store [MB] (a change to a large progress store), soak [LOOPS] [SEED] (menu-and-mission loops, memory sampled), mediation [N] (interstitial walk and reward raise), bot [N] [--runs R] (a scripted player's win rate and hit points left per mission)");
         return 2;
     }
 }
