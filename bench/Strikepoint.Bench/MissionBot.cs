@@ -24,11 +24,12 @@ internal static class MissionBot
     private const float AimErrorDegrees = 1.1f;
     private const float StandOff = 15f;
 
+    // BOT_TRACE=1 prints the bot's position, hit points and the targets it sees every two seconds.
     private static readonly bool Trace = Environment.GetEnvironmentVariable("BOT_TRACE") == "1";
 
     public static int Run(string[] args)
     {
-        var runs = RenderRunner.Option(args, "--runs") is { } r ? int.Parse(r, CultureInfo.InvariantCulture) : 4;
+        var runs = RenderRunner.Option(args, "--runs") is { } r ? int.Parse(r, CultureInfo.InvariantCulture) : 6;
         var only = args.Length > 0 && int.TryParse(args[0], out var index) ? index : (int?)null;
         Console.WriteLine($"mission bot: {runs} runs per mission (seeds 1 to {runs}), {TimeLimit:F0} s of game time at most per run");
         Console.WriteLine("hp lost: damage taken over the run (hit points come back out of fire); lowest: the fewest hit points held; means over runs");
