@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Strikepoint.AdSandbox.Backend;
 using Strikepoint.Desktop.Audio;
 using Strikepoint.Desktop.Cli;
 using Strikepoint.Desktop.Rendering;
@@ -27,22 +28,24 @@ internal static class DesktopHost
             error.WriteLine($"Bad input script: {scriptError}");
             return 2;
         }
+        // Most of the wait for the first frame is the window and its GL context. Booting the engine, the audio device,
+        // the sandbox backend and the first scene's build need no window, so they run on a worker meanwhile; nothing
+        // touches the runtime on this thread before the worker is joined.
+        var booting = Task.Run(() => BootGame(options, error));
         using var window = GameWindow.TryOpen(options.Width, options.Height, "Strikepoint", limitFrameRate: true, error);
         if (window is null)
+        {
+            booting.GetAwaiter().GetResult().Dispose();
             return 1;
-        using var audio = RaylibAudioBackend.Open();
+        }
         using var font = UiFont.Load();
         using var drawer = new PrimitiveDrawer();
         using var textures = new TextureCache();
-        using var logFile = OpenLogFile(options.DataDir, error);
-        var overlay = new LogOverlay { Visible = options.LogOverlay };
-        using var runtime = Boot(options, audio, logFile, overlay);
-        if (!audio.Ready)
-            runtime.Log.Info("No audio device: the game runs silent");
-        GameWiring.Register(runtime);
-        using var backend = options.Demo ? null : GameWiring.StartBackend(runtime, options);
-        if (!StartFirstScene(runtime, options, error))
+        using var booted = booting.GetAwaiter().GetResult();
+        if (!booted.SceneStarted)
             return 2;
+        var runtime = booted.Runtime;
+        var overlay = booted.Overlay;
 
         var scene = new SceneRenderer(drawer);
         var ui = new UiRenderer(font, textures);
@@ -96,6 +99,36 @@ internal static class DesktopHost
         }
         output.WriteLine($"Screenshot written to {path}");
         return true;
+    }
+
+    private static BootedGame BootGame(DesktopOptions options, TextWriter error)
+    {
+        var audio = RaylibAudioBackend.Open();
+        var logFile = OpenLogFile(options.DataDir, error);
+        var overlay = new LogOverlay { Visible = options.LogOverlay };
+        var runtime = Boot(options, audio, logFile, overlay);
+        if (!audio.Ready)
+            runtime.Log.Info("No audio device: the game runs silent");
+        GameWiring.Register(runtime);
+        var backend = options.Demo ? null : GameWiring.StartBackend(runtime, options);
+        var started = StartFirstScene(runtime, options, error);
+        return new BootedGame(audio, logFile, overlay, runtime, backend, started);
+    }
+
+    /// <summary>What the boot worker hands to the frame loop; disposed in the reverse order of creation.</summary>
+    private sealed class BootedGame(RaylibAudioBackend audio, FileLogSink? logFile, LogOverlay overlay, Runtime runtime, SandboxBackend? backend, bool sceneStarted) : IDisposable
+    {
+        public LogOverlay Overlay => overlay;
+        public Runtime Runtime => runtime;
+        public bool SceneStarted => sceneStarted;
+
+        public void Dispose()
+        {
+            backend?.Dispose();
+            runtime.Dispose();
+            logFile?.Dispose();
+            audio.Dispose();
+        }
     }
 
     private static Runtime Boot(DesktopOptions options, RaylibAudioBackend audio, FileLogSink? logFile, LogOverlay overlay)
