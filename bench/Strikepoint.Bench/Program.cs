@@ -4,18 +4,22 @@ internal static class Program
 {
     private static int Main(string[] args) => args switch
     {
-        ["config", .. var rest] => ConfigBench.Run(rest),
-        ["frame", .. var rest] => FrameBench.Run(rest),
         ["mission", .. var rest] => MissionBench.Run(rest),
         ["render", .. var rest] => RenderRunner.Run(rest),
         ["startup", .. var rest] => StartupRunner.Run(rest),
+        ["cpu", .. var rest] => CpuRunner.Run(rest),
         _ => Usage(),
     };
 
     private static int Usage()
     {
         Console.WriteLine("usage: dotnet run -c Release --project bench/Strikepoint.Bench -- MODE");
-        Console.WriteLine("modes: config (configuration document decrypt and apply), frame (engine frame loop), mission [N] (simulation of every mission, or mission N)");
+        Console.WriteLine("modes: mission [N] [--runs R]   simulation of every mission (or mission N) in game time");
+        Console.WriteLine("       render [--scene S --level N] [--runs R] [--frames F]   the game's frame against the render floor");
+        Console.WriteLine("       startup [--runs R]   first frame, whole process and peak memory against the bare program");
+        Console.WriteLine("       cpu [--scene S --level N] [--runs R] [--seconds T]   CPU at the 60 fps cap against the floor");
+        Console.WriteLine("render, startup and cpu open windows: run them under xvfb-run -a -s \"-screen 0 1280x720x24\"");
+        Console.WriteLine("micro-benchmarks (frame loop, triggers, configuration): dotnet run -c Release --project bench/Strikepoint.MicroBench");
         return 2;
     }
 }
