@@ -2,9 +2,12 @@ namespace Strikepoint.Bench;
 
 internal static class Program
 {
-    private static int Main(string[] args) => args switch
+    private static int Main(string[] args) => KillTest.IsChild(args, out var childArgs) ? KillTest.Child(childArgs) : args switch
     {
+        ["kill", .. var rest] => KillTest.Run(rest),
+        ["store", .. var rest] => StoreBench.Run(rest),
         ["mission", .. var rest] => MissionBench.Run(rest),
+        ["mediation", .. var rest] => MediationBench.Run(rest),
         ["render", .. var rest] => RenderRunner.Run(rest),
         ["startup", .. var rest] => StartupRunner.Run(rest),
         ["cpu", .. var rest] => CpuRunner.Run(rest),
@@ -17,6 +20,8 @@ internal static class Program
         Console.WriteLine("modes: mission [N] [--runs R]   simulation of every mission (or mission N) in game time");
         Console.WriteLine("       render [--scene S --level N] [--runs R] [--frames F]   the game's frame against the render floor");
         Console.WriteLine("       startup [--runs R]   first frame, whole process and peak memory against the bare program");
+        Console.WriteLine("       kill [N] [SEED]   progress store killed N times at random; store [MB]   a change to a large progress store");
+        Console.WriteLine("       mediation [N]   interstitial walk and reward raise");
         Console.WriteLine("       cpu [--scene S --level N] [--runs R] [--seconds T]   CPU at the 60 fps cap against the floor");
         Console.WriteLine("render, startup and cpu open windows: run them under xvfb-run -a -s \"-screen 0 1280x720x24\"");
         Console.WriteLine("micro-benchmarks (frame loop, triggers, configuration): dotnet run -c Release --project bench/Strikepoint.MicroBench");

@@ -9,8 +9,8 @@ internal static class Program
     [STAThread]
     private static int Main(string[] args)
     {
-        var commandLine = new DesktopCommandLine(RunGame, new GameConfigCommands());
-        return commandLine.Build().Parse(args).Invoke();
+        var commandLine = new DesktopCommandLine(RunGame, new GameConfigCommands(), sceneNames: GameWiring.SceneNames);
+        return commandLine.Invoke(args, Console.Out, Console.Error);
     }
 
     private static int RunGame(DesktopOptions options) =>

@@ -103,6 +103,44 @@ public sealed class DesktopCommandLineTests
         Assert.Null(options);
     }
 
+    [Theory]
+    [InlineData("--level", "16", "--level must be a mission number from 0 to 15, not 16.")]
+    [InlineData("--level", "99", "--level must be a mission number from 0 to 15, not 99.")]
+    [InlineData("--level", "-1", "--level must be a mission number from 0 to 15, not -1.")]
+    [InlineData("--level", "abc", "--level expects a whole number, not \"abc\".")]
+    [InlineData("--width", "1e3", "--width expects a whole number, not \"1e3\".")]
+    [InlineData("--scene", "Nowhere", "No scene named \"Nowhere\". Scenes: StartMenu, Gameplayy")]
+    public void Bad_options_are_named_in_a_line_before_the_game_starts(string option, string value, string message)
+    {
+        var error = new StringWriter();
+        var output = new StringWriter();
+        var started = false;
+        var commandLine = new DesktopCommandLine(_ => { started = true; return 0; }, new RecordingConfig(), _ => null,
+            sceneNames: ["StartMenu", "Gameplayy"]);
+
+        var exitCode = commandLine.Invoke([option, value], output, error);
+
+        Assert.Equal(2, exitCode);
+        Assert.False(started);
+        Assert.Equal([message, "Run with --help to list the options."], error.ToString().TrimEnd().Split(System.Environment.NewLine));
+        Assert.Empty(output.ToString());
+    }
+
+    [Theory]
+    [InlineData("0")]
+    [InlineData("15")]
+    public void Every_mission_number_and_a_known_scene_start_the_game(string level)
+    {
+        DesktopOptions? seen = null;
+        var commandLine = new DesktopCommandLine(o => { seen = o; return 0; }, new RecordingConfig(), _ => null,
+            sceneNames: ["StartMenu", "Gameplayy"]);
+
+        var exitCode = commandLine.Invoke(["--scene", "Gameplayy", "--level", level], TextWriter.Null, TextWriter.Null);
+
+        Assert.Equal(0, exitCode);
+        Assert.Equal(("Gameplayy", int.Parse(level)), (seen!.Scene, seen.Level));
+    }
+
     [Fact]
     public void Help_lists_every_option_and_the_config_commands()
     {

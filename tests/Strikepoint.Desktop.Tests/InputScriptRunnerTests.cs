@@ -14,9 +14,9 @@ public sealed class InputScriptRunnerTests : IDisposable
     {
         _host.Runtime.Scenes.Register("Panel", _ =>
         {
-            AddButton("Ok", interactable: true);
-            AddButton("Locked", interactable: false);
-            var hidden = AddButton("Hidden", interactable: true);
+            AddButton("Ok", interactable: true, x: -300f);
+            AddButton("Locked", interactable: false, x: 0f);
+            var hidden = AddButton("Hidden", interactable: true, x: 300f);
             hidden.SetActive(false);
         });
         _host.Start("Panel");
@@ -24,9 +24,10 @@ public sealed class InputScriptRunnerTests : IDisposable
 
     public void Dispose() => _host.Dispose();
 
-    private GameObject AddButton(string name, bool interactable)
+    private GameObject AddButton(string name, bool interactable, float x)
     {
         var obj = new GameObject(name);
+        obj.Transform.LocalPosition = new(x, 0f, 0f);
         obj.AddComponent<UiRect>();
         obj.AddComponent<Button>(b =>
         {
@@ -42,11 +43,12 @@ public sealed class InputScriptRunnerTests : IDisposable
         return new InputScriptRunner(script);
     }
 
-    /// <summary>One frame at the current time; returns the input the script added.</summary>
+    /// <summary>One engine frame at the current time with the input the script added; returns that input.</summary>
     private InputSnapshot Frame(InputScriptRunner runner, double seconds = 0.1)
     {
         var input = new InputSnapshot();
         runner.BeforeFrame(_host.Runtime, input, _now);
+        _host.Runtime.Frame((float)seconds, input);
         _now += seconds;
         return input;
     }
@@ -68,7 +70,7 @@ public sealed class InputScriptRunnerTests : IDisposable
     }
 
     [Fact]
-    public void Clicks_run_in_the_frame_of_the_step_after_them_and_a_shot_lasts_one_frame()
+    public void A_click_is_a_quick_press_at_the_buttons_centre_in_its_own_frame_and_a_shot_lasts_one_frame()
     {
         var runner = Runner("wait 0.15; click Ok; click Ok; shot out/a.png; look 12 -3");
 
@@ -76,8 +78,17 @@ public sealed class InputScriptRunnerTests : IDisposable
         Frame(runner);
         Assert.Empty(_clicks);
 
+        var click = Frame(runner);
+        Assert.Equal(["Ok"], _clicks);
+        Assert.Equal(_host.FindButton("Ok").Rect.ScreenRect.Center, click.Pointer);
+        Assert.Equal([MouseButton.Left], click.ButtonsPressed);
+        Assert.Empty(click.ButtonsDown);
+
         Frame(runner);
         Assert.Equal(["Ok", "Ok"], _clicks);
+        Assert.Null(runner.PendingShot);
+
+        Frame(runner);
         Assert.Equal(Path.GetFullPath("out/a.png"), runner.PendingShot);
 
         var look = Frame(runner);
@@ -88,10 +99,25 @@ public sealed class InputScriptRunnerTests : IDisposable
         Assert.Null(runner.ExitCode);
     }
 
+    [Fact]
+    public void A_click_on_a_covered_button_stops_the_script_naming_what_covers_it()
+    {
+        var cover = new GameObject("Curtain");
+        cover.AddComponent<UiRect>().Size = new(1280f, 720f);
+        cover.AddComponent<Image>();
+        var runner = Runner("click Ok");
+
+        Frame(runner);
+
+        Assert.Equal(InputScriptRunner.ClickFailedExitCode, runner.ExitCode);
+        Assert.Empty(_clicks);
+        Assert.Contains(_host.LogLines, line => line.Contains("button 'Ok' is covered", StringComparison.Ordinal) && line.Contains("goes to 'Curtain'", StringComparison.Ordinal));
+    }
+
     [Theory]
     [InlineData("Missing", "no active button named \"Missing\"")]
     [InlineData("Hidden", "no active button named \"Hidden\"")]
-    [InlineData("Locked", "button \"Locked\" is not interactable")]
+    [InlineData("Locked", "button 'Locked' is not interactable")]
     public void A_click_on_a_button_that_cannot_be_clicked_stops_the_script_with_exit_code_3(string name, string logged)
     {
         var runner = Runner($"click {name}; click Ok");

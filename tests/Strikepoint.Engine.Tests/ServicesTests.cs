@@ -106,4 +106,18 @@ public sealed class ServicesTests
         Assert.False(Input.BackPressed);
         Assert.False(Input.GetKey(Key.Escape));
     }
+
+    [Fact]
+    public void TheHeadlessAudioRecorderKeepsOnlyTheLatestNames()
+    {
+        var recorder = new RecordingAudioBackend { Capacity = 100 };
+        for (var i = 0; i < 10_000; i++)
+        {
+            recorder.PlayOneShot(new AudioClip($"clip{i}", []), 1f);
+        }
+
+        Assert.Equal(10_000, recorder.PlayedCount);
+        Assert.InRange(recorder.Played.Count, 100, 125);
+        Assert.Equal("clip9999", recorder.Played[^1]);
+    }
 }

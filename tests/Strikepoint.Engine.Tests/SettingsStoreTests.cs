@@ -40,18 +40,101 @@ public sealed class SettingsStoreTests
     }
 
     [Fact]
-    public void AnInterruptedWriteLeavesThePreviousStoreIntact()
+    public void TheChangesOfOneFrameReachTheFileTogetherAndAnInterruptedWriteLeavesThePreviousStore()
     {
-        var path = Path.Combine(Hosts.TempDir(), "settings.json");
-        var store = new FileSettingsStore(path);
-        store.SetInt("coins", 100);
-        store.BeforeReplace = () => throw new IOException("power cut");
-        store.SetInt("coins", 999);
-        store.SetString("gun", "Shotgun");
+        var dir = Hosts.TempDir();
+        var path = Path.Combine(dir, "settings.json");
+        using var host = new HeadlessHost(FileBacked(dir));
+        var store = Assert.IsType<FileSettingsStore>(host.Runtime.Settings);
+        Settings.SetInt("cash", 500);
+        host.Step();
+        store.Save();
+        var before = File.ReadAllText(path);
 
+        // A purchase: the cash goes down and the weapon key appears in one frame; nothing is written before
+        // the frame ends, so a crash in between can lose the whole purchase but never half of it.
+        Settings.SetInt("cash", 200);
+        Assert.Equal(before, File.ReadAllText(path));
+        Settings.SetInt("weapon2", 1);
+        host.Step();
+        store.Save();
         var reopened = new FileSettingsStore(path);
-        Assert.Equal(100, reopened.GetInt("coins"));
-        Assert.False(reopened.HasKey("gun"));
+        Assert.Equal((200, 1), (reopened.GetInt("cash"), reopened.GetInt("weapon2")));
+
+        store.BeforeReplace = () => throw new IOException("power cut");
+        Settings.SetInt("cash", 0);
+        Settings.SetInt("weapon3", 1);
+        host.Step();
+        store.Save();
+        store.BeforeReplace = null;
+        reopened = new FileSettingsStore(path);
+        Assert.Equal((200, false), (reopened.GetInt("cash"), reopened.HasKey("weapon3")));
+        Assert.Contains(host.LogLines, l => l.StartsWith("Settings could not be saved: power cut", StringComparison.Ordinal));
+        Assert.Empty(Directory.GetFiles(dir, "settings.json.*tmp"));
+    }
+
+    [Fact]
+    public void AStoreWithAByteOrderMarkIsRead()
+    {
+        var dir = Hosts.TempDir();
+        Directory.CreateDirectory(dir);
+        File.WriteAllText(Path.Combine(dir, "settings.json"), "{ \"ints\": { \"coins\": 5 }, \"texts\": { \"gun\": \"Ak\" } }", new UTF8Encoding(true));
+
+        using var host = new HeadlessHost(FileBacked(dir));
+        Assert.Equal((5, "Ak"), (Settings.GetInt("coins"), Settings.GetString("gun")));
+        Assert.Empty(Directory.GetFiles(dir, "settings.json.corrupt-*"));
+    }
+
+    [Fact]
+    public void AFolderInPlaceOfTheStoreIsLoggedAndProgressStaysInMemory()
+    {
+        var dir = Hosts.TempDir();
+        Directory.CreateDirectory(Path.Combine(dir, "settings.json"));
+
+        using (var host = new HeadlessHost(FileBacked(dir)))
+        {
+            Assert.Contains(host.LogLines, l => l.Contains("is a folder, not a file", StringComparison.Ordinal));
+            Settings.SetInt("coins", 7);
+            host.Step();
+            Assert.Equal(7, Settings.GetInt("coins"));
+        }
+
+        Assert.True(Directory.Exists(Path.Combine(dir, "settings.json")));
+        Assert.Empty(Directory.GetFiles(dir, "settings.json*"));
+    }
+
+    [Theory]
+    [InlineData(60, 5)]
+    [InlineData(-1, 0)]
+    public async Task AStoreThatCannotBeOpenedIsRetriedAndNeverMovedAside(int releaseAfterMs, int expectedCoins)
+    {
+        var dir = Hosts.TempDir();
+        Directory.CreateDirectory(dir);
+        var path = Path.Combine(dir, "settings.json");
+        File.WriteAllText(path, "{ \"ints\": { \"coins\": 5 } }");
+
+        // An exclusive lock stands for whatever else holds the file for a moment (a backup tool, a virus scanner).
+        var holder = new FileStream(path, FileMode.Open, FileAccess.ReadWrite, FileShare.None);
+        var release = releaseAfterMs < 0 ? Task.CompletedTask : Task.Delay(releaseAfterMs).ContinueWith(_ => holder.Dispose());
+        try
+        {
+            using var host = new HeadlessHost(FileBacked(dir));
+            Assert.Equal(expectedCoins, Settings.GetInt("coins"));
+            Settings.SetInt("coins", 99);
+            host.Step();
+            if (releaseAfterMs < 0)
+            {
+                Assert.Contains(host.LogLines, l => l.Contains("could not be opened", StringComparison.Ordinal));
+            }
+        }
+        finally
+        {
+            await release;
+            holder.Dispose();
+        }
+
+        Assert.Empty(Directory.GetFiles(dir, "settings.json.corrupt-*"));
+        Assert.Contains(releaseAfterMs < 0 ? "\"coins\": 5" : "\"coins\": 99", File.ReadAllText(path), StringComparison.Ordinal);
     }
 
     [Theory]

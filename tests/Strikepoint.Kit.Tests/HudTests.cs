@@ -16,7 +16,7 @@ public sealed class HudTests
         var npc = KitFactory.CreateNpc(world.Enemies, new Vector3(0f, 0f, 10f));
         KitFactory.CreateDrum(world.Enemies, new Vector3(20f, 0f, 10f));
         world.Host.Step();
-        Assert.Equal("Enemies left: 2", TextOf(world, "EnemiesLeft"));
+        Assert.Equal("Targets left: 2", TextOf(world, "EnemiesLeft"));
         Assert.Equal("Rifle", TextOf(world, "WeaponName"));
         Assert.Equal("30 / 30", TextOf(world, "Ammo"));
 
@@ -48,10 +48,10 @@ public sealed class HudTests
         var left = 7;
         KitFactory.CreateHud(world.Canvas.Transform, player, () => left);
         world.Host.Step();
-        Assert.Equal("Enemies left: 7", TextOf(world, "EnemiesLeft"));
+        Assert.Equal("Targets left: 7", TextOf(world, "EnemiesLeft"));
         left = 0;
         world.Host.Step();
-        Assert.Equal("Enemies left: 0", TextOf(world, "EnemiesLeft"));
+        Assert.Equal("Targets left: 0", TextOf(world, "EnemiesLeft"));
     }
 
     [Fact]

@@ -14,11 +14,27 @@ public sealed class WeaponTests
         return (world, player, weapons);
     }
 
+    // The strongest owned weapon (the last slot) is in hand at the start, so a purchase is felt at once.
     [Theory]
-    [InlineData(new[] { true, false, true }, Key.Digit2, 0)]
-    [InlineData(new[] { true, false, true }, Key.Digit3, 2)]
-    [InlineData(new[] { true, false, true }, Key.Digit9, 0)]
-    [InlineData(new[] { false, true, false }, Key.Digit1, 1)]
+    [InlineData(new[] { true }, 0)]
+    [InlineData(new[] { true, false, true }, 2)]
+    [InlineData(new[] { true, true, false, false }, 1)]
+    [InlineData(new[] { false, true, false }, 1)]
+    public void TheStrongestOwnedWeaponIsInHandAtTheStart(bool[] owned, int expected)
+    {
+        var (world, player, weapons) = Arsenal(owned);
+        using (world)
+        {
+            Assert.Same(weapons[expected], player.Weapons!.Current);
+            Assert.All(weapons, w => Assert.Equal(w == weapons[expected], w.GameObject.ActiveSelf));
+        }
+    }
+
+    [Theory]
+    [InlineData(new[] { true, false, true }, Key.Digit2, 2)]
+    [InlineData(new[] { true, false, true }, Key.Digit1, 0)]
+    [InlineData(new[] { true, false, true }, Key.Digit9, 2)]
+    [InlineData(new[] { true, true, false }, Key.Digit1, 0)]
     public void NumberKeysSelectOnlyOwnedWeapons(bool[] owned, Key key, int expected)
     {
         var (world, player, weapons) = Arsenal(owned);
@@ -37,21 +53,22 @@ public sealed class WeaponTests
         var (world, player, weapons) = Arsenal(true, false, true, false);
         using (world)
         {
+            Assert.Same(weapons[2], player.Weapons!.Current);
             world.Host.Input.Wheel = -1f;
             world.Host.Step();
-            Assert.Same(weapons[2], player.Weapons!.Current);
+            Assert.Same(weapons[0], player.Weapons.Current);
 
             world.Host.Input.Pointer = TouchRig.Current!.SwitchButton!.Rect.ScreenRect.Center;
             world.Host.Input.ButtonsDown.Add(MouseButton.Left);
             world.Host.Step();
-            Assert.Same(weapons[0], player.Weapons.Current);
+            Assert.Same(weapons[2], player.Weapons.Current);
             world.Host.Step();
-            Assert.Same(weapons[0], player.Weapons.Current);
+            Assert.Same(weapons[2], player.Weapons.Current);
             world.Host.Input.ButtonsDown.Clear();
 
             world.Host.Input.Wheel = 1f;
             world.Host.Step();
-            Assert.Same(weapons[2], player.Weapons.Current);
+            Assert.Same(weapons[0], player.Weapons.Current);
         }
     }
 
@@ -145,6 +162,7 @@ public sealed class WeaponTests
         using (world)
         {
             var holder = player.Weapons!;
+            holder.Select(0);
             Assert.False(weapons[0].StartReload());
             holder.Fire();
             Assert.True(weapons[0].StartReload());

@@ -40,8 +40,17 @@ public sealed class SandboxBackend : IDisposable
     /// <summary>Delay of a <see cref="BackendFault.Slow"/> answer.</summary>
     public TimeSpan SlowDelay { get; set; } = TimeSpan.FromSeconds(2);
 
-    /// <summary>Paths requested so far, in arrival order.</summary>
+    /// <summary>
+    /// The most recent requested paths, in arrival order: at most <see cref="RequestRecordCapacity"/> of them, each
+    /// cut to <see cref="RecordedPathLength"/> characters, so no client can grow the game's memory through it.
+    /// </summary>
     public IReadOnlyList<string> Requests => [.. _requests];
+
+    /// <summary>How many requested paths <see cref="Requests"/> keeps.</summary>
+    public int RequestRecordCapacity { get; set; } = 1024;
+
+    /// <summary>Longest path kept in <see cref="Requests"/>.</summary>
+    public const int RecordedPathLength = 256;
 
     /// <summary>The port from <see cref="PortVariable"/>, or <see cref="DefaultPort"/> when unset or invalid.</summary>
     public static int PortFromEnvironment() =>
@@ -182,13 +191,21 @@ public sealed class SandboxBackend : IDisposable
         }
     }
 
+    private void Record(string path)
+    {
+        _requests.Enqueue(path.Length > RecordedPathLength ? path[..RecordedPathLength] : path);
+        while (_requests.Count > RequestRecordCapacity && _requests.TryDequeue(out _))
+        {
+        }
+    }
+
     private async Task Answer(HttpListenerContext context, CancellationToken stopping)
     {
         var response = context.Response;
         try
         {
             var path = Normalise(context.Request.Url?.AbsolutePath ?? "/");
-            _requests.Enqueue(path);
+            Record(path);
             var fault = _faults.TryGetValue(path, out var own) ? own : _faults.GetValueOrDefault(AnyPath);
             switch (fault)
             {

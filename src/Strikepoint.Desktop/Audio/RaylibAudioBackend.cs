@@ -11,7 +11,9 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
 {
     private const int VoicesPerClip = 4;
 
-    private readonly List<ClipVoices> _loaded = [];
+    // Clips with the same name and samples share one loaded sound, so a screen that makes its clip anew on every
+    // visit neither grows the device's memory nor the pause walk below.
+    private readonly Dictionary<(string Name, int Rate, int Length, int Hash), ClipVoices> _loaded = [];
     private bool _paused;
     private bool _disposed;
 
@@ -31,11 +33,16 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
     {
         if (!Ready || _disposed || _paused || clip.Samples.Length == 0 || clip.SampleRate <= 0)
             return;
-        if (clip.BackendHandle is not ClipVoices voices)
+        if (clip.BackendHandle is not ClipVoices voices || voices.Owner != this)
         {
-            voices = Load(clip);
+            var key = (clip.Name, clip.SampleRate, clip.Samples.Length, SampleHash(clip.Samples));
+            if (!_loaded.TryGetValue(key, out var shared))
+            {
+                shared = Load(clip, this);
+                _loaded.Add(key, shared);
+            }
+            voices = shared;
             clip.BackendHandle = voices;
-            _loaded.Add(voices);
         }
         var sound = voices.NextFree();
         Raylib.SetSoundVolume(sound, Math.Clamp(volume, 0f, 1f));
@@ -50,7 +57,7 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
         _paused = paused;
         if (!Ready || _disposed)
             return;
-        foreach (var voices in _loaded)
+        foreach (var voices in _loaded.Values)
         {
             foreach (var sound in voices.Sounds)
             {
@@ -62,7 +69,15 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
         }
     }
 
-    private static ClipVoices Load(AudioClip clip)
+    private static int SampleHash(float[] samples)
+    {
+        var hash = new HashCode();
+        foreach (var sample in samples)
+            hash.Add(sample);
+        return hash.ToHashCode();
+    }
+
+    private static ClipVoices Load(AudioClip clip, RaylibAudioBackend owner)
     {
         var pcm = new short[clip.Samples.Length];
         for (var i = 0; i < pcm.Length; i++)
@@ -86,7 +101,7 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
         sounds[0] = main;
         for (var i = 1; i < sounds.Length; i++)
             sounds[i] = Raylib.LoadSoundAlias(main);
-        return new ClipVoices(sounds);
+        return new ClipVoices(sounds, owner);
     }
 
     public void Dispose()
@@ -96,7 +111,7 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
         _disposed = true;
         if (!Ready)
             return;
-        foreach (var voices in _loaded)
+        foreach (var voices in _loaded.Values)
         {
             for (var i = voices.Sounds.Length - 1; i >= 1; i--)
                 Raylib.UnloadSoundAlias(voices.Sounds[i]);
@@ -107,9 +122,12 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
     }
 
     /// <summary>A few aliases of one sound, so that quick repeats overlap instead of cutting each other off.</summary>
-    private sealed class ClipVoices(Sound[] sounds)
+    private sealed class ClipVoices(Sound[] sounds, RaylibAudioBackend owner)
     {
         private int _next;
+
+        /// <summary>The backend that loaded these sounds; a clip reused by another backend loads again there.</summary>
+        public RaylibAudioBackend Owner { get; } = owner;
 
         public Sound[] Sounds { get; } = sounds;
 

@@ -4,7 +4,6 @@ using Raylib_cs;
 using Strikepoint.Desktop.Cli;
 using Strikepoint.Desktop.Hosting;
 using Strikepoint.Desktop.Rendering;
-using Strikepoint.Desktop.Scripting;
 using Strikepoint.Engine;
 
 namespace Strikepoint.Desktop.Bench;
@@ -60,7 +59,7 @@ internal static class RenderBench
             // A mission is measured in play: past its briefing panel and any recon flyover.
             foreach (var name in PanelsToDismiss)
             {
-                if (InputScriptRunner.FindButton(runtime, name) is { CanClick: true } button)
+                if (runtime.Ui.FindButton(name) is { CanClick: true } button)
                 {
                     button.Click();
                     output.WriteLine($"render bench: clicked \"{name}\"");

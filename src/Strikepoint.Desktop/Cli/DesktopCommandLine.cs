@@ -1,4 +1,7 @@
 using System.CommandLine;
+using System.CommandLine.Parsing;
+using System.Globalization;
+using Strikepoint.Game.Mission;
 
 namespace Strikepoint.Desktop.Cli;
 
@@ -22,7 +25,7 @@ internal sealed class DesktopCommandLine
     };
     private readonly Option<int?> _level = new("--level")
     {
-        Description = "Write the setting \"LevelIndex\" before the first scene loads",
+        Description = "Write the setting \"LevelIndex\" (a mission, 0 to 15) before the first scene loads",
         HelpName = "N",
     };
     private readonly Option<string> _platform = new("--platform")
@@ -60,6 +63,12 @@ internal sealed class DesktopCommandLine
     {
         Description = "Comma-separated package names installed on the emulated device",
         HelpName = "a,b,c",
+    };
+    private readonly Option<string> _adsTrace = new("--ads-trace")
+    {
+        Description = "Write the ad event trace (ads-trace.jsonl in the data folder): on or off",
+        HelpName = "on|off",
+        DefaultValueFactory = _ => "on",
     };
     private readonly Option<bool> _demo = new("--demo")
     {
@@ -108,19 +117,49 @@ internal sealed class DesktopCommandLine
     private readonly Func<DesktopOptions, int> _runGame;
     private readonly IConfigCommands _config;
     private readonly Func<string, string?> _getEnvironment;
+    private readonly IReadOnlyList<string> _sceneNames;
 
-    public DesktopCommandLine(Func<DesktopOptions, int> runGame, IConfigCommands config, Func<string, string?>? getEnvironment = null)
+    /// <summary>Scene names passed in are the ones <c>--scene</c> may name, checked before anything starts.</summary>
+    public DesktopCommandLine(Func<DesktopOptions, int> runGame, IConfigCommands config, Func<string, string?>? getEnvironment = null,
+        IReadOnlyList<string>? sceneNames = null)
     {
         _runGame = runGame;
         _config = config;
         _getEnvironment = getEnvironment ?? Environment.GetEnvironmentVariable;
+        _sceneNames = sceneNames ?? [];
         _platform.AcceptOnlyFromAmong("android", "desktop");
+        foreach (var option in new[] { _frames, _level })
+            option.CustomParser = WholeNumber<int?>;
+        foreach (var option in new[] { _width, _height, _benchPrimitives, _benchFrames })
+            option.CustomParser = WholeNumber<int>;
         RequirePositive(_frames);
         RequirePositive(_width);
         RequirePositive(_height);
         RequirePositive(_benchPrimitives);
         RequirePositive(_benchFrames);
-        RequireAtLeast(_level, 0);
+        RequireRange(_level, 0, MissionObjectives.Count - 1, "a mission number");
+        _scene.Validators.Add(r =>
+        {
+            if (_sceneNames.Count > 0 && r.Tokens.Count == 1 && !_sceneNames.Contains(r.Tokens[0].Value))
+                r.AddError($"No scene named \"{r.Tokens[0].Value}\". Scenes: {string.Join(", ", _sceneNames)}");
+        });
+    }
+
+    /// <summary>
+    /// Parses and runs. A bad option is reported in a line or two, without the help page in front of it, and the game
+    /// does not start.
+    /// </summary>
+    public int Invoke(string[] args, TextWriter output, TextWriter error)
+    {
+        var result = Build().Parse(args);
+        if (result.Errors.Count > 0)
+        {
+            foreach (var problem in result.Errors)
+                error.WriteLine(problem.Message);
+            error.WriteLine("Run with --help to list the options.");
+            return 2;
+        }
+        return result.Invoke(new InvocationConfiguration { Output = output, Error = error });
     }
 
     public RootCommand Build()
@@ -128,7 +167,7 @@ internal sealed class DesktopCommandLine
         var root = new RootCommand("Strikepoint: a mission-based first-person shooter.")
         {
             _screenshot, _frames, _scene, _level, _platform, _offline, _dataDir, _width, _height,
-            _fillProfile, _installedApps, _demo, _logOverlay, _script, _scriptFile, _benchRender, _benchPrimitives, _benchFrames, _benchExport, _benchStartup,
+            _fillProfile, _installedApps, _adsTrace, _demo, _logOverlay, _script, _scriptFile, _benchRender, _benchPrimitives, _benchFrames, _benchExport, _benchStartup,
             BuildConfigCommand(),
         };
         root.SetAction(result => _runGame(ToOptions(result)));
@@ -152,6 +191,7 @@ internal sealed class DesktopCommandLine
             Height = result.GetValue(_height),
             FillProfile = result.GetValue(_fillProfile),
             InstalledApps = SplitList(result.GetValue(_installedApps)),
+            AdsTrace = result.GetValue(_adsTrace) != "off",
             Demo = result.GetValue(_demo),
             LogOverlay = result.GetValue(_logOverlay),
             Script = result.GetValue(_script),
@@ -186,15 +226,32 @@ internal sealed class DesktopCommandLine
             ? []
             : value.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
 
-    private static void RequirePositive(Option option) => RequireAtLeast(option, 1);
-
-    private static void RequireAtLeast(Option option, int minimum)
+    private static T WholeNumber<T>(ArgumentResult result)
     {
-        // Reads the token itself: a value that is not a number is already reported by the parser.
+        var token = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
+        if (int.TryParse(token, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n))
+            return (T)(object)n;
+        var name = result.Parent is OptionResult option ? option.Option.Name : "the value";
+        result.AddError($"{name} expects a whole number, not \"{token}\".");
+        return default!;
+    }
+
+    private static void RequirePositive(Option option)
+    {
+        // Reads the token itself: a value that is not a number is already reported by its parser.
         option.Validators.Add(r =>
         {
-            if (r.Tokens.Count == 1 && int.TryParse(r.Tokens[0].Value, out var n) && n < minimum)
-                r.AddError($"{option.Name} must be at least {minimum}.");
+            if (r.Tokens.Count == 1 && int.TryParse(r.Tokens[0].Value, out var n) && n < 1)
+                r.AddError($"{option.Name} must be at least 1.");
+        });
+    }
+
+    private static void RequireRange(Option option, int minimum, int maximum, string what)
+    {
+        option.Validators.Add(r =>
+        {
+            if (r.Tokens.Count == 1 && int.TryParse(r.Tokens[0].Value, out var n) && (n < minimum || n > maximum))
+                r.AddError($"{option.Name} must be {what} from {minimum} to {maximum}, not {n}.");
         });
     }
 }

@@ -14,6 +14,8 @@ internal sealed record DesktopOptions
     public int Height { get; init; } = 720;
     public string? FillProfile { get; init; }
     public IReadOnlyList<string> InstalledApps { get; init; } = [];
+    /// <summary>Whether the ad event trace is written; off, it costs nothing.</summary>
+    public bool AdsTrace { get; init; } = true;
     public bool Demo { get; init; }
     public bool LogOverlay { get; init; }
     /// <summary>Inline input script (steps separated by ';'), run after the steps of <see cref="ScriptFile"/>.</summary>

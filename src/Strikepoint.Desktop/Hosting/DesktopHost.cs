@@ -5,6 +5,7 @@ using Strikepoint.Desktop.Cli;
 using Strikepoint.Desktop.Rendering;
 using Strikepoint.Desktop.Scripting;
 using Strikepoint.Engine;
+using Strikepoint.Game.Ads.Config;
 using Strikepoint.Game.Scenes;
 
 namespace Strikepoint.Desktop.Hosting;
@@ -46,6 +47,7 @@ internal static class DesktopHost
             return 2;
         var runtime = booted.Runtime;
         var overlay = booted.Overlay;
+        var banner = new NoticeBanner(booted.DataFolder.Notice);
 
         var scene = new SceneRenderer(drawer);
         var ui = new UiRenderer(font, textures);
@@ -59,6 +61,7 @@ internal static class DesktopHost
             var width = Raylib.GetScreenWidth();
             var height = Raylib.GetScreenHeight();
             var reference = ReferenceFrame.ForWindow(width, height);
+            runtime.Ui.Window = reference.WindowRect(width, height);
             var snapshot = input.Read(reference);
             player?.BeforeFrame(runtime, snapshot, clock.Elapsed.TotalSeconds);
             if (player?.ExitCode is { } scriptExit)
@@ -75,6 +78,7 @@ internal static class DesktopHost
             if (Raylib.IsKeyPressed(KeyboardKey.F3))
                 overlay.Visible = !overlay.Visible;
             overlay.Draw(font, width, height);
+            banner.Draw(font, width, clock.Elapsed.TotalSeconds, overlay.Visible);
             if (player?.PendingShot is { } scriptShot)
                 exitCode = WriteShot(scriptShot, output, error) ? exitCode : 1;
             var last = options.Frames > 0 && frame >= options.Frames;
@@ -104,38 +108,49 @@ internal static class DesktopHost
     private static BootedGame BootGame(DesktopOptions options, TextWriter error)
     {
         var audio = RaylibAudioBackend.Open();
-        var logFile = OpenLogFile(options.DataDir, error);
+        // Claimed before the log opens: a second copy must not truncate the first one's log.
+        var dataFolder = DataFolder.Claim(options.DataDir);
+        if (dataFolder.Notice is { } notice)
+            error.WriteLine(notice);
+        var logFile = OpenLogFile(dataFolder.Path, error);
         var overlay = new LogOverlay { Visible = options.LogOverlay };
-        var runtime = Boot(options, audio, logFile, overlay);
+        var runtime = Boot(options, dataFolder, audio, logFile, overlay);
         if (!audio.Ready)
             runtime.Log.Info("No audio device: the game runs silent");
         GameWiring.Register(runtime);
         var backend = options.Demo ? null : GameWiring.StartBackend(runtime, options);
+        var trace = GameWiring.StartAdTrace(runtime, options, dataFolder.Path);
         var started = StartFirstScene(runtime, options, error);
-        return new BootedGame(audio, logFile, overlay, runtime, backend, started);
+        return new BootedGame(audio, dataFolder, logFile, overlay, runtime, backend, trace, started);
     }
 
     /// <summary>What the boot worker hands to the frame loop; disposed in the reverse order of creation.</summary>
-    private sealed class BootedGame(RaylibAudioBackend audio, FileLogSink? logFile, LogOverlay overlay, Runtime runtime, SandboxBackend? backend, bool sceneStarted) : IDisposable
+    private sealed class BootedGame(
+        RaylibAudioBackend audio, DataFolder dataFolder, FileLogSink? logFile, LogOverlay overlay, Runtime runtime,
+        SandboxBackend? backend, IDisposable? trace, bool sceneStarted) : IDisposable
     {
+        public DataFolder DataFolder => dataFolder;
         public LogOverlay Overlay => overlay;
         public Runtime Runtime => runtime;
         public bool SceneStarted => sceneStarted;
 
         public void Dispose()
         {
+            trace?.Dispose();
             backend?.Dispose();
             runtime.Dispose();
             logFile?.Dispose();
+            dataFolder.Dispose();
             audio.Dispose();
         }
     }
 
-    private static Runtime Boot(DesktopOptions options, RaylibAudioBackend audio, FileLogSink? logFile, LogOverlay overlay)
+    private static Runtime Boot(DesktopOptions options, DataFolder dataFolder, RaylibAudioBackend audio, FileLogSink? logFile, LogOverlay overlay)
     {
         var runtime = Runtime.Boot(new RuntimeOptions
         {
             PersistentDataPath = options.DataDir,
+            DataFolder = dataFolder,
             Audio = audio,
             // The ad backend runs on the loopback interface, so "online" needs no outside network.
             Network = options.Offline ? NetworkMode.Offline : NetworkMode.Online,
@@ -145,6 +160,7 @@ internal static class DesktopHost
         {
             device.Platform = options.Platform;
             device.LaunchLinks = true;
+            device.WithheldVariables.Add(AdConfigSettings.PassphraseVariable);
             foreach (var app in options.InstalledApps)
                 device.InstalledApps.Add(app);
         }
@@ -174,7 +190,11 @@ internal static class DesktopHost
         try
         {
             Directory.CreateDirectory(dataDir);
-            return new FileLogSink(Path.Combine(dataDir, "strikepoint.log"));
+            var path = Path.Combine(dataDir, "strikepoint.log");
+            // The previous run's log is what a player reporting a crash needs: keep one generation of it.
+            if (File.Exists(path))
+                File.Move(path, path + ".1", overwrite: true);
+            return new FileLogSink(path);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {

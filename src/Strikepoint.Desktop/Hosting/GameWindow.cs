@@ -12,14 +12,15 @@ internal sealed class GameWindow : IDisposable
     /// <summary>Opens the window, or writes why it cannot and returns null (no display, no OpenGL).</summary>
     public static GameWindow? TryOpen(int width, int height, string title, bool limitFrameRate, TextWriter error)
     {
-        if (!DisplayProbe.HasDisplay(Environment.GetEnvironmentVariable))
+        if ((OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD()) && DisplayProbe.Problem(Environment.GetEnvironmentVariable) is { } problem)
         {
-            error.WriteLine("No display available: set DISPLAY (for example run under xvfb-run) to open the game window.");
+            error.WriteLine(problem);
             return null;
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(width, height, title);
+        DisplayProbe.Release();
         if (!Raylib.IsWindowReady())
         {
             error.WriteLine("Could not open the game window (no usable OpenGL 3.3 context).");

@@ -7,7 +7,12 @@ using GamepadButton = Strikepoint.Engine.GamepadButton;
 
 namespace Strikepoint.Desktop.Hosting;
 
-/// <summary>Reads the window's keyboard, mouse and gamepad into the engine's input snapshot, once per frame.</summary>
+/// <summary>
+/// Reads the window's keyboard, mouse and gamepad into the engine's input snapshot, once per frame. Besides the keys
+/// held when the frame samples, it reads the window's queue of keys pressed since the last frame: a quick tap is let
+/// go before the next frame, and the held state alone never shows it. (The window library keeps no such queue for
+/// mouse buttons: a click pressed and released between two frames still reaches the game only when it lasts.)
+/// </summary>
 internal sealed class InputReader
 {
     private const int Pad = 0;
@@ -35,6 +40,8 @@ internal sealed class InputReader
         (GamepadButton.DpadRight, RlGamepadButton.LeftFaceRight),
     ];
 
+    private static readonly Dictionary<int, Key> KeysByNative = KeyMap.All.ToDictionary(k => (int)k.Native, k => k.Key);
+
     private bool _cursorCaptured;
 
     public InputSnapshot Snapshot { get; } = new();
@@ -47,6 +54,14 @@ internal sealed class InputReader
         {
             if (Raylib.IsKeyDown(native))
                 s.KeysDown.Add(key);
+        }
+
+        // The window's queue of keys pressed this frame keeps taps that were let go before the frame sampled them.
+        s.ClearPresses();
+        for (var code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
+        {
+            if (KeysByNative.TryGetValue(code, out var pressed))
+                s.KeysPressed.Add(pressed);
         }
 
         s.ButtonsDown.Clear();

@@ -37,7 +37,7 @@ internal sealed unsafe class UiRenderer(UiFont font, TextureCache textures)
                         DrawImage(image, area, shade, frame.Scale);
                         break;
                     case RawImage { IsActiveAndEnabled: true, Texture: { } texture } raw:
-                        DrawTexture(texture, area, Tint(raw.Color, shade));
+                        DrawTexture(texture, raw.PreserveAspect ? frame.ToWindow(raw.ContentRect(rect.ScreenRect)) : area, Tint(raw.Color, shade));
                         break;
                     case Text { IsActiveAndEnabled: true } text:
                         DrawText(text, area, shade, frame.Scale);

@@ -26,7 +26,7 @@ internal sealed class InputScriptRunner(InputScript script)
 
     /// <summary>
     /// Runs the steps due at <paramref name="now"/> (real seconds) before an engine frame, adding their input to
-    /// <paramref name="input"/>. Steps that take no time (click) run in the same frame as the next one.
+    /// <paramref name="input"/>. A click takes the frame it is pressed in.
     /// </summary>
     public void BeforeFrame(Runtime runtime, InputSnapshot input, double now)
     {
@@ -62,13 +62,10 @@ internal sealed class InputScriptRunner(InputScript script)
                 case ScriptStep.Shot shot when first:
                     PendingShot = Path.GetFullPath(shot.Path);
                     return;
-                case ScriptStep.Click click:
-                    if (!TryClick(runtime, click.Name))
-                    {
+                case ScriptStep.Click click when first:
+                    if (!TryClick(runtime, input, click.Name))
                         ExitCode = ClickFailedExitCode;
-                        return;
-                    }
-                    break;
+                    return;
                 case ScriptStep.Quit:
                     runtime.Log.Info("Script: quit");
                     ExitCode = 0;
@@ -79,34 +76,24 @@ internal sealed class InputScriptRunner(InputScript script)
         }
     }
 
-    private static bool TryClick(Runtime runtime, string name)
+    // A click is a quick press at the button's centre, routed through the pointer like the mouse's, so whatever
+    // covers the button takes it; the script stops, naming what did.
+    private static bool TryClick(Runtime runtime, InputSnapshot input, string name)
     {
-        var found = FindButton(runtime, name);
+        var found = runtime.Ui.FindButton(name);
         if (found is null)
         {
             runtime.Log.Error($"Script: no active button named \"{name}\"; script stopped");
             return false;
         }
-        if (!found.Interactable)
+        if (runtime.Ui.WhyNotPressable(found, name) is { } reason)
         {
-            runtime.Log.Error($"Script: button \"{name}\" is not interactable; script stopped");
+            runtime.Log.Error($"Script: {reason}; script stopped");
             return false;
         }
         runtime.Log.Info($"Script: click \"{name}\"");
-        found.Click();
-        runtime.Ui.Invalidate();
+        input.Pointer = runtime.Ui.Aim(found).Point;
+        input.ButtonsPressed.Add(MouseButton.Left);
         return true;
-    }
-
-    /// <summary>The same choice of button as the headless host's Click: the last active, enabled one with that name.</summary>
-    public static Button? FindButton(Runtime runtime, string name)
-    {
-        Button? found = null;
-        foreach (var obj in runtime.Objects)
-        {
-            if (obj.Name == name && obj.ActiveInHierarchy && obj.GetComponent<Button>() is { IsActiveAndEnabled: true } button)
-                found = button;
-        }
-        return found;
     }
 }

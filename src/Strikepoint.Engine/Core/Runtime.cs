@@ -2,9 +2,9 @@ namespace Strikepoint.Engine;
 
 /// <summary>
 /// One booted engine: objects, scenes, clock, routines, services. Hosts call <see cref="Frame"/> once per frame.
-/// Frame order: input and pointer routing, AfterInput systems, time step, pending Starts, Update, triggers,
-/// download completions, posted work, routines, delayed calls, LateUpdate, tweens, SdkEvents systems, then end of
-/// frame (scene changes, destruction, EndOfFrame systems).
+/// Frame order: input, time step, pending Starts, pointer routing, AfterInput systems, Starts of behaviours created
+/// since, Update, triggers, download completions, posted work, routines, delayed calls, LateUpdate, tweens,
+/// SdkEvents systems, then end of frame (scene changes, destruction, EndOfFrame systems, the settings commit).
 /// </summary>
 public sealed class Runtime : IDisposable
 {
@@ -12,15 +12,22 @@ public sealed class Runtime : IDisposable
     private readonly List<(FramePhase Phase, Action Tick)> _systems = [];
     private readonly TriggerSystem _triggers;
     private readonly List<Exception> _errors = [];
+    private readonly bool _ownsDataFolder;
 
     private Runtime(RuntimeOptions options)
     {
         Options = options;
-        Directory.CreateDirectory(options.PersistentDataPath);
+        _ownsDataFolder = options.DataFolder is null;
+        DataFolder = options.DataFolder ?? DataFolder.Claim(options.PersistentDataPath);
         Log = new DiagnosticLog(() => Clock.RealTime);
         foreach (var sink in options.LogSinks)
         {
             Log.AddSink(sink);
+        }
+
+        if (DataFolder.Notice is { } notice)
+        {
+            Log.Warning(notice);
         }
 
         World = new ObjectWorld(this);
@@ -29,8 +36,10 @@ public sealed class Runtime : IDisposable
         Ui = new UiSystem(this);
         Tweens = new TweenRunner(this);
         _triggers = new TriggerSystem(this);
-        Settings = options.Settings ?? new FileSettingsStore(Path.Combine(options.PersistentDataPath, "settings.json"), Log);
-        Downloader = options.Downloader ?? new HttpDownloader(Post);
+        Settings = options.Settings ?? (DataFolder.ProgressPersists
+            ? new FileSettingsStore(Path.Combine(DataFolder.Path, "settings.json"), Log)
+            : new MemorySettingsStore());
+        Downloader = options.Downloader ?? new HttpDownloader(Post, options.DownloadLimits);
         Device = options.Device ?? new EmulatedDevice(log: Log);
         AudioBackend = options.Audio ?? new RecordingAudioBackend();
         NetworkMode = options.Network;
@@ -46,6 +55,12 @@ public sealed class Runtime : IDisposable
     public RuntimeOptions Options { get; }
 
     public Clock Clock { get; } = new();
+
+    /// <summary>The data folder this runtime claimed (or was given); its path is where files are kept.</summary>
+    public DataFolder DataFolder { get; }
+
+    /// <summary>The folder in use for saved progress and downloaded files.</summary>
+    public string DataPath => DataFolder.Path;
 
     public DiagnosticLog Log { get; }
 
@@ -111,13 +126,16 @@ public sealed class Runtime : IDisposable
     public void Frame(float realDelta, InputSnapshot? input = null)
     {
         Input.Advance(input);
+        Clock.Advance(realDelta, frozen: Suspended);
         if (!Suspended)
         {
+            // Behaviours created last frame start before they can be clicked (a mission's first-frame click
+            // must find the time stop its manager's Start sets up), and they see this frame's time.
+            World.RunStarts();
             Ui.ProcessPointer(Input);
         }
 
         RunSystems(FramePhase.AfterInput);
-        Clock.Advance(realDelta, frozen: Suspended);
         if (!Suspended)
         {
             World.RunStarts();
@@ -141,6 +159,7 @@ public sealed class Runtime : IDisposable
         Scenes.ProcessRequests();
         World.FlushDestroys();
         RunSystems(FramePhase.EndOfFrame);
+        CommitSettings();
         // The frame may have shown, hidden or moved elements: the renderer and the next pointer pass rebuild once.
         Ui.Invalidate();
         ThrowCollectedErrors();
@@ -177,6 +196,18 @@ public sealed class Runtime : IDisposable
         var errors = _errors.ToArray();
         _errors.Clear();
         throw new AggregateException(errors);
+    }
+
+    private void CommitSettings()
+    {
+        try
+        {
+            Settings.Commit();
+        }
+        catch (Exception ex)
+        {
+            ReportError("settings", ex);
+        }
     }
 
     private void TickServices()
@@ -223,7 +254,13 @@ public sealed class Runtime : IDisposable
     public void Dispose()
     {
         Settings.Save();
+        (Settings as IDisposable)?.Dispose();
         (Downloader as IDisposable)?.Dispose();
+        if (_ownsDataFolder)
+        {
+            DataFolder.Dispose();
+        }
+
         if (_current == this)
         {
             _current = null;

@@ -6,6 +6,12 @@ public sealed class RuntimeOptions
     /// <summary>Persistent data folder (created when missing).</summary>
     public string PersistentDataPath { get; init; } = Path.Combine(Path.GetTempPath(), "strikepoint-data");
 
+    /// <summary>
+    /// A data folder the host has already claimed (so its log file can go there); when null the runtime claims
+    /// <see cref="PersistentDataPath"/> itself and releases it at dispose.
+    /// </summary>
+    public DataFolder? DataFolder { get; init; }
+
     /// <summary>Shipped read-only assets folder.</summary>
     public string AssetsPath { get; init; } = Path.Combine(AppContext.BaseDirectory, "assets");
 
@@ -14,6 +20,9 @@ public sealed class RuntimeOptions
 
     /// <summary>Downloader; defaults to the HTTP downloader.</summary>
     public IDownloader? Downloader { get; init; }
+
+    /// <summary>Size, deadline and stall limit of the default downloader's downloads.</summary>
+    public DownloadLimits? DownloadLimits { get; init; }
 
     /// <summary>The device; defaults to an emulated Android device.</summary>
     public IDevice? Device { get; init; }

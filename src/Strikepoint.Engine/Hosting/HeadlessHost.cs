@@ -1,8 +1,10 @@
+using System.Numerics;
+
 namespace Strikepoint.Engine;
 
 /// <summary>
 /// Drives a runtime without a window: fixed real frame time, stepping by frames or seconds, finding objects and
-/// clicking buttons by name, injecting keys and pointer input. Every behavioural test runs on it.
+/// clicking buttons by name through the pointer, injecting keys and pointer input. Every behavioural test runs on it.
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {
@@ -51,6 +53,7 @@ public sealed class HeadlessHost : IDisposable
             Runtime.Frame(FrameTime, _input);
             _input.PointerDelta = default;
             _input.Wheel = 0f;
+            _input.ClearPresses();
             if (_tapKeys.Count > 0)
             {
                 _input.KeysDown.ExceptWith(_tapKeys);
@@ -109,43 +112,41 @@ public sealed class HeadlessHost : IDisposable
     public T Get<T>() where T : class =>
         GameObject.FindObjectsOfType<T>().FirstOrDefault() ?? throw new InvalidOperationException($"No active {typeof(T).Name}.");
 
-    /// <summary>The active, visible button with this object name.</summary>
-    public Button FindButton(string name)
-    {
-        var matches = Runtime.World.Objects
-            .Where(o => o.Name == name && o.ActiveInHierarchy)
-            .Select(o => o.GetComponent<Button>())
-            .OfType<Button>()
-            .ToList();
-        return matches.LastOrDefault(b => b.IsActiveAndEnabled)
-            ?? throw new InvalidOperationException($"No active button named '{name}'.");
-    }
+    /// <summary>The active, visible button with this object name (the last of several); throws when there is none.</summary>
+    public Button FindButton(string name) =>
+        Runtime.Ui.FindButton(name) ?? throw new InvalidOperationException($"No active button named '{name}'.");
 
-    /// <summary>Clicks a button by name, as a player would; throws when it is missing or not interactable.</summary>
+    /// <summary>
+    /// Clicks a button by name as a player would: a quick press of the left button at its centre, routed through
+    /// the pointer, so whatever covers it takes the press. Runs one frame. Throws, naming what took the press, when
+    /// the button is missing, not interactable or covered.
+    /// </summary>
     public void Click(string name)
     {
         var button = FindButton(name);
-        if (!button.Interactable)
+        if (Runtime.Ui.WhyNotPressable(button, name) is { } reason)
         {
-            throw new InvalidOperationException($"Button '{name}' is not interactable.");
+            throw new InvalidOperationException(char.ToUpperInvariant(reason[0]) + reason[1..] + ".");
         }
 
-        button.Click();
-        Runtime.Ui.Invalidate();
+        Press(Runtime.Ui.Aim(button).Point);
+        if (Runtime.Ui.LastPressTarget != button)
+        {
+            throw new InvalidOperationException($"Button '{name}' did not take the press: it went to '{Runtime.Ui.LastPress?.GameObject.Name ?? "nothing"}'.");
+        }
     }
 
-    /// <summary>True when an active button with this name exists and can be clicked.</summary>
-    public bool CanClick(string name)
+    /// <summary>A quick left click at <paramref name="point"/> (reference frame), pressed and released within one frame.</summary>
+    public void Press(Vector2 point)
     {
-        try
-        {
-            return FindButton(name).CanClick;
-        }
-        catch (InvalidOperationException)
-        {
-            return false;
-        }
+        _input.Pointer = point;
+        _input.ButtonsPressed.Add(MouseButton.Left);
+        Step();
     }
+
+    /// <summary>True when an active button with this name exists and a press at its centre would reach it.</summary>
+    public bool CanClick(string name) =>
+        Runtime.Ui.FindButton(name) is { CanClick: true } button && Runtime.Ui.WhyNotPressable(button, name) is null;
 
     /// <summary>Holds a key down until <see cref="Release"/>.</summary>
     public void Hold(Key key) => _input.KeysDown.Add(key);

@@ -5,7 +5,8 @@ namespace Strikepoint.Engine;
 /// <summary>
 /// Starts tweens of an object's local position, rotation (Euler degrees) and scale on the current runtime.
 /// The start value is the target's value at the moment of the request, also when the tween has a delay; the target
-/// is left alone during the delay. Rotations take the shorter way round on each axis. A tween keeps running while
+/// is left alone during the delay. Rotations go from the start angles to the target angles as numbers (0 to 360 is a
+/// full turn, 350 to 10 turns back through 180). A tween keeps running while
 /// its object is inactive; kill it from OnDisable where the motion must stop with the object.
 /// </summary>
 public static class Tween
@@ -55,27 +56,7 @@ public static class Tween
             _ => transform.LocalScale,
         };
 
-        if (property == TweenProperty.Rotation)
-        {
-            to = new Vector3(Shorter(from.X, to.X), Shorter(from.Y, to.Y), Shorter(from.Z, to.Z));
-        }
-
         return Runtime.Current.Tweens.Start(target, property, axes, from, to, options);
-    }
-
-    private static float Shorter(float from, float to)
-    {
-        var delta = (to - from) % 360f;
-        if (delta > 180f)
-        {
-            delta -= 360f;
-        }
-        else if (delta < -180f)
-        {
-            delta += 360f;
-        }
-
-        return from + delta;
     }
 
     private static bool[] Mask(Axis axis) => [axis == Axis.X, axis == Axis.Y, axis == Axis.Z];

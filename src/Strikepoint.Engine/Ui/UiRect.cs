@@ -15,8 +15,14 @@ public sealed class UiRect : Component
     /// <summary>Height of the reference frame.</summary>
     public const float ReferenceHeight = 720f;
 
-    /// <summary>The whole reference frame.</summary>
+    /// <summary>The whole reference frame (the window, when its shape is 16:9).</summary>
     public static RectF Screen => new(0, 0, ReferenceWidth, ReferenceHeight);
+
+    /// <summary>
+    /// Fills the parent's rectangle (for a root: the whole window) whatever <see cref="Size"/> says, so full-window
+    /// layers cover wide and tall windows and what is anchored in them sits at the window's edges and corners.
+    /// </summary>
+    public bool Stretch { get; set; }
 
     /// <summary>Size in reference pixels before scaling.</summary>
     public Vector2 Size { get; set; } = new(100, 40);
@@ -46,7 +52,12 @@ public sealed class UiRect : Component
     {
         get
         {
-            var parent = ParentRect?.ScreenRect ?? Screen;
+            var parent = ParentRect?.ScreenRect ?? Runtime.Current.Ui.Window;
+            if (Stretch)
+            {
+                return parent;
+            }
+
             var scale = Transform.LocalScale;
             var w = Size.X * scale.X;
             var h = Size.Y * scale.Y;

@@ -17,6 +17,12 @@ public sealed class UiSystem
 
     internal UiSystem(Runtime runtime) => _runtime = runtime;
 
+    /// <summary>
+    /// The window in reference pixels: the reference frame itself for a 16:9 window (and headless), wider or taller
+    /// around it, centred on it, for other shapes. Roots are laid out in it.
+    /// </summary>
+    public RectF Window { get; set; } = UiRect.Screen;
+
     /// <summary>True when the pointer was over a pointer-catching element this frame.</summary>
     public bool PointerOverUi { get; private set; }
 
@@ -129,7 +135,10 @@ public sealed class UiSystem
         return false;
     }
 
-    /// <summary>Routes this frame's pointer: press on the topmost button, click on release over it.</summary>
+    /// <summary>
+    /// Routes this frame's pointer: press on the topmost button, click on release over it. A press let go within
+    /// the same frame (a quick click or a tap) presses and clicks at once.
+    /// </summary>
     internal void ProcessPointer(InputState input)
     {
         if (_pressed is not null)
@@ -141,14 +150,19 @@ public sealed class UiSystem
         var hit = input.CursorLocked ? null : HitTest(pointer);
         PointerOverUi = hit is not null;
         var target = hit is null ? null : ButtonFor(hit.GameObject);
-        if (input.GetMouseButtonDown(MouseButton.Left) && target is { CanClick: true } button)
+        if (input.GetMouseButtonDown(MouseButton.Left))
         {
-            _pressed = button;
-            button.IsHeld = true;
-            button.PressedThisFrame = true;
+            LastPress = hit;
+            LastPressTarget = target;
+            if (target is { CanClick: true } button)
+            {
+                _pressed = button;
+                button.IsHeld = true;
+                button.PressedThisFrame = true;
+            }
         }
 
-        if (_pressed is null || input.GetMouseButton(MouseButton.Left))
+        if (_pressed is null || input.IsMouseButtonHeld(MouseButton.Left))
         {
             return;
         }
@@ -161,6 +175,75 @@ public sealed class UiSystem
             released.Click();
         }
     }
+
+    /// <summary>The element that took the latest left press (null when it fell on no element).</summary>
+    public UiRect? LastPress { get; private set; }
+
+    /// <summary>The button that took the latest left press, or null.</summary>
+    public Button? LastPressTarget { get; private set; }
+
+    /// <summary>
+    /// The active, enabled button with this object name that draws on top of any others of that name (the one a
+    /// player sees), or null.
+    /// </summary>
+    public Button? FindButton(string name)
+    {
+        Invalidate();
+        var order = DrawOrder;
+        for (var i = order.Count - 1; i >= 0; i--)
+        {
+            var obj = order[i].GameObject;
+            if (obj.Name == name && obj.GetComponent<Button>() is { IsActiveAndEnabled: true } button)
+            {
+                return button;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>
+    /// Where a pointer press on <paramref name="button"/> goes: its centre, and the element hit there (its own
+    /// rectangle, or whatever covers it).
+    /// </summary>
+    public (Vector2 Point, UiRect? Hit) Aim(Button button)
+    {
+        Invalidate();
+        var point = button.Rect.ScreenRect.Center;
+        return (point, HitTest(point));
+    }
+
+    /// <summary>
+    /// Why a press at the centre of <paramref name="button"/> (named <paramref name="name"/>) would not reach it, or
+    /// null when it would.
+    /// </summary>
+    public string? WhyNotPressable(Button button, string name)
+    {
+        if (!button.Interactable)
+        {
+            return $"button '{name}' is not interactable";
+        }
+
+        if (_runtime.Input.CursorLocked)
+        {
+            return $"button '{name}' cannot be pressed: the cursor is captured for mouse look";
+        }
+
+        var (point, hit) = Aim(button);
+        if (hit is null)
+        {
+            return $"button '{name}' is off screen (centre {point.X:0}, {point.Y:0})";
+        }
+
+        var taker = ButtonFor(hit.GameObject);
+        return taker == button ? null : $"button '{name}' is covered: a press at its centre ({point.X:0}, {point.Y:0}) goes to '{Describe(hit, taker)}'";
+    }
+
+    private static string Describe(UiRect hit, Button? taker) =>
+        taker is null || taker.GameObject == hit.GameObject ? PathOf(hit.GameObject) : $"{PathOf(hit.GameObject)}' in button '{PathOf(taker.GameObject)}";
+
+    private static string PathOf(GameObject obj) =>
+        obj.Transform.Parent is { } parent ? parent.GameObject.Name + "/" + obj.Name : obj.Name;
 
     /// <summary>
     /// The button that takes a pointer press on <paramref name="hit"/>: its own, or else the nearest ancestor's

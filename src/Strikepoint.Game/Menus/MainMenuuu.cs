@@ -48,7 +48,14 @@ public sealed class MainMenuuu : Behaviour
     protected override void Start()
     {
         Time.TimeScale = 1f;
-        if (Settings.GetInt(ProgressKeys.MaxPlayed) == 0)
+        var maxPlayed = Settings.GetInt(ProgressKeys.MaxPlayed);
+        if (maxPlayed < 0)
+        {
+            // Only a tampered store holds this; left alone it would lock every mission for good.
+            Log.Warning($"\"{ProgressKeys.MaxPlayed}\" was {maxPlayed}: treated as 1");
+        }
+
+        if (maxPlayed < 1)
         {
             Settings.SetInt(ProgressKeys.MaxPlayed, 1);
         }

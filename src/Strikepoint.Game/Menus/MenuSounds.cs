@@ -7,8 +7,13 @@ public static class MenuSounds
 {
     private const int SampleRate = 22050;
 
-    /// <summary>A short, soft click: a falling tone over a burst of noise, 60 ms long.</summary>
-    public static AudioClip Click()
+    // One clip for the whole process: the audio backend loads each clip it sees once and keeps it.
+    private static readonly Lazy<AudioClip> ClickClip = new(MakeClick);
+
+    /// <summary>A short, soft click: a falling tone over a burst of noise, 60 ms long (the same clip every call).</summary>
+    public static AudioClip Click() => ClickClip.Value;
+
+    private static AudioClip MakeClick()
     {
         var samples = new float[SampleRate * 60 / 1000];
         var random = new Random(11);

@@ -4,11 +4,14 @@ namespace Strikepoint.Game.Mission;
 
 /// <summary>
 /// Sits on a cutscene's overlay: while the overlay shows, the player's HUD and minimap are put away, so neither the
-/// crosshair nor the corner map is drawn over the flyover; they come back as they were when it ends.
+/// crosshair nor the corner map is drawn over the flyover; they come back as they were when it ends. The touch
+/// controls stay away too, even when resuming from a pause taken during the flyover shows them.
 /// </summary>
 public sealed class CutsceneHudHider : Behaviour
 {
     public GameObject[] hidden = [];
+
+    public GameObject? controls;
 
     private readonly List<GameObject> _putAway = [];
 
@@ -22,6 +25,14 @@ public sealed class CutsceneHudHider : Behaviour
                 part.SetActive(false);
                 _putAway.Add(part);
             }
+        }
+    }
+
+    protected override void LateUpdate()
+    {
+        if (controls is { IsDestroyed: false, ActiveSelf: true })
+        {
+            controls.SetActive(false);
         }
     }
 

@@ -107,7 +107,7 @@ public sealed partial class GameManager : Behaviour
     /// <summary>Mission won; safe to call any number of times.</summary>
     public void levelcomplete()
     {
-        levevcompletee?.SetActive(true);
+        ShowOnTop(levevcompletee);
         touchrig?.SetActive(false);
         Time.TimeScale = 0f;
         if (!CompleteFlag)
@@ -134,7 +134,7 @@ public sealed partial class GameManager : Behaviour
     /// <summary>Mission lost; safe to call any number of times.</summary>
     public void levelfail()
     {
-        levelfaile?.SetActive(true);
+        ShowOnTop(levelfaile);
         touchrig?.SetActive(false);
         minimap?.SetActive(false);
         Time.TimeScale = 0f;
@@ -143,6 +143,19 @@ public sealed partial class GameManager : Behaviour
         {
             Adscaller.instance!.on_pause_AD();
         }
+    }
+
+    // The panel reported last goes over the other (a win reported after a loss shows the complete panel, and the
+    // reverse), so it also takes the pointer.
+    private static void ShowOnTop(GameObject? panel)
+    {
+        if (panel is null)
+        {
+            return;
+        }
+
+        panel.SetActive(true);
+        panel.Transform.SetAsLastSibling();
     }
 
     /// <summary>Dispatcher of the panel buttons; a name that is not listed does nothing.</summary>

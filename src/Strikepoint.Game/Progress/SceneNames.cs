@@ -8,4 +8,5 @@ public static class SceneNames
     public const string WeaponSelection = "Gun_Selection";
     public const string Gameplay = "Gameplayy";
     public const string Message = "msgscene";
+    public const string FullScreenPromo = "FullScrenInstertitial";
 }

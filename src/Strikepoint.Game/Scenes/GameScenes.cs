@@ -6,12 +6,22 @@ namespace Strikepoint.Game.Scenes;
 /// <summary>Registers the game's scenes in build order: start menu first, level selection right after it.</summary>
 public static class GameScenes
 {
+    private static readonly (string Name, Action<Scene> Build)[] BuildOrder =
+    [
+        (SceneNames.StartMenu, StartMenuScene.Build),
+        (SceneNames.LevelSelection, LevelSelectionScene.Build),
+        (SceneNames.WeaponSelection, WeaponSelectionScene.Build),
+        (SceneNames.Gameplay, GameplayScene.Build),
+        (SceneNames.Message, MessageScene.Build),
+        (SceneNames.FullScreenPromo, FullScreenPromoScene.Build),
+    ];
+
+    /// <summary>The names <see cref="Register"/> adds, in build order (known before any runtime boots).</summary>
+    public static IReadOnlyList<string> Names { get; } = BuildOrder.Select(s => s.Name).ToArray();
+
     public static void Register(Runtime runtime)
     {
-        runtime.Scenes.Register(SceneNames.StartMenu, StartMenuScene.Build);
-        runtime.Scenes.Register(SceneNames.LevelSelection, LevelSelectionScene.Build);
-        runtime.Scenes.Register(SceneNames.WeaponSelection, WeaponSelectionScene.Build);
-        runtime.Scenes.Register(SceneNames.Gameplay, GameplayScene.Build);
-        runtime.Scenes.Register(SceneNames.Message, MessageScene.Build);
+        foreach (var (name, build) in BuildOrder)
+            runtime.Scenes.Register(name, build);
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Strikepoint.Engine;
+using Strikepoint.Game.Ads.Mediation;
 using Strikepoint.Game.Mission;
 using Strikepoint.Game.Scenes.Missions;
 
@@ -23,10 +24,12 @@ public static class GameplayScene
         var rig = new GameplayRig(player.Player, player.Camera, player.TouchRig, missionHud, ground, backdrop,
             [player.Hud, player.Minimap]);
 
+        new GameObject("Gameplayprefab").AddComponent<Gameplayprefab>();
         var controllerObject = new GameObject("GameManager");
         var manager = controllerObject.AddComponent<GameManager>();
         GameplayPanels.Build(manager);
         player.WirePause(() => manager.menugame("Pause"));
+        controllerObject.AddComponent<PauseKeys>().manager = manager;
 
         var levelsRoot = new GameObject("Levels");
         var levels = new GameObject[MissionLayouts.Count];

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Strikepoint.Engine;
+using Strikepoint.Game.Ads.Mediation;
 using Strikepoint.Game.Menus;
 
 namespace Strikepoint.Game.Scenes;
@@ -24,6 +25,7 @@ public static class LevelSelectionScene
     public static void Build(Scene scene)
     {
         StartMenuScene.Outpost(new Vector3(9f, 2.4f, -6f), new Vector3(-2f, 3f, 14f));
+        new GameObject("Levelselectionprefab").AddComponent<Levelselectionprefab>();
         var root = UiBuilder.Canvas("Canvas");
         UiBuilder.GradientLayer(root.Transform, "Shade", new Color(8, 10, 18, 120), new Color(8, 10, 18, 235));
         var menu = new GameObject("LevelMenu", root.Transform).AddComponent<MainMenuuu>();
@@ -38,6 +40,16 @@ public static class LevelSelectionScene
         menu.quitepanel = QuitPanel(root.Transform, press);
         menu.loading = StartMenuScene.LoadingOverlay(root.Transform, "Loading", "DEPLOYING",
             "Heading to the armory... {0} s", MainMenuuu.PickDelay);
+
+        // Escape closes the topmost panel the way its own button does; the loading overlay keeps it.
+        menu.GameObject.AddComponent<BackKeyPanels>()
+            .Closes(menu.modepanel, () => press("Backmain"))
+            .Closes(menu.missionss1, () => press("Backmod1"))
+            .Closes(menu.mission2, () => press("Backmod2"))
+            .Closes(menu.levelpanel, () => press("Back"))
+            .Closes(menu.settingpanel, () => CloseSettings(menu))
+            .Closes(menu.quitepanel, () => press("NO"))
+            .Holds(menu.loading);
     }
 
     private static Button NameButton(Transform parent, Action<string> press, string name, string caption, Vector2 position,
@@ -46,7 +58,8 @@ public static class LevelSelectionScene
 
     private static GameObject Screen(Transform parent, string name, string title)
     {
-        var panel = UiBuilder.Overlay(parent, name, new Color(8, 11, 18, 248));
+        // Opaque: a panel opened over another screen must not let that screen's title show through.
+        var panel = UiBuilder.Overlay(parent, name, new Color(8, 11, 18, 255));
         UiBuilder.Label(panel.Transform, "Title", title, new Vector2(0f, -60f), new Vector2(1000f, 70f), 52f,
             UiTheme.TextColor, anchor: new Vector2(0.5f, 1f));
         return panel;
@@ -54,7 +67,7 @@ public static class LevelSelectionScene
 
     private static GameObject MainPanel(Transform parent, Action<string> press, MainMenuuu menu)
     {
-        var main = UiBuilder.Group(parent, "MainCanvas", new Vector2(UiRect.ReferenceWidth, UiRect.ReferenceHeight));
+        var main = UiBuilder.Layer(parent, "MainCanvas");
         UiBuilder.Label(main.Transform, "Title", "COMMAND CENTRE", new Vector2(0f, -80f), new Vector2(1000f, 80f), 64f,
             UiTheme.TextColor, anchor: new Vector2(0.5f, 1f));
         UiBuilder.Label(main.Transform, "Subtitle", "Choose your next operation", new Vector2(0f, -135f), new Vector2(900f, 36f),
@@ -74,6 +87,7 @@ public static class LevelSelectionScene
         var links = UiBuilder.Group(main.Transform, "Links", new Vector2(900f, 60f), new Vector2(0f, 60f), new Vector2(0.5f, 0f));
         NameButton(links.Transform, press, "Rate us", "RATE US", new Vector2(-230f, 0f), new Vector2(210f, 52f), UiTheme.PanelLight, 22f);
         NameButton(links.Transform, press, "More us", "MORE GAMES", new Vector2(0f, 0f), new Vector2(210f, 52f), UiTheme.PanelLight, 22f);
+        PromoTileBuilder.Build(main.Transform, new Vector2(-110f, 0f), 150f, new Vector2(1f, 0.5f));
         NameButton(links.Transform, press, "moto", "MOTO RACER", new Vector2(230f, 0f), new Vector2(210f, 52f), UiTheme.PanelLight, 22f);
         return main;
     }
@@ -142,9 +156,9 @@ public static class LevelSelectionScene
             {
                 var card = UiBuilder.Panel(page.Transform, "Card", new Vector2(720f, 300f), Vector2.Zero, UiTheme.Panel, 18f);
                 card.GetComponent<Image>()!.Outline = UiTheme.Accent.WithAlpha(110);
-                UiBuilder.Label(card.Transform, "Heading", $"OPERATION {p + 1:00}  -  {MissionNames[p].ToUpperInvariant()}",
-                    new Vector2(0f, 100f), new Vector2(680f, 50f), 34f, UiTheme.Accent);
-                UiBuilder.Label(card.Transform, "Brief", Briefing(p), new Vector2(0f, 10f), new Vector2(680f, 80f), 24f);
+                var (heading, brief) = CarouselPage(p);
+                UiBuilder.Label(card.Transform, "Heading", heading, new Vector2(0f, 100f), new Vector2(680f, 50f), 34f, UiTheme.Accent);
+                UiBuilder.Label(card.Transform, "Brief", brief, new Vector2(0f, 10f), new Vector2(680f, 80f), 24f);
                 UiBuilder.Label(card.Transform, "Page", $"{p} / {CarouselPages - 2}", new Vector2(0f, -110f),
                     new Vector2(200f, 30f), 20f, UiTheme.TextDim);
             }
@@ -165,6 +179,16 @@ public static class LevelSelectionScene
             new Vector2(0f, 0f));
         panel.SetActive(false);
         return panel;
+    }
+
+    // Fifteen pages for sixteen operations: page p is operation p, and the last page carries the final two.
+    private static (string Heading, string Brief) CarouselPage(int page)
+    {
+        var mission = page - 1;
+        if (page < CarouselPages - 2)
+            return ($"OPERATION {page:00}  -  {MissionNames[mission].ToUpperInvariant()}", Briefing(mission));
+        return ($"OPERATIONS {page:00} & {page + 1:00}",
+            $"{MissionNames[mission]}: fire on the fuel drums.\n{MissionNames[mission + 1]}: take the last base of the campaign.");
     }
 
     private static string Briefing(int mission) => mission switch
@@ -196,7 +220,6 @@ public static class LevelSelectionScene
     {
         var panel = Screen(parent, "settingpanel", "SETTINGS");
         var card = UiBuilder.Panel(panel.Transform, "Card", new Vector2(640f, 360f), new Vector2(0f, -10f), UiTheme.Panel, 18f);
-        var options = card.AddComponent<PlayerOptions>();
 
         UiBuilder.Label(card.Transform, "SoundLabel", "Sound", new Vector2(-150f, 120f), new Vector2(260f, 50f), 28f, align: TextAlign.Left);
         menu.SoundOnnBtn = NameButton(card.Transform, press, "Onn", "ON", new Vector2(160f, 120f), new Vector2(160f, 56f), UiTheme.Positive).GameObject;
@@ -205,25 +228,18 @@ public static class LevelSelectionScene
         menu.SoundOnnBtn.SetActive(!Audio.Paused);
         menu.SoundOffBtn.SetActive(Audio.Paused);
 
-        options.sensitivityText = Stepper(card.Transform, "Sensitivity", "Look sensitivity", 20f, options.SensitivityDown, options.SensitivityUp);
-        options.volumeText = Stepper(card.Transform, "Volume", "Volume", -80f, options.VolumeDown, options.VolumeUp);
+        OptionSteppers.Add(card.Transform, 20f);
 
-        UiBuilder.Button(panel.Transform, "CloseSettings", "BACK", new Vector2(110f, 50f), new Vector2(180f, 56f), () =>
-        {
-            menu.settingpanel?.SetActive(false);
-            menu.MainCanvas?.SetActive(true);
-        }, UiTheme.Neutral, 24f, new Vector2(0f, 0f));
+        UiBuilder.Button(panel.Transform, "CloseSettings", "BACK", new Vector2(110f, 50f), new Vector2(180f, 56f), () => CloseSettings(menu),
+            UiTheme.Neutral, 24f, new Vector2(0f, 0f));
         panel.SetActive(false);
         return panel;
     }
 
-    private static Text Stepper(Transform parent, string name, string caption, float y, Action down, Action up)
+    private static void CloseSettings(MainMenuuu menu)
     {
-        UiBuilder.Label(parent, name + "Label", caption, new Vector2(-150f, y), new Vector2(260f, 50f), 28f, align: TextAlign.Left);
-        UiBuilder.Button(parent, name + "Down", "-", new Vector2(70f, y), new Vector2(56f, 56f), down, UiTheme.Neutral, 34f);
-        var value = UiBuilder.Label(parent, name + "Value", string.Empty, new Vector2(160f, y), new Vector2(110f, 50f), 28f, UiTheme.Gold);
-        UiBuilder.Button(parent, name + "Up", "+", new Vector2(250f, y), new Vector2(56f, 56f), up, UiTheme.Neutral, 34f);
-        return value;
+        menu.settingpanel?.SetActive(false);
+        menu.MainCanvas?.SetActive(true);
     }
 
     private static GameObject QuitPanel(Transform parent, Action<string> press)

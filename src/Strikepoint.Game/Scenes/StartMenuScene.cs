@@ -1,6 +1,7 @@
 using System.Numerics;
 using Strikepoint.Engine;
 using Strikepoint.Game.Ads.Config;
+using Strikepoint.Game.Ads.Networks;
 using Strikepoint.Game.Menus;
 using Strikepoint.Game.Motion;
 using static Strikepoint.Game.Scenes.SceneShapes;
@@ -36,27 +37,54 @@ public static class StartMenuScene
         var menus = menu.AddComponent<MainMenus>();
         menus.buttonSound = MenuSounds.Click();
 
-        var size = new Vector2(340f, 66f);
+        // Narrow enough that the native area's column and the medium rectangle's corner stay clear of them.
+        var size = new Vector2(310f, 66f);
         menus.btplay = UiBuilder.Button(canvas.Transform, "Play", "PLAY", new Vector2(0f, -20f), new Vector2(400f, 84f),
             menus.Play, UiTheme.Accent, 40f).GameObject;
-        menus.btmoreapps = UiBuilder.Button(canvas.Transform, "MoreApps", "MORE APPS", new Vector2(-185f, -120f), size,
+        menus.btmoreapps = UiBuilder.Button(canvas.Transform, "MoreApps", "MORE APPS", new Vector2(-170f, -120f), size,
             menus.MoreApps, UiTheme.Neutral).GameObject;
-        menus.btrateus = UiBuilder.Button(canvas.Transform, "RateUs", "RATE US", new Vector2(185f, -120f), size,
+        menus.btrateus = UiBuilder.Button(canvas.Transform, "RateUs", "RATE US", new Vector2(170f, -120f), size,
             menus.RateUs, UiTheme.Neutral).GameObject;
         menus.btexit = UiBuilder.Button(canvas.Transform, "Exit", "EXIT", new Vector2(0f, -205f), new Vector2(240f, 56f),
             menus.Exit, UiTheme.Negative, 26f).GameObject;
         UiBuilder.Label(canvas.Transform, "Hint", "Win missions to earn cash, buy weapons in the armory.",
             new Vector2(0f, 30f), new Vector2(1000f, 30f), 20f, UiTheme.TextDim, anchor: new Vector2(0.5f, 0f));
 
+        NativeAreaBuilder.Area(canvas.Transform, NAd_Placement.NativeMain, -40f);
+        PromoTileBuilder.Build(canvas.Transform, new Vector2(-110f, 0f), 150f, new Vector2(1f, 0.5f));
+
         var dialog = UiBuilder.Dialog(canvas.Transform, "ExitDialog", "EXIT GAME", "Leave the battlefield?",
             new Vector2(520f, 260f), out var card);
         UiBuilder.Button(card.Transform, "Yes", "YES", new Vector2(-110f, -80f), new Vector2(180f, 60f), menus.ButtonYes, UiTheme.Negative);
         UiBuilder.Button(card.Transform, "No", "NO", new Vector2(110f, -80f), new Vector2(180f, 60f), menus.ButtonNo, UiTheme.Positive);
+        NativeAreaBuilder.Area(dialog.Transform, NAd_Placement.Exit);
         dialog.SetActive(false);
         menus.dialogexit = dialog;
 
+        var settings = SettingsDialog(canvas.Transform);
+        UiBuilder.Button(canvas.Transform, "Settings", "SETTINGS", new Vector2(-120f, -50f), new Vector2(200f, 52f),
+            () => settings.SetActive(true), UiTheme.Neutral, 22f, new Vector2(1f, 1f));
+
         menus.loading = LoadingOverlay(canvas.Transform, "Loading", "PREPARING OPERATION",
             "Loading the operation... {0} s", MainMenus.FirstPlayWait);
+        // The first play's wait is long: a second press of play loads at once, so the overlay offers one.
+        UiBuilder.Button(menus.loading.Transform, "PlayNow", "PLAY NOW", new Vector2(0f, -140f), new Vector2(280f, 64f),
+            menus.Play, UiTheme.Accent, 28f);
+
+        menu.AddComponent<BackKeyPanels>()
+            .Closes(settings, () => settings.SetActive(false))
+            .Closes(dialog, menus.ButtonNo)
+            .Holds(menus.loading);
+    }
+
+    private static GameObject SettingsDialog(Transform parent)
+    {
+        var dialog = UiBuilder.Dialog(parent, "SettingsDialog", "SETTINGS", string.Empty, new Vector2(640f, 380f), out var card);
+        OptionSteppers.Add(card.Transform, 60f);
+        UiBuilder.Button(card.Transform, "CloseSettings", "CLOSE", new Vector2(0f, -140f), new Vector2(200f, 58f),
+            () => dialog.SetActive(false), UiTheme.Positive, 24f);
+        dialog.SetActive(false);
+        return dialog;
     }
 
     /// <summary>A hidden loading overlay whose bar and countdown follow a wait of <paramref name="seconds"/>.</summary>
@@ -70,6 +98,7 @@ public static class StartMenuScene
         progress.fill = UiBuilder.ProgressBar(overlay.Transform, "Bar", new Vector2(0f, -10f), new Vector2(640f, 22f));
         progress.label = UiBuilder.Label(overlay.Transform, "Countdown", string.Empty, new Vector2(0f, -60f),
             new Vector2(800f, 40f), 26f, UiTheme.TextDim);
+        NativeAreaBuilder.Area(overlay.Transform, NAd_Placement.Loading);
         overlay.SetActive(false);
         return overlay;
     }

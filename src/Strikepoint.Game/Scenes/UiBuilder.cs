@@ -9,11 +9,15 @@ namespace Strikepoint.Game.Scenes;
 /// </summary>
 public static class UiBuilder
 {
-    /// <summary>A full-screen root.</summary>
+    /// <summary>A root over the whole window: what is anchored to its edges sits at the window's edges.</summary>
     public static GameObject Canvas(string name, int sortOrder = 0)
     {
         var obj = new GameObject(name);
-        obj.AddComponent<UiRect>().Size = new Vector2(UiRect.ReferenceWidth, UiRect.ReferenceHeight);
+        obj.AddComponent<UiRect>(r =>
+        {
+            r.Size = new Vector2(UiRect.ReferenceWidth, UiRect.ReferenceHeight);
+            r.Stretch = true;
+        });
         obj.AddComponent<Canvas>().SortOrder = sortOrder;
         return obj;
     }
@@ -40,9 +44,21 @@ public static class UiBuilder
         return obj;
     }
 
-    /// <summary>A full-screen dimming layer that blocks the pointer.</summary>
-    public static GameObject Overlay(Transform parent, string name, Color? color = null) =>
-        Panel(parent, name, new Vector2(UiRect.ReferenceWidth, UiRect.ReferenceHeight), Vector2.Zero, color ?? UiTheme.Backdrop, 0f);
+    /// <summary>A full-window dimming layer that blocks the pointer.</summary>
+    public static GameObject Overlay(Transform parent, string name, Color? color = null)
+    {
+        var layer = Panel(parent, name, new Vector2(UiRect.ReferenceWidth, UiRect.ReferenceHeight), Vector2.Zero, color ?? UiTheme.Backdrop, 0f);
+        layer.GetComponent<UiRect>()!.Stretch = true;
+        return layer;
+    }
+
+    /// <summary>A container over the whole of its parent.</summary>
+    public static GameObject Layer(Transform parent, string name)
+    {
+        var layer = Group(parent, name, new Vector2(UiRect.ReferenceWidth, UiRect.ReferenceHeight));
+        layer.GetComponent<UiRect>()!.Stretch = true;
+        return layer;
+    }
 
     /// <summary>A text.</summary>
     public static Text Label(Transform parent, string name, string content, Vector2 position, Vector2 size,
@@ -90,10 +106,10 @@ public static class UiBuilder
         return texture;
     }
 
-    /// <summary>A full-screen gradient layer that lets the pointer through.</summary>
+    /// <summary>A full-window gradient layer that lets the pointer through.</summary>
     public static GameObject GradientLayer(Transform parent, string name, Color top, Color bottom)
     {
-        var obj = Group(parent, name, new Vector2(UiRect.ReferenceWidth, UiRect.ReferenceHeight));
+        var obj = Layer(parent, name);
         var image = obj.AddComponent<Image>();
         image.Texture = Gradient(top, bottom);
         image.RaycastTarget = false;

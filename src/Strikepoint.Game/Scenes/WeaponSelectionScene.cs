@@ -1,5 +1,6 @@
 using System.Numerics;
 using Strikepoint.Engine;
+using Strikepoint.Game.Ads.Mediation;
 using Strikepoint.Game.Menus;
 using Strikepoint.Game.Motion;
 
@@ -57,6 +58,8 @@ public static class WeaponSelectionScene
         caption.buyButton = StatsCard(canvas.Transform, screen, caption);
         caption.nextButton = screen.nextBtn;
 
+        VideoBonus(canvas.Transform);
+
         var dialog = UiBuilder.Dialog(canvas.Transform, "noCashDialogue", "NOT ENOUGH CASH",
             "Each mission you win pays 500 cash.", new Vector2(560f, 260f), out var card);
         UiBuilder.Button(card.Transform, "Close", "OK", new Vector2(0f, -80f), new Vector2(200f, 60f), screen.noCashHide, UiTheme.Accent);
@@ -67,6 +70,7 @@ public static class WeaponSelectionScene
         UiBuilder.Label(loading.Transform, "Heading", "DEPLOYING...", new Vector2(0f, 20f), new Vector2(900f, 70f), 52f);
         loading.SetActive(false);
         screen.loadinggg = loading;
+        screen.GameObject.AddComponent<BackKeyPanels>().Closes(dialog, screen.noCashHide).Holds(loading);
     }
 
     private static GameObject StatsCard(Transform parent, Gun_Selection screen, WeaponCaption caption)
@@ -93,6 +97,21 @@ public static class WeaponSelectionScene
         screen.nextBtn = UiBuilder.Button(card.Transform, "next", "DEPLOY", new Vector2(0f, -213f), new Vector2(300f, 66f),
             () => screen.Button_Click("next"), UiTheme.Accent, 34f);
         return buy.GameObject;
+    }
+
+    /// <summary>The rewarded-video offer: a clearly labelled button and the bonus earned on this visit.</summary>
+    private static void VideoBonus(Transform parent)
+    {
+        var card = UiBuilder.Panel(parent, "VideoBonus", new Vector2(330f, 150f), new Vector2(185f, -175f), UiTheme.Panel, 16f,
+            new Vector2(0f, 1f));
+        card.GetComponent<Image>()!.Outline = UiTheme.Gold.WithAlpha(140);
+        UiBuilder.Label(card.Transform, "Heading", "VIDEO BONUS", new Vector2(-50f, 48f), new Vector2(200f, 34f), 24f, UiTheme.Gold,
+            TextAlign.Left);
+        var amount = UiBuilder.Label(card.Transform, "RewardAmount", "0", new Vector2(95f, 48f), new Vector2(110f, 34f), 28f,
+            UiTheme.TextColor, TextAlign.Right);
+        var caller = card.AddComponent<RewardedVideoCaller>(c => c.Rewardtext = amount);
+        UiBuilder.Button(card.Transform, "WatchVideo", "WATCH VIDEO  +500", new Vector2(0f, -22f), new Vector2(290f, 60f),
+            caller.showvideo, UiTheme.Positive, 26f);
     }
 
     private static Text StatRow(Transform parent, string caption, float y)

@@ -15,7 +15,7 @@ public sealed class Hud : Behaviour
 
     public PlayerController? Player { get; set; }
 
-    /// <summary>Counts the enemies left; alternatively set <see cref="EnemyContainer"/>.</summary>
+    /// <summary>Counts what is left to take down (soldiers, and the tower, tank, truck or drums); alternatively set <see cref="EnemyContainer"/>.</summary>
     public Func<int>? EnemiesLeft { get; set; }
 
     /// <summary>Whose direct children are the enemies left.</summary>
@@ -134,7 +134,7 @@ public sealed class Hud : Behaviour
         var count = EnemiesLeft?.Invoke() ?? (EnemyContainer is { } c && GameObject.IsAlive(c.GameObject) ? c.ChildCount : -1);
         if (EnemiesText is not null && count != ShownEnemies)
         {
-            EnemiesText.Content = count < 0 ? "" : $"Enemies left: {count}";
+            EnemiesText.Content = count < 0 ? "" : $"Targets left: {count}";
         }
 
         ShownEnemies = count;

@@ -15,7 +15,7 @@ internal static class ControlsBuilder
 
     public static TouchRig TouchRig(Transform canvas)
     {
-        var root = KitUi.Rect(canvas, "TouchRig", FullScreen, Vector2.Zero, Middle);
+        var root = KitUi.Rect(canvas, "TouchRig", FullScreen, Vector2.Zero, Middle, stretch: true);
         var t = root.Transform;
         // The look area goes first so every button drawn after it takes the pointer before it.
         var look = KitUi.Image(t, "LookArea", new Vector2(640f, 560f), new Vector2(-330f, 290f), BottomRight, Color.Clear, catchesPointer: true)
@@ -46,9 +46,10 @@ internal static class ControlsBuilder
 
     public static Hud Hud(Transform canvas, PlayerController player, Func<int>? enemiesLeft, Transform? container)
     {
-        var root = KitUi.Rect(canvas, "Hud", FullScreen, Vector2.Zero, Middle);
+        var root = KitUi.Rect(canvas, "Hud", FullScreen, Vector2.Zero, Middle, stretch: true);
         var t = root.Transform;
         var flash = KitUi.Image(t, "DamageFlash", FullScreen, Vector2.Zero, Middle, Color.Clear);
+        flash.Rect.Stretch = true;
 
         // Dark arms under the white ones keep the crosshair readable on bright ground.
         var dark = new Color(0, 0, 0, 150);
@@ -65,7 +66,7 @@ internal static class ControlsBuilder
         marker.Outline = new Color(255, 70, 60);
         marker.GameObject.SetActive(false);
 
-        var back = KitUi.Image(t, "HealthBar", new Vector2(260f, 22f), new Vector2(170f, -36f), TopLeft, new Color(0, 0, 0, 140), 6f);
+        var back = KitUi.Image(t, "HealthBar", new Vector2(260f, 22f), new Vector2(186f, -36f), TopLeft, new Color(0, 0, 0, 140), 6f);
         var fill = KitUi.Image(back.Transform, "HealthFill", new Vector2(256f, 18f), new Vector2(130f, 0f), new Vector2(0f, 0.5f), new Color(90, 200, 90), 5f);
         var hpText = KitUi.Label(back.Transform, "HealthText", "100", new Vector2(80f, 22f), new Vector2(50f, 0f), new Vector2(1f, 0.5f), 20f, TextAlign.Left);
         KitUi.Label(back.Transform, "HealthCaption", "HP", new Vector2(40f, 22f), new Vector2(-24f, 0f), new Vector2(0f, 0.5f), 20f);

@@ -6,13 +6,15 @@ namespace Strikepoint.Kit;
 /// <summary>Builds the kit's overlay elements in the 1280 x 720 reference frame (offsets from the anchor, y up).</summary>
 internal static class KitUi
 {
-    public static GameObject Rect(Transform parent, string name, Vector2 size, Vector2 position, Vector2 anchor)
+    /// <summary>A rectangle; <paramref name="stretch"/> makes it cover its parent (for a root: the window).</summary>
+    public static GameObject Rect(Transform parent, string name, Vector2 size, Vector2 position, Vector2 anchor, bool stretch = false)
     {
         var obj = new GameObject(name, parent);
         obj.AddComponent<UiRect>(r =>
         {
             r.Size = size;
             r.Anchor = anchor;
+            r.Stretch = stretch;
         });
         obj.Transform.LocalPosition = new Vector3(position, 0f);
         return obj;

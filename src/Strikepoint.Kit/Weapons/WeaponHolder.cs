@@ -101,7 +101,10 @@ public sealed class WeaponHolder : Behaviour
         return false;
     }
 
-    /// <summary>Makes sure an owned weapon is in hand (the first owned one when the current is not owned).</summary>
+    /// <summary>
+    /// Makes sure an owned weapon is in hand. With none in hand yet (the mission's first frame) that is the strongest
+    /// owned one, the last in slot order, so a weapon just bought is the one the player starts with.
+    /// </summary>
     public void EnsureEquipped()
     {
         if (Current is { owned: true, IsDestroyed: false })
@@ -111,7 +114,7 @@ public sealed class WeaponHolder : Behaviour
 
         var weapons = Weapons;
         Current = null;
-        for (var i = 0; i < weapons.Count; i++)
+        for (var i = weapons.Count - 1; i >= 0; i--)
         {
             if (weapons[i].owned && Select(i))
             {

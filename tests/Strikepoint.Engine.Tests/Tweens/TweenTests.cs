@@ -184,25 +184,21 @@ public sealed class TweenTests
     }
 
     [Theory]
-    [InlineData(350f, 10f, 0.5f, 0f)]
-    [InlineData(10f, 350f, 0.5f, 0f)]
+    [InlineData(350f, 10f, 0.5f, 180f)]
+    [InlineData(350f, 10f, 1f, 10f)]
+    [InlineData(10f, 350f, 0.5f, 180f)]
     [InlineData(0f, 270f, 1f, 270f)]
+    [InlineData(0f, 360f, 0.5f, 180f)]
+    [InlineData(0f, 360f, 1f, 360f)]
     [InlineData(0f, 90f, 0.5f, 45f)]
-    public void RotationsTakeTheShorterWayRound(float from, float to, double time, float expected)
+    public void RotationsGoFromTheStartAngleToTheTargetAngleAsNumbers(float from, float to, double time, float expected)
     {
         using var host = new HeadlessHost(frameTime: 0.05f);
         var obj = new GameObject("prop");
         obj.Transform.LocalEulerAngles = new Vector3(0f, from, 0f);
         Tween.RotateLocal(obj, new Vector3(0f, to, 0f), Linear);
         RunTo(host, time);
-        var yaw = obj.Transform.LocalEulerAngles.Y;
-        Assert.Equal(0f, MathF.Abs(DeltaAngle(yaw, expected)), 2);
-    }
-
-    private static float DeltaAngle(float a, float b)
-    {
-        var d = (a - b) % 360f;
-        return d > 180f ? d - 360f : d < -180f ? d + 360f : d;
+        Assert.Equal(expected, obj.Transform.LocalEulerAngles.Y, 2);
     }
 
     [Theory]

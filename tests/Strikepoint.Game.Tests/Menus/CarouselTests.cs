@@ -32,6 +32,28 @@ public sealed class CarouselTests : IDisposable
         _menu.i = page;
     }
 
+    // Each page names the operation it shows and where it stands: it opens on operation 01 as page 1 of 15.
+    [Fact]
+    public void EveryPageIsLabelledWithTheOperationItShows()
+    {
+        var labels = new List<(string Heading, string Page)>();
+        for (var step = 0; step < 15; step++)
+        {
+            var page = Assert.Single(ShownPages(), p => p is > 0 and < 16);
+            var shown = _menu.mission[page].Transform;
+            labels.Add((Text(shown, "Heading"), Text(shown, "Page")));
+            _menu.changerplus();
+        }
+
+        Assert.Equal(("OPERATION 01  -  WATCHTOWER", "1 / 15"), labels[0]);
+        Assert.Equal(("OPERATION 10  -  HOSTAGE", "10 / 15"), labels[9]);
+        Assert.Equal(("OPERATIONS 15 & 16", "15 / 15"), labels[14]);
+        Assert.Equal(15, labels.Distinct().Count());
+    }
+
+    private static string Text(Engine.Transform page, string name) =>
+        page.GameObject.GetComponentsInChildren<Engine.Text>().Single(t => t.GameObject.Name == name).Content;
+
     [Fact]
     public void ForwardFromPageFifteenShowsTheSpacerAndWrapsToPageOne()
     {

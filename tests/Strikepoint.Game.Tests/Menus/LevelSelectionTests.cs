@@ -60,6 +60,8 @@ public sealed class LevelSelectionTests
     }
 
     [Theory]
+    [InlineData(-7, 1)]
+    [InlineData(int.MinValue, 1)]
     [InlineData(0, 1)]
     [InlineData(1, 1)]
     [InlineData(3, 3)]
@@ -71,6 +73,8 @@ public sealed class LevelSelectionTests
 
         Assert.Equal([.. Enumerable.Range(0, 16).Select(k => k < open)], Enabled(game));
         Assert.Equal(Math.Max(1, maxPlayed), game.Store.GetInt(ProgressKeys.MaxPlayed));
+        // A value below 0 can only come from a tampered store, so it is worth a line in the log.
+        Assert.Equal(maxPlayed < 0, game.Host.Runtime.Log.Messages.Any(m => m.Contains("treated as 1")));
     }
 
     [Fact]

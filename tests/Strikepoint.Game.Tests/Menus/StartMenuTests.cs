@@ -31,10 +31,39 @@ public sealed class StartMenuTests : IDisposable
     }
 
     [Fact]
+    public void EveryVisitOfTheStartMenuPlaysTheSameClickClip()
+    {
+        var first = _game.Get<MainMenus>().buttonSound;
+        SceneManager.LoadScene(SceneNames.StartMenu);
+        _game.Run(0.1f);
+
+        Assert.NotNull(first);
+        Assert.Same(first, _game.Get<MainMenus>().buttonSound);
+    }
+
+    [Fact]
     public void PlayPressedAgainDuringTheWaitLoadsAtOnce()
     {
         _game.ClickAndRun("Play", 3f);
-        _game.Click("Play");
+
+        // The loading overlay covers the play button, so a second play cannot come from the pointer; the rule is
+        // the component's, and a direct call is the only way to reach it.
+        Assert.Throws<InvalidOperationException>(() => _game.Click("Play"));
+        _game.Get<MainMenus>().Play();
+        _game.Host.Step();
+
+        Assert.Equal(SceneNames.LevelSelection, _game.Scene);
+    }
+
+    [Fact]
+    public void TheLoadingOverlayOffersThatSecondPressAndItsBarFillsWithTheWait()
+    {
+        _game.ClickAndRun("Play", 5f);
+        var progress = _game.Host.Find("Loading").GetComponent<LoadingProgress>()!;
+        Assert.InRange(progress.Progress, 0.24f, 0.26f);
+        Assert.True(_game.CanClick("PlayNow"));
+
+        _game.Click("PlayNow");
 
         Assert.Equal(SceneNames.LevelSelection, _game.Scene);
     }

@@ -176,10 +176,12 @@ public sealed class WeaponSelectionTests : IDisposable
     {
         using var game = AtWeaponScreen();
 
+        // The overlay shows in the frame of the click, before the scene change at its end replaces the screen.
+        var shownBeforeTheChange = false;
+        game.Host.Runtime.AddSystem(FramePhase.SdkEvents, () => shownBeforeTheChange |= game.IsShown("Loading"));
         game.Host.Click("next");
-        Assert.True(game.IsShown("Loading"));
-        game.Host.Step();
 
+        Assert.True(shownBeforeTheChange);
         Assert.Equal(SceneNames.Gameplay, game.Scene);
     }
 

@@ -132,7 +132,6 @@ public sealed class MissionFlowTests
         using var host = GameplayHost.Start(0);
         host.Click("Ok");
         GameplayHost.Manager.levelcomplete();
-        GameplayHost.Manager.levelfail();
         host.Click("Next");
         Assert.Equal(1f, Time.TimeScale);
         Assert.False(Audio.Paused);
@@ -208,6 +207,56 @@ public sealed class MissionFlowTests
         Assert.True(host.Shown("LevelComplete"));
         Assert.Equal(GameManager.CompletionReward, host.Cash());
         Assert.True(Audio.Paused);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ThePanelReportedLastIsOnTopAndTakesThePointer(bool winLast)
+    {
+        using var host = GameplayHost.Start(0);
+        host.Click("Ok");
+        var manager = GameplayHost.Manager;
+        if (winLast)
+        {
+            manager.levelfail();
+            manager.levelcomplete();
+        }
+        else
+        {
+            manager.levelcomplete();
+            manager.levelfail();
+        }
+
+        // Both panels carry a "Restart"; the one a player can press is on the panel reported last.
+        var top = winLast ? "LevelComplete" : "LevelFailed";
+        Assert.Equal(top, PanelOf(host.Runtime.Ui.FindButton("Restart")!));
+        if (winLast)
+        {
+            host.Click("Next");
+            Assert.True(GameManager.next);
+            host.Step();
+            Assert.Equal(SceneNames.LevelSelection, SceneManager.ActiveScene.Name);
+        }
+        else
+        {
+            var covered = Assert.Throws<InvalidOperationException>(() => host.Click("Next"));
+            Assert.Contains("'Next' is covered", covered.Message);
+            Assert.Contains("goes to 'LevelFailed/", covered.Message);
+        }
+    }
+
+    private static string? PanelOf(Button button)
+    {
+        for (var t = button.Transform; t is not null; t = t.Parent)
+        {
+            if (t.GameObject.Name is "LevelComplete" or "LevelFailed")
+            {
+                return t.GameObject.Name;
+            }
+        }
+
+        return null;
     }
 
     [Fact]

@@ -225,6 +225,23 @@ public sealed class MissionPlayTests
     }
 
     [Theory]
+    [InlineData(new int[0], "M9 Pistol")]
+    [InlineData(new[] { 1 }, "UMP Compact")]
+    [InlineData(new[] { 1, 4, 2 }, "Longshot SR")]
+    public void TheMissionStartsWithTheStrongestBoughtWeaponInHand(int[] bought, string inHand)
+    {
+        using var host = GameplayHost.Start(2, s =>
+        {
+            foreach (var k in bought)
+                s.SetInt("gun" + k, 1);
+        });
+        host.Click("Ok");
+        host.Step();
+
+        Assert.Equal(inHand, Player.Weapons!.Current?.WeaponName);
+    }
+
+    [Theory]
     [MemberData(nameof(Missions))]
     public void EachMissionStaysWithinThePrimitiveBudget(int levelIndex)
     {

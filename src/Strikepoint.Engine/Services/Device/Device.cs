@@ -24,7 +24,7 @@ public static class Device
     public static void Quit() => Current.Quit();
 
     /// <summary>Persistent data folder (writable, survives runs).</summary>
-    public static string PersistentDataPath => Runtime.Current.Options.PersistentDataPath;
+    public static string PersistentDataPath => Runtime.Current.DataPath;
 
     /// <summary>Shipped read-only assets folder.</summary>
     public static string AssetsPath => Runtime.Current.Options.AssetsPath;

@@ -43,6 +43,12 @@ public sealed class EmulatedDevice : IDevice
     /// <summary>Hand links to the operating system (desktop runs) instead of only recording them.</summary>
     public bool LaunchLinks { get; set; }
 
+    /// <summary>The program links are handed to.</summary>
+    public string Opener { get; set; } = "xdg-open";
+
+    /// <summary>Environment variables the opener must not inherit (secrets of this process).</summary>
+    public ISet<string> WithheldVariables { get; } = new HashSet<string>(StringComparer.Ordinal);
+
     /// <inheritdoc/>
     public bool IsAppInstalled(string packageId) => _installed.Contains(packageId);
 
@@ -66,8 +72,14 @@ public sealed class EmulatedDevice : IDevice
 
         try
         {
-            var start = new ProcessStartInfo("xdg-open") { UseShellExecute = false, RedirectStandardError = true };
+            var start = new ProcessStartInfo(Opener) { UseShellExecute = false, RedirectStandardError = true };
             start.ArgumentList.Add(uri.AbsoluteUri);
+            // Whatever the opener starts in turn inherits its environment.
+            foreach (var name in WithheldVariables)
+            {
+                start.Environment.Remove(name);
+            }
+
             using var _ = Process.Start(start);
         }
         catch (Exception ex) when (ex is System.ComponentModel.Win32Exception or InvalidOperationException)

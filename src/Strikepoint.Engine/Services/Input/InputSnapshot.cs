@@ -14,6 +14,15 @@ public sealed class InputSnapshot
     /// <summary>Mouse buttons held down.</summary>
     public HashSet<MouseButton> ButtonsDown { get; } = [];
 
+    /// <summary>
+    /// Keys pressed since the last snapshot, held or not: a tap shorter than a frame is released again before the
+    /// host samples the held state, and would be lost without this.
+    /// </summary>
+    public HashSet<Key> KeysPressed { get; } = [];
+
+    /// <summary>Mouse buttons pressed since the last snapshot, held or not (a quick click or a touchpad tap).</summary>
+    public HashSet<MouseButton> ButtonsPressed { get; } = [];
+
     /// <summary>Pointer position in the 1280 x 720 reference frame.</summary>
     public Vector2 Pointer { get; set; }
 
@@ -38,12 +47,21 @@ public sealed class InputSnapshot
         // Copied by hand: UnionWith takes an IEnumerable and would box an enumerator every frame.
         Copy(other.KeysDown, KeysDown);
         Copy(other.ButtonsDown, ButtonsDown);
+        Copy(other.KeysPressed, KeysPressed);
+        Copy(other.ButtonsPressed, ButtonsPressed);
         Copy(other.GamepadButtonsDown, GamepadButtonsDown);
         Array.Copy(other.GamepadAxes, GamepadAxes, GamepadAxes.Length);
         Pointer = other.Pointer;
         PointerDelta = other.PointerDelta;
         Wheel = other.Wheel;
         GamepadConnected = other.GamepadConnected;
+    }
+
+    /// <summary>Forgets the presses of this snapshot once a frame has seen them.</summary>
+    public void ClearPresses()
+    {
+        KeysPressed.Clear();
+        ButtonsPressed.Clear();
     }
 
     private static void Copy<T>(HashSet<T> from, HashSet<T> to)

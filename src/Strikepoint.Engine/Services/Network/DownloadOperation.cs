@@ -29,8 +29,14 @@ public sealed class DownloadOperation : YieldInstruction
     /// <summary>The body (empty on failure).</summary>
     public byte[] Bytes => _bytes;
 
-    /// <summary>The body decoded as UTF-8 (empty on failure).</summary>
-    public string Text => _text ??= Encoding.UTF8.GetString(_bytes);
+    /// <summary>The body decoded as UTF-8 without a leading byte-order mark (empty on failure).</summary>
+    public string Text => _text ??= DecodeText(_bytes);
+
+    /// <summary>Decodes a downloaded text: UTF-8, a leading byte-order mark dropped, as a file read would.</summary>
+    public static string DecodeText(byte[] bytes) =>
+        bytes.AsSpan().StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF])
+            ? Encoding.UTF8.GetString(bytes, 3, bytes.Length - 3)
+            : Encoding.UTF8.GetString(bytes);
 
     /// <inheritdoc/>
     public override bool KeepWaiting => !IsDone;

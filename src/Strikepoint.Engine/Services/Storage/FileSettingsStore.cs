@@ -3,71 +3,121 @@ using System.Text.Json;
 namespace Strikepoint.Engine;
 
 /// <summary>
-/// A settings store kept in a JSON file. Every change is written to a temporary file that then replaces the
-/// store in one rename, so an interrupted write leaves the previous store whole. An unreadable store file is
-/// moved aside, logged, and the store starts empty.
+/// A settings store kept in a JSON file. Changes collect in memory; <see cref="Commit"/> (the end of every frame)
+/// hands one snapshot of them to a background writer, and <see cref="Save"/> (quit) writes at once. Each write
+/// goes to a temporary file that replaces the store in one rename, so the changes of one frame reach the file
+/// together and an interrupted write leaves the previous store whole. A file whose content is unreadable is moved
+/// aside, logged, and the store starts empty; a file that cannot be opened for another reason is left alone and
+/// progress is kept in memory.
 /// </summary>
-public sealed class FileSettingsStore : MemorySettingsStore
+public sealed class FileSettingsStore : MemorySettingsStore, IDisposable
 {
+    private const int LoadAttempts = 5;
+
     private readonly string _path;
     private readonly DiagnosticLog? _log;
+    private readonly StoreWriter _writer;
+    private bool _dirty;
 
     /// <summary>Opens the store at <paramref name="path"/>, loading what it holds.</summary>
     public FileSettingsStore(string path, DiagnosticLog? log = null)
     {
         _path = Path.GetFullPath(path);
         _log = log;
-        Directory.CreateDirectory(Path.GetDirectoryName(_path)!);
+        _writer = new StoreWriter(_path);
         Load();
     }
 
     /// <summary>Path of the store file.</summary>
     public string FilePath => _path;
 
-    /// <summary>Test seam: throws after the temporary file is written and before it replaces the store.</summary>
-    internal Action? BeforeReplace { get; set; }
+    /// <summary>False when the file could not be read for a reason other than its content: changes then stay in memory.</summary>
+    public bool Persists { get; private set; } = true;
 
-    private string TempPath => _path + ".tmp";
+    /// <summary>Number of snapshots that have reached the file.</summary>
+    public long WrittenCount => _writer.WrittenCount;
+
+    /// <summary>Test seam: runs after the temporary file is written and before it replaces the store.</summary>
+    internal Action? BeforeReplace
+    {
+        get => _writer.BeforeReplace;
+        set => _writer.BeforeReplace = value;
+    }
+
+    /// <inheritdoc/>
+    public override void Commit() => CommitChanges(force: false);
 
     /// <inheritdoc/>
     public override void Save()
     {
-        var document = new StoreDocument { Ints = new(Ints), Texts = new(Texts) };
-        var bytes = JsonSerializer.SerializeToUtf8Bytes(document, StoreJson.Default.StoreDocument);
-        try
-        {
-            using (var stream = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                stream.Write(bytes);
-                stream.Flush(flushToDisk: true);
-            }
+        // At quit the store is written even unchanged, so a run always leaves its store file behind.
+        CommitChanges(force: true);
+        Drain();
+    }
 
-            BeforeReplace?.Invoke();
-            File.Move(TempPath, _path, overwrite: true);
-        }
-        catch (IOException ex)
+    /// <summary>Waits for the background writer.</summary>
+    public void Dispose() => Drain();
+
+    private void CommitChanges(bool force)
+    {
+        ReportWriteErrors();
+        if (!(_dirty || force) || !Persists)
         {
-            _log?.Error($"Settings could not be saved: {ex.Message}");
+            return;
         }
-        catch (UnauthorizedAccessException ex)
-        {
-            _log?.Error($"Settings could not be saved: {ex.Message}");
-        }
+
+        _dirty = false;
+        _writer.Queue(Snapshot());
+    }
+
+    private void Drain()
+    {
+        _writer.Drain();
+        ReportWriteErrors();
     }
 
     /// <inheritdoc/>
-    protected override void Changed() => Save();
+    protected override void Changed() => _dirty = true;
+
+    private StoreDocument Snapshot() => new() { Ints = new(Ints), Texts = new(Texts) };
+
+    private void ReportWriteErrors()
+    {
+        while (_writer.TakeError() is { } error)
+        {
+            _log?.Error($"Settings could not be saved: {error}");
+        }
+    }
 
     private void Load()
     {
-        if (!File.Exists(_path))
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(_path)!);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Persists = false;
+            _log?.Error($"Settings folder for {_path} cannot be created ({ex.Message}): progress is kept in memory for this session.");
+            return;
+        }
+
+        RemoveLeftoverTemporaries();
+        if (Directory.Exists(_path))
+        {
+            Persists = false;
+            _log?.Error($"Settings file {_path} is a folder, not a file: progress cannot be saved and is kept in memory for this session.");
+            return;
+        }
+
+        if (ReadWithRetries() is not { } bytes)
         {
             return;
         }
 
         try
         {
-            var document = JsonSerializer.Deserialize(File.ReadAllBytes(_path), StoreJson.Default.StoreDocument)
+            var document = JsonSerializer.Deserialize(WithoutByteOrderMark(bytes), StoreJson.Default.StoreDocument)
                 ?? throw new JsonException("empty document");
             foreach (var (key, value) in document.Ints ?? [])
             {
@@ -79,25 +129,74 @@ public sealed class FileSettingsStore : MemorySettingsStore
                 Texts[key] = value ?? "";
             }
         }
-        catch (Exception ex) when (ex is JsonException or IOException or NotSupportedException or UnauthorizedAccessException)
+        catch (Exception ex) when (ex is JsonException or NotSupportedException)
         {
             Ints.Clear();
             Texts.Clear();
-            var aside = $"{_path}.corrupt-{DateTime.UtcNow:yyyyMMddHHmmss}";
-            for (var n = 2; File.Exists(aside); n++)
-            {
-                aside = $"{_path}.corrupt-{DateTime.UtcNow:yyyyMMddHHmmss}-{n}";
-            }
+            MoveAside(ex.Message);
+        }
+    }
 
+    // A sharing lock or a busy disk passes; only content that cannot be read counts as corruption.
+    private byte[]? ReadWithRetries()
+    {
+        for (var attempt = 1; ; attempt++)
+        {
             try
             {
-                File.Move(_path, aside);
-                _log?.Error($"Settings file was unreadable ({ex.Message}); kept aside as {Path.GetFileName(aside)}; starting empty.");
+                return File.Exists(_path) ? File.ReadAllBytes(_path) : null;
             }
-            catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
             {
-                _log?.Error($"Settings file was unreadable ({ex.Message}) and could not be moved aside: {moveError.Message}");
+                if (attempt >= LoadAttempts)
+                {
+                    Persists = false;
+                    _log?.Error($"Settings file {_path} could not be opened ({ex.Message}); it is left as it is and progress is kept in memory for this session.");
+                    return null;
+                }
+
+                Thread.Sleep(20 * attempt);
             }
+        }
+    }
+
+    // Temporaries of writes cut short by a kill; the folder has one owner, so none of them is in use.
+    private void RemoveLeftoverTemporaries()
+    {
+        try
+        {
+            foreach (var file in Directory.EnumerateFiles(Path.GetDirectoryName(_path)!, Path.GetFileName(_path) + ".*tmp"))
+            {
+                File.Delete(file);
+            }
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            // Leftovers cost only disk space.
+        }
+    }
+
+    private static ReadOnlySpan<byte> WithoutByteOrderMark(byte[] bytes) =>
+        bytes.AsSpan().StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF]) ? bytes.AsSpan(3) : bytes;
+
+    private void MoveAside(string reason)
+    {
+        var aside = $"{_path}.corrupt-{DateTime.UtcNow:yyyyMMddHHmmss}";
+        for (var n = 2; File.Exists(aside); n++)
+        {
+            aside = $"{_path}.corrupt-{DateTime.UtcNow:yyyyMMddHHmmss}-{n}";
+        }
+
+        try
+        {
+            File.Move(_path, aside);
+            _log?.Error($"Settings file was unreadable ({reason}); kept aside as {Path.GetFileName(aside)}; starting empty.");
+        }
+        catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
+        {
+            // Writing over a file that could not be kept would lose it for good.
+            Persists = false;
+            _log?.Error($"Settings file was unreadable ({reason}) and could not be moved aside ({moveError.Message}); progress is kept in memory for this session.");
         }
     }
 }

@@ -21,6 +21,9 @@ public interface ISettingsStore
     /// <summary>Deletes every key.</summary>
     void DeleteAll();
 
-    /// <summary>Writes pending changes to durable storage.</summary>
+    /// <summary>End of frame: the changes made since the last commit go to storage together, possibly in the background.</summary>
+    void Commit();
+
+    /// <summary>Writes pending changes to durable storage and waits until they are there (quit).</summary>
     void Save();
 }

@@ -43,6 +43,11 @@ public class MemorySettingsStore : ISettingsStore
     }
 
     /// <inheritdoc/>
+    public virtual void Commit()
+    {
+    }
+
+    /// <inheritdoc/>
     public virtual void Save()
     {
     }

@@ -1,32 +1,25 @@
 using Strikepoint.Engine;
+using Strikepoint.Game.Ads.Mediation;
 
 namespace Strikepoint.Game.Ads.Config;
 
-/// <summary>Object templates for the opening scene: the loader, and a placeholder ad-caller until mediation exists.</summary>
+/// <summary>Object templates for the opening scene: the bootstrap and the loader it creates.</summary>
 public static class AdConfigTemplates
 {
     public const string BootstrapName = "AdBootstrap";
 
     /// <summary>
     /// Adds the ad layer's bootstrap to the scene being built; it creates the configuration loader once per run of the
-    /// app. <paramref name="adsCaller"/> is the ad-caller template, <see cref="EmptyAdsCaller"/> when not given.
+    /// app. <paramref name="adsCaller"/> is the ad-caller template, <see cref="AdsCallerTemplate"/> when not given.
     /// </summary>
     public static Mainplayprefab AddBootstrap(Prefab? adsCaller = null) =>
-        new GameObject(BootstrapName).AddComponent<Mainplayprefab>(m => m.xml_Readerobj = Loader(adsCaller ?? EmptyAdsCaller));
+        new GameObject(BootstrapName).AddComponent<Mainplayprefab>(m => m.xml_Readerobj = Loader(adsCaller ?? AdsCallerTemplate.Prefab));
 
     /// <summary>Template of the loader object that <see cref="Mainplayprefab.xml_Readerobj"/> creates.</summary>
     public static Prefab Loader(Prefab? adsCaller) => new("ReaderXML", () =>
     {
         var obj = new GameObject("ReaderXML");
         obj.AddComponent<ReaderXMLController>(r => r.AdsCaller = adsCaller);
-        return obj;
-    });
-
-    /// <summary>An empty ad-caller, for builds without the mediation layer; like every ad object it outlives its scene.</summary>
-    public static Prefab EmptyAdsCaller { get; } = new("AdsCaller", () =>
-    {
-        var obj = new GameObject("AdsCaller");
-        GameObject.DontDestroyOnLoad(obj);
         return obj;
     });
 }

@@ -3,25 +3,57 @@ using System.Xml.Linq;
 
 namespace Strikepoint.Game.Ads.Config;
 
-/// <summary>Parses configuration documents. They come from the network, so DTDs are refused and nothing external is resolved.</summary>
+/// <summary>
+/// Parses configuration documents. They come from the network, so DTDs are refused, nothing external is resolved,
+/// and a document larger or deeper than any real configuration is refused before its tree is built (the
+/// configuration is a root with a flat list of elements; a deep one only costs parse time).
+/// </summary>
 public static class AdConfigXml
 {
+    /// <summary>Longest document accepted, in characters.</summary>
+    public const int MaxCharacters = 1024 * 1024;
+
+    /// <summary>Deepest element nesting accepted (the root is depth 1).</summary>
+    public const int MaxDepth = 16;
+
     private static readonly XmlReaderSettings ReaderSettings = new()
     {
         DtdProcessing = DtdProcessing.Prohibit,
         XmlResolver = null,
         IgnoreComments = true,
         IgnoreProcessingInstructions = true,
+        MaxCharactersInDocument = MaxCharacters,
     };
 
     /// <summary>The root element of <paramref name="text"/>.</summary>
-    /// <exception cref="XmlException">The text is not well-formed or carries a DTD.</exception>
+    /// <exception cref="XmlException">The text is not well-formed, carries a DTD, or is too large or too deep.</exception>
     public static XElement Parse(string text, bool withLineInfo = false)
     {
+        if (text.Length > MaxCharacters)
+        {
+            throw new XmlException($"Document too large: {text.Length} characters, the limit is {MaxCharacters}.");
+        }
+
+        CheckDepth(text);
         using var stringReader = new StringReader(text);
         using var reader = XmlReader.Create(stringReader, ReaderSettings);
         var options = withLineInfo ? LoadOptions.SetLineInfo : LoadOptions.None;
         return XElement.Load(reader, options);
+    }
+
+    // A streaming pass stops at the first element too deep, before anything is built.
+    private static void CheckDepth(string text)
+    {
+        using var stringReader = new StringReader(text);
+        using var reader = XmlReader.Create(stringReader, ReaderSettings);
+        while (reader.Read())
+        {
+            if (reader.NodeType == XmlNodeType.Element && reader.Depth >= MaxDepth)
+            {
+                var line = ((IXmlLineInfo)reader).LineNumber;
+                throw new XmlException($"Document too deep: elements nested more than {MaxDepth} levels (line {line}).");
+            }
+        }
     }
 
     /// <summary>The direct children named "ADDIDs", in document order.</summary>

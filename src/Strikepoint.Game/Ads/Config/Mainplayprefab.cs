@@ -30,12 +30,12 @@ public sealed class Mainplayprefab : Behaviour
             onetime = false;
             if (Device.IsAndroid && Adscaller.instance is { } caller)
             {
-                BannerSeam.RequestSmartBanner(caller);
+                caller.request_smartbanner();
             }
         }
         else if (Adscaller.instance is { } caller)
         {
-            BannerSeam.ShowSmartBanner(caller);
+            caller.show_smartbanner();
             caller.on_levelselection();
         }
     }

@@ -1,7 +1,6 @@
 using System.Collections;
-using System.Security.Cryptography;
-using System.Xml;
 using Strikepoint.Engine;
+using Strikepoint.Platform;
 
 namespace Strikepoint.Game.Ads.Config;
 
@@ -19,6 +18,9 @@ public sealed partial class ReaderXMLController
     public XMLType type_xml = XMLType.local;
     public bool is_ParsingDone { get; set; }
     public bool is_Available_adscallerobj { get; set; }
+
+    // Where the document being applied came from: links in a document from the web may not name local files.
+    private bool _documentFromWeb;
 
     protected override void Awake()
     {
@@ -75,16 +77,27 @@ public sealed partial class ReaderXMLController
             yield break;
         }
 
+        var fromWeb = IsWebAddress(xml_path);
         var download = Downloads.Get(xml_path);
         yield return download;
         if (download.Error is not null)
         {
             Log.Info("filenotfound");
+            Log.Warning($"Ad configuration document {xml_path} ({type_xml}) could not be downloaded: {download.Error}");
             yield break;
         }
 
-        ApplyStoredDocument(download.Text);
+        // Decrypting and parsing take long on a large document: they run off the frame loop, applying runs here.
+        var stored = download.Bytes;
+        var passphrase = encryption_password;
+        var decoding = Task.Run(() => AdConfigDocument.Decode(stored, passphrase));
+        yield return new WaitUntil(() => decoding.IsCompleted);
+        ApplyDecoded(decoding.Result, fromWeb);
     }
+
+    /// <summary>True for http and https addresses: what a downloaded document's links are limited to.</summary>
+    public static bool IsWebAddress(string? address) =>
+        Uri.TryCreate(address, UriKind.Absolute, out var uri) && uri.Scheme is "http" or "https";
 
     /// <summary>Decides the next stage after a document has been applied.</summary>
     public void parsing_done()
@@ -153,25 +166,27 @@ public sealed partial class ReaderXMLController
         Log.Info("Ad-caller template created");
     }
 
+    private void ApplyStoredDocument(string stored) => ApplyDecoded(AdConfigDocument.Decode(stored, encryption_password), fromWeb: false);
+
     // Any failure to read a document stops the chain at this stage; what earlier stages applied stays.
-    private void ApplyStoredDocument(string stored)
+    private void ApplyDecoded(AdConfigDocument.Result document, bool fromWeb)
     {
-        try
+        if (document.Error is not null)
         {
-            // Parsing fails before anything of the document is applied.
-            Parsing_Xml(StringCipher.Decrypt(stored, encryption_password));
+            Log.Error($"Ad configuration document could not be read ({type_xml}): {document.Error}");
+            return;
         }
-        catch (Exception e) when (e is FormatException or CryptographicException or XmlException)
-        {
-            Log.Error($"Ad configuration document could not be read ({type_xml}): {e.GetType().Name}: {e.Message}");
-        }
+
+        _documentFromWeb = fromWeb;
+        xmlObj = document.Root;
+        getAdValues();
     }
 
     private void StartAnalyticsSession()
     {
         try
         {
-            AnalyticsSeam.StartSession(Flurry_Id ?? string.Empty);
+            AdPlatform.Analytics.StartSession(Flurry_Id ?? string.Empty);
         }
         catch (Exception)
         {

@@ -160,6 +160,7 @@ public sealed partial class ReaderXMLController
             if (download.Error is not null)
             {
                 Log.Info(PromoDownloadFailed);
+                Log.Warning($"Promo image {link} could not be downloaded: {download.Error}");
                 done(false);
                 yield break;
             }
@@ -175,9 +176,10 @@ public sealed partial class ReaderXMLController
     }
 
     // Promo displays may read the same file at any time, so it is replaced in one piece.
-    private static bool WriteWhole(string file, byte[] bytes)
+    internal static bool WriteWhole(string file, byte[] bytes)
     {
-        var temporary = file + ".part";
+        // Short whatever the package name, so a final name near the file system's limit still has a temporary.
+        var temporary = Path.Combine(Path.GetDirectoryName(file) ?? ".", $"promo-{Guid.NewGuid():N}.part");
         try
         {
             File.WriteAllBytes(temporary, bytes);
@@ -212,6 +214,18 @@ public sealed partial class ReaderXMLController
             return false;
         }
 
+        if (_documentFromWeb && !IsWebAddress(link))
+        {
+            Log.Warning($"Promo link refused: a downloaded document may link only http and https addresses: {link}");
+            return false;
+        }
+
+        if (PromoCacheFiles.Refusal(package) is { } reason)
+        {
+            Log.Warning($"Promo link skipped: its package is not a safe file name ({reason}): {Printable(link!)}");
+            return false;
+        }
+
         if (CacheFile(link, key) is null)
         {
             Log.Warning("Promo link skipped: its package is not a safe file name.");
@@ -220,4 +234,8 @@ public sealed partial class ReaderXMLController
 
         return !isapppresent(package);
     }
+
+    // Control characters from a downloaded link are shown escaped, so they cannot forge log lines.
+    private static string Printable(string text) =>
+        string.Concat(text.Select(c => char.IsControl(c) ? $"\\u{(int)c:x4}" : c.ToString()));
 }

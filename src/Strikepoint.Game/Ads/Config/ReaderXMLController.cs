@@ -19,8 +19,6 @@ public sealed partial class ReaderXMLController : Behaviour
     public static ReaderXMLController? instance { get; set; }
 
     // Which of an Audience Network placement's three ids is in use; the adapters move on as ids fail.
-    public bool firstIDcheck;
-    public bool secondIDcheck;
 
     public string? Admobbanner { get; set; }
     public string? AdmobRec { get; set; }

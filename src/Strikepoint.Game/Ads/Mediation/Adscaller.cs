@@ -2,26 +2,36 @@ using Strikepoint.Engine;
 
 namespace Strikepoint.Game.Ads.Mediation;
 
-/// <summary>Placement hooks of the ad layer; absent (null) until the mediation layer has started.</summary>
-public sealed class Adscaller : Behaviour
+/// <summary>
+/// The game's single entry point for advertising: the placement hooks and the banner slot, and the AdMob ads. Each
+/// concern lives in its own partial file with its own state.
+/// </summary>
+public sealed partial class Adscaller : Behaviour
 {
-    static Adscaller() => StaticState.Register(() => instance = null);
+    static Adscaller() => StaticState.Register(() =>
+    {
+        instance = null;
+        ResetAdMobHandles();
+    });
 
     public static Adscaller? instance { get; set; }
 
-    public void on_fail_sucess_commercial_AD()
+    protected override void Awake()
     {
+        instance = this;
+        GameObject.DontDestroyOnLoad(GameObject);
+        AdEvents.CaptureMainThread();
+        AdEvents.Run("startup banner", startupadscaller);
+        AdEvents.Run("medium rectangle", request_admob_mediumrectangle);
     }
 
-    public void on_pause_AD()
+    protected override void Start()
     {
+        count_intertitialAttempt = 0;
+        checkisinterstitial = false;
+        checkisbanner = false;
+        checkisrectangle = false;
+        AdEvents.Run("first interstitial", RequestInterstitial);
     }
 
-    public void on_exit_AD()
-    {
-    }
-
-    public void on_levelselection()
-    {
-    }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Strikepoint.Engine;
+using Strikepoint.Game.Ads.Networks;
 using Strikepoint.Game.Mission;
 
 namespace Strikepoint.Game.Scenes.Missions;
@@ -41,8 +42,9 @@ internal static class GameplayPanels
     private static void BuildPause(Transform canvas, GameManager manager)
     {
         var (panel, card) = Card(canvas, "PausePanel", "PAUSED", UiTheme.Neutral);
-        UiBuilder.Label(card, "PauseHint", "Game time is stopped.", new Vector2(0f, 40f), new Vector2(560f, 40f), 26f, UiTheme.TextDim);
+        OptionSteppers.Add(card, 60f);
         Row(card, manager, ("Resume", "RESUME", UiTheme.Positive), ("Restart", "RESTART", UiTheme.Accent), ("Menu", "MENU", UiTheme.Neutral));
+        NativeAreaBuilder.Area(panel.Transform, NAd_Placement.Pause);
         panel.SetActive(false);
         manager.pausepanel = panel;
     }
@@ -56,6 +58,7 @@ internal static class GameplayPanels
         var victory = UiBuilder.Label(card, "Victory", "VICTORY", new Vector2(0f, -40f), new Vector2(560f, 40f), 30f, UiTheme.Accent);
         victory.GameObject.SetActive(false);
         Row(card, manager, ("Next", "NEXT", UiTheme.Positive), ("Restart", "RESTART", UiTheme.Accent), ("Menu", "MENU", UiTheme.Neutral));
+        NativeAreaBuilder.Area(panel.Transform, NAd_Placement.Success);
         panel.SetActive(false);
         manager.levevcompletee = panel;
         manager.victorylevelcomp = victory.GameObject;
@@ -66,6 +69,7 @@ internal static class GameplayPanels
         var (panel, card) = Card(canvas, "LevelFailed", "MISSION FAILED", UiTheme.Negative);
         UiBuilder.Label(card, "FailHint", "You were taken down. Try again?", new Vector2(0f, 40f), new Vector2(560f, 40f), 26f, UiTheme.TextDim);
         Row(card, manager, ("Restart", "RESTART", UiTheme.Accent), ("Menu", "MENU", UiTheme.Neutral));
+        NativeAreaBuilder.Area(panel.Transform, NAd_Placement.Fail);
         panel.SetActive(false);
         manager.levelfaile = panel;
     }

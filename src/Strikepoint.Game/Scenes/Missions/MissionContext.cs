@@ -10,6 +10,9 @@ namespace Strikepoint.Game.Scenes.Missions;
 /// </summary>
 internal sealed class MissionContext
 {
+    // Wide enough for any window shape; the window clips what lies beyond it.
+    private const float LetterboxWidth = 8000f;
+
     public MissionContext(int index, GameObject content, GameplayRig rig)
     {
         Index = index;
@@ -89,17 +92,21 @@ internal sealed class MissionContext
         cameraObject.AddComponent<CutsceneDrift>(d => d.Target = lookAt);
 
         // Letterbox bars, a caption and the skip button come and go together.
-        var overlay = UiBuilder.Group(Rig.MissionHud, "CutsceneOverlay", new Vector2(UiRect.ReferenceWidth, UiRect.ReferenceHeight));
+        var overlay = UiBuilder.Layer(Rig.MissionHud, "CutsceneOverlay");
         var bar = new Color(0, 0, 0, 220);
-        UiBuilder.Panel(overlay.Transform, "BarTop", new Vector2(UiRect.ReferenceWidth, 80f), new Vector2(0f, -40f), bar, 0f, new Vector2(0.5f, 1f))
+        UiBuilder.Panel(overlay.Transform, "BarTop", new Vector2(LetterboxWidth, 80f), new Vector2(0f, -40f), bar, 0f, new Vector2(0.5f, 1f))
             .GetComponent<Image>()!.RaycastTarget = false;
-        UiBuilder.Panel(overlay.Transform, "BarBottom", new Vector2(UiRect.ReferenceWidth, 80f), new Vector2(0f, 40f), bar, 0f, new Vector2(0.5f, 0f))
+        UiBuilder.Panel(overlay.Transform, "BarBottom", new Vector2(LetterboxWidth, 80f), new Vector2(0f, 40f), bar, 0f, new Vector2(0.5f, 0f))
             .GetComponent<Image>()!.RaycastTarget = false;
         UiBuilder.Label(overlay.Transform, "CutsceneCaption", "RECON  -  TARGET AREA", new Vector2(0f, 40f), new Vector2(700f, 40f), 26f,
             UiTheme.TextDim, anchor: new Vector2(0.5f, 0f));
         var skip = UiBuilder.Button(overlay.Transform, "Skip", "SKIP  >>", new Vector2(-120f, -40f), new Vector2(180f, 54f),
             color: UiTheme.Accent, fontSize: 24f, anchor: new Vector2(1f, 1f));
-        overlay.AddComponent<CutsceneHudHider>(h => h.hidden = [.. Rig.HudParts]);
+        overlay.AddComponent<CutsceneHudHider>(h =>
+        {
+            h.hidden = [.. Rig.HudParts];
+            h.controls = Rig.TouchRig;
+        });
         overlay.SetActive(false);
 
         var scene = B.Group("Cutscene").AddComponent<cutscn>(c =>

@@ -51,7 +51,10 @@ internal static partial class MissionLayouts
         ctx.Enemy(V(-6f, 12f), EnemyTier.Recruit);
         ctx.Enemy(V(7f, 14f), EnemyTier.Recruit);
 
-        var fire = b.Fire("TowerFire", V(0f, 24f), 1.4f);
+        // Two small charges burning at the tower's foot: seen from the finish they mark the tower without filling the view.
+        var fire = b.Group("TowerFire", V(0f, 24.2f));
+        b.Fire("ChargeLeft", new Vector3(-1.1f, 0f, 0f), 0.45f, fire.Transform);
+        b.Fire("ChargeRight", new Vector3(1.1f, 0f, 0f), 0.45f, fire.Transform);
         fire.SetActive(false);
         var planted = ctx.Message("ChargesPlanted", "CHARGES PLANTED  -  GET CLEAR!");
         b.Volume("Finish", V(0f, 20f, 1.5f), new Vector3(5f, 3f, 3f)).AddComponent<firstlevelsceipt>(f =>

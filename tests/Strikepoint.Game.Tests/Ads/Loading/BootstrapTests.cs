@@ -1,6 +1,8 @@
 using Strikepoint.Engine;
 using Strikepoint.Game.Ads.Config;
 using Strikepoint.Game.Ads.Mediation;
+using Strikepoint.Game.Ads.Mediation.Trace;
+using Strikepoint.Game.Ads.Networks;
 
 namespace Strikepoint.Game.Tests.Ads.Loading;
 
@@ -17,14 +19,17 @@ public sealed class BootstrapTests : IDisposable
         var requested = 0;
         var shown = 0;
         var host = _chain.Boot(NetworkMode.Offline);
-        BannerSeam.RequestSmartBannerHook = _ => requested++;
-        BannerSeam.ShowSmartBannerHook = _ => shown++;
+        AdTrace.Listen(e =>
+        {
+            requested += e.Call == nameof(Adscaller.request_smartbanner) ? 1 : 0;
+            shown += e.Call == nameof(Adscaller.show_smartbanner) ? 1 : 0;
+        });
         Assert.True(host.RunUntilAsync(() => _chain.CallerCreations.Count > 0, TimeSpan.FromSeconds(10)));
         Assert.False(Mainplayprefab.onetime);
         Time.TimeScale = 0f;
-        var caller = new GameObject("Adscaller").AddComponent<Adscaller>();
-        Adscaller.instance = caller;
-        GameObject.DontDestroyOnLoad(caller.GameObject);
+        new GameObject("Banner").AddComponent<FB_BannerEventHandler>();
+        new GameObject("Adscaller").AddComponent<Adscaller>();
+        requested = 0;
 
         SceneManager.LoadScene(LoaderChain.BootScene);
         host.Step(3);

@@ -1,6 +1,7 @@
 using Strikepoint.AdSandbox.Backend;
 using Strikepoint.Engine;
 using Strikepoint.Game.Ads.Config;
+using Strikepoint.Game.Ads.Mediation;
 
 namespace Strikepoint.Game.Tests.Ads.Loading;
 
@@ -40,7 +41,7 @@ public sealed class ShippedAssetsTests : IDisposable
     public void Shipped_documents_run_the_whole_chain_and_cache_the_promo_images_of_apps_not_installed()
     {
         _host.Runtime.Scenes.Register("Boot", _ =>
-            new GameObject("Bootstrap").AddComponent<Mainplayprefab>(m => m.xml_Readerobj = AdConfigTemplates.Loader(AdConfigTemplates.EmptyAdsCaller)));
+            new GameObject("Bootstrap").AddComponent<Mainplayprefab>(m => m.xml_Readerobj = AdConfigTemplates.Loader(AdsCallerTemplate.Prefab)));
         _host.Start("Boot");
 
         Assert.True(_host.RunUntilAsync(

@@ -56,7 +56,7 @@ public sealed class GameStartTests : IDisposable
     }
 
     [Fact]
-    public void With_the_backend_refusing_connections_the_chain_stops_after_the_shipped_document_and_the_menus_play_on()
+    public void With_the_backend_refusing_connections_the_chain_stops_after_the_shipped_document_and_level_selection_brings_up_the_ad_layer()
     {
         _game.Boot(GameStart.RefusingAddress());
 
@@ -71,6 +71,8 @@ public sealed class GameStartTests : IDisposable
 
         _game.ClickAndRun("Play", 20.5f);
         Assert.Equal(SceneNames.LevelSelection, _game.Scene);
+        Assert.True(record.is_Available_adscallerobj);
+        var caller = _game.Host.Find("AdsCaller");
 
         _game.Host.Click("Play");
         _game.ClickAndRun("Level0", 5.2f);
@@ -79,7 +81,8 @@ public sealed class GameStartTests : IDisposable
         _game.ClickAndRun("next", 0.1f);
         Assert.Equal(SceneNames.Gameplay, _game.Scene);
         Assert.Same(record, ReaderXMLController.instance);
-        Assert.Equal(["localcomplete", "filenotfound"], _game.Log.Where(ChainLines.Contains));
+        Assert.Same(caller, _game.Host.Find("AdsCaller"));
+        Assert.Equal(["localcomplete", "filenotfound", CallerCreated], _game.Log.Where(ChainLines.Contains));
     }
 
     private static string ShippedStartAppId() =>

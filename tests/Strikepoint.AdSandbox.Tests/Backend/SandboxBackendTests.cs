@@ -1,7 +1,7 @@
 using System.Net;
 using Strikepoint.AdSandbox.Backend;
 
-namespace Strikepoint.Game.Tests.Ads.Backend;
+namespace Strikepoint.AdSandbox.Tests.Backend;
 
 public sealed class SandboxBackendTests : IDisposable
 {
@@ -23,6 +23,23 @@ public sealed class SandboxBackendTests : IDisposable
         var missing = await _client.GetAsync(_backend.Url("/config/../../etc/passwd"));
         Assert.Equal(HttpStatusCode.NotFound, missing.StatusCode);
         Assert.Equal(["/config/Acount.xml", "/etc/passwd"], _backend.Requests);
+    }
+
+    [Fact]
+    public async Task The_request_record_keeps_the_latest_paths_and_cuts_long_ones()
+    {
+        _backend.RequestRecordCapacity = 50;
+        var longPath = "/" + new string('a', 4000);
+        for (var i = 0; i < 120; i++)
+        {
+            await _client.GetAsync(_backend.Url(i % 2 == 0 ? longPath : $"/r{i}"));
+        }
+
+        var record = _backend.Requests;
+        Assert.Equal(50, record.Count);
+        Assert.Equal("/r119", record[^1]);
+        Assert.All(record, p => Assert.InRange(p.Length, 1, SandboxBackend.RecordedPathLength));
+        Assert.Equal(longPath[..SandboxBackend.RecordedPathLength], record[^2]);
     }
 
     [Fact]

@@ -1,0 +1,57 @@
+using Strikepoint.Engine;
+
+namespace Strikepoint.Game.Ads.Mediation;
+
+/// <summary>
+/// Delivery of SDK events to the ad layer: on the main thread, and never with an exception into the SDK or the
+/// frame. An event raised on another thread is handed to the main thread and runs in the next frame.
+/// </summary>
+public static class AdEvents
+{
+    private static int _mainThread;
+
+    static AdEvents() => StaticState.Register(() => _mainThread = 0);
+
+    /// <summary>Remembers the main thread; called by the ad objects when they wake.</summary>
+    public static void CaptureMainThread()
+    {
+        if (_mainThread == 0)
+        {
+            _mainThread = Environment.CurrentManagedThreadId;
+        }
+    }
+
+    public static void Deliver(string what, Action handler)
+    {
+        if (_mainThread != 0 && Environment.CurrentManagedThreadId != _mainThread)
+        {
+            if (!Runtime.HasCurrent)
+            {
+                return;
+            }
+
+            var runtime = Runtime.Current;
+            runtime.Post(() =>
+            {
+                runtime.Log.Warning($"Ad event {what} arrived off the main thread; handled on the main thread.");
+                Run(what, handler);
+            });
+            return;
+        }
+
+        Run(what, handler);
+    }
+
+    /// <summary>Runs an ad-layer call; a failure is logged and goes no further.</summary>
+    public static void Run(string what, Action action)
+    {
+        try
+        {
+            action();
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            Log.Error($"Ad layer: {what} failed: {e.GetType().Name}: {e.Message}");
+        }
+    }
+}

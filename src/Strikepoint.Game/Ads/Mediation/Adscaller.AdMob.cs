@@ -1,0 +1,211 @@
+using Strikepoint.Engine;
+using Strikepoint.Game.Ads.Networks;
+
+namespace Strikepoint.Game.Ads.Mediation;
+
+/// <summary>
+/// The AdMob side: smart banner (second step of the banner slot), medium rectangle for the native-ad areas,
+/// interstitial ("admob" in the interstitial walk) and the SDK's shared rewarded-video object.
+/// </summary>
+public sealed partial class Adscaller
+{
+    private const string AdMob = "AdMob";
+
+    public bool checkisbanner { get; set; }
+
+    public bool checkisrectangle { get; set; }
+
+    public bool checkisinterstitial { get; set; }
+
+    public bool checkisvideo { get; set; }
+
+    public int count_intertitialAttempt { get; set; }
+
+    private bool checkingrecad;
+    private bool checkingbanad;
+
+    // --- smart banner ---
+
+    public void request_admob_smartbanner()
+    {
+        if (!Device.IsAndroid)
+        {
+            return;
+        }
+
+        if (checkisbanner)
+        {
+            show_admob_smartbanner();
+            return;
+        }
+
+        if (checkingbanad)
+        {
+            return;
+        }
+
+        checkingbanad = true;
+        CreateSmartBanner();
+    }
+
+    public void show_admob_smartbanner()
+    {
+        if (Device.IsAndroid && checkisbanner)
+        {
+            AdsApplovinEventHandler.instance?.hidebanner();
+            ShowSmartBannerView();
+        }
+    }
+
+    public void hide_admob_smartbanner()
+    {
+        if (Device.IsAndroid && checkisbanner)
+        {
+            HideSmartBannerView();
+        }
+    }
+
+    public void HandleAdLoaded()
+    {
+        AdsApplovinEventHandler.instance?.hidebanner();
+        Ads_IrnSHandler.instance?.hidebanner();
+        checkingbanad = false;
+        checkisbanner = true;
+        Log.Info("HandleAdLoaded event received.");
+    }
+
+    public void HandleAdFailedToLoad(string message)
+    {
+        checkingbanad = false;
+        checkisbanner = false;
+        Ads_IrnSHandler.instance?.loadbanner();
+        Log.Info("HandleFailedToReceiveAd event received with message: " + message);
+    }
+
+    public void HandleAdOpened() => Log.Info("HandleAdOpened event received");
+
+    public void HandleAdClosed() => Log.Info("HandleAdClosed event received");
+
+    public void HandleAdLeftApplication() => Log.Info("HandleAdLeftApplication event received");
+
+    // --- medium rectangle ---
+
+    public void request_admob_mediumrectangle()
+    {
+        if (!Device.IsAndroid)
+        {
+            return;
+        }
+
+        if (checkisrectangle)
+        {
+            show_admob_mediumrectangle();
+            return;
+        }
+
+        if (checkingrecad)
+        {
+            return;
+        }
+
+        checkingrecad = true;
+        CreateMediumRectangle();
+    }
+
+    public void show_admob_mediumrectangle()
+    {
+        if (Device.IsAndroid && checkisrectangle)
+        {
+            ShowRectangleView();
+        }
+    }
+
+    public void hide_admob_mediumrectangle()
+    {
+        if (Device.IsAndroid)
+        {
+            HideRectangleView();
+        }
+    }
+
+    public void HandleAdLoadedRec()
+    {
+        checkisrectangle = true;
+        hide_admob_mediumrectangle();
+        checkingrecad = false;
+        Log.Info("HandleAdLoaded event received.");
+    }
+
+    public void HandleAdFailedToLoadRec(string message)
+    {
+        checkisrectangle = false;
+        checkingrecad = false;
+        Log.Info("HandleFailedToReceiveAd event received with message: " + message);
+    }
+
+    // --- interstitial ---
+
+    public void RequestInterstitial() => CreateInterstitial();
+
+    public void show_AdmobInsterstitial() => ShowInterstitialObject();
+
+    public void HandleInterstitialLoaded()
+    {
+        count_intertitialAttempt = 0;
+        checkisinterstitial = true;
+        Log.Info("HandleInterstitialLoaded admob event received.");
+    }
+
+    public void HandleInterstitialFailedToLoad(string message)
+    {
+        checkisinterstitial = false;
+        count_intertitialAttempt++;
+        if (count_intertitialAttempt <= 1)
+        {
+            RequestInterstitial();
+        }
+
+        Log.Info("HandleInterstitialFailedToLoad admob event received with message: " + message);
+    }
+
+    public void HandleInterstitialOpened()
+    {
+        RequestInterstitial();
+        Log.Info("HandleInterstitialOpened admob event received");
+    }
+
+    public void HandleInterstitialClosed() => Log.Info("HandleInterstitialClosed admob event received");
+
+    public void HandleInterstitialLeftApplication() => Log.Info("HandleInterstitialLeftApplication admob event received");
+
+    // --- rewarded video ---
+
+    public void RequestVideo() => LoadSharedVideo();
+
+    public void show_AdmobVideo() => ShowSharedVideo();
+
+    public void HandleVideoLoaded()
+    {
+        checkisvideo = true;
+        Log.Info("HandleVideoLoaded admob event received.");
+    }
+
+    public void HandleVideoFailedToLoad(string message)
+    {
+        checkisvideo = false;
+        Log.Info("HandleVideoFailedToLoad admob event received with message: " + message);
+    }
+
+    public void HandleVideoOpened()
+    {
+        RequestVideo();
+        Log.Info("HandleVideoOpened admob event received");
+    }
+
+    public void HandleVideoClosed() => Log.Info("HandleVideoClosed admob event received");
+
+    public void HandleVideoLeftApplication() => Log.Info("HandleVideoLeftApplication admob event received");
+
+    public void HandleRewardedAd() => MainAdsManagerController.instance?.give_Reward();
+
+}

@@ -1,0 +1,151 @@
+using Strikepoint.Game.Ads.Networks;
+
+namespace Strikepoint.Game.Ads.Mediation;
+
+/// <summary>One step of the rewarded-video walk per network; networks without a video row are passed over.</summary>
+public sealed partial class MainAdsManagerController
+{
+    private const string V = AdKinds.Video;
+
+    /// <summary>One step of the rewarded-video walk: true when <paramref name="networkname"/> showed a video.</summary>
+    public bool show_AD_NetworkVideo(string networkname)
+    {
+        try
+        {
+            return networkname switch
+            {
+                "admob" => show_Admob_Video(),
+                "unityad" => show_Unity_Video(),
+                "adcolony" => show_Adcolony_Video(),
+                "irns" => show_Irns_Video(),
+                "applovin" => show_Applovin_Video(),
+                "cb" => show_CB_Video(),
+                _ => Unknown(networkname, V),
+            };
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            return Failed(networkname, V, e);
+        }
+    }
+
+    private bool show_Admob_Video()
+    {
+        if (Adscaller.instance is not { } admob)
+        {
+            return Absent("admob", V);
+        }
+
+        if (admob.checkisvideo)
+        {
+            admob.show_AdmobVideo();
+            return Shown("admob", V, Record?.AdmobVideo);
+        }
+
+        admob.RequestVideo();
+        return Requested("admob", V, Record?.AdmobVideo);
+    }
+
+    private bool show_Unity_Video()
+    {
+        if (UnityAdsEventHandler.instance is not { } unity)
+        {
+            return Absent("unityad", V);
+        }
+
+        if (unity.is_VideoAD_Available())
+        {
+            unity.show_RewardVideo_Ad();
+            return Shown("unityad", V, "rewardedVideo");
+        }
+
+        return NotReady("unityad", V);
+    }
+
+    private bool show_Adcolony_Video()
+    {
+        if (AdColonyAdsEventHandler.instance is not { } adColony)
+        {
+            return Absent("adcolony", V);
+        }
+
+        if (adColony.is_Available_video)
+        {
+            adColony.Play_VideoAd();
+            return Shown("adcolony", V, Record?.AdcolonyIdVideo);
+        }
+
+        adColony.Adcolony_Videoads();
+        return Requested("adcolony", V, Record?.AdcolonyIdVideo);
+    }
+
+    private bool show_Irns_Video()
+    {
+        if (Ads_IrnSHandler.instance is not { } ironSource)
+        {
+            return Absent("irns", V);
+        }
+
+        if (IronSourceQueries.RewardedVideoAvailable())
+        {
+            ironSource.show_rewardedvideo();
+            return Shown("irns", V, null);
+        }
+
+        ironSource.load_rewardedvideo();
+        return Requested("irns", V, null);
+    }
+
+    private bool show_Applovin_Video()
+    {
+        if (AdsApplovinEventHandler.instance is not { } appLovin)
+        {
+            return Absent("applovin", V);
+        }
+
+        if (appLovin.is_AvailablerewardedVideo())
+        {
+            appLovin.ShowRewardedInterstitial();
+            return Shown("applovin", V, null);
+        }
+
+        appLovin.requestRewardedInsterstitial();
+        return Requested("applovin", V, null);
+    }
+
+    private bool show_CB_Video()
+    {
+        if (AdsChartboostController.instance is not { } chartboost)
+        {
+            return Absent("cb", V);
+        }
+
+        if (chartboost.is_Chartboost_VideoAvailable())
+        {
+            chartboost.show_rewardedvideo();
+            return Shown("cb", V, null);
+        }
+
+        chartboost.load_rewardedvideo();
+        return Requested("cb", V, null);
+    }
+
+    private void RequestStartAppVideo()
+    {
+        try
+        {
+            if (StartAppEventHandler.instance is not { } startApp)
+            {
+                Absent("startapp", V);
+                return;
+            }
+
+            startApp.request_rewardvideo();
+            Requested("startapp", V, null);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            Failed("startapp", V, e);
+        }
+    }
+}

@@ -1,0 +1,4 @@
+namespace Strikepoint.Game.Ads.Mediation.Trace;
+
+/// <summary>The fallback counters of the waterfall at one moment.</summary>
+public readonly record struct AdTraceCounters(int count_Adnetwork, int count_attempts);

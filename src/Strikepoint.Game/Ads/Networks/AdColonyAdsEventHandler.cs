@@ -1,0 +1,159 @@
+using Strikepoint.Engine;
+using Strikepoint.Game.Ads.Config;
+using Strikepoint.Game.Ads.Mediation;
+using Strikepoint.Platform;
+
+namespace Strikepoint.Game.Ads.Networks;
+
+/// <summary>
+/// AdColony ("adcolony"): an interstitial zone and a rewarded-video zone. Both kinds arrive through the SDK's global
+/// events, told apart by the zone id each event carries, compared with the configured ids (interstitial first).
+/// </summary>
+public sealed class AdColonyAdsEventHandler : Behaviour
+{
+    private const string Network = "AdColony";
+
+    static AdColonyAdsEventHandler() => StaticState.Register(() => instance = null);
+
+    public static AdColonyAdsEventHandler? instance { get; set; }
+
+    /// <summary>The last ad made available for the interstitial zone; kept after it closes.</summary>
+    public IAdColonyAd? _ad;
+
+    /// <summary>The last ad made available for the video zone; kept after it closes.</summary>
+    public IAdColonyAd? video_ad;
+
+    public bool is_Available_interst { get; set; }
+
+    public bool is_Available_video { get; set; }
+
+    private static ReaderXMLController? Record => ReaderXMLController.instance;
+
+    private static string InterstitialZone => Record?.AdcolonyId ?? string.Empty;
+
+    private static string VideoZone => Record?.AdcolonyIdVideo ?? string.Empty;
+
+    protected override void Awake()
+    {
+        instance = this;
+        GameObject.DontDestroyOnLoad(GameObject);
+        AdEvents.CaptureMainThread();
+    }
+
+    protected override void Start()
+    {
+        is_Available_interst = false;
+        is_Available_video = false;
+        if (!Device.IsAndroid)
+        {
+            return;
+        }
+
+        var options = new AdColonyAppOptions
+        {
+            AdOrientation = AdColonyOrientation.All,
+            UserId = "foo",
+            GdprRequired = true,
+            GdprConsentString = "1",
+        };
+        var appId = Record?.Adcolony_AppId ?? string.Empty;
+        string[] zones = [InterstitialZone, VideoZone];
+        NetworkCalls.Call(Network, "sdk", appId, "configure", () => AdPlatform.AdColony.Configure(appId, options, zones));
+        RegisterForAdsCallbacks();
+        Adcolony_Videoads();
+        RequestAd();
+    }
+
+    /// <summary>Attaches the five global event handlers; called once, at start.</summary>
+    public void RegisterForAdsCallbacks()
+    {
+        AdEvents.Run("AdColony callbacks", () =>
+        {
+            var sdk = AdPlatform.AdColony;
+            sdk.AdAvailable += ad => Deliver(ad.ZoneId, "available", () => OnAdAvailable(ad));
+            sdk.AdExpiring += ad => Deliver(ad.ZoneId, "expiring", () => OnAdGone(ad.ZoneId));
+            sdk.AdClosed += ad => Deliver(ad.ZoneId, "closed", () => OnAdGone(ad.ZoneId));
+            sdk.RequestFailed += zone => Deliver(zone, "request failed", () => OnRequestFailed(zone));
+            sdk.RewardGranted += reward => Deliver(reward.ZoneId, "reward granted", OnRewardGranted);
+        });
+    }
+
+    /// <summary>Asks for an interstitial; every call is a new request, whatever the flag says.</summary>
+    public void RequestAd()
+    {
+        var zone = InterstitialZone;
+        NetworkCalls.Call(Network, AdKinds.Interstitial, zone, "request", () => AdPlatform.AdColony.RequestAd(zone));
+    }
+
+    /// <summary>Asks for a rewarded video, with no pop-up before or after it.</summary>
+    public void Adcolony_Videoads()
+    {
+        var zone = VideoZone;
+        var options = new AdColonyAdOptions { ShowPrePopup = false, ShowPostPopup = false };
+        NetworkCalls.Call(Network, AdKinds.Video, zone, "request", () => AdPlatform.AdColony.RequestAd(zone, options));
+    }
+
+    /// <summary>Shows the held interstitial; its flag stays set until it closes or expires.</summary>
+    public void PlayAd() => Play(_ad, AdKinds.Interstitial);
+
+    /// <summary>Shows the held rewarded video; its flag stays set until it closes or expires.</summary>
+    public void Play_VideoAd() => Play(video_ad, AdKinds.Video);
+
+    private static void Play(IAdColonyAd? ad, string kind)
+    {
+        if (ad is null)
+        {
+            return;
+        }
+
+        Log.Info("adc ad is persent");
+        NetworkCalls.Call(Network, kind, ad.ZoneId, "show", () => AdPlatform.AdColony.ShowAd(ad));
+    }
+
+    private static void Deliver(string zone, string evt, Action handler) =>
+        NetworkCalls.Event(Network, KindOf(zone), zone, evt, handler)();
+
+    private static string KindOf(string zone) =>
+        zone == InterstitialZone ? AdKinds.Interstitial : zone == VideoZone ? AdKinds.Video : "other zone";
+
+    private void OnAdAvailable(IAdColonyAd ad)
+    {
+        Log.Info("adcolony ad SIMPLE onreqinst");
+        if (string.Equals(ad.ZoneId, InterstitialZone, StringComparison.Ordinal))
+        {
+            is_Available_interst = true;
+            _ad = ad;
+        }
+        else if (string.Equals(ad.ZoneId, VideoZone, StringComparison.Ordinal))
+        {
+            is_Available_video = true;
+            video_ad = ad;
+        }
+    }
+
+    // Expiring, closed and failed all end a zone's availability.
+    private void OnAdGone(string zone)
+    {
+        if (string.Equals(zone, InterstitialZone, StringComparison.Ordinal))
+        {
+            is_Available_interst = false;
+        }
+        else if (string.Equals(zone, VideoZone, StringComparison.Ordinal))
+        {
+            is_Available_video = false;
+        }
+    }
+
+    private void OnRequestFailed(string zone)
+    {
+        Log.Info("AdColony.Ads.OnRequestInterstitialFailedWithZone called, zone: " + zone);
+        OnAdGone(zone);
+    }
+
+    // Every reward-granted event pays, whatever its zone, success flag, name or amount.
+    private static void OnRewardGranted()
+    {
+        Log.Info("Reward granted to user");
+        MainAdsManagerController.instance?.give_Reward();
+    }
+}

@@ -1,0 +1,93 @@
+using Strikepoint.Engine;
+using Strikepoint.Game.Ads.Config;
+using Strikepoint.Game.Ads.Mediation;
+using Strikepoint.Platform;
+
+namespace Strikepoint.Game.Ads.Networks;
+
+/// <summary>
+/// AppLovin ("applovin"): an interstitial and a rewarded interstitial whose state lives in the SDK, and the last step
+/// of the banner slot. The SDK reports through event texts sent to the object registered under
+/// <see cref="ListenerName"/>.
+/// </summary>
+public sealed class AdsApplovinEventHandler : Behaviour, IAppLovinEventReceiver
+{
+    public const string ListenerName = "MainMenu";
+
+    private const string Network = "AppLovin";
+
+    static AdsApplovinEventHandler() => StaticState.Register(() => instance = null);
+
+    public static AdsApplovinEventHandler? instance { get; set; }
+
+    private static IAppLovinSdk Sdk => AdPlatform.AppLovin;
+
+    protected override void Awake()
+    {
+        instance = this;
+        GameObject.DontDestroyOnLoad(GameObject);
+        AdEvents.CaptureMainThread();
+        // The SDK finds its listener by object name, so this object carries that name.
+        GameObject.Name = ListenerName;
+        var key = ReaderXMLController.instance?.ApplovinKey ?? string.Empty;
+        NetworkCalls.Call(Network, "sdk", key, "set key", () => Sdk.SetSdkKey(key));
+    }
+
+    protected override void Start()
+    {
+        NetworkCalls.Call(Network, "sdk", null, "initialize", Sdk.InitializeSdk);
+        NetworkCalls.Call(Network, "sdk", ListenerName, "listener", () => Sdk.SetListenerName(ListenerName));
+        NetworkCalls.Call(Network, "sdk", null, "consent", () => Sdk.SetUserConsent("true"));
+        NetworkCalls.Call(Network, "sdk", null, "video user", () => Sdk.SetRewardedVideoUsername("demo_user"));
+        requestRewardedInsterstitial();
+        requestInterstitial();
+    }
+
+    public bool is_AvailableInstertitial() => NetworkCalls.Ask(Network, "interstitial query", Sdk.HasPreloadedInterstitial);
+
+    public void ShowInterstitial() => NetworkCalls.Call(Network, AdKinds.Interstitial, null, "show", Sdk.ShowInterstitial);
+
+    public void requestInterstitial() => NetworkCalls.Call(Network, AdKinds.Interstitial, null, "preload", Sdk.PreloadInterstitial);
+
+    public bool is_AvailablerewardedVideo() => NetworkCalls.Ask(Network, "rewarded query", Sdk.IsRewardedInterstitialReady);
+
+    public void ShowRewardedInterstitial() => NetworkCalls.Call(Network, AdKinds.Video, null, "show", Sdk.ShowRewardedInterstitial);
+
+    public void requestRewardedInsterstitial() => NetworkCalls.Call(Network, AdKinds.Video, null, "load", Sdk.LoadRewardedInterstitial);
+
+    /// <summary>Puts the banner at the top: hidden first, so a banner already up is shown afresh.</summary>
+    public void showBanner()
+    {
+        hidebanner();
+        NetworkCalls.Call(Network, AdKinds.Banner, null, "show", () => Sdk.ShowBanner(AppLovinPosition.Top, AppLovinPosition.Top));
+    }
+
+    public void hidebanner() => NetworkCalls.Call(Network, AdKinds.Banner, null, "hide", Sdk.HideBanner);
+
+    /// <summary>The SDK's event entry point; only three texts lead anywhere.</summary>
+    public void onAppLovinEventReceived(string eventText)
+    {
+        switch (eventText)
+        {
+            case AppLovinEvents.RewardApproved:
+                NetworkCalls.Event(Network, AdKinds.Video, null, eventText, Reward)();
+                break;
+            case AppLovinEvents.HiddenInterstitial:
+                NetworkCalls.Event(Network, AdKinds.Interstitial, null, eventText, () =>
+                {
+                    Log.Info("interstiital closed. preload the interstitial");
+                    requestInterstitial();
+                })();
+                break;
+            case AppLovinEvents.HiddenRewarded:
+                NetworkCalls.Event(Network, AdKinds.Video, null, eventText, () =>
+                {
+                    Log.Info("rewarded video closed. Preload the next video");
+                    requestRewardedInsterstitial();
+                })();
+                break;
+        }
+    }
+
+    private static void Reward() => MainAdsManagerController.instance?.give_Reward();
+}

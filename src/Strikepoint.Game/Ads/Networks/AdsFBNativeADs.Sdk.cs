@@ -1,0 +1,67 @@
+using Strikepoint.Engine;
+using Strikepoint.Platform;
+
+namespace Strikepoint.Game.Ads.Networks;
+
+/// <summary>The Audience Network native ad the area holds, and the SDK's events for it.</summary>
+public sealed partial class AdsFBNativeADs
+{
+    public IAudienceNativeAd? nativeAd;
+    public AdChoicesBadge? adChoices;
+
+    private bool HasAd => nativeAd is not null;
+
+    private bool IsAdAlive => nativeAd is { IsAlive: true };
+
+    private void CreateAndLoad(string placementId)
+    {
+        try
+        {
+            var ad = AdPlatform.AudienceNetwork.CreateNativeAd(placementId);
+            nativeAd = ad;
+            ad.Register(GameObject);
+            // A replaced ad is dropped: whatever it still reports concerns no ad this area holds.
+            ad.Loaded += () => { if (ad == nativeAd) { HandleLoaded(ad); } };
+            ad.MediaDownloaded += () => { if (ad == nativeAd) { HandleMediaDownloaded(); } };
+            ad.FailedToLoad += error => { if (ad == nativeAd) { HandleFailed(error); } };
+            ad.ImpressionLogged += () => { if (ad == nativeAd) { HandleImpression(); } };
+            ad.Load();
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            Log.Error($"Native ad could not be requested: {e.GetType().Name}: {e.Message}");
+        }
+    }
+
+    private void DisposeAd()
+    {
+        try
+        {
+            nativeAd?.Dispose();
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            Log.Error($"Native ad could not be disposed: {e.GetType().Name}: {e.Message}");
+        }
+    }
+
+    private void HandleLoaded(IAudienceNativeAd ad)
+    {
+        if (mediaView?.GetComponent<UiRect>() is { } media && callToActionButton?.GetComponent<UiRect>() is { } action
+            && iconImage?.GetComponent<UiRect>() is { } icon)
+        {
+            ad.RegisterViews(media, action, icon);
+        }
+
+        if (adChoices is not null)
+        {
+            ad.BindAdChoices(adChoices);
+        }
+
+        NativeAdElements.SetText(advertiserName, ad.AdvertiserName);
+        NativeAdElements.SetText(socialContext, ad.SocialContext);
+        NativeAdElements.SetText(body, ad.Body);
+        NativeAdElements.SetText(sponsored, ad.SponsoredLabel);
+        NativeAdElements.SetText(NativeAdElements.CaptionOf(callToActionButton), ad.CallToAction);
+    }
+}

@@ -1,0 +1,188 @@
+using Strikepoint.Engine;
+using Strikepoint.Game.Ads.Config;
+using Strikepoint.Game.Ads.Mediation;
+
+namespace Strikepoint.Game.Ads.Networks;
+
+/// <summary>
+/// A native-ad area: whenever its screen or panel shows, it loads an Audience Network native ad for its placement,
+/// moving on through the placement's three ids, and falls back to the AdMob medium rectangle or to its promo tile
+/// and native banner strip when the placement is switched off or every id failed.
+/// </summary>
+public sealed partial class AdsFBNativeADs : Behaviour
+{
+    public const string MediaDownloaded = "Native ad media downloaded";
+    public const string FailedPrefix = "nativeadfailedwith-";
+    public const string ImpressionLogged = "impressionlog";
+    public const string Destroyed = "NativeAdTest was destroyed!";
+
+    public Text? advertiserName;
+    public Text? socialContext;
+    public Text? body;
+    public Text? sponsored;
+    public GameObject? mediaView;
+    public GameObject? iconImage;
+    public Button? callToActionButton;
+    public NAd_Placement nAd_Place;
+    public GameObject? Adicon;
+    public GameObject? NativeBaner;
+
+    public bool firstIDcheck { get; set; }
+    public bool secondIDcheck { get; set; }
+
+    public bool dispose_check;
+    public bool check_isActive;
+
+    protected override void OnEnable()
+    {
+        check_isActive = true;
+        off_nativeobj();
+        firstIDcheck = false;
+        secondIDcheck = false;
+        // The start menu's own area always asks for a native ad, whatever its switch says.
+        if (SceneManager.ActiveScene.BuildIndex == 0 && nAd_Place == NAd_Placement.NativeMain)
+        {
+            LoadAd();
+            return;
+        }
+
+        if (ReaderXMLController.instance is not { } record)
+        {
+            LoadAd();
+            return;
+        }
+
+        if (NativePlacementConfig.SwitchOn(record, nAd_Place))
+        {
+            NativeFallback();
+        }
+        else
+        {
+            LoadAd();
+        }
+    }
+
+    protected override void OnDisable()
+    {
+        check_isActive = false;
+        Adicon?.SetActive(false);
+        NativeBaner?.SetActive(false);
+        if (HasAd && dispose_check)
+        {
+            dispose_check = false;
+            DisposeAd();
+        }
+
+        HideRectangle();
+    }
+
+    protected override void OnDestroy()
+    {
+        HideRectangle();
+        if (IsAdAlive && dispose_check)
+        {
+            dispose_check = false;
+            DisposeAd();
+        }
+
+        Log.Info(Destroyed);
+    }
+
+    /// <summary>The placement id the rotation gives now: first, second or third, read from the record.</summary>
+    public string get_fbid() =>
+        NativePlacementConfig.Id(ReaderXMLController.instance, nAd_Place, !firstIDcheck ? 0 : !secondIDcheck ? 1 : 2);
+
+    /// <summary>Drops the held ad (disposing it once its media had arrived) and loads one for the current id.</summary>
+    public void LoadAd()
+    {
+        if (HasAd && dispose_check)
+        {
+            dispose_check = false;
+            DisposeAd();
+        }
+
+        CreateAndLoad(get_fbid());
+    }
+
+    public void onsucess_Event()
+    {
+        dispose_check = true;
+        HideRectangle();
+        on_nativeobj();
+    }
+
+    public void onfail_Event()
+    {
+        if (!firstIDcheck)
+        {
+            firstIDcheck = true;
+            LoadAd();
+        }
+        else if (!secondIDcheck)
+        {
+            secondIDcheck = true;
+            LoadAd();
+        }
+        else
+        {
+            NativeFallback();
+        }
+    }
+
+    public void on_nativeobj() => SetShown(true);
+
+    public void off_nativeobj() => SetShown(false);
+
+    private void HandleMediaDownloaded()
+    {
+        Log.Info(MediaDownloaded);
+        onsucess_Event();
+    }
+
+    private void HandleFailed(string error)
+    {
+        Log.Info(FailedPrefix + error);
+        onfail_Event();
+    }
+
+    private void HandleImpression()
+    {
+        Log.Info(ImpressionLogged);
+        if (!check_isActive && dispose_check)
+        {
+            dispose_check = false;
+            DisposeAd();
+        }
+    }
+
+    private void NativeFallback()
+    {
+        if (Adscaller.instance is { } caller)
+        {
+            if (caller.checkisrectangle)
+            {
+                caller.show_admob_mediumrectangle();
+                return;
+            }
+
+            caller.request_admob_mediumrectangle();
+        }
+
+        if (Adicon is not null)
+        {
+            Adicon.SetActive(true);
+            NativeBaner?.SetActive(true);
+        }
+    }
+
+    private static void HideRectangle()
+    {
+        if (Adscaller.instance is { checkisrectangle: true } caller)
+        {
+            caller.hide_admob_mediumrectangle();
+        }
+    }
+
+    private void SetShown(bool shown) => NativeAdElements.Show(this, shown, advertiserName?.GameObject, socialContext?.GameObject,
+        body?.GameObject, mediaView, iconImage, callToActionButton?.GameObject);
+}

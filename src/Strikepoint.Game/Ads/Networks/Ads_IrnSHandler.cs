@@ -1,0 +1,166 @@
+using Strikepoint.Engine;
+using Strikepoint.Game.Ads.Config;
+using Strikepoint.Game.Ads.Mediation;
+using Strikepoint.Platform;
+
+namespace Strikepoint.Game.Ads.Networks;
+
+/// <summary>
+/// ironSource ("irns"): an interstitial and a rewarded video whose readiness the SDK answers, and the third step of
+/// the banner slot: a banner loaded in advance and kept hidden until the AdMob smart banner fails, handing the slot to
+/// AppLovin when it fails itself.
+/// </summary>
+public sealed class Ads_IrnSHandler : Behaviour
+{
+    private const string Network = "ironSource";
+
+    static Ads_IrnSHandler() => StaticState.Register(() => instance = null);
+
+    public static Ads_IrnSHandler? instance { get; set; }
+
+    /// <summary>A banner has loaded and can be displayed.</summary>
+    public bool isbanneravailable;
+
+    private Action? _videoEnded;
+    private Action? _bannerLoaded;
+    private Action<IronSourceError>? _bannerFailed;
+
+    private static IIronSourceSdk Sdk => AdPlatform.IronSource;
+
+    protected override void Awake()
+    {
+        instance = this;
+        GameObject.DontDestroyOnLoad(GameObject);
+        AdEvents.CaptureMainThread();
+        var key = ReaderXMLController.instance?.IronSKey ?? string.Empty;
+        NetworkCalls.Call(Network, "sdk", key, "init", () => Sdk.Init(key));
+        NetworkCalls.Call(Network, AdKinds.Interstitial, null, "load", Sdk.LoadInterstitial);
+    }
+
+    protected override void Start()
+    {
+        SetupIRsEvent();
+        loadbanner();
+    }
+
+    /// <summary>Loads an interstitial unless one is ready.</summary>
+    public void load_instertital()
+    {
+        if (!InterstitialReady)
+        {
+            NetworkCalls.Call(Network, AdKinds.Interstitial, null, "load", Sdk.LoadInterstitial);
+        }
+    }
+
+    public void show_instertitial()
+    {
+        if (InterstitialReady)
+        {
+            NetworkCalls.Call(Network, AdKinds.Interstitial, null, "show", Sdk.ShowInterstitial);
+        }
+    }
+
+    /// <summary>
+    /// The SDK fetches rewarded videos by itself and has no load call for them; with none available an interstitial
+    /// is loaded instead.
+    /// </summary>
+    public void load_rewardedvideo()
+    {
+        if (!VideoAvailable)
+        {
+            NetworkCalls.Call(Network, AdKinds.Interstitial, null, "load", Sdk.LoadInterstitial);
+        }
+    }
+
+    public void show_rewardedvideo()
+    {
+        if (VideoAvailable)
+        {
+            NetworkCalls.Call(Network, AdKinds.Video, null, "show", Sdk.ShowRewardedVideo);
+        }
+    }
+
+    /// <summary>Displays the loaded banner over the AppLovin and AdMob ones, or loads one (which then waits hidden).</summary>
+    public void loadbanner()
+    {
+        if (isbanneravailable)
+        {
+            AdsApplovinEventHandler.instance?.hidebanner();
+            Adscaller.instance?.hide_admob_smartbanner();
+            NetworkCalls.Call(Network, AdKinds.Banner, null, "display", Sdk.DisplayBanner);
+        }
+        else
+        {
+            NetworkCalls.Call(Network, AdKinds.Banner, null, "load",
+                () => Sdk.LoadBanner(IronSourceBannerSize.Banner, IronSourceBannerPosition.Top));
+        }
+    }
+
+    public void hidebanner() => NetworkCalls.Call(Network, AdKinds.Banner, null, "hide", Sdk.HideBanner);
+
+    public void showbanner()
+    {
+        if (isbanneravailable)
+        {
+            NetworkCalls.Call(Network, AdKinds.Banner, null, "display", Sdk.DisplayBanner);
+        }
+    }
+
+    /// <summary>Attaches the rewarded-video-ended, banner-loaded and banner-failed handlers.</summary>
+    public void SetupIRsEvent()
+    {
+        Detach();
+        _videoEnded = NetworkCalls.Event(Network, AdKinds.Video, null, "ended", didCompleteRewardedVideo);
+        _bannerLoaded = NetworkCalls.Event(Network, AdKinds.Banner, null, "loaded", BannerAdLoadedEvent);
+        _bannerFailed = error =>
+            NetworkCalls.Event(Network, AdKinds.Banner, null, "failed", () => BannerAdLoadFailedEvent(error), error.Description)();
+        AdEvents.Run("ironSource events attach", () =>
+        {
+            Sdk.RewardedVideoEnded += _videoEnded;
+            Sdk.BannerLoaded += _bannerLoaded;
+            Sdk.BannerLoadFailed += _bannerFailed;
+        });
+    }
+
+    public void didCompleteRewardedVideo() => MainAdsManagerController.instance?.give_Reward();
+
+    /// <summary>A fresh banner clears AppLovin away and is kept hidden until the next <see cref="loadbanner"/>.</summary>
+    public void BannerAdLoadedEvent()
+    {
+        AdsApplovinEventHandler.instance?.hidebanner();
+        isbanneravailable = true;
+        hidebanner();
+    }
+
+    /// <summary>The slot's last step takes over, whatever the other banners are doing; the error is not looked at.</summary>
+    public void BannerAdLoadFailedEvent(IronSourceError error)
+    {
+        isbanneravailable = false;
+        AdsApplovinEventHandler.instance?.showBanner();
+    }
+
+    protected override void OnDisable() => Detach();
+
+    protected override void OnDestroy() => Detach();
+
+    private bool InterstitialReady => NetworkCalls.Ask(Network, "interstitial query", Sdk.IsInterstitialReady);
+
+    private bool VideoAvailable => NetworkCalls.Ask(Network, "video query", Sdk.IsRewardedVideoAvailable);
+
+    private void Detach()
+    {
+        var (ended, loaded, failed) = (_videoEnded, _bannerLoaded, _bannerFailed);
+        if (ended is null && loaded is null && failed is null)
+        {
+            return;
+        }
+
+        (_videoEnded, _bannerLoaded, _bannerFailed) = (null, null, null);
+        AdEvents.Run("ironSource events detach", () =>
+        {
+            Sdk.RewardedVideoEnded -= ended;
+            Sdk.BannerLoaded -= loaded;
+            Sdk.BannerLoadFailed -= failed;
+        });
+    }
+}

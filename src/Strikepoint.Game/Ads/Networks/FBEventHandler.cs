@@ -1,0 +1,135 @@
+using Strikepoint.Engine;
+using Strikepoint.Game.Ads.Config;
+using Strikepoint.Game.Ads.Mediation;
+
+namespace Strikepoint.Game.Ads.Networks;
+
+/// <summary>
+/// Audience Network interstitial ("fb" in the interstitial walk): keeps one interstitial loading or loaded, and on a
+/// failed load moves on through the three configured placement ids. Its rewarded-video operations have no caller.
+/// </summary>
+public sealed partial class FBEventHandler : Behaviour
+{
+    public const string VideoIdKey = "FBVideo_ID";
+
+    static FBEventHandler() => StaticState.Register(() => instance = null);
+
+    public static FBEventHandler? instance { get; set; }
+
+    public bool is_Available_Interest { get; set; }
+
+    public bool is_Available_RewardVideo { get; private set; }
+
+    public bool is_Complete_Video { get; private set; }
+
+    public int count_VideoAttempt { get; private set; }
+
+    public bool firstIDcheck { get; set; }
+
+    public bool secondIDcheck { get; set; }
+
+    protected override void Awake()
+    {
+        instance = this;
+        GameObject.DontDestroyOnLoad(GameObject);
+        AdEvents.CaptureMainThread();
+    }
+
+    protected override void Start()
+    {
+        count_VideoAttempt = 0;
+        is_Available_Interest = false;
+        is_Available_RewardVideo = false;
+        is_Complete_Video = false;
+        if (Device.IsAndroid)
+        {
+            LoadInterstitial();
+        }
+    }
+
+    /// <summary>The interstitial placement id the rotation gives now, read from the record at every load.</summary>
+    public string get_fbid()
+    {
+        var record = ReaderXMLController.instance;
+        var id = !firstIDcheck ? record?.FB_InterId : !secondIDcheck ? record?.FB_2InterId : record?.FB_3InterId;
+        return id ?? string.Empty;
+    }
+
+    public void LoadInterstitial() => CreateAndLoadInterstitial(get_fbid());
+
+    public void ShowInterstitial()
+    {
+        if (!is_Available_Interest)
+        {
+            return;
+        }
+
+        ShowHeldInterstitial();
+        is_Available_Interest = false;
+        LoadInterstitial();
+    }
+
+    public void LoadRewardedVideo() => CreateAndLoadRewardedVideo(Settings.GetString(VideoIdKey));
+
+    public void ShowRewardedVideo()
+    {
+        if (!is_Available_RewardVideo)
+        {
+            return;
+        }
+
+        ShowHeldRewardedVideo();
+        is_Available_RewardVideo = false;
+        LoadRewardedVideo();
+    }
+
+    private void InterstitialLoaded()
+    {
+        Log.Info("Interstitial ad fb loaded.");
+        secondIDcheck = false;
+        firstIDcheck = false;
+        is_Available_Interest = true;
+    }
+
+    private void InterstitialFailed(string error)
+    {
+        Log.Info("Interstitial ad fb failed to load with error: " + error);
+        is_Available_Interest = false;
+        if (!firstIDcheck)
+        {
+            firstIDcheck = true;
+            LoadInterstitial();
+        }
+        else if (!secondIDcheck)
+        {
+            secondIDcheck = true;
+            LoadInterstitial();
+        }
+    }
+
+    private static void InterstitialImpression() => Log.Info("Interstitial ad fb logged impression.");
+
+    private static void InterstitialClicked() => Log.Info("Interstitial ad fb clicked.");
+
+    private void VideoLoaded()
+    {
+        Log.Info("RewardedVideo ad loaded.");
+        is_Available_RewardVideo = true;
+    }
+
+    private void VideoFailed(string error)
+    {
+        Log.Info("RewardedVideo ad failed to load with error: " + error);
+        is_Available_RewardVideo = false;
+    }
+
+    private static void VideoImpression() => Log.Info("RewardedVideo ad logged impression.");
+
+    private static void VideoClicked() => Log.Info("RewardedVideo ad clicked.");
+
+    protected override void OnDestroy()
+    {
+        DisposeHeldInterstitial();
+        Log.Info("InterstitialAdTest was destroyed!");
+    }
+}

@@ -1,0 +1,111 @@
+using Strikepoint.Engine;
+using Strikepoint.Game.Ads.Config;
+using Strikepoint.Game.Ads.Mediation;
+using Strikepoint.Platform;
+
+namespace Strikepoint.Game.Ads.Networks;
+
+/// <summary>
+/// Unity Ads ("unityad"): the placement "video" serves as the interstitial and "rewardedVideo" as the rewarded video.
+/// The SDK prepares both by itself once initialised, so the adapter has no request operation.
+/// </summary>
+public sealed class UnityAdsEventHandler : Behaviour
+{
+    public const string InterstitialPlacement = "video";
+    public const string VideoPlacement = "rewardedVideo";
+
+    private const string Network = "Unity Ads";
+
+    static UnityAdsEventHandler() => StaticState.Register(() => instance = null);
+
+    public static UnityAdsEventHandler? instance { get; set; }
+
+    /// <summary>Whether the SDK is initialised in test mode (test creatives only); on unless the template says otherwise.</summary>
+    public bool testMode = true;
+
+    public bool is_Complete_Video { get; set; }
+
+    protected override void Awake()
+    {
+        instance = this;
+        GameObject.DontDestroyOnLoad(GameObject);
+        AdEvents.CaptureMainThread();
+    }
+
+    protected override void Start()
+    {
+        if (!Device.IsAndroid)
+        {
+            return;
+        }
+
+        is_Complete_Video = false;
+        if (NetworkCalls.Ask(Network, "support query", () => AdPlatform.UnityAds.IsSupported))
+        {
+            var gameId = ReaderXMLController.instance?.UnityId ?? string.Empty;
+            var test = testMode;
+            NetworkCalls.Call(Network, "sdk", gameId, test ? "initialize (test mode)" : "initialize",
+                () => AdPlatform.UnityAds.Initialize(gameId, test));
+        }
+    }
+
+    public bool is_interestitialAD_Available() => IsReady(InterstitialPlacement);
+
+    public bool is_VideoAD_Available() => IsReady(VideoPlacement);
+
+    /// <summary>Shows "video" when the SDK says it is ready (asked again here).</summary>
+    public void show_Interst_Ad() => Show(InterstitialPlacement, AdKinds.Interstitial, AdResult_Interst);
+
+    /// <summary>Shows "rewardedVideo" when the SDK says it is ready (asked again here).</summary>
+    public void show_RewardVideo_Ad() => Show(VideoPlacement, AdKinds.Video, AdResult_Video);
+
+    public void AdResult_Interst(UnityAdsShowResult result)
+    {
+        switch (result)
+        {
+            case UnityAdsShowResult.Finished:
+                Log.Info("Ad unityInterstFinished");
+                break;
+            case UnityAdsShowResult.Skipped:
+                Log.Info("Ad unityInterstSkipped");
+                break;
+            case UnityAdsShowResult.Failed:
+                Log.Info("Ad unityInterstFailed");
+                break;
+        }
+    }
+
+    public void AdResult_Video(UnityAdsShowResult result)
+    {
+        switch (result)
+        {
+            case UnityAdsShowResult.Finished:
+                Log.Info("Ad VideoFinished");
+                MainAdsManagerController.instance?.give_Reward();
+                break;
+            case UnityAdsShowResult.Skipped:
+                Log.Info("Ad VideoSkipped");
+                break;
+            case UnityAdsShowResult.Failed:
+                Log.Info("Ad VideoFailed");
+                break;
+        }
+    }
+
+    private static bool IsReady(string placement) =>
+        NetworkCalls.Ask(Network, placement + " ready query", () => AdPlatform.UnityAds.IsReady(placement));
+
+    private static void Show(string placement, string kind, Action<UnityAdsShowResult> handler)
+    {
+        if (!IsReady(placement))
+        {
+            return;
+        }
+
+        var options = new UnityAdsShowOptions
+        {
+            ResultCallback = result => NetworkCalls.Event(Network, kind, placement, "result", () => handler(result), result.ToString())(),
+        };
+        NetworkCalls.Call(Network, kind, placement, "show", () => AdPlatform.UnityAds.Show(placement, options));
+    }
+}

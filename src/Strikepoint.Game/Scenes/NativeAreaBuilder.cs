@@ -1,0 +1,99 @@
+using System.Numerics;
+using Strikepoint.Engine;
+using Strikepoint.Game.Ads.Networks;
+using Strikepoint.Platform;
+
+namespace Strikepoint.Game.Scenes;
+
+/// <summary>
+/// Lays out native-ad areas and native banner strips. Every area takes the same column at the left edge of its
+/// screen, clear of the panels' centred cards and of their buttons; the medium rectangle that stands in for it is
+/// drawn by the SDK in the bottom left corner, where no panel keeps a button.
+/// </summary>
+public static class NativeAreaBuilder
+{
+    public const string AreaName = "NativeArea";
+    public const string StripName = "NativeBannerStrip";
+    public static readonly Vector2 AreaSize = new(284f, 420f);
+    public static readonly Vector2 StripSize = new(284f, 84f);
+    public const float TileSide = 150f;
+
+    /// <summary>Left margin of the area column.</summary>
+    public const float Margin = 12f;
+
+    /// <summary>The medium rectangle's box in the reference frame: 300 x 250 in the bottom left corner.</summary>
+    public static RectF MediumRectangle => new(0f, UiRect.ReferenceHeight - 250f, 300f, 250f);
+
+    private static Color Ink => new(250, 250, 252);
+
+    /// <summary>An area for <paramref name="place"/> in the left column, <paramref name="raise"/> pixels above the middle.</summary>
+    public static AdsFBNativeADs Area(Transform parent, NAd_Placement place, float raise = 0f)
+    {
+        var area = UiBuilder.Group(parent, AreaName, AreaSize, new Vector2(Margin + (AreaSize.X / 2f), raise), new Vector2(0f, 0.5f));
+        // Set up only once complete: outside a scene builder an active area would start before it has its elements.
+        var wasActive = area.ActiveSelf;
+        area.SetActive(false);
+        var background = area.AddComponent<Image>();
+        background.Color = Color.White.WithAlpha(0);
+        background.CornerRadius = 12f;
+        background.RaycastTarget = false;
+
+        var native = area.AddComponent<AdsFBNativeADs>();
+        native.nAd_Place = place;
+        native.iconImage = Slot(area.Transform, "AdIcon", new Vector2(56f, 56f), new Vector2(38f, -38f), new Vector2(0f, 1f));
+        native.advertiserName = Line(area.Transform, "AdvertiserName", new Vector2(166f, -26f), new Vector2(164f, 28f), 22f);
+        native.sponsored = Line(area.Transform, "Sponsored", new Vector2(166f, -52f), new Vector2(164f, 20f), 15f);
+        native.adChoices = Badge(area.Transform);
+        native.mediaView = Slot(area.Transform, "MediaView", new Vector2(264f, 138f), new Vector2(0f, -146f), new Vector2(0.5f, 1f));
+        native.socialContext = Line(area.Transform, "SocialContext", new Vector2(142f, -232f), new Vector2(264f, 22f), 16f);
+        native.body = Line(area.Transform, "Body", new Vector2(142f, -272f), new Vector2(264f, 50f), 17f);
+        native.callToActionButton = UiBuilder.Button(area.Transform, "CallToAction", string.Empty, new Vector2(0f, 44f),
+            new Vector2(200f, 48f), color: UiTheme.Positive, fontSize: 22f, anchor: new Vector2(0.5f, 0f));
+
+        native.Adicon = PromoTileBuilder.Build(area.Transform, new Vector2(0f, -20f - (TileSide / 2f)), TileSide,
+            new Vector2(0.5f, 1f), active: false).GameObject;
+        native.NativeBaner = Strip(area.Transform, new Vector2(0f, -190f - (StripSize.Y / 2f)), new Vector2(0.5f, 1f), active: false)
+            .GameObject;
+        area.SetActive(wasActive);
+        return native;
+    }
+
+    /// <summary>A native banner strip: icon, advertiser name, sponsored label, call to action and badge.</summary>
+    public static AdsFBNativeBanner Strip(Transform parent, Vector2 position, Vector2? anchor = null, bool active = true)
+    {
+        var strip = UiBuilder.Group(parent, StripName, StripSize, position, anchor);
+        strip.SetActive(false);
+        var background = strip.AddComponent<Image>();
+        background.Color = Color.White.WithAlpha(0);
+        background.CornerRadius = 10f;
+        background.RaycastTarget = false;
+
+        var banner = strip.AddComponent<AdsFBNativeBanner>();
+        banner.iconImage = Slot(strip.Transform, "AdIcon", new Vector2(60f, 60f), new Vector2(42f, 0f), new Vector2(0f, 0.5f));
+        banner.advertiserName = Line(strip.Transform, "AdvertiserName", new Vector2(138f, 12f), new Vector2(110f, 26f), 18f,
+            new Vector2(0f, 0.5f));
+        banner.sponsored = Line(strip.Transform, "Sponsored", new Vector2(138f, -14f), new Vector2(110f, 20f), 14f, new Vector2(0f, 0.5f));
+        banner.callToActionButton = UiBuilder.Button(strip.Transform, "CallToAction", string.Empty, new Vector2(-54f, -6f),
+            new Vector2(92f, 40f), color: UiTheme.Positive, fontSize: 16f, anchor: new Vector2(1f, 0.5f));
+        banner.adChoices = Badge(strip.Transform);
+        strip.SetActive(active);
+        return banner;
+    }
+
+    private static GameObject Slot(Transform parent, string name, Vector2 size, Vector2 position, Vector2 anchor)
+    {
+        var slot = UiBuilder.Group(parent, name, size, position, anchor);
+        slot.SetActive(false);
+        return slot;
+    }
+
+    private static Text Line(Transform parent, string name, Vector2 position, Vector2 size, float fontSize, Vector2? anchor = null)
+    {
+        var text = UiBuilder.Label(parent, name, string.Empty, position, size, fontSize, Ink, TextAlign.Left, anchor ?? new Vector2(0f, 1f));
+        return text;
+    }
+
+    private static AdChoicesBadge Badge(Transform parent) =>
+        UiBuilder.Group(parent, "AdChoices", new Vector2(22f, 22f), new Vector2(-15f, -15f), new Vector2(1f, 1f))
+            .AddComponent<AdChoicesBadge>();
+}

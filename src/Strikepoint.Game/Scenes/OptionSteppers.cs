@@ -1,0 +1,27 @@
+using System.Numerics;
+using Strikepoint.Engine;
+using Strikepoint.Game.Menus;
+
+namespace Strikepoint.Game.Scenes;
+
+/// <summary>The look sensitivity and volume rows, the same wherever a player looks for them.</summary>
+internal static class OptionSteppers
+{
+    /// <summary>Adds both rows to <paramref name="card"/>, the first at <paramref name="top"/>, the second 100 below.</summary>
+    public static PlayerOptions Add(Transform card, float top)
+    {
+        var options = card.GameObject.AddComponent<PlayerOptions>();
+        options.sensitivityText = Row(card, "Sensitivity", "Look sensitivity", top, options.SensitivityDown, options.SensitivityUp);
+        options.volumeText = Row(card, "Volume", "Volume", top - 100f, options.VolumeDown, options.VolumeUp);
+        return options;
+    }
+
+    private static Text Row(Transform parent, string name, string caption, float y, Action down, Action up)
+    {
+        UiBuilder.Label(parent, name + "Label", caption, new Vector2(-150f, y), new Vector2(260f, 50f), 28f, align: TextAlign.Left);
+        UiBuilder.Button(parent, name + "Down", "-", new Vector2(70f, y), new Vector2(56f, 56f), down, UiTheme.Neutral, 34f);
+        var value = UiBuilder.Label(parent, name + "Value", string.Empty, new Vector2(160f, y), new Vector2(110f, 50f), 28f, UiTheme.Gold);
+        UiBuilder.Button(parent, name + "Up", "+", new Vector2(250f, y), new Vector2(56f, 56f), up, UiTheme.Neutral, 34f);
+        return value;
+    }
+}

@@ -1,0 +1,53 @@
+namespace Strikepoint.Platform;
+
+/// <summary>No AppLovin on this device: nothing is ever ready and no event text is sent.</summary>
+internal sealed class AbsentAppLovin : IAppLovinSdk
+{
+    public void SetSdkKey(string sdkKey)
+    {
+    }
+
+    public void InitializeSdk()
+    {
+    }
+
+    public void SetListenerName(string objectName)
+    {
+    }
+
+    public void SetUserConsent(string consent)
+    {
+    }
+
+    public void SetRewardedVideoUsername(string userName)
+    {
+    }
+
+    public void PreloadInterstitial()
+    {
+    }
+
+    public bool HasPreloadedInterstitial() => false;
+
+    public void ShowInterstitial()
+    {
+    }
+
+    public void LoadRewardedInterstitial()
+    {
+    }
+
+    public bool IsRewardedInterstitialReady() => false;
+
+    public void ShowRewardedInterstitial()
+    {
+    }
+
+    public void ShowBanner(float x, float y)
+    {
+    }
+
+    public void HideBanner()
+    {
+    }
+}

@@ -1,0 +1,35 @@
+namespace Strikepoint.Platform;
+
+/// <summary>No Chartboost on this device: nothing is ever cached.</summary>
+internal sealed class AbsentChartboost : IChartboostSdk
+{
+    public event Action<string, int>? DidCompleteRewardedVideo { add { } remove { } }
+
+    public void Create(string appId, string appSignature)
+    {
+    }
+
+    public void SetAutoCacheAds(bool autoCache)
+    {
+    }
+
+    public bool HasInterstitial(string location) => false;
+
+    public void CacheInterstitial(string location)
+    {
+    }
+
+    public void ShowInterstitial(string location)
+    {
+    }
+
+    public bool HasRewardedVideo(string location) => false;
+
+    public void CacheRewardedVideo(string location)
+    {
+    }
+
+    public void ShowRewardedVideo(string location)
+    {
+    }
+}

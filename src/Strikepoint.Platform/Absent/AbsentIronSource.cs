@@ -1,0 +1,43 @@
+namespace Strikepoint.Platform;
+
+/// <summary>No ironSource on this device: nothing is ever ready and the banner never answers.</summary>
+internal sealed class AbsentIronSource : IIronSourceSdk
+{
+    public event Action? RewardedVideoEnded { add { } remove { } }
+
+    public event Action? BannerLoaded { add { } remove { } }
+
+    public event Action<IronSourceError>? BannerLoadFailed { add { } remove { } }
+
+    public void Init(string appKey)
+    {
+    }
+
+    public void LoadInterstitial()
+    {
+    }
+
+    public bool IsInterstitialReady() => false;
+
+    public void ShowInterstitial()
+    {
+    }
+
+    public bool IsRewardedVideoAvailable() => false;
+
+    public void ShowRewardedVideo()
+    {
+    }
+
+    public void LoadBanner(IronSourceBannerSize size, IronSourceBannerPosition position)
+    {
+    }
+
+    public void DisplayBanner()
+    {
+    }
+
+    public void HideBanner()
+    {
+    }
+}

@@ -1,0 +1,13 @@
+namespace Strikepoint.Platform;
+
+/// <summary>No StartApp on this device: loads are never answered.</summary>
+internal sealed class AbsentStartApp : IStartAppSdk
+{
+    public void LoadAd(StartAppAdMode mode, IStartAppLoadListener? listener = null)
+    {
+    }
+
+    public void ShowAd(IStartAppDisplayListener? listener = null)
+    {
+    }
+}

@@ -1,0 +1,14 @@
+namespace Strikepoint.Platform;
+
+/// <summary>The AdMob SDK's shared rewarded-video object.</summary>
+public interface IAdMobRewardedVideo : IAdMobAd
+{
+    /// <summary>The video was watched far enough to earn its reward.</summary>
+    event Action<AdMobReward>? Rewarded;
+
+    /// <summary>Starts loading a video for the ad-unit id; returns at once.</summary>
+    void Load(AdMobRequest request, string adUnitId);
+
+    /// <summary>Shows the loaded video full screen; does nothing when none has loaded.</summary>
+    void Show();
+}

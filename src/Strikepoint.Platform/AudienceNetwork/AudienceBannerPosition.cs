@@ -1,0 +1,8 @@
+namespace Strikepoint.Platform;
+
+/// <summary>Where an Audience Network banner sits.</summary>
+public enum AudienceBannerPosition
+{
+    Top,
+    Bottom,
+}

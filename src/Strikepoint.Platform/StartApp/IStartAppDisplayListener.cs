@@ -1,0 +1,11 @@
+namespace Strikepoint.Platform;
+
+/// <summary>Hears what happens to a shown StartApp ad, on the main thread.</summary>
+public interface IStartAppDisplayListener
+{
+    void AdHidden();
+
+    void AdDisplayed();
+
+    void AdClicked();
+}

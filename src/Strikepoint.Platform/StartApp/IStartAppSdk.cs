@@ -1,0 +1,14 @@
+namespace Strikepoint.Platform;
+
+/// <summary>
+/// The StartApp SDK. It takes its application id from the settings store key "StartAppID" when it loads; an empty
+/// id fails every load.
+/// </summary>
+public interface IStartAppSdk
+{
+    /// <summary>Starts loading an ad in a mode; the optional listener hears the result. Returns at once.</summary>
+    void LoadAd(StartAppAdMode mode, IStartAppLoadListener? listener = null);
+
+    /// <summary>Shows the loaded automatic-mode ad full screen; the listener hears it displayed, clicked and hidden.</summary>
+    void ShowAd(IStartAppDisplayListener? listener = null);
+}

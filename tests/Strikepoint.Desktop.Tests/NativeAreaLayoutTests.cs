@@ -1,0 +1,131 @@
+using Raylib_cs;
+using Strikepoint.Desktop.Rendering;
+using Strikepoint.Engine;
+using Strikepoint.Game.Ads.Networks;
+using Strikepoint.Game.Ads.Promo;
+using Strikepoint.Game.Progress;
+using Strikepoint.Game.Scenes;
+
+namespace Strikepoint.Desktop.Tests;
+
+/// <summary>
+/// Native-ad areas, their fallbacks and the promo tiles sit beside the buttons of the screen they are on: checked
+/// over the laid-out elements of every screen that has one, mapped into windows of two shapes.
+/// </summary>
+[Collection(RuntimeCollection.Name)]
+public sealed class NativeAreaLayoutTests : IDisposable
+{
+    private readonly HeadlessHost _host = new(new RuntimeOptions
+    {
+        PersistentDataPath = Path.Combine(Path.GetTempPath(), "strikepoint-tests", Guid.NewGuid().ToString("N")),
+        Settings = new MemorySettingsStore(),
+        Downloader = new ScriptedDownloader(),
+        Device = new EmulatedDevice("desktop"),
+        Network = NetworkMode.Offline,
+        Seed = 1,
+        ThrowOnError = true,
+    });
+
+    public void Dispose() => _host.Dispose();
+
+    public static TheoryData<string, string?, int, int> Screens()
+    {
+        var data = new TheoryData<string, string?, int, int>();
+        (string Scene, string? Panel)[] screens =
+        [
+            (SceneNames.StartMenu, null), (SceneNames.StartMenu, "ExitDialog"), (SceneNames.StartMenu, "Loading"),
+            (SceneNames.LevelSelection, null), (SceneNames.LevelSelection, "Loading"),
+            (SceneNames.Gameplay, "PausePanel"), (SceneNames.Gameplay, "LevelComplete"), (SceneNames.Gameplay, "LevelFailed"),
+        ];
+        foreach (var (scene, panel) in screens)
+        {
+            data.Add(scene, panel, 1280, 720);
+            data.Add(scene, panel, 800, 600);
+        }
+
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Screens))]
+    public void Nothing_an_area_or_a_tile_draws_covers_a_button_of_its_screen(string scene, string? panel, int width, int height)
+    {
+        GameScenes.Register(_host.Runtime);
+        _host.Start(scene);
+        _host.Step();
+        var screen = panel is null ? _host.Find("Canvas") : _host.Find(panel);
+        screen.SetActive(true);
+
+        var areas = screen.GetComponentsInChildren<AdsFBNativeADs>(includeInactive: true).Where(Reachable).ToList();
+        var tiles = screen.GetComponentsInChildren<AdIcon_Shower>(includeInactive: true).Where(Reachable).ToList();
+        Assert.True(areas.Count + tiles.Count > 0, "no area or tile on this screen");
+
+        var ads = areas.Select(a => a.GameObject).Concat(tiles.Select(t => t.GameObject)).ToList();
+        var drawn = ads.SelectMany(a => a.GetComponentsInChildren<UiRect>(includeInactive: true))
+            .Select(r => (r.GameObject.Name, r.ScreenRect))
+            .ToList();
+        if (areas.Count > 0)
+        {
+            drawn.Add(("medium rectangle", NativeAreaBuilder.MediumRectangle));
+        }
+
+        var buttons = screen.GetComponentsInChildren<Button>()
+            .Where(b => !ads.Any(a => IsWithin(b.GameObject, a)))
+            .ToList();
+        Assert.True(buttons.Count > 0 || panel == "Loading", "no buttons found on this screen");
+
+        var frame = ReferenceFrame.ForWindow(width, height);
+        foreach (var button in buttons)
+        {
+            var target = frame.ToWindow(button.Rect.ScreenRect);
+            foreach (var (name, rect) in drawn)
+            {
+                Assert.False(Overlap(frame.ToWindow(rect), target), $"{name} covers the button {button.Name}");
+            }
+        }
+
+        // Everything stays on the screen, where a player can see it and reach its cross and call to action.
+        var window = new Rectangle(0, 0, width, height);
+        Assert.All(drawn, d => Assert.True(Inside(frame.ToWindow(d.ScreenRect), window), $"{d.Name} leaves the window"));
+    }
+
+    [Theory]
+    [InlineData(SceneNames.StartMenu, 3)]
+    [InlineData(SceneNames.Gameplay, 3)]
+    public void Every_placement_has_its_area(string scene, int count)
+    {
+        GameScenes.Register(_host.Runtime);
+        _host.Start(scene);
+        _host.Step();
+
+        var places = _host.Runtime.Objects.SelectMany(o => o.GetComponents<AdsFBNativeADs>()).Select(a => a.nAd_Place).ToList();
+
+        Assert.Equal(count, places.Count);
+        Assert.Equal(count, places.Distinct().Count());
+        Assert.All(_host.Runtime.Objects.SelectMany(o => o.GetComponents<AdsFBNativeADs>()),
+            a => Assert.True(a.Adicon is not null && a.NativeBaner is not null && a.mediaView is not null && a.callToActionButton is not null));
+    }
+
+    // An area or tile counts when the screen shows it: its parent is shown, whatever the area did with itself.
+    private static bool Reachable(Component c) => c.Transform.Parent is not { } parent || parent.GameObject.ActiveInHierarchy;
+
+    private static bool IsWithin(GameObject obj, GameObject root)
+    {
+        for (var t = obj.Transform; t is not null; t = t.Parent)
+        {
+            if (t.GameObject == root)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private static bool Overlap(Rectangle a, Rectangle b) =>
+        a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
+
+    private static bool Inside(Rectangle inner, Rectangle outer) =>
+        inner.X >= outer.X - 0.5f && inner.Y >= outer.Y - 0.5f
+        && inner.X + inner.Width <= outer.X + outer.Width + 0.5f && inner.Y + inner.Height <= outer.Y + outer.Height + 0.5f;
+}

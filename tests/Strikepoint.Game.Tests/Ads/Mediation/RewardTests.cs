@@ -1,0 +1,78 @@
+using Strikepoint.Engine;
+using Strikepoint.Game.Ads.Mediation;
+
+namespace Strikepoint.Game.Tests.Ads.Mediation;
+
+[Collection(AdConfigCollection.Name)]
+public sealed class RewardTests : IDisposable
+{
+    private const string RewardLine = "Manager Controller Give Reward.";
+    private readonly MediationRig _rig = new();
+
+    public void Dispose() => _rig.Dispose();
+
+    private RewardedVideoCaller Screen(string name)
+    {
+        var text = new GameObject(name + "Amount").AddComponent<Text>(t => t.Content = "0");
+        return new GameObject(name).AddComponent<RewardedVideoCaller>(c => c.Rewardtext = text);
+    }
+
+    private int RewardLines() => _rig.Host.LogLines.Count(l => l.EndsWith(RewardLine, StringComparison.Ordinal));
+
+    [Fact]
+    public void Reward_reaches_every_subscriber_in_subscription_order_and_a_failing_one_costs_the_others_nothing()
+    {
+        var calls = new List<string>();
+        _rig.Manager.give_Reward();
+        Assert.Equal(1, RewardLines());
+
+        MainAdsManagerController.videocomplete += (_, _) => calls.Add("first");
+        MainAdsManagerController.videocomplete += (_, _) => throw new InvalidOperationException("broken screen");
+        MainAdsManagerController.videocomplete += (s, e) => calls.Add(s is null && e == EventArgs.Empty ? "third" : "wrong");
+        _rig.Manager.give_Reward();
+
+        Assert.Equal(["first", "third"], calls);
+        Assert.Equal(2, RewardLines());
+        Assert.Contains(_rig.Host.LogLines, l => l.Contains("broken screen", StringComparison.Ordinal));
+
+        _rig.Manager.removeall_rewardevent();
+        _rig.Manager.give_Reward();
+        Assert.Equal(2, calls.Count);
+    }
+
+    [Fact]
+    public void Tapped_twice_pays_once_per_completion_and_the_last_tapped_screen_takes_the_reward()
+    {
+        var weapons = Screen("Weapons");
+        var other = Screen("Other");
+        _rig.Order(3, "fb");
+
+        weapons.showvideo();
+        weapons.showvideo();
+        _rig.Manager.give_Reward();
+        _rig.Manager.give_Reward();
+        Assert.Equal(1000, weapons.rewardamount);
+        Assert.Equal("1000", weapons.Rewardtext!.Content);
+
+        other.showvideo();
+        _rig.Manager.give_Reward();
+        Assert.Equal(1000, weapons.rewardamount);
+        Assert.Equal("500", other.Rewardtext!.Content);
+        Assert.Equal(3, _rig.Trace.Count(e => e is { Call: AdCalls.Walk, Order: 3 }));
+    }
+
+    [Fact]
+    public void A_destroyed_screen_no_longer_receives_rewards()
+    {
+        var weapons = Screen("Weapons");
+        weapons.showvideo();
+        GameObject.Destroy(weapons.GameObject);
+        _rig.Host.Step();
+
+        _rig.Manager.give_Reward();
+
+        Assert.Equal(0, weapons.rewardamount);
+        Assert.Equal("0", weapons.Rewardtext!.Content);
+        Assert.Equal(1, RewardLines());
+    }
+}

@@ -1,0 +1,256 @@
+using Strikepoint.Engine;
+using Strikepoint.Game.Ads.Promo;
+using Strikepoint.Game.Scenes;
+using static Strikepoint.Game.Tests.Ads.Promo.PromoTileFixture;
+
+namespace Strikepoint.Game.Tests.Ads.Promo;
+
+[Collection(AdConfigCollection.Name)]
+public sealed class PromoTileTests : IDisposable
+{
+    private readonly PromoTileFixture _f = new();
+
+    public void Dispose() => _f.Dispose();
+
+    private static RawImage MainOf(AdIcon_Shower tile) => tile.GetComponent<RawImage>()!;
+
+    private static GameObject Child(AdIcon_Shower tile) => tile.Transform.Children[0].GameObject;
+
+    /// <summary>Steps frame by frame, noting the real time at which <paramref name="probe"/> first gives each new value.</summary>
+    private List<(double At, T Value)> Watch<T>(Func<T> probe, float seconds)
+    {
+        var seen = new List<(double, T)> { (Time.RealTime, probe()) };
+        var end = Time.RealTime + seconds;
+        while (Time.RealTime < end)
+        {
+            _f.Host.Step();
+            var value = probe();
+            if (!EqualityComparer<T>.Default.Equals(value, seen[^1].Item2))
+            {
+                seen.Add((Time.RealTime, value));
+            }
+        }
+
+        return seen;
+    }
+
+    [Fact]
+    public void The_rotation_runs_on_real_time_while_game_time_is_stopped()
+    {
+        _f.Promote(Packages);
+        Time.TimeScale = 0f;
+        var start = Time.RealTime;
+        var tile = _f.Tile();
+
+        var first = Shown(MainOf(tile));
+        Assert.NotNull(first);
+        Assert.NotEqual("?", first);
+        Assert.False(Child(tile).ActiveSelf);
+
+        var child = Watch(() => Child(tile).ActiveSelf, 4f);
+        Assert.Equal(2, child.Count);
+        Assert.InRange(child[1].At - start, 2.95, 3.1);
+
+        // Cycles one and two show the first pick; from the third on the main element takes the previous cycle's pick
+        // 4.8 s into the cycle, so the first change comes at 2 x 5.8 + 4.8 s.
+        var shown = Watch(() => Shown(MainOf(tile)), 25f);
+        Assert.Equal(first, shown[0].Value);
+        Assert.InRange(shown[1].At - start, 16.35, 16.6);
+        Assert.InRange(shown[2].At - shown[1].At, 5.75, 5.95);
+        Assert.All(shown, s => Assert.Contains(s.Value, Packages));
+        for (var i = 1; i < shown.Count; i++)
+        {
+            Assert.NotEqual(shown[i - 1].Value, shown[i].Value);
+        }
+
+        // The tapped app is the one on the main element, and the game clock never moved.
+        Assert.Equal(shown[^1].Value, tile.temp_addpackage);
+        Assert.Equal(0d, Time.GameTime);
+    }
+
+    [Fact]
+    public void The_cross_hides_the_tile_for_ten_seconds_of_game_time_and_the_tile_starts_over()
+    {
+        _f.Promote(Packages);
+        var tile = _f.Tile();
+        _f.Host.Run(1f);
+
+        tile.Transform.Find(PromoTileBuilder.CrossName)!.GameObject.GetComponent<Button>()!.Click();
+        Assert.False(tile.GameObject.ActiveSelf);
+        _f.Host.Step();
+        Assert.Equal(0, _f.Host.Runtime.RoutineCount);
+        // A second press on the hidden tile schedules nothing more.
+        tile.OnCrossbtn();
+
+        Time.TimeScale = 0f;
+        _f.Host.Run(30f);
+        Assert.False(tile.GameObject.ActiveSelf);
+
+        Time.TimeScale = 1f;
+        _f.Host.Run(9.9f);
+        Assert.False(tile.GameObject.ActiveSelf);
+        _f.Host.Run(0.2f);
+        Assert.True(tile.GameObject.ActiveSelf);
+        Assert.NotNull(Shown(MainOf(tile)));
+        Assert.False(tile.IsInvoking());
+
+        _f.Host.Run(15f);
+        Assert.True(tile.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_tap_opens_the_store_page_of_the_app_on_the_main_element()
+    {
+        _f.Promote(Packages);
+        var tile = _f.Tile();
+        _f.Host.Step();
+
+        _f.Host.Input.Pointer = tile.GetComponent<UiRect>()!.ScreenRect.Center;
+        _f.Host.Input.ButtonsDown.Add(MouseButton.Left);
+        _f.Host.Step();
+        _f.Host.Input.ButtonsDown.Remove(MouseButton.Left);
+        _f.Host.Step();
+
+        Assert.Equal(["market://details?id=" + Shown(MainOf(tile))], _f.Device.OpenedUrls);
+    }
+
+    [Fact]
+    public void A_one_entry_list_keeps_rotating_the_same_icon()
+    {
+        _f.Promote([Packages[1]]);
+        var tile = _f.Tile();
+
+        // Without a bound on the picks this would never find a different entry.
+        _f.Host.Run(20f);
+
+        Assert.True(Child(tile).ActiveSelf);
+        Assert.Equal(Packages[1], Shown(MainOf(tile)));
+        Assert.Equal(Packages[1], Shown(Child(tile).GetComponent<RawImage>()!));
+        Assert.Equal(Link(Packages[1]), tile.tempChild_iconurl);
+        Assert.True(_f.Host.Runtime.RoutineCount > 0);
+    }
+
+    [Fact]
+    public void A_missing_cache_file_is_downloaded_once_and_kept()
+    {
+        _f.Promote([Packages[2]], cached: false);
+        _f.Record.icon_firstload = true;
+        _f.Downloader.Serve(Link(Packages[2]), IconBytes(Packages[2]), frames: 3);
+        var tile = _f.Tile(active: false);
+
+        tile.GameObject.SetActive(true);
+        Assert.Null(Shown(MainOf(tile)));
+        _f.Host.Step(6);
+
+        Assert.Equal(Packages[2], Shown(MainOf(tile)));
+        Assert.Equal(IconBytes(Packages[2]), File.ReadAllBytes(_f.CacheFile(Packages[2])));
+        var downloads = _f.Downloader.Requested.Count;
+
+        tile.GameObject.SetActive(false);
+        tile.GameObject.SetActive(true);
+        Assert.Equal(Packages[2], Shown(MainOf(tile)));
+        Assert.Equal(downloads, _f.Downloader.Requested.Count);
+    }
+
+    [Fact]
+    public void A_missing_cache_file_without_network_hides_the_tile()
+    {
+        _f.Promote([Packages[0]], cached: false);
+        _f.Record.icon_firstload = true;
+        var tile = _f.Tile();
+
+        _f.Host.Step(5);
+
+        Assert.False(tile.GameObject.ActiveSelf);
+        Assert.Contains(AdIcon_Shower.IconMissing, _f.Host.LogLines);
+        Assert.False(File.Exists(_f.CacheFile(Packages[0])));
+    }
+
+    [Fact]
+    public void A_failed_child_download_stops_the_rotation_at_the_end_of_its_cycle()
+    {
+        _f.Promote(Packages);
+        var tile = _f.Tile();
+        _f.Host.Run(5.7f);
+        // The next cycle's child image has to come from the network, which is not there.
+        foreach (var package in Packages)
+        {
+            File.Delete(_f.CacheFile(package));
+        }
+
+        _f.Host.Run(6.5f);
+
+        Assert.True(tile.GameObject.ActiveSelf);
+        Assert.False(Child(tile).ActiveSelf);
+        Assert.NotNull(Shown(MainOf(tile)));
+        Assert.Equal(0, _f.Host.Runtime.RoutineCount);
+        Assert.Equal(1, tile.loopturn);
+    }
+
+    public static TheoryData<string, bool, bool> NotShowing => new()
+    {
+        { "promo switch off", true, false },
+        { "configuration not loaded", false, true },
+        { "empty list", true, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(NotShowing))]
+    public void Without_a_loaded_promo_the_tile_hides_itself(string why, bool parsed, bool promoOn)
+    {
+        _f.Promote(why == "empty list" ? [] : Packages);
+        _f.Record.is_ParsingDone = parsed;
+        _f.Record.checkAdIcon = promoOn;
+
+        var tile = _f.Tile();
+        _f.Host.Step();
+
+        Assert.False(tile.GameObject.ActiveSelf);
+        Assert.Empty(_f.Downloader.Requested);
+    }
+
+    [Fact]
+    public void While_nothing_is_cached_the_tile_stays_up_with_its_image_off()
+    {
+        _f.Promote(Packages, cached: false);
+        var tile = _f.Tile();
+        _f.Host.Run(7f);
+
+        Assert.True(tile.GameObject.ActiveSelf);
+        Assert.False(MainOf(tile).Enabled);
+        Assert.Empty(_f.Downloader.Requested);
+    }
+
+    [Fact]
+    public void A_tile_without_a_child_shows_one_random_icon_and_never_rotates()
+    {
+        _f.Promote(Packages);
+        var tile = _f.Tile(active: false);
+        foreach (var child in tile.Transform.Children.ToArray())
+        {
+            GameObject.Destroy(child.GameObject);
+        }
+
+        _f.Host.Step();
+        tile.GameObject.SetActive(true);
+        var first = Shown(MainOf(tile));
+        _f.Host.Run(20f);
+
+        Assert.False(tile.AdiconSwitch);
+        Assert.Contains(first, Packages);
+        Assert.Equal(first, Shown(MainOf(tile)));
+        Assert.Equal(0, _f.Host.Runtime.RoutineCount);
+    }
+
+    [Theory]
+    [InlineData(500, 250, 0f, 62.5f, 250f, 125f)]
+    [InlineData(100, 400, 93.75f, 0f, 62.5f, 250f)]
+    [InlineData(128, 128, 0f, 0f, 250f, 250f)]
+    public void Images_that_are_not_square_keep_their_shape_inside_the_tile(int width, int height, float x, float y, float w, float h)
+    {
+        var image = _f.Tile(active: false).GetComponent<RawImage>()!;
+        image.Texture = new Texture2D(width, height);
+
+        Assert.Equal(new RectF(x, y, w, h), image.ContentRect(new RectF(0f, 0f, 250f, 250f)));
+    }
+}
