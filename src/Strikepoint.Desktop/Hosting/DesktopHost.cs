@@ -32,6 +32,7 @@ internal static class DesktopHost
         // Most of the wait for the first frame is the window and its GL context. Booting the engine, the audio device,
         // the sandbox backend and the first scene's build need no window, so they run on a worker meanwhile; nothing
         // touches the runtime on this thread before the worker is joined.
+        error = TextWriter.Synchronized(error);
         var booting = Task.Run(() => BootGame(options, error));
         using var window = GameWindow.TryOpen(options.Width, options.Height, "Strikepoint", limitFrameRate: true, error);
         if (window is null)
