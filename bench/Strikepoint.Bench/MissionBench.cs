@@ -31,12 +31,12 @@ internal static class MissionBench
         Console.WriteLine($"mission simulation benchmark: frames of {FrameTime * 1000:F1} ms game time; {WarmupSeconds:F0} s of play untimed, then " +
             string.Join(" and ", Phases.Select(p => $"{p.Name}")) + $" timed; {runs} runs, missions in alternating order");
         // One untimed pass over every mission first, so that no mission is measured while code still compiles.
-        for (var mission = 0; mission < MissionObjectives.Count; mission++)
+        for (var mission = 0; mission < MissionTable.Count; mission++)
         {
             _ = Measure(mission, warmupOnly: true);
         }
 
-        var missions = Enumerable.Range(0, MissionObjectives.Count).Where(m => only is null || only == m).ToArray();
+        var missions = Enumerable.Range(0, MissionTable.Count).Where(m => only is null || only == m).ToArray();
         var results = missions.ToDictionary(m => m, _ => new List<Result>());
         for (var run = 0; run < runs; run++)
         {

@@ -1,4 +1,5 @@
 using Strikepoint.Desktop.Cli;
+using Strikepoint.Engine;
 
 namespace Strikepoint.Desktop.Tests;
 
@@ -33,6 +34,7 @@ public sealed class DesktopCommandLineTests
         Assert.Equal(0, options.Frames);
         Assert.Null(options.Level);
         Assert.False(options.Offline);
+        Assert.Equal(DownloadLimits.Default, options.DownloadLimits);
         Assert.Empty(options.InstalledApps);
         Assert.Equal("/home/player/.local/share/strikepoint", options.DataDir);
     }
@@ -44,6 +46,7 @@ public sealed class DesktopCommandLineTests
             "--screenshot", "/tmp/a.png", "--frames", "7", "--scene", "Gun_Selection", "--level", "3",
             "--platform", "desktop", "--offline", "--data-dir", "/tmp/sp", "--width", "800", "--height", "600",
             "--fill-profile", "no-fill", "--installed-apps", " com.a.b, ,com.c.d ",
+            "--download-deadline", "12", "--download-stall", "3",
         ]);
 
         Assert.NotNull(options);
@@ -57,6 +60,7 @@ public sealed class DesktopCommandLineTests
         Assert.Equal((800, 600), (options.Width, options.Height));
         Assert.Equal("no-fill", options.FillProfile);
         Assert.Equal(["com.a.b", "com.c.d"], options.InstalledApps);
+        Assert.Equal((TimeSpan.FromSeconds(12), TimeSpan.FromSeconds(3)), (options.DownloadLimits.Deadline, options.DownloadLimits.StallLimit));
     }
 
     [Fact]
@@ -92,6 +96,7 @@ public sealed class DesktopCommandLineTests
     [InlineData("--platform", "ios")]
     [InlineData("--frames", "0")]
     [InlineData("--width", "-5")]
+    [InlineData("--download-stall", "0")]
     [InlineData("--level", "-1")]
     [InlineData("--level", "two")]
     [InlineData("--no-such-option", "x")]
@@ -151,7 +156,7 @@ public sealed class DesktopCommandLineTests
 
         Assert.Equal(0, exitCode);
         string[] expected = ["--screenshot", "--frames", "--scene", "--level", "--platform", "--offline", "--data-dir",
-            "--width", "--height", "--fill-profile", "--installed-apps", "--demo", "--log-overlay", "--bench-render", "config"];
+            "--width", "--height", "--fill-profile", "--installed-apps", "--download-deadline", "--download-stall", "--demo", "--log-overlay", "--bench-render", "config"];
         Assert.All(expected, name => Assert.Contains(name, output.ToString()));
     }
 

@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
+using Strikepoint.Engine;
 using Strikepoint.Game.Mission;
 
 namespace Strikepoint.Desktop.Cli;
@@ -37,6 +38,18 @@ internal sealed class DesktopCommandLine
     {
         Description = "Run as if the device had no network",
     };
+    private readonly Option<int> _downloadDeadline = new("--download-deadline")
+    {
+        Description = "Longest a download may take, in seconds",
+        HelpName = "S",
+        DefaultValueFactory = _ => (int)DownloadLimits.Default.Deadline.TotalSeconds,
+    };
+    private readonly Option<int> _downloadStall = new("--download-stall")
+    {
+        Description = "Longest a download may wait for its next bytes, in seconds",
+        HelpName = "S",
+        DefaultValueFactory = _ => (int)DownloadLimits.Default.StallLimit.TotalSeconds,
+    };
     private readonly Option<string?> _dataDir = new("--data-dir")
     {
         Description = "Persistent data folder (default: $XDG_DATA_HOME/strikepoint or ~/.local/share/strikepoint)",
@@ -56,8 +69,17 @@ internal sealed class DesktopCommandLine
     };
     private readonly Option<string?> _fillProfile = new("--fill-profile")
     {
-        Description = "Name of the ad sandbox fill profile",
-        HelpName = "NAME",
+        Description = "Ad sandbox fill profile: realistic (default), all-fill, no-fill or a JSON profile file",
+        HelpName = "NAME|FILE",
+    };
+    private readonly Option<int?> _seed = new("--seed")
+    {
+        Description = "Seed of the ad sandbox's fills and video outcomes, so a run can be repeated",
+        HelpName = "N",
+    };
+    private readonly Option<bool> _adsOverlay = new("--ads-overlay")
+    {
+        Description = "Show the mediation overlay (SDK calls and events of the last minute, readiness, live fill keys) from the start (F4 toggles it)",
     };
     private readonly Option<string?> _installedApps = new("--installed-apps")
     {
@@ -135,9 +157,11 @@ internal sealed class DesktopCommandLine
         RequirePositive(_frames);
         RequirePositive(_width);
         RequirePositive(_height);
+        RequirePositive(_downloadDeadline);
+        RequirePositive(_downloadStall);
         RequirePositive(_benchPrimitives);
         RequirePositive(_benchFrames);
-        RequireRange(_level, 0, MissionObjectives.Count - 1, "a mission number");
+        RequireRange(_level, 0, MissionTable.Count - 1, "a mission number");
         _scene.Validators.Add(r =>
         {
             if (_sceneNames.Count > 0 && r.Tokens.Count == 1 && !_sceneNames.Contains(r.Tokens[0].Value))
@@ -166,8 +190,8 @@ internal sealed class DesktopCommandLine
     {
         var root = new RootCommand("Strikepoint: a mission-based first-person shooter.")
         {
-            _screenshot, _frames, _scene, _level, _platform, _offline, _dataDir, _width, _height,
-            _fillProfile, _installedApps, _adsTrace, _demo, _logOverlay, _script, _scriptFile, _benchRender, _benchPrimitives, _benchFrames, _benchExport, _benchStartup,
+            _screenshot, _frames, _scene, _level, _platform, _offline, _downloadDeadline, _downloadStall, _dataDir, _width, _height,
+            _fillProfile, _seed, _adsOverlay, _installedApps, _adsTrace, _demo, _logOverlay, _script, _scriptFile, _benchRender, _benchPrimitives, _benchFrames, _benchExport, _benchStartup,
             BuildConfigCommand(),
         };
         root.SetAction(result => _runGame(ToOptions(result)));
@@ -186,10 +210,17 @@ internal sealed class DesktopCommandLine
             Level = result.GetValue(_level),
             Platform = result.GetValue(_platform) ?? "android",
             Offline = result.GetValue(_offline),
+            DownloadLimits = DownloadLimits.Default with
+            {
+                Deadline = TimeSpan.FromSeconds(result.GetValue(_downloadDeadline)),
+                StallLimit = TimeSpan.FromSeconds(result.GetValue(_downloadStall)),
+            },
             DataDir = Path.GetFullPath(result.GetValue(_dataDir) is { Length: > 0 } dir ? dir : DataDirectory.Default(_getEnvironment)),
             Width = result.GetValue(_width),
             Height = result.GetValue(_height),
             FillProfile = result.GetValue(_fillProfile),
+            Seed = result.GetValue(_seed),
+            AdsOverlay = result.GetValue(_adsOverlay),
             InstalledApps = SplitList(result.GetValue(_installedApps)),
             AdsTrace = result.GetValue(_adsTrace) != "off",
             Demo = result.GetValue(_demo),

@@ -1,3 +1,5 @@
+using Strikepoint.Engine;
+
 namespace Strikepoint.Desktop.Cli;
 
 /// <summary>Everything the command line decides about one run of the game window.</summary>
@@ -9,10 +11,14 @@ internal sealed record DesktopOptions
     public int? Level { get; init; }
     public string Platform { get; init; } = "android";
     public bool Offline { get; init; }
+    /// <summary>Size cap, deadline and stall limit of every download.</summary>
+    public DownloadLimits DownloadLimits { get; init; } = DownloadLimits.Default;
     public required string DataDir { get; init; }
     public int Width { get; init; } = 1280;
     public int Height { get; init; } = 720;
     public string? FillProfile { get; init; }
+    public int? Seed { get; init; }
+    public bool AdsOverlay { get; init; }
     public IReadOnlyList<string> InstalledApps { get; init; } = [];
     /// <summary>Whether the ad event trace is written; off, it costs nothing.</summary>
     public bool AdsTrace { get; init; } = true;

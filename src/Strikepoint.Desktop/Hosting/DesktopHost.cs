@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Strikepoint.AdSandbox;
 using Strikepoint.AdSandbox.Backend;
 using Strikepoint.Desktop.Audio;
 using Strikepoint.Desktop.Cli;
@@ -49,6 +50,7 @@ internal static class DesktopHost
         var runtime = booted.Runtime;
         var overlay = booted.Overlay;
         var banner = new NoticeBanner(booted.DataFolder.Notice);
+        var adsOverlay = new MediationOverlay(booted.Ads!) { Visible = options.AdsOverlay };
 
         var scene = new SceneRenderer(drawer);
         var ui = new UiRenderer(font, textures);
@@ -80,6 +82,8 @@ internal static class DesktopHost
                 overlay.Visible = !overlay.Visible;
             overlay.Draw(font, width, height);
             banner.Draw(font, width, clock.Elapsed.TotalSeconds, overlay.Visible);
+            adsOverlay.Update(runtime.Input);
+            adsOverlay.Draw(font, width, height);
             if (player?.PendingShot is { } scriptShot)
                 exitCode = WriteShot(scriptShot, output, error) ? exitCode : 1;
             var last = options.Frames > 0 && frame >= options.Frames;
@@ -119,17 +123,23 @@ internal static class DesktopHost
         if (!audio.Ready)
             runtime.Log.Info("No audio device: the game runs silent");
         GameWiring.Register(runtime);
+        if (GameWiring.InstallAds(runtime, options, out var adsError) is not { } ads)
+        {
+            error.WriteLine($"Bad fill profile: {adsError}");
+            return new BootedGame(audio, dataFolder, logFile, overlay, runtime, null, null, null, false);
+        }
         var backend = options.Demo ? null : GameWiring.StartBackend(runtime, options);
         var trace = GameWiring.StartAdTrace(runtime, options, dataFolder.Path);
         var started = StartFirstScene(runtime, options, error);
-        return new BootedGame(audio, dataFolder, logFile, overlay, runtime, backend, trace, started);
+        return new BootedGame(audio, dataFolder, logFile, overlay, runtime, ads, backend, trace, started);
     }
 
     /// <summary>What the boot worker hands to the frame loop; disposed in the reverse order of creation.</summary>
     private sealed class BootedGame(
         RaylibAudioBackend audio, DataFolder dataFolder, FileLogSink? logFile, LogOverlay overlay, Runtime runtime,
-        SandboxBackend? backend, IDisposable? trace, bool sceneStarted) : IDisposable
+        SimulatedAds? ads, SandboxBackend? backend, IDisposable? trace, bool sceneStarted) : IDisposable
     {
+        public SimulatedAds? Ads => ads;
         public DataFolder DataFolder => dataFolder;
         public LogOverlay Overlay => overlay;
         public Runtime Runtime => runtime;
@@ -152,6 +162,7 @@ internal static class DesktopHost
         {
             PersistentDataPath = options.DataDir,
             DataFolder = dataFolder,
+            DownloadLimits = options.DownloadLimits,
             Audio = audio,
             // The ad backend runs on the loopback interface, so "online" needs no outside network.
             Network = options.Offline ? NetworkMode.Offline : NetworkMode.Online,
@@ -161,6 +172,7 @@ internal static class DesktopHost
         {
             device.Platform = options.Platform;
             device.LaunchLinks = true;
+            device.MainThread = runtime.Post;
             device.WithheldVariables.Add(AdConfigSettings.PassphraseVariable);
             foreach (var app in options.InstalledApps)
                 device.InstalledApps.Add(app);

@@ -98,9 +98,9 @@ public sealed partial class GameManager : Behaviour
     public void set_totalenemy()
     {
         Time.TimeScale = 0f;
-        if (MissionObjectives.For(LevelIndex) is { } objective && missionstatement is not null)
+        if (MissionTable.For(LevelIndex) is { } mission && missionstatement is not null)
         {
-            missionstatement.Content = objective;
+            missionstatement.Content = mission.Objective;
         }
     }
 

@@ -14,7 +14,7 @@ public sealed class MissionNumberLabel : Behaviour
         if (_text is not null)
         {
             var index = GameManager.LevelIndex;
-            _text.Content = MissionObjectives.For(index) is null ? "" : $"MISSION {index + 1} / {MissionObjectives.Count}";
+            _text.Content = MissionTable.For(index) is null ? "" : $"MISSION {index + 1} / {MissionTable.Count}";
         }
     }
 }

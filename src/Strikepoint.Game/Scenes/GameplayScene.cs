@@ -18,7 +18,7 @@ public static class GameplayScene
     public static void Build(Scene scene)
     {
         var (ground, backdrop) = BuildWorld();
-        var containers = new GameObject?[MissionLayouts.Count];
+        var containers = new GameObject?[MissionTable.Count];
         var player = GameplayPlayer.Build(() => EnemiesLeft(containers));
         var missionHud = UiBuilder.Canvas("MissionHud", sortOrder: 5).Transform;
         var rig = new GameplayRig(player.Player, player.Camera, player.TouchRig, missionHud, ground, backdrop,
@@ -32,14 +32,14 @@ public static class GameplayScene
         controllerObject.AddComponent<PauseKeys>().manager = manager;
 
         var levelsRoot = new GameObject("Levels");
-        var levels = new GameObject[MissionLayouts.Count];
-        var starts = new Transform[MissionLayouts.Count];
+        var levels = new GameObject[MissionTable.Count];
+        var starts = new Transform[MissionTable.Count];
         for (var i = 0; i < levels.Length; i++)
         {
             var content = new GameObject($"Mission{i}", levelsRoot.Transform);
             content.SetActive(false);
             var ctx = new MissionContext(i, content, rig);
-            MissionLayouts.Build(ctx);
+            MissionTable.Rows[i].Build(ctx);
             levels[i] = content;
             starts[i] = ctx.Start ?? throw new InvalidOperationException($"Mission {i} has no start point.");
             containers[i] = ctx.Enemies;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Strikepoint.Engine;
 using Strikepoint.Game.Ads.Mediation;
 using Strikepoint.Game.Menus;
+using Strikepoint.Game.Mission;
 
 namespace Strikepoint.Game.Scenes;
 
@@ -12,19 +13,12 @@ namespace Strikepoint.Game.Scenes;
 /// </summary>
 public static class LevelSelectionScene
 {
-    public const int LevelCount = 16;
     public const int CarouselPages = 17;
-
-    /// <summary>Short names of the sixteen missions, in mission order.</summary>
-    public static IReadOnlyList<string> MissionNames { get; } =
-    [
-        "Watchtower", "Old Town", "Dry Creek", "Checkpoint", "Quarry", "Harbour", "Iron Column", "Supply Run",
-        "Night Shift", "Hostage", "Rail Yard", "Steel Rain", "Convoy", "Last Truck", "Fuel Depot", "Stronghold",
-    ];
 
     public static void Build(Scene scene)
     {
         StartMenuScene.Outpost(new Vector3(9f, 2.4f, -6f), new Vector3(-2f, 3f, 14f));
+        LinkNoticeLayer.Ensure();
         new GameObject("Levelselectionprefab").AddComponent<Levelselectionprefab>();
         var root = UiBuilder.Canvas("Canvas");
         UiBuilder.GradientLayer(root.Transform, "Shade", new Color(8, 10, 18, 120), new Color(8, 10, 18, 235));
@@ -95,9 +89,9 @@ public static class LevelSelectionScene
     private static GameObject LevelPanel(Transform parent, Action<string> press, MainMenuuu menu)
     {
         var panel = Screen(parent, "levelpanel", "SELECT MISSION");
-        var buttons = new GameObject[LevelCount];
+        var buttons = new GameObject[MissionTable.Count];
         var grid = UiBuilder.Group(panel.Transform, "Grid", new Vector2(1000f, 480f), new Vector2(0f, -10f));
-        for (var k = 0; k < LevelCount; k++)
+        for (var k = 0; k < MissionTable.Count; k++)
         {
             var level = k;
             var position = new Vector2(-375f + (k % 4 * 250f), 180f - (k / 4 * 120f));
@@ -105,9 +99,10 @@ public static class LevelSelectionScene
                 new Vector2(230f, 104f), () => menu.SelectLevel(level), UiTheme.PanelLight);
             button.GetComponent<Image>()!.Outline = UiTheme.Accent.WithAlpha(110);
             var open = UiBuilder.Group(button.Transform, "Open", new Vector2(230f, 104f));
-            UiBuilder.Label(open.Transform, "Number", (k + 1).ToString("00", System.Globalization.CultureInfo.InvariantCulture),
+            var row = MissionTable.Rows[k];
+            UiBuilder.Label(open.Transform, "Number", (row.Number + 1).ToString("00", System.Globalization.CultureInfo.InvariantCulture),
                 new Vector2(0f, 16f), new Vector2(200f, 50f), 44f, UiTheme.Accent);
-            UiBuilder.Label(open.Transform, "Name", MissionNames[k], new Vector2(0f, -28f), new Vector2(220f, 30f), 20f);
+            UiBuilder.Label(open.Transform, "Name", row.CardName, new Vector2(0f, -28f), new Vector2(220f, 30f), 20f);
             var locked = UiBuilder.LockIcon(button.Transform, "Lock", new Vector2(0f, 10f), 46f);
             UiBuilder.Label(locked.Transform, "Caption", "LOCKED", new Vector2(0f, -44f), new Vector2(200f, 26f), 18f, UiTheme.TextDim);
             var mark = button.GameObject.AddComponent<LockMark>();
@@ -127,7 +122,7 @@ public static class LevelSelectionScene
     private static GameObject ModePanel(Transform parent, Action<string> press)
     {
         var panel = Screen(parent, "modepanel", "GAME MODES");
-        ModeCard(panel.Transform, press, "mode1", "CAMPAIGN", "Sixteen operations, from the\nfirst watchtower to the stronghold.", -250f);
+        ModeCard(panel.Transform, press, "mode1", "CAMPAIGN", "Sixteen operations, from the\nfirst watchtower to the night raid.", -250f);
         ModeCard(panel.Transform, press, "mode2", "SPECIAL OPS", "Vehicles, hostages and fuel depots:\nthe hardest jobs of the campaign.", 250f);
         NameButton(panel.Transform, press, "Backmain", "BACK", new Vector2(110f, 50f), new Vector2(180f, 56f), UiTheme.Neutral, 24f,
             new Vector2(0f, 0f));
@@ -184,21 +179,13 @@ public static class LevelSelectionScene
     // Fifteen pages for sixteen operations: page p is operation p, and the last page carries the final two.
     private static (string Heading, string Brief) CarouselPage(int page)
     {
-        var mission = page - 1;
+        var mission = MissionTable.Rows[page - 1];
         if (page < CarouselPages - 2)
-            return ($"OPERATION {page:00}  -  {MissionNames[mission].ToUpperInvariant()}", Briefing(mission));
-        return ($"OPERATIONS {page:00} & {page + 1:00}",
-            $"{MissionNames[mission]}: fire on the fuel drums.\n{MissionNames[mission + 1]}: take the last base of the campaign.");
+            return ($"OPERATION {mission.Number + 1:00}  -  {mission.CardName.ToUpperInvariant()}", mission.Briefing);
+        var last = MissionTable.Rows[page];
+        return ($"OPERATIONS {mission.Number + 1:00} & {last.Number + 1:00}",
+            $"{mission.CardName}: fire on the fuel drums.\n{last.CardName}: take the last base of the campaign.");
     }
-
-    private static string Briefing(int mission) => mission switch
-    {
-        6 or 11 => "Armour has been spotted. Destroy the tank\nand clear every hostile in the area.",
-        7 or 12 or 13 => "A supply truck feeds the enemy. Destroy it\nand clear every hostile in the area.",
-        9 => "A civilian is held behind the gate. Open it,\nget her out and clear the hostiles.",
-        14 => "Set the fuel drums on fire and clear\nevery hostile guarding the depot.",
-        _ => "Hostiles hold the sector. Move in,\nstay in cover and eliminate them all.",
-    };
 
     private static GameObject SpecialOpsPanel(Transform parent, Action<string> press)
     {

@@ -23,6 +23,7 @@ public static class StartMenuScene
         // The ad layer's bootstrap: creates the configuration loader once per run of the app.
         AdConfigTemplates.AddBootstrap();
         Outpost(new Vector3(-7f, 3.2f, -13f), new Vector3(1.5f, 2.2f, 6f));
+        LinkNoticeLayer.Ensure();
 
         var canvas = UiBuilder.Canvas("Canvas");
         UiBuilder.GradientLayer(canvas.Transform, "Shade", new Color(8, 10, 18, 40), new Color(8, 10, 18, 230));

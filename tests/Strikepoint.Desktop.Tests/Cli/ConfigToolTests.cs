@@ -109,6 +109,24 @@ public sealed class ConfigToolTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData("deep", "Document too deep")]
+    [InlineData("large", "Document too large")]
+    public void Lint_and_encrypt_refuse_a_document_too_deep_or_too_large(string kind, string expected)
+    {
+        var file = WritePlain(kind == "deep"
+            ? "<c>" + string.Concat(Enumerable.Repeat("<a>", 100_000)) + string.Concat(Enumerable.Repeat("</a>", 100_000)) + "</c>"
+            : $"<c><ADDIDs AO_N=\"{new string('n', AdConfigXml.MaxCharacters)}\" /></c>");
+
+        foreach (var command in new Func<string, TextWriter, TextWriter, int>[] { _tool.Lint, _tool.Encrypt })
+        {
+            var (code, output, error) = Run(command, file);
+            Assert.Equal(ConfigTool.Unreadable, code);
+            Assert.Contains(expected, error, StringComparison.Ordinal);
+            Assert.Equal(string.Empty, output);
+        }
+    }
+
     [Fact]
     public void Encrypt_then_decrypt_round_trips_and_refuses_malformed_input()
     {

@@ -1,4 +1,5 @@
 using Strikepoint.Engine;
+using Strikepoint.Game.Ads.Config;
 using Strikepoint.Game.Menus;
 using Strikepoint.Game.Progress;
 using Strikepoint.Game.Tests.Harness;
@@ -107,22 +108,25 @@ public sealed class BackKeyTests
         Assert.Equal(SceneNames.WeaponSelection, game.Scene);
     }
 
-    // The full-screen promo answers the back key itself (on its release); the panels under it keep theirs.
+    // The full-screen promo answers the back key itself (it closes on the release); that press is the promo's alone.
     [Fact]
-    public void WhileTheFullScreenPromoIsUpThePanelsBeneathItStayOpen()
+    public void AnEscapeThatClosesTheFullScreenPromoLeavesThePanelsBeneathItOpen()
     {
-        using var game = new GameHarness(GameHarness.ReturningPlayer(), startScene: SceneNames.LevelSelection);
-        if (game.Host.Runtime.Scenes.IndexOf(BackKeyPanels.PromoScene) < 0)
-            game.Host.Runtime.Scenes.Register(BackKeyPanels.PromoScene, _ => new GameObject("Promo"));
+        using var game = new GameHarness(GameHarness.ReturningPlayer());
+        var record = ReaderXMLController.instance!;
+        record.is_ParsingDone = true;
+        record.checkAdIcon = true;
+        SceneManager.LoadScene(SceneNames.LevelSelection);
+        game.Run(0.1f);
         game.Click("Quit");
-        SceneManager.LoadSceneAdditive(BackKeyPanels.PromoScene);
+        SceneManager.LoadSceneAdditive(SceneNames.FullScreenPromo);
         game.Host.Step();
+        Assert.True(BackKeyPanels.PromoOpen);
 
         Escape(game);
+        Assert.False(BackKeyPanels.PromoOpen);
         Assert.True(game.IsShown("quitepanel"));
 
-        SceneManager.UnloadScene(BackKeyPanels.PromoScene);
-        game.Host.Step();
         Escape(game);
         Assert.False(game.IsShown("quitepanel"));
     }

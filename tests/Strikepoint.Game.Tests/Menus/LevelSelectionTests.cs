@@ -2,7 +2,6 @@ using Strikepoint.Engine;
 using Strikepoint.Game.Menus;
 using Strikepoint.Game.Mission;
 using Strikepoint.Game.Progress;
-using Strikepoint.Game.Scenes;
 using Strikepoint.Game.Tests.Harness;
 using Strikepoint.Kit;
 
@@ -17,7 +16,7 @@ public sealed class LevelSelectionTests
         new(seed, startScene: SceneNames.LevelSelection);
 
     private static bool[] Enabled(GameHarness game) =>
-        [.. Enumerable.Range(0, LevelSelectionScene.LevelCount)
+        [.. Enumerable.Range(0, MissionTable.Count)
             .Select(k => game.Host.Find("Level" + k).GetComponent<Button>()!.Interactable)];
 
     [Fact]

@@ -10,7 +10,7 @@ public sealed class MissionFlowTests
     public static TheoryData<int> Missions()
     {
         var data = new TheoryData<int>();
-        for (var i = 0; i < MissionObjectives.Count; i++)
+        for (var i = 0; i < MissionTable.Count; i++)
         {
             data.Add(i);
         }
@@ -25,7 +25,7 @@ public sealed class MissionFlowTests
         using var host = GameplayHost.Start(levelIndex);
         var manager = GameplayHost.Manager;
         Assert.Equal(levelIndex, GameManager.LevelIndex);
-        Assert.Equal(MissionObjectives.For(levelIndex), manager.missionstatement!.Content);
+        Assert.Equal(MissionTable.For(levelIndex)?.Objective, manager.missionstatement!.Content);
         for (var i = 0; i < manager.Levels.Length; i++)
         {
             Assert.Equal(i == levelIndex, manager.Levels[i].ActiveSelf);
@@ -64,7 +64,7 @@ public sealed class MissionFlowTests
     [InlineData("Go and Fire On Drums and kill the all Enemies.", 14)]
     [InlineData("Go and  kill the all Enemies.", 15)]
     public void ObjectiveTextsKeepTheirExactSpacing(string expected, int levelIndex) =>
-        Assert.Equal(expected, MissionObjectives.For(levelIndex));
+        Assert.Equal(expected, MissionTable.For(levelIndex)?.Objective);
 
     [Fact]
     public void TimeScaleAndAudioFollowTheMissionThroughItsButtons()

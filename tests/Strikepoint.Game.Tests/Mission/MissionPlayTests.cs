@@ -195,7 +195,7 @@ public sealed class MissionPlayTests
     [Fact]
     public void LaterMissionsFieldMoreAndTougherSoldiers()
     {
-        var threat = new float[MissionObjectives.Count];
+        var threat = new float[MissionTable.Count];
         for (var i = 0; i < threat.Length; i++)
         {
             using var host = GameplayHost.Start(i);

@@ -21,8 +21,11 @@ public interface ISettingsStore
     /// <summary>Deletes every key.</summary>
     void DeleteAll();
 
-    /// <summary>End of frame: the changes made since the last commit go to storage together, possibly in the background.</summary>
-    void Commit();
+    /// <summary>
+    /// End of frame: the changes made since the last commit go to storage together, possibly in the background.
+    /// A store without a cheaper way simply saves.
+    /// </summary>
+    void Commit() => Save();
 
     /// <summary>Writes pending changes to durable storage and waits until they are there (quit).</summary>
     void Save();

@@ -6,7 +6,7 @@ namespace Strikepoint.Game.Ads.Mediation;
 /// <summary>One step of the interstitial walk per network; an absent adapter is passed over with no request.</summary>
 public sealed partial class MainAdsManagerController
 {
-    private const string K = AdKinds.Interstitial;
+    private const string InterKind = AdKinds.Interstitial;
 
     /// <summary>One step of the interstitial walk: true when <paramref name="networkname"/> showed an ad.</summary>
     public bool show_AD_NetworkInster(string networkname)
@@ -24,12 +24,12 @@ public sealed partial class MainAdsManagerController
                 "myinster" => show_My_Inster_Step(),
                 "irns" => show_IrnS_Inster(),
                 "cb" => show_CB_Inster(),
-                _ => Unknown(networkname, K),
+                _ => Unknown(networkname, InterKind),
             };
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
-            return Failed(networkname, K, e);
+            return Failed(networkname, InterKind, e);
         }
     }
 
@@ -37,137 +37,137 @@ public sealed partial class MainAdsManagerController
     {
         if (Adscaller.instance is not { } admob)
         {
-            return Absent("admob", K);
+            return Absent("admob", InterKind);
         }
 
         if (admob.checkisinterstitial)
         {
             admob.show_AdmobInsterstitial();
-            return Shown("admob", K, Record?.AdmobInter);
+            return Shown("admob", InterKind, Record?.AdmobInter);
         }
 
         admob.RequestInterstitial();
-        return Requested("admob", K, Record?.AdmobInter);
+        return Requested("admob", InterKind, Record?.AdmobInter);
     }
 
     private bool show_FB_Inster()
     {
         if (FBEventHandler.instance is not { } fb)
         {
-            return Absent("fb", K);
+            return Absent("fb", InterKind);
         }
 
         if (fb.is_Available_Interest)
         {
             fb.ShowInterstitial();
-            return Shown("fb", K, null);
+            return Shown("fb", InterKind, null);
         }
 
         fb.LoadInterstitial();
-        return Requested("fb", K, null);
+        return Requested("fb", InterKind, null);
     }
 
     private bool show_Unity_Inster()
     {
         if (UnityAdsEventHandler.instance is not { } unity)
         {
-            return Absent("unityad", K);
+            return Absent("unityad", InterKind);
         }
 
         if (unity.is_interestitialAD_Available())
         {
             unity.show_Interst_Ad();
-            return Shown("unityad", K, "video");
+            return Shown("unityad", InterKind, "video");
         }
 
-        return NotReady("unityad", K);
+        return NotReady("unityad", InterKind);
     }
 
     private bool show_Adcolony_Inster()
     {
         if (AdColonyAdsEventHandler.instance is not { } adColony)
         {
-            return Absent("adcolony", K);
+            return Absent("adcolony", InterKind);
         }
 
         if (adColony.is_Available_interst)
         {
             adColony.PlayAd();
-            return Shown("adcolony", K, Record?.AdcolonyId);
+            return Shown("adcolony", InterKind, Record?.AdcolonyId);
         }
 
         adColony.RequestAd();
-        return Requested("adcolony", K, Record?.AdcolonyId);
+        return Requested("adcolony", InterKind, Record?.AdcolonyId);
     }
 
     private bool show_Applovin_Inster()
     {
         if (AdsApplovinEventHandler.instance is not { } appLovin)
         {
-            return Absent("applovin", K);
+            return Absent("applovin", InterKind);
         }
 
         if (appLovin.is_AvailableInstertitial())
         {
             appLovin.ShowInterstitial();
-            return Shown("applovin", K, null);
+            return Shown("applovin", InterKind, null);
         }
 
         appLovin.requestInterstitial();
-        return Requested("applovin", K, null);
+        return Requested("applovin", InterKind, null);
     }
 
     private bool show_Startapp_Inster()
     {
         if (StartAppEventHandler.instance is not { } startApp)
         {
-            return Absent("startapp", K);
+            return Absent("startapp", InterKind);
         }
 
         if (startApp.is_Available_Interest)
         {
             startApp.show_Interestad();
-            return Shown("startapp", K, null);
+            return Shown("startapp", InterKind, null);
         }
 
         startApp.request_interest();
-        return Requested("startapp", K, null);
+        return Requested("startapp", InterKind, null);
     }
 
-    private bool show_My_Inster_Step() => show_My_Inster() ? Shown("myinster", K, null) : NotReady("myinster", K);
+    private bool show_My_Inster_Step() => show_My_Inster() ? Shown("myinster", InterKind, null) : NotReady("myinster", InterKind);
 
     private bool show_IrnS_Inster()
     {
         if (Ads_IrnSHandler.instance is not { } ironSource)
         {
-            return Absent("irns", K);
+            return Absent("irns", InterKind);
         }
 
         if (IronSourceQueries.InterstitialReady())
         {
             ironSource.show_instertitial();
-            return Shown("irns", K, null);
+            return Shown("irns", InterKind, null);
         }
 
         ironSource.load_instertital();
-        return Requested("irns", K, null);
+        return Requested("irns", InterKind, null);
     }
 
     private bool show_CB_Inster()
     {
         if (AdsChartboostController.instance is not { } chartboost)
         {
-            return Absent("cb", K);
+            return Absent("cb", InterKind);
         }
 
         if (chartboost.is_AvailableInstertitial())
         {
             chartboost.show_instertitial();
-            return Shown("cb", K, null);
+            return Shown("cb", InterKind, null);
         }
 
         chartboost.load_instertital();
-        return Requested("cb", K, null);
+        return Requested("cb", InterKind, null);
     }
 
     private static ReaderXMLController? Record => ReaderXMLController.instance;

@@ -11,6 +11,7 @@ public sealed partial class MainAdsManagerController
     private const string ResultAbsent = "adapter absent";
     private const string ResultUnknown = "unknown name";
     private const string ResultFailed = "failed";
+    private const string ResultNoVideo = "no video";
 
     private bool Shown(string name, string kind, string? placementId)
     {
@@ -39,6 +40,12 @@ public sealed partial class MainAdsManagerController
     private bool Unknown(string name, string kind)
     {
         Trace(name, kind, null, AdCalls.Pass, ResultUnknown);
+        return false;
+    }
+
+    private bool NoVideo(string name)
+    {
+        Trace(name, AdKinds.Video, null, AdCalls.Pass, ResultNoVideo);
         return false;
     }
 

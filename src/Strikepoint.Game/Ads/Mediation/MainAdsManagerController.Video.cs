@@ -5,7 +5,7 @@ namespace Strikepoint.Game.Ads.Mediation;
 /// <summary>One step of the rewarded-video walk per network; networks without a video row are passed over.</summary>
 public sealed partial class MainAdsManagerController
 {
-    private const string V = AdKinds.Video;
+    private const string VideoKind = AdKinds.Video;
 
     /// <summary>One step of the rewarded-video walk: true when <paramref name="networkname"/> showed a video.</summary>
     public bool show_AD_NetworkVideo(string networkname)
@@ -20,12 +20,13 @@ public sealed partial class MainAdsManagerController
                 "irns" => show_Irns_Video(),
                 "applovin" => show_Applovin_Video(),
                 "cb" => show_CB_Video(),
-                _ => Unknown(networkname, V),
+                "fb" or "startapp" or "myinster" => NoVideo(networkname),
+                _ => Unknown(networkname, VideoKind),
             };
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
-            return Failed(networkname, V, e);
+            return Failed(networkname, VideoKind, e);
         }
     }
 
@@ -33,101 +34,101 @@ public sealed partial class MainAdsManagerController
     {
         if (Adscaller.instance is not { } admob)
         {
-            return Absent("admob", V);
+            return Absent("admob", VideoKind);
         }
 
         if (admob.checkisvideo)
         {
             admob.show_AdmobVideo();
-            return Shown("admob", V, Record?.AdmobVideo);
+            return Shown("admob", VideoKind, Record?.AdmobVideo);
         }
 
         admob.RequestVideo();
-        return Requested("admob", V, Record?.AdmobVideo);
+        return Requested("admob", VideoKind, Record?.AdmobVideo);
     }
 
     private bool show_Unity_Video()
     {
         if (UnityAdsEventHandler.instance is not { } unity)
         {
-            return Absent("unityad", V);
+            return Absent("unityad", VideoKind);
         }
 
         if (unity.is_VideoAD_Available())
         {
             unity.show_RewardVideo_Ad();
-            return Shown("unityad", V, "rewardedVideo");
+            return Shown("unityad", VideoKind, "rewardedVideo");
         }
 
-        return NotReady("unityad", V);
+        return NotReady("unityad", VideoKind);
     }
 
     private bool show_Adcolony_Video()
     {
         if (AdColonyAdsEventHandler.instance is not { } adColony)
         {
-            return Absent("adcolony", V);
+            return Absent("adcolony", VideoKind);
         }
 
         if (adColony.is_Available_video)
         {
             adColony.Play_VideoAd();
-            return Shown("adcolony", V, Record?.AdcolonyIdVideo);
+            return Shown("adcolony", VideoKind, Record?.AdcolonyIdVideo);
         }
 
         adColony.Adcolony_Videoads();
-        return Requested("adcolony", V, Record?.AdcolonyIdVideo);
+        return Requested("adcolony", VideoKind, Record?.AdcolonyIdVideo);
     }
 
     private bool show_Irns_Video()
     {
         if (Ads_IrnSHandler.instance is not { } ironSource)
         {
-            return Absent("irns", V);
+            return Absent("irns", VideoKind);
         }
 
         if (IronSourceQueries.RewardedVideoAvailable())
         {
             ironSource.show_rewardedvideo();
-            return Shown("irns", V, null);
+            return Shown("irns", VideoKind, null);
         }
 
         ironSource.load_rewardedvideo();
-        return Requested("irns", V, null);
+        return Requested("irns", VideoKind, null);
     }
 
     private bool show_Applovin_Video()
     {
         if (AdsApplovinEventHandler.instance is not { } appLovin)
         {
-            return Absent("applovin", V);
+            return Absent("applovin", VideoKind);
         }
 
         if (appLovin.is_AvailablerewardedVideo())
         {
             appLovin.ShowRewardedInterstitial();
-            return Shown("applovin", V, null);
+            return Shown("applovin", VideoKind, null);
         }
 
         appLovin.requestRewardedInsterstitial();
-        return Requested("applovin", V, null);
+        return Requested("applovin", VideoKind, null);
     }
 
     private bool show_CB_Video()
     {
         if (AdsChartboostController.instance is not { } chartboost)
         {
-            return Absent("cb", V);
+            return Absent("cb", VideoKind);
         }
 
         if (chartboost.is_Chartboost_VideoAvailable())
         {
             chartboost.show_rewardedvideo();
-            return Shown("cb", V, null);
+            return Shown("cb", VideoKind, null);
         }
 
         chartboost.load_rewardedvideo();
-        return Requested("cb", V, null);
+        return Requested("cb", VideoKind, null);
     }
 
     private void RequestStartAppVideo()
@@ -136,16 +137,16 @@ public sealed partial class MainAdsManagerController
         {
             if (StartAppEventHandler.instance is not { } startApp)
             {
-                Absent("startapp", V);
+                Absent("startapp", VideoKind);
                 return;
             }
 
             startApp.request_rewardvideo();
-            Requested("startapp", V, null);
+            Requested("startapp", VideoKind, null);
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
-            Failed("startapp", V, e);
+            Failed("startapp", VideoKind, e);
         }
     }
 }

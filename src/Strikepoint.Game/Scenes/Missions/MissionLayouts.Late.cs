@@ -7,7 +7,7 @@ namespace Strikepoint.Game.Scenes.Missions;
 internal static partial class MissionLayouts
 {
     // Mission 10: the harbour, open sea on one side; the inland hills are not part of this coast.
-    private static void Harbor(MissionContext ctx)
+    internal static void Harbor(MissionContext ctx)
     {
         var b = ctx.B;
         ctx.Look(Palette.Concrete.Scale(0.85f), new Color(80, 125, 185), new Color(190, 205, 220), new Color(185, 200, 212), 35f, 170f);
@@ -36,7 +36,7 @@ internal static partial class MissionLayouts
     }
 
     // Mission 11: a tank dug in on the snowfield, veterans around it.
-    private static void SnowArmour(MissionContext ctx)
+    internal static void SnowArmour(MissionContext ctx)
     {
         var b = ctx.B;
         ctx.Look(Palette.Snow, new Color(120, 145, 180), new Color(215, 222, 232), new Color(220, 226, 234), 20f, 120f);
@@ -62,7 +62,7 @@ internal static partial class MissionLayouts
     }
 
     // Mission 12: a convoy truck at dusk, guarded closely.
-    private static void DuskConvoy(MissionContext ctx)
+    internal static void DuskConvoy(MissionContext ctx)
     {
         var b = ctx.B;
         ctx.Look(new Color(110, 95, 80), new Color(60, 60, 110), new Color(230, 140, 90), new Color(170, 110, 95), 25f, 130f);
@@ -86,7 +86,7 @@ internal static partial class MissionLayouts
     }
 
     // Mission 13: the truck crosses a mountain pass between cliffs; recon first.
-    private static void MountainPass(MissionContext ctx)
+    internal static void MountainPass(MissionContext ctx)
     {
         var b = ctx.B;
         ctx.Look(new Color(120, 115, 105), new Color(80, 120, 180), new Color(190, 200, 210), new Color(185, 192, 200), 28f, 140f);
@@ -116,7 +116,7 @@ internal static partial class MissionLayouts
     }
 
     // Mission 14: a fuel depot; the drums burn and blow when hit.
-    private static void FuelDepot(MissionContext ctx)
+    internal static void FuelDepot(MissionContext ctx)
     {
         var b = ctx.B;
         ctx.Look(Palette.Dirt.Scale(1.1f), new Color(90, 130, 185), new Color(210, 200, 185), new Color(200, 190, 175), 30f, 150f);
@@ -142,7 +142,7 @@ internal static partial class MissionLayouts
     }
 
     // Mission 15: the night raid on the headquarters, elite guards only.
-    private static void NightRaid(MissionContext ctx)
+    internal static void NightRaid(MissionContext ctx)
     {
         var b = ctx.B;
         ctx.Look(new Color(40, 48, 44), new Color(10, 14, 30), new Color(36, 44, 70), new Color(28, 34, 50), 12f, 90f);

@@ -7,7 +7,7 @@ namespace Strikepoint.Game.Scenes.Missions;
 internal static partial class MissionLayouts
 {
     // Mission 4: a camp in a misty pine forest.
-    private static void ForestCamp(MissionContext ctx)
+    internal static void ForestCamp(MissionContext ctx)
     {
         var b = ctx.B;
         ctx.Look(new Color(70, 100, 62), new Color(90, 120, 140), new Color(160, 175, 170), new Color(150, 165, 160), 18f, 110f);
@@ -34,7 +34,7 @@ internal static partial class MissionLayouts
     }
 
     // Mission 5: a hillside village; a veteran leads the guards.
-    private static void Village(MissionContext ctx)
+    internal static void Village(MissionContext ctx)
     {
         var b = ctx.B;
         ctx.Look(Palette.DryGrass.Scale(0.9f), new Color(80, 135, 205), new Color(205, 205, 195), new Color(205, 200, 185));
@@ -62,7 +62,7 @@ internal static partial class MissionLayouts
     }
 
     // Mission 6: a tank holds the wadi in the desert.
-    private static void DesertArmour(MissionContext ctx)
+    internal static void DesertArmour(MissionContext ctx)
     {
         var b = ctx.B;
         ctx.Look(Palette.Sand, new Color(90, 150, 215), new Color(230, 215, 185), new Color(225, 210, 180), 45f, 180f);
@@ -87,7 +87,7 @@ internal static partial class MissionLayouts
     }
 
     // Mission 7: a supply truck on the valley road.
-    private static void SupplyRoad(MissionContext ctx)
+    internal static void SupplyRoad(MissionContext ctx)
     {
         var b = ctx.B;
         ctx.Look(Palette.Grass.Scale(0.9f), new Color(85, 125, 185), new Color(190, 200, 205), new Color(185, 195, 200), 35f, 160f);
@@ -114,7 +114,7 @@ internal static partial class MissionLayouts
     }
 
     // Mission 8: rooftops; the ladder ledge up to the roof opens once someone reaches its foot.
-    private static void Rooftops(MissionContext ctx)
+    internal static void Rooftops(MissionContext ctx)
     {
         var b = ctx.B;
         ctx.Look(Palette.Asphalt.Scale(1.3f), new Color(110, 130, 170), new Color(190, 185, 180), new Color(180, 178, 175), 25f, 140f);
@@ -151,7 +151,7 @@ internal static partial class MissionLayouts
     }
 
     // Mission 9: the hostage compound. The gate opens for the player; the woman follows, the guards come out.
-    private static void Compound(MissionContext ctx)
+    internal static void Compound(MissionContext ctx)
     {
         var b = ctx.B;
         ctx.Look(new Color(130, 120, 95), new Color(95, 120, 170), new Color(200, 185, 165), new Color(195, 180, 160), 30f, 150f);

@@ -5,27 +5,16 @@ using Strikepoint.Game.Mission;
 namespace Strikepoint.Game.Scenes.Missions;
 
 /// <summary>
-/// The sixteen missions' content, one builder per mission, indexed like the objectives. Early missions are open and
-/// lightly guarded; later ones bring more, tougher soldiers, armour and tighter ground.
+/// The sixteen missions' content, one builder per mission; the mission table says which builder is whose. Early
+/// missions are open and lightly guarded; later ones bring more, tougher soldiers, armour and tighter ground.
 /// </summary>
 internal static partial class MissionLayouts
 {
-    private static readonly Action<MissionContext>[] Builders =
-    [
-        RadioTower, Town, Checkpoint, Depot, ForestCamp, Village, DesertArmour, SupplyRoad,
-        Rooftops, Compound, Harbor, SnowArmour, DuskConvoy, MountainPass, FuelDepot, NightRaid,
-    ];
-
-    /// <summary>Number of missions built.</summary>
-    public static int Count => Builders.Length;
-
-    /// <summary>Builds mission <see cref="MissionContext.Index"/> under its content object.</summary>
-    public static void Build(MissionContext ctx) => Builders[ctx.Index](ctx);
 
     private static Vector3 V(float x, float z, float y = 0f) => new(x, y, z);
 
     // Mission 0: walk up to the radio tower and plant the charges (or bring it down by fire).
-    private static void RadioTower(MissionContext ctx)
+    internal static void RadioTower(MissionContext ctx)
     {
         var b = ctx.B;
         ctx.Look(Palette.Grass, new Color(70, 130, 200), new Color(170, 200, 225), new Color(180, 200, 215));
@@ -66,7 +55,7 @@ internal static partial class MissionLayouts
     }
 
     // Mission 1: a town street; the informant walks to the safehouse once the briefing is confirmed.
-    private static void Town(MissionContext ctx)
+    internal static void Town(MissionContext ctx)
     {
         var b = ctx.B;
         ctx.Look(Palette.Concrete.Scale(0.8f), new Color(80, 130, 190), new Color(185, 200, 215), new Color(190, 198, 205), 35f, 150f);
@@ -113,7 +102,7 @@ internal static partial class MissionLayouts
     }
 
     // Mission 2: a road checkpoint, shown in a recon flyover first.
-    private static void Checkpoint(MissionContext ctx)
+    internal static void Checkpoint(MissionContext ctx)
     {
         var b = ctx.B;
         ctx.Look(Palette.DryGrass, new Color(90, 140, 200), new Color(200, 205, 200), new Color(200, 200, 190));
@@ -141,7 +130,7 @@ internal static partial class MissionLayouts
     }
 
     // Mission 3: a container depot with long sight lines between the stacks.
-    private static void Depot(MissionContext ctx)
+    internal static void Depot(MissionContext ctx)
     {
         var b = ctx.B;
         ctx.Look(Palette.Concrete.Scale(0.9f), new Color(100, 140, 190), new Color(200, 205, 210), new Color(195, 200, 205), 30f, 150f);

@@ -1,0 +1,193 @@
+using System.Diagnostics;
+using Strikepoint.AdSandbox.Backend;
+using Strikepoint.Engine;
+using Strikepoint.Game.Ads.Config;
+using Strikepoint.Game.Mission;
+using Strikepoint.Game.Progress;
+using Strikepoint.Game.Scenes;
+
+namespace Strikepoint.Bench;
+
+/// <summary>
+/// A long session, headless: thousands of loops of start menu, level selection and a mission, with the ad backend
+/// up or down at random and the game restarted now and then (so the configuration chain meets both). Managed heap
+/// and resident memory are sampled after full collections; both must stay flat after the first thousand loops.
+/// </summary>
+internal static class SoakBench
+{
+    private const double AllowedGrowth = 0.10;
+    private const int RestartEvery = 250;
+
+    public static int Run(string[] args)
+    {
+        var loops = args.Length > 0 && int.TryParse(args[0], out var n) ? n : 10_000;
+        var random = new Random(args.Length > 1 && int.TryParse(args[1], out var s) ? s : 8);
+        var root = Directory.CreateTempSubdirectory("strikepoint-soak-").FullName;
+        var port = FreePort();
+        var assets = PrepareAssets(root, port);
+        SandboxBackend? backend = null;
+        HeadlessHost? host = null;
+        var samples = new List<(int Loop, long Heap, long Resident, bool BackendUp)>();
+        var clock = Stopwatch.StartNew();
+        try
+        {
+            for (var loop = 1; loop <= loops; loop++)
+            {
+                backend = Toggle(backend, random.Next(2) == 0, port, assets);
+                if (host is null || loop % RestartEvery == 1)
+                {
+                    host?.Dispose();
+                    host = Boot(root, assets, random.Next());
+                }
+
+                PlayOneLoop(host, random);
+                if (loop == 1 || loop % 500 == 0)
+                {
+                    // Sampled on the start menu, the same screen every time, so which mission ran last does not show.
+                    SceneManager.LoadScene(SceneNames.StartMenu);
+                    host.Step(5);
+                    foreach (var error in host.Runtime.Log.Entries.Where(e => e.Level == LogLevel.Error).Select(e => e.Message).Distinct())
+                    {
+                        Console.WriteLine($"  logged error: {error}");
+                    }
+
+                    GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
+                    GC.WaitForPendingFinalizers();
+                    GC.Collect();
+                    using var self = Process.GetCurrentProcess();
+                    samples.Add((loop, GC.GetTotalMemory(false), self.WorkingSet64, backend is not null));
+                    var errors = host.Runtime.Log.Entries.Count(e => e.Level == LogLevel.Error);
+                    Console.WriteLine($"loop {loop,6}: scene {host.Runtime.Scenes.Active.Name}, {host.Runtime.Objects.Count} objects, {errors} errors in the kept log; managed heap {samples[^1].Heap / 1048576.0,7:F1} MB, resident {samples[^1].Resident / 1048576.0,7:F1} MB ({clock.Elapsed.TotalSeconds:F0} s)");
+                }
+            }
+        }
+        finally
+        {
+            host?.Dispose();
+            backend?.Dispose();
+            Directory.Delete(root, recursive: true);
+        }
+
+        return Verdict(samples);
+    }
+
+    private static int Verdict(List<(int Loop, long Heap, long Resident, bool BackendUp)> samples)
+    {
+        var baseline = samples.FirstOrDefault(x => x.Loop >= 1000);
+        if (baseline.Loop == 0)
+        {
+            Console.WriteLine("fewer than 1,000 loops: no verdict");
+            return 0;
+        }
+
+        var later = samples.Where(x => x.Loop > baseline.Loop).ToArray();
+        var heapGrowth = later.Length == 0 ? 0 : (later.Max(x => x.Heap) / (double)baseline.Heap) - 1;
+        var residentGrowth = later.Length == 0 ? 0 : (later.Max(x => x.Resident) / (double)baseline.Resident) - 1;
+        var flat = heapGrowth <= AllowedGrowth && residentGrowth <= AllowedGrowth;
+        Console.WriteLine($"after loop {baseline.Loop}: managed heap {baseline.Heap / 1048576.0:F1} MB, most later {baseline.Heap * (1 + heapGrowth) / 1048576.0:F1} MB ({heapGrowth:+0.0%;-0.0%}); " +
+            $"resident {baseline.Resident / 1048576.0:F1} MB, most later {baseline.Resident * (1 + residentGrowth) / 1048576.0:F1} MB ({residentGrowth:+0.0%;-0.0%}): {(flat ? "flat" : "GROWING")}");
+        return flat ? 0 : 1;
+    }
+
+    private static void PlayOneLoop(HeadlessHost host, Random random)
+    {
+        SceneManager.LoadScene(SceneNames.StartMenu);
+        host.Step(20);
+        SceneManager.LoadScene(SceneNames.LevelSelection);
+        host.Step(20);
+        Settings.SetInt(ProgressKeys.LevelIndex, random.Next(MissionTable.Count));
+        SceneManager.LoadScene(SceneNames.Gameplay);
+        host.Step(30);
+        if (host.CanClick("Ok"))
+        {
+            host.Click("Ok");
+        }
+
+        host.Step(60);
+    }
+
+    private static HeadlessHost Boot(string root, string assets, int seed)
+    {
+        var host = new HeadlessHost(new RuntimeOptions
+        {
+            PersistentDataPath = Path.Combine(root, "data"),
+            AssetsPath = assets,
+            Device = new EmulatedDevice("android"),
+            Network = NetworkMode.Online,
+            Seed = seed,
+            ThrowOnError = false,
+        });
+        // A session's own log stays bounded by the log's capacity; the console would only slow the soak.
+        GameScenes.Register(host.Runtime);
+        host.Start(SceneNames.StartMenu);
+        return host;
+    }
+
+    private static SandboxBackend? Toggle(SandboxBackend? backend, bool up, int port, string assets)
+    {
+        if (up == backend is not null)
+        {
+            return backend;
+        }
+
+        if (!up)
+        {
+            backend!.Dispose();
+            return null;
+        }
+
+        var started = SandboxBackend.ForShippedAssets(assets, port);
+        if (started.Start())
+        {
+            return started;
+        }
+
+        started.Dispose();
+        return null;
+    }
+
+    // The shipped assets with the documents pointing at this run's own backend port.
+    private static string PrepareAssets(string root, int port)
+    {
+        var repo = FindRepository();
+        var assets = Path.Combine(root, "assets");
+        var sandbox = Path.Combine(assets, "sandbox");
+        Directory.CreateDirectory(Path.Combine(sandbox, "config"));
+        foreach (var file in Directory.EnumerateFiles(Path.Combine(repo, "src", "Strikepoint.Desktop", "assets", "sandbox", "promo"), "*", SearchOption.AllDirectories))
+        {
+            var target = Path.Combine(sandbox, "promo", Path.GetRelativePath(Path.Combine(repo, "src", "Strikepoint.Desktop", "assets", "sandbox", "promo"), file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target);
+        }
+
+        var passphrase = AdConfigSettings.ResolvePassphrase();
+        string Stored(string name) => StringCipher.Encrypt(
+            File.ReadAllText(Path.Combine(repo, "assets-src", "config", name)).Replace("http://127.0.0.1:47311", $"http://127.0.0.1:{port}", StringComparison.Ordinal), passphrase);
+        File.WriteAllText(Path.Combine(assets, "Data.xml"), Stored("Data.xml"));
+        File.WriteAllText(Path.Combine(sandbox, "config", "Acount.xml"), Stored("Acount.xml"));
+        File.WriteAllText(Path.Combine(sandbox, "config", "Global.xml"), Stored("Global.xml"));
+        return assets;
+    }
+
+    private static string FindRepository()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        {
+            if (File.Exists(Path.Combine(dir.FullName, "Strikepoint.slnx")))
+            {
+                return dir.FullName;
+            }
+        }
+
+        throw new DirectoryNotFoundException("repository root not found");
+    }
+
+    private static int FreePort()
+    {
+        var probe = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, 0);
+        probe.Start();
+        var port = ((System.Net.IPEndPoint)probe.LocalEndpoint).Port;
+        probe.Stop();
+        return port;
+    }
+}
