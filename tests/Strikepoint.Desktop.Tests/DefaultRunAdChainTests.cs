@@ -18,7 +18,9 @@ public sealed class DefaultRunAdChainTests(ITestOutputHelper output) : IDisposab
     public void DefaultRunAppliesTheThreeStagesOverHttpAndCachesThePromoImages()
     {
         // Each run's backend takes a free port of its own, so a backend that did not start is a fault here.
-        var (log, data) = Run((lines, folder) => PromoCached(folder) || lines.Any(l => l.Contains("Ad sandbox backend not started", StringComparison.Ordinal)));
+        // No ad fills, so no start-up interstitial suspends the game clock that the promo downloads wait on.
+        var (log, data) = Run((lines, folder) => PromoCached(folder) || lines.Any(l => l.Contains("Ad sandbox backend not started", StringComparison.Ordinal)),
+            "--fill-profile", "no-fill");
 
         Assert.Contains(log, l => l.Contains("Ad sandbox backend listening on http://127.0.0.1:", StringComparison.Ordinal));
         Assert.Equal(["localcomplete", "Accountcomplete", CallerCreated, "globalcomplete"], log.Select(Message).Where(ChainLines.Contains));

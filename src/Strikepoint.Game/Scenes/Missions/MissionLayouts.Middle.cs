@@ -147,7 +147,8 @@ internal static partial class MissionLayouts
         b.Sandbags(Ground(-2f, 18f), 5f);
         ctx.EnemyContainer();
         ctx.Squad(EnemyTier.Soldier, Ground(-3f, 4f), Ground(6f, 16f), Ground(-4f, 26f));
-        ctx.Squad(EnemyTier.Veteran, Ground(-14f, 0f, height: 6f), Ground(14f, 26f, height: 7f), Ground(5f, 32f), Ground(-6f, 36f));
+        // The roof guards stand at the street edge of their roofs: they can be seen from the street, as they see it.
+        ctx.Squad(EnemyTier.Veteran, Ground(-10.3f, 0f, height: 6f), Ground(10.3f, 26f, height: 7f), Ground(5f, 32f), Ground(-6f, 36f));
     }
 
     // Mission 9: the hostage compound. The gate opens for the player; the woman follows, the guards come out.
@@ -195,8 +196,9 @@ internal static partial class MissionLayouts
         MissionActors.Hostage(b.Root, Ground(0f, 24f));
 
         var guards = ctx.EnemyContainer(active: false);
-        ctx.Squad(EnemyTier.Soldier, Ground(-10f, 10f), Ground(9f, 8f), Ground(-12f, 20f));
-        ctx.Squad(EnemyTier.Veteran, Ground(12f, 28f), Ground(-4f, 30f), Ground(6f, 24f), Ground(0f, 16f));
+        // The guards come out of the yard's far half, so the player at the gate has a moment and some distance.
+        ctx.Squad(EnemyTier.Soldier, Ground(-10f, 18f), Ground(13f, 25f), Ground(-1f, 29f));
+        ctx.Squad(EnemyTier.Veteran, Ground(12f, 30f), Ground(-4f, 32f), Ground(7f, 27f), Ground(3f, 31f));
         gateTrigger.AddComponent<animtrorscrop>(g =>
         {
             g.enemyparent = guards;
