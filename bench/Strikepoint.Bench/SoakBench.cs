@@ -95,7 +95,7 @@ internal static class SoakBench
         host.Step(20);
         SceneManager.LoadScene(SceneNames.LevelSelection);
         host.Step(20);
-        Settings.SetInt(ProgressKeys.LevelIndex, random.Next(MissionObjectives.Count));
+        Settings.SetInt(ProgressKeys.LevelIndex, random.Next(MissionTable.Count));
         SceneManager.LoadScene(SceneNames.Gameplay);
         host.Step(30);
         if (host.CanClick("Ok"))

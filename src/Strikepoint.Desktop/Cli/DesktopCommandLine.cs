@@ -69,8 +69,17 @@ internal sealed class DesktopCommandLine
     };
     private readonly Option<string?> _fillProfile = new("--fill-profile")
     {
-        Description = "Name of the ad sandbox fill profile",
-        HelpName = "NAME",
+        Description = "Ad sandbox fill profile: realistic (default), all-fill, no-fill or a JSON profile file",
+        HelpName = "NAME|FILE",
+    };
+    private readonly Option<int?> _seed = new("--seed")
+    {
+        Description = "Seed of the ad sandbox's fills and video outcomes, so a run can be repeated",
+        HelpName = "N",
+    };
+    private readonly Option<bool> _adsOverlay = new("--ads-overlay")
+    {
+        Description = "Show the mediation overlay (SDK calls and events of the last minute, readiness, live fill keys) from the start (F4 toggles it)",
     };
     private readonly Option<string?> _installedApps = new("--installed-apps")
     {
@@ -182,7 +191,7 @@ internal sealed class DesktopCommandLine
         var root = new RootCommand("Strikepoint: a mission-based first-person shooter.")
         {
             _screenshot, _frames, _scene, _level, _platform, _offline, _downloadDeadline, _downloadStall, _dataDir, _width, _height,
-            _fillProfile, _installedApps, _adsTrace, _demo, _logOverlay, _script, _scriptFile, _benchRender, _benchPrimitives, _benchFrames, _benchExport, _benchStartup,
+            _fillProfile, _seed, _adsOverlay, _installedApps, _adsTrace, _demo, _logOverlay, _script, _scriptFile, _benchRender, _benchPrimitives, _benchFrames, _benchExport, _benchStartup,
             BuildConfigCommand(),
         };
         root.SetAction(result => _runGame(ToOptions(result)));
@@ -210,6 +219,8 @@ internal sealed class DesktopCommandLine
             Width = result.GetValue(_width),
             Height = result.GetValue(_height),
             FillProfile = result.GetValue(_fillProfile),
+            Seed = result.GetValue(_seed),
+            AdsOverlay = result.GetValue(_adsOverlay),
             InstalledApps = SplitList(result.GetValue(_installedApps)),
             AdsTrace = result.GetValue(_adsTrace) != "off",
             Demo = result.GetValue(_demo),

@@ -17,6 +17,8 @@ internal sealed record DesktopOptions
     public int Width { get; init; } = 1280;
     public int Height { get; init; } = 720;
     public string? FillProfile { get; init; }
+    public int? Seed { get; init; }
+    public bool AdsOverlay { get; init; }
     public IReadOnlyList<string> InstalledApps { get; init; } = [];
     /// <summary>Whether the ad event trace is written; off, it costs nothing.</summary>
     public bool AdsTrace { get; init; } = true;

@@ -46,6 +46,12 @@ internal static class DesktopHost
         if (!audio.Ready)
             runtime.Log.Info("No audio device: the game runs silent");
         GameWiring.Register(runtime);
+        if (GameWiring.InstallAds(runtime, options, out var adsError) is not { } ads)
+        {
+            error.WriteLine($"Bad fill profile: {adsError}");
+            return 2;
+        }
+        var adsOverlay = new MediationOverlay(ads) { Visible = options.AdsOverlay };
         using var backend = options.Demo ? null : GameWiring.StartBackend(runtime, options);
         using var trace = GameWiring.StartAdTrace(runtime, options, dataFolder.Path);
         if (!StartFirstScene(runtime, options, error))
@@ -81,6 +87,8 @@ internal static class DesktopHost
                 overlay.Visible = !overlay.Visible;
             overlay.Draw(font, width, height);
             banner.Draw(font, width, clock.Elapsed.TotalSeconds, overlay.Visible);
+            adsOverlay.Update(runtime.Input);
+            adsOverlay.Draw(font, width, height);
             if (player?.PendingShot is { } scriptShot)
                 exitCode = WriteShot(scriptShot, output, error) ? exitCode : 1;
             var last = options.Frames > 0 && frame >= options.Frames;

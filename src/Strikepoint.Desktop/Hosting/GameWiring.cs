@@ -1,3 +1,4 @@
+using Strikepoint.AdSandbox;
 using Strikepoint.AdSandbox.Backend;
 using Strikepoint.Desktop.Cli;
 using Strikepoint.Engine;
@@ -37,6 +38,22 @@ internal static class GameWiring
             runtime.Log.Warning($"Ad trace not written: {e.Message}");
             return null;
         }
+    }
+
+    /// <summary>
+    /// Installs the simulated ad networks with the run's fill profile and seed; null with an error text when the
+    /// profile named on the command line cannot be used.
+    /// </summary>
+    public static SimulatedAds? InstallAds(Runtime runtime, DesktopOptions options, out string error)
+    {
+        if (FillProfileFile.Resolve(options.FillProfile, out error) is not { } profile)
+        {
+            return null;
+        }
+
+        var ads = SimulatedAds.Install(runtime, new SandboxOptions { Profile = profile, Seed = options.Seed });
+        runtime.Log.Info($"Ad sandbox: fill profile {profile.Name}, seed {ads.Seed}");
+        return ads;
     }
 
     /// <summary>

@@ -90,7 +90,8 @@ public sealed class Runtime : IDisposable
 
     /// <summary>
     /// While true the game's frames stand still (no Start, Update, triggers, routines, tweens, and no game time
-    /// passes), as under a full-screen ad; real time, input, posted work and SDK events still run.
+    /// passes), as under a full-screen ad; real time, input, posted work and SDK events still run, and the pointer
+    /// reaches only the buttons of canvases marked <see cref="Canvas.LiveWhileSuspended"/>.
     /// </summary>
     public bool Suspended { get; set; }
 
@@ -132,8 +133,10 @@ public sealed class Runtime : IDisposable
             // Behaviours created last frame start before they can be clicked (a mission's first-frame click
             // must find the time stop its manager's Start sets up), and they see this frame's time.
             World.RunStarts();
-            Ui.ProcessPointer(Input);
         }
+
+        // While suspended only canvases marked live under suspension (a full-screen ad) take the pointer.
+        Ui.ProcessPointer(Input, Suspended);
 
         RunSystems(FramePhase.AfterInput);
         if (!Suspended)

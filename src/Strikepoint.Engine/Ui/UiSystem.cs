@@ -139,7 +139,7 @@ public sealed class UiSystem
     /// Routes this frame's pointer: press on the topmost button, click on release over it. A press let go within
     /// the same frame (a quick click or a tap) presses and clicks at once.
     /// </summary>
-    internal void ProcessPointer(InputState input)
+    internal void ProcessPointer(InputState input, bool suspended = false)
     {
         if (_pressed is not null)
         {
@@ -150,6 +150,11 @@ public sealed class UiSystem
         var hit = input.CursorLocked ? null : HitTest(pointer);
         PointerOverUi = hit is not null;
         var target = hit is null ? null : ButtonFor(hit.GameObject);
+        if (suspended && target is not null && !LiveWhileSuspended(target.Rect))
+        {
+            target = null;
+        }
+
         if (input.GetMouseButtonDown(MouseButton.Left))
         {
             LastPress = hit;
@@ -244,6 +249,17 @@ public sealed class UiSystem
 
     private static string PathOf(GameObject obj) =>
         obj.Transform.Parent is { } parent ? parent.GameObject.Name + "/" + obj.Name : obj.Name;
+
+    private static bool LiveWhileSuspended(UiRect rect)
+    {
+        var root = rect;
+        while (root.ParentRect is { } parent)
+        {
+            root = parent;
+        }
+
+        return root.GameObject.GetComponent<Canvas>() is { LiveWhileSuspended: true };
+    }
 
     /// <summary>
     /// The button that takes a pointer press on <paramref name="hit"/>: its own, or else the nearest ancestor's

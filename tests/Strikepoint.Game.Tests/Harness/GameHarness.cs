@@ -1,3 +1,4 @@
+using Strikepoint.AdSandbox;
 using Strikepoint.Engine;
 using Strikepoint.Game.Progress;
 using Strikepoint.Game.Scenes;
@@ -30,12 +31,17 @@ public sealed class GameHarness : IDisposable
             Seed = 1,
             ThrowOnError = true,
         });
+        // The ad networks the game reaches through AdPlatform: the sandbox, seeded so every run draws the same fills.
+        Ads = SimulatedAds.Install(Host.Runtime, new SandboxOptions { Seed = 1 });
         GameScenes.Register(Host.Runtime);
         Host.Start(startScene ?? Host.Runtime.Scenes.BuildOrder[0]);
         Host.Step();
     }
 
     public HeadlessHost Host { get; }
+
+    /// <summary>The simulated ad networks (script loads, inject faults, read and close on-screen ads).</summary>
+    public SimulatedAds Ads { get; }
 
     public MemorySettingsStore Store { get; }
 

@@ -1,0 +1,18 @@
+using Strikepoint.Platform;
+
+namespace Strikepoint.AdSandbox;
+
+/// <summary>A simulated Audience Network interstitial.</summary>
+public sealed class SandboxAudienceInterstitial : SandboxAudienceAd, IAudienceInterstitialAd
+{
+    internal SandboxAudienceInterstitial(SimulatedAds sandbox, string placementId)
+        : base(sandbox, AdKind.Interstitial, placementId)
+    {
+    }
+
+    public void Show()
+    {
+        Sandbox.Call(SandboxNetwork.AudienceNetwork, Kind, PlacementId, "show");
+        ShowFullScreen(video: false);
+    }
+}

@@ -1,0 +1,18 @@
+using Strikepoint.Platform;
+
+namespace Strikepoint.AdSandbox;
+
+/// <summary>A simulated Audience Network rewarded video.</summary>
+public sealed class SandboxAudienceRewardedVideo : SandboxAudienceAd, IAudienceRewardedVideoAd
+{
+    internal SandboxAudienceRewardedVideo(SimulatedAds sandbox, string placementId)
+        : base(sandbox, AdKind.RewardedVideo, placementId)
+    {
+    }
+
+    public void Show()
+    {
+        Sandbox.Call(SandboxNetwork.AudienceNetwork, Kind, PlacementId, "show");
+        ShowFullScreen(video: true);
+    }
+}

@@ -1,0 +1,54 @@
+namespace Strikepoint.AdSandbox;
+
+/// <summary>How one network serves one kind of ad. Mutable, so the overlay can change fill while the game runs.</summary>
+public sealed class KindProfile
+{
+    /// <summary>Share of valid loads that fill, 0 to 1.</summary>
+    public double FillRate { get; set; } = 1;
+
+    /// <summary>Shortest real-time latency of a load answer, in seconds.</summary>
+    public float LatencyMin { get; set; } = 0.2f;
+
+    /// <summary>Longest real-time latency of a load answer, in seconds.</summary>
+    public float LatencyMax { get; set; } = 1f;
+
+    /// <summary>Real seconds a loaded ad stays showable; 0 for never expiring.</summary>
+    public float ExpirySeconds { get; set; }
+
+    /// <summary>Length of a video ad in real seconds.</summary>
+    public float VideoSeconds { get; set; } = 6f;
+
+    /// <summary>Relative weight of a shown video playing to its end.</summary>
+    public float FinishedWeight { get; set; } = 1f;
+
+    /// <summary>Relative weight of the simulated viewer skipping a shown video.</summary>
+    public float SkippedWeight { get; set; }
+
+    /// <summary>Relative weight of a shown video failing to play.</summary>
+    public float FailedWeight { get; set; }
+
+    /// <summary>Placement ids the network rejects.</summary>
+    public HashSet<string> RejectedIds { get; } = new(StringComparer.Ordinal);
+
+    /// <summary>When not empty, the only placement ids the network knows; any other fails.</summary>
+    public HashSet<string> KnownIds { get; } = new(StringComparer.Ordinal);
+
+    /// <summary>A copy, so presets are never changed through a profile built from them.</summary>
+    public KindProfile Clone()
+    {
+        var copy = new KindProfile
+        {
+            FillRate = FillRate,
+            LatencyMin = LatencyMin,
+            LatencyMax = LatencyMax,
+            ExpirySeconds = ExpirySeconds,
+            VideoSeconds = VideoSeconds,
+            FinishedWeight = FinishedWeight,
+            SkippedWeight = SkippedWeight,
+            FailedWeight = FailedWeight,
+        };
+        copy.RejectedIds.UnionWith(RejectedIds);
+        copy.KnownIds.UnionWith(KnownIds);
+        return copy;
+    }
+}

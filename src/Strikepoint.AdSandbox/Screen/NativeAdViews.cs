@@ -1,0 +1,80 @@
+using System.Numerics;
+using Strikepoint.Engine;
+using Strikepoint.Platform;
+
+namespace Strikepoint.AdSandbox;
+
+/// <summary>
+/// What the SDK draws of a native ad into the rectangles the game registered: the media, the icon, a click area
+/// over the call to action and the ad-choices badge. The views are children of the game's objects, so they show and
+/// hide with the game's layout; the first time the game shows them, the impression is reported.
+/// </summary>
+internal sealed class NativeAdViews
+{
+    public const string ClickAreaName = "SandboxNativeClick";
+
+    private readonly List<GameObject> _views = [];
+    private readonly GameObject? _watched;
+    private readonly Action _impression;
+    private bool _impressed;
+
+    public NativeAdViews(SandboxNetwork network, UiRect? media, UiRect icon, UiRect callToAction, Action clicked, Action impression)
+    {
+        _impression = impression;
+        var colour = SandboxUi.NetworkColor(network);
+        if (media is not null)
+        {
+            var m = Fill(media, "SandboxNativeMedia", colour);
+            SandboxUi.Label(m.Transform, "SandboxNativeMediaText", "Sandbox test ad media", new Vector2(m.GetComponent<UiRect>()!.Size.X, 30), new Vector2(0.5f, 0.5f), Vector2.Zero, 22f);
+        }
+
+        var i = Fill(icon, "SandboxNativeIcon", Color.Yellow);
+        SandboxUi.Label(i.Transform, "SandboxNativeIconText", "AD", new Vector2(60, 30), new Vector2(0.5f, 0.5f), Vector2.Zero, 22f, Color.Black);
+        var click = Fill(callToAction, ClickAreaName, Color.Clear);
+        click.AddComponent<Button>().AddListener(clicked);
+        _watched = (media ?? icon).GameObject;
+    }
+
+    /// <summary>The click area's object (tests click it).</summary>
+    public GameObject? ClickArea => _views.Find(v => v.Name == ClickAreaName);
+
+    public void BindBadge(AdChoicesBadge badge)
+    {
+        var rect = badge.GetComponent<UiRect>();
+        if (rect is null)
+        {
+            return;
+        }
+
+        var label = SandboxUi.Label(badge.Transform, "SandboxAdChoices", "AdChoices", rect.ScreenRect.Width > 0 ? new Vector2(rect.ScreenRect.Width, rect.ScreenRect.Height) : new Vector2(90, 20), new Vector2(0.5f, 0.5f), Vector2.Zero, 14f, new Color(40, 140, 230));
+        label.Shadow = false;
+        _views.Add(label.GameObject);
+    }
+
+    public void Tick()
+    {
+        if (!_impressed && _watched is { IsDestroyed: false, ActiveInHierarchy: true })
+        {
+            _impressed = true;
+            _impression();
+        }
+    }
+
+    public void Remove()
+    {
+        foreach (var view in _views)
+        {
+            GameObject.Destroy(view);
+        }
+
+        _views.Clear();
+    }
+
+    private GameObject Fill(UiRect target, string name, Color colour)
+    {
+        var size = new Vector2(target.ScreenRect.Width, target.ScreenRect.Height);
+        var image = SandboxUi.Panel(target.Transform, name, size, new Vector2(0.5f, 0.5f), Vector2.Zero, colour);
+        _views.Add(image.GameObject);
+        return image.GameObject;
+    }
+}

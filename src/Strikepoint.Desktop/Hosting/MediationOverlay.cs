@@ -1,0 +1,125 @@
+using System.Globalization;
+using System.Numerics;
+using System.Text;
+using Raylib_cs;
+using Strikepoint.AdSandbox;
+using Strikepoint.Desktop.Rendering;
+using Strikepoint.Engine;
+using Color = Raylib_cs.Color;
+
+namespace Strikepoint.Desktop.Hosting;
+
+/// <summary>
+/// The ad sandbox seen from inside (F4): each network's fill, readiness and fault, and the SDK calls and events of
+/// the last minute, newest first. While it is up, F5 picks a network, F6 / F7 lower / raise its fill by 10 %, F8
+/// cycles its fault, F9 / F10 put up a test interstitial / video and F11 toggles test banners.
+/// </summary>
+internal sealed unsafe class MediationOverlay(SimulatedAds ads)
+{
+    private const float FontSize = 15f;
+    private const float LineHeight = FontSize + 3f;
+    private const int TraceLines = 22;
+    private const double RefreshSeconds = 0.25;
+    private static readonly Color Panel = new(8, 10, 20, 205);
+    private static readonly Color Text = new(220, 226, 235, 255);
+    private static readonly Color Selected = new(250, 205, 70, 255);
+    private static readonly Color EventColor = new(140, 210, 255, 255);
+    private static readonly Color Fault = new(255, 120, 100, 255);
+    private static readonly SandboxNetwork[] Networks = Enum.GetValues<SandboxNetwork>();
+
+    private readonly List<(byte[] Utf8, Color Color)> _lines = [];
+    private int _selected;
+    private double _builtAt = double.NegativeInfinity;
+
+    public bool Visible { get; set; }
+
+    public SandboxNetwork SelectedNetwork => Networks[_selected];
+
+    /// <summary>Reads the overlay's keys from the engine's input (so scripts can press them too).</summary>
+    public void Update(InputState input)
+    {
+        if (input.GetKeyDown(Key.F4))
+            Visible = !Visible;
+        if (!Visible)
+            return;
+        var network = SelectedNetwork;
+        var changed = true;
+        if (input.GetKeyDown(Key.F5))
+            _selected = (_selected + 1) % Networks.Length;
+        else if (input.GetKeyDown(Key.F6))
+            ads.Profile.SetFillRate(network, Math.Round(ads.Profile.MeanFillRate(network) - 0.1, 1));
+        else if (input.GetKeyDown(Key.F7))
+            ads.Profile.SetFillRate(network, Math.Round(ads.Profile.MeanFillRate(network) + 0.1, 1));
+        else if (input.GetKeyDown(Key.F8))
+            ads.Faults.Cycle(network);
+        else if (input.GetKeyDown(Key.F9))
+            ads.Demo.ShowInterstitial(network);
+        else if (input.GetKeyDown(Key.F10))
+            ads.Demo.ShowVideo(network);
+        else if (input.GetKeyDown(Key.F11))
+            ads.Demo.ToggleBanners();
+        else
+            changed = false;
+        if (changed)
+            _builtAt = double.NegativeInfinity;
+    }
+
+    public void Draw(UiFont font, int width, int height)
+    {
+        if (!Visible)
+            return;
+        var now = ads.Runtime.Clock.RealTime;
+        if (now - _builtAt >= RefreshSeconds)
+        {
+            Build(now);
+            _builtAt = now;
+        }
+        var panelWidth = Math.Min(width, 760);
+        var panelHeight = Math.Min(height - 60, (_lines.Count * LineHeight) + 12f);
+        var x = width - panelWidth;
+        Raylib.DrawRectangleRec(new Rectangle(x, 60, panelWidth, panelHeight), Panel);
+        var y = 66f;
+        foreach (var (utf8, color) in _lines)
+        {
+            if (y + LineHeight > 60 + panelHeight)
+                break;
+            fixed (byte* p = utf8)
+                Raylib.DrawTextEx(font.Font, (sbyte*)p, new Vector2(x + 8, y), FontSize, FontSize * font.SpacingFactor, color);
+            y += LineHeight;
+        }
+    }
+
+    private void Build(double now)
+    {
+        _lines.Clear();
+        Add($"Ad sandbox  profile {ads.Profile.Name}  seed {ads.Seed}   F5 network  F6/F7 fill -/+  F8 fault  F9 inter  F10 video  F11 banners", Text);
+        for (var i = 0; i < Networks.Length; i++)
+        {
+            var n = Networks[i];
+            var fault = ads.Faults.Describe(n);
+            var line = string.Create(CultureInfo.InvariantCulture, $"{(i == _selected ? '>' : ' ')} {n,-15} fill {ads.Profile.MeanFillRate(n) * 100,3:0}%  {ads.Readiness(n)}{(fault.Length > 0 ? "  [" + fault + "]" : "")}");
+            Add(line, fault.Length > 0 ? Fault : i == _selected ? Selected : Text);
+        }
+        if (ads.Screen.BannerOverlaps.Count > 0)
+            Add($"two banners at once: {ads.Screen.BannerOverlaps.Count} time(s), last: {ads.Screen.BannerOverlaps[^1]}", Fault);
+        Add("Last minute (newest first): time  network  kind  placement  what  outcome", Text);
+        var trace = ads.Trace;
+        var first = trace.FirstSince(now - 60);
+        var shown = 0;
+        for (var i = trace.Count - 1; i >= first && shown < TraceLines; i--, shown++)
+        {
+            var e = trace[i];
+            var text = new StringBuilder()
+                .Append(CultureInfo.InvariantCulture, $"{e.Time,7:F1}  {e.Network,-15} {e.Kind,-15} {Clip(e.PlacementId),-18} {(e.IsEvent ? "<- " : "-> ")}{e.What}")
+                .Append(e.Outcome.Length > 0 ? "  " + e.Outcome : "")
+                .ToString();
+            Add(text, e.IsEvent ? EventColor : Text);
+        }
+        if (shown == 0)
+            Add("  (no SDK calls in the last minute)", Text);
+    }
+
+    private static string Clip(string id) => id.Length <= 18 ? id : id[..15] + "...";
+
+    private void Add(string text, Color color) => _lines.Add((Utf8Cache.Encode(text), color));
+}
