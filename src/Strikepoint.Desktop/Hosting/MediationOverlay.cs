@@ -4,6 +4,7 @@ using Raylib_cs;
 using Strikepoint.AdSandbox;
 using Strikepoint.Desktop.Rendering;
 using Strikepoint.Engine;
+using Strikepoint.Game.Ads.Mediation.Trace;
 using Color = Raylib_cs.Color;
 
 namespace Strikepoint.Desktop.Hosting;
@@ -18,6 +19,7 @@ internal sealed unsafe class MediationOverlay(SimulatedAds ads)
     private const float FontSize = 15f;
     private const float LineHeight = FontSize + 3f;
     private const int TraceLines = 22;
+    private const int WaterfallLines = 10;
     private const double RefreshSeconds = 0.25;
     private static readonly Color Panel = new(8, 10, 20, 205);
     private static readonly Color Text = new(220, 226, 235, 255);
@@ -111,6 +113,7 @@ internal sealed unsafe class MediationOverlay(SimulatedAds ads)
 
         if (ads.Screen.BannerOverlaps.Count > 0)
             Add($"two banners at once: {ads.Screen.BannerOverlaps.Count} time(s), last: {ads.Screen.BannerOverlaps[^1]}", Fault);
+        AddWaterfall();
         Add("Last minute, newest first (-> call, <- event):", Text);
         Add(["time", "network", "kind", "placement", "what, outcome"], TraceColumns, Text);
         var trace = ads.Trace;
@@ -124,6 +127,25 @@ internal sealed unsafe class MediationOverlay(SimulatedAds ads)
         }
         if (shown == 0)
             Add("  (no SDK calls in the last minute)", Text);
+    }
+
+    // The mediation layer's own trace: the latest walk steps with the fallback counters after each.
+    private void AddWaterfall()
+    {
+        if (!AdTrace.On)
+        {
+            Add("Waterfall: ad trace off", Text);
+            return;
+        }
+
+        Add("Waterfall (newest first): placement  order pos  name  step  result  count_Adnetwork/count_attempts", Text);
+        var steps = AdTrace.Recent().Where(e => e.ShortName.Length > 0 || e.Call is "walk" or "give up").Reverse().Take(WaterfallLines);
+        foreach (var e in steps)
+        {
+            Add(string.Create(CultureInfo.InvariantCulture,
+                $"{e.Time,7:F1}  {e.Placement,-14} {e.Order,2} {e.Position,3}  {e.ShortName,-9} {e.Call,-8} {e.Result,-14} {e.After.count_Adnetwork}/{e.After.count_attempts}"),
+                e.Call == "walk" ? Selected : Text);
+        }
     }
 
     private static string Clip(string id) => id.Length <= 20 ? id : id[..17] + "...";
