@@ -100,6 +100,51 @@ public sealed class WholeGameTests : IDisposable
             || l.StartsWith("Ad caller:", StringComparison.Ordinal) || l.StartsWith("Error in", StringComparison.Ordinal));
     }
 
+    [Theory]
+    [InlineData("throw")]
+    [InlineData("off thread")]
+    [InlineData("never answer")]
+    public void Broken_sdks_leave_the_game_playable(string fault)
+    {
+        using var backend = GameStart.ShippedBackend();
+        var host = _game.Boot(backend.BaseAddress);
+        _ads = SimulatedAds.Install(host.Runtime, new SandboxOptions { Seed = 2 });
+        foreach (var network in Enum.GetValues<SandboxNetwork>())
+        {
+            switch (fault)
+            {
+                case "throw":
+                    _ads.Faults.ThrowFromCalls(network);
+                    break;
+                case "off thread":
+                    _ads.Faults.EventsOffMainThread(network);
+                    break;
+                default:
+                    _ads.Faults.NeverAnswerLoads(network);
+                    break;
+            }
+        }
+
+        Assert.True(_game.RunUntilLogged("globalcomplete"));
+        Run(8f);
+        Click("Play");
+        Assert.True(RunUntil(() => _game.Scene == SceneNames.LevelSelection, 30f));
+        Run(2f);
+        Click("Play");
+        Click("Level0");
+        Run(5.5f);
+        Click("next");
+        Run(1f);
+        Click("Ok");
+        GameManager.Instance!.levelcomplete();
+        Run(1f);
+        Click("Next");
+
+        Assert.True(RunUntil(() => _game.Scene == SceneNames.LevelSelection, 10f));
+        Assert.DoesNotContain(_game.Log, l => l.StartsWith("Error in", StringComparison.Ordinal));
+        Assert.Equal(fault == "throw", _game.Log.Any(l => l.StartsWith("Ad layer:", StringComparison.Ordinal)));
+    }
+
     private const string ThinProfile = """{ "base": "realistic", "networks": { "AudienceNetwork": { "all": { "fill": 0 } }, "AdMob": { "all": { "fill": 0 } } } }""";
 
     private static FillProfile Profile(string nameOrJson) =>
