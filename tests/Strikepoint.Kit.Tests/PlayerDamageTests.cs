@@ -38,6 +38,31 @@ public sealed class PlayerDamageTests
     }
 
     [Fact]
+    public void HitPointsComeBackSlowlyOnlyAfterAWhileOutOfFireAndNeverPastTheMaximum()
+    {
+        using var world = new KitWorld();
+        var player = world.Player();
+        world.Host.Step();
+        player.ApplyDamage(40f);
+
+        world.Host.Run(player.RegenDelay - 0.5f);
+        Assert.Equal(60f, player.HitPoints, 3);
+        player.ApplyDamage(10f); // a new hit starts the wait again
+        world.Host.Run(player.RegenDelay - 0.5f);
+        Assert.Equal(50f, player.HitPoints, 3);
+
+        Time.TimeScale = 0f;
+        world.Host.Run(5f);
+        Assert.Equal(50f, player.HitPoints, 3);
+        Time.TimeScale = 1f;
+
+        world.Host.Run(2.5f);
+        Assert.InRange(player.HitPoints, 50f + (1.5f * player.RegenPerSecond), 50f + (2.1f * player.RegenPerSecond));
+        world.Host.Run(60f);
+        Assert.Equal(player.MaxHitPoints, player.HitPoints);
+    }
+
+    [Fact]
     public void DeadPlayerNoLongerMovesOrShootsAndItsViewDrops()
     {
         using var world = new KitWorld();

@@ -167,7 +167,10 @@ public sealed class SimulatedAds
         }
     }
 
-    /// <summary>Decides one load: invalid ids fail, then the script, then the never-answer fault, then the profile's fill draw.</summary>
+    /// <summary>
+    /// Decides one load: invalid ids fail, the demo's id fills, then the script, then the never-answer fault, then
+    /// the profile's fill draw.
+    /// </summary>
     internal LoadDecision Decide(SandboxNetwork network, AdKind kind, string? placementId)
     {
         var profile = Profile[network, kind];
@@ -180,6 +183,11 @@ public sealed class SimulatedAds
         if (profile.RejectedIds.Contains(placementId) || (profile.KnownIds.Count > 0 && !profile.KnownIds.Contains(placementId)))
         {
             return new LoadDecision(LoadOutcome.Fail, $"Invalid placement id: {placementId}", latency);
+        }
+
+        if (placementId == SandboxDemo.PlacementId)
+        {
+            return new LoadDecision(LoadOutcome.Fill, "", SandboxDemo.Latency);
         }
 
         if (Script(network, kind).TryTake(out var scripted))

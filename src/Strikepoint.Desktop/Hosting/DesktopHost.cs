@@ -131,6 +131,7 @@ internal static class DesktopHost
         {
             device.Platform = options.Platform;
             device.LaunchLinks = true;
+            device.MainThread = runtime.Post;
             device.WithheldVariables.Add(AdConfigSettings.PassphraseVariable);
             foreach (var app in options.InstalledApps)
                 device.InstalledApps.Add(app);

@@ -1,4 +1,5 @@
 using Strikepoint.Engine;
+using Strikepoint.Game.Progress;
 
 namespace Strikepoint.Game.Menus;
 
@@ -9,13 +10,11 @@ namespace Strikepoint.Game.Menus;
 /// </summary>
 public sealed class BackKeyPanels : Behaviour
 {
-    /// <summary>The full-screen promo's scene: it closes on the key's release by itself, and that press is its alone.</summary>
-    public const string PromoScene = "FullScrenInstertitial";
-
     private readonly List<(GameObject Panel, Action? Close, int Order)> _panels = [];
 
     /// <summary>True while something above the game's own screens owns the back key (the full-screen promo).</summary>
-    public static bool PromoOpen => SceneManager.GetSceneByName(PromoScene) is not null;
+    /// <remarks>The promo closes on the key's release by itself, and that press is its alone.</remarks>
+    public static bool PromoOpen => SceneManager.GetSceneByName(SceneNames.FullScreenPromo) is not null;
 
     /// <summary>Registers a panel that Escape closes with <paramref name="close"/> while it shows.</summary>
     public BackKeyPanels Closes(GameObject? panel, Action close)

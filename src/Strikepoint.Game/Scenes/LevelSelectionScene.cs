@@ -18,6 +18,7 @@ public static class LevelSelectionScene
     public static void Build(Scene scene)
     {
         StartMenuScene.Outpost(new Vector3(9f, 2.4f, -6f), new Vector3(-2f, 3f, 14f));
+        LinkNoticeLayer.Ensure();
         new GameObject("Levelselectionprefab").AddComponent<Levelselectionprefab>();
         var root = UiBuilder.Canvas("Canvas");
         UiBuilder.GradientLayer(root.Transform, "Shade", new Color(8, 10, 18, 120), new Color(8, 10, 18, 235));

@@ -76,6 +76,12 @@ public sealed class PlayerController : Behaviour, IDamageable
     /// <inheritdoc/>
     public bool IsDead { get; private set; }
 
+    /// <summary>Game seconds without damage before hit points start coming back; 0 or less turns that off.</summary>
+    public float RegenDelay { get; set; } = 6f;
+
+    /// <summary>Hit points regained per game second once out of fire, up to the maximum.</summary>
+    public float RegenPerSecond { get; set; } = 5f;
+
     /// <summary>Game time (seconds) of the last damage taken; the HUD flashes after it.</summary>
     public float LastHurtTime => _hurtTime;
 
@@ -180,6 +186,12 @@ public sealed class PlayerController : Behaviour, IDamageable
         if (dt <= 0f)
         {
             return;
+        }
+
+        // A player out of fire for a while gets back on their feet slowly: the way back from a hard fight.
+        if (RegenDelay > 0f && HitPoints < MaxHitPoints && Time.GameTime - _hurtTime >= RegenDelay)
+        {
+            Heal(RegenPerSecond * dt);
         }
 
         Yaw = (Yaw + input.Look.X) % 360f;

@@ -108,24 +108,24 @@ public sealed class BackKeyTests
         Assert.Equal(SceneNames.WeaponSelection, game.Scene);
     }
 
-    // The full-screen promo answers the back key itself (on its release, closing itself); the panels under it keep theirs.
+    // The full-screen promo answers the back key itself (it closes on the release); that press is the promo's alone.
     [Fact]
-    public void WhileTheFullScreenPromoIsUpThePanelsBeneathItStayOpen()
+    public void AnEscapeThatClosesTheFullScreenPromoLeavesThePanelsBeneathItOpen()
     {
-        using var game = new GameHarness(GameHarness.ReturningPlayer(), startScene: SceneNames.LevelSelection);
-        var record = new GameObject("ReaderXML").AddComponent<ReaderXMLController>(r => r.is_Available_adscallerobj = true);
-        record.Enabled = false;
+        using var game = new GameHarness(GameHarness.ReturningPlayer());
+        var record = ReaderXMLController.instance!;
         record.is_ParsingDone = true;
         record.checkAdIcon = true;
+        SceneManager.LoadScene(SceneNames.LevelSelection);
+        game.Run(0.1f);
         game.Click("Quit");
-        SceneManager.LoadSceneAdditive(BackKeyPanels.PromoScene);
+        SceneManager.LoadSceneAdditive(SceneNames.FullScreenPromo);
         game.Host.Step();
-        Assert.NotNull(SceneManager.GetSceneByName(BackKeyPanels.PromoScene));
+        Assert.True(BackKeyPanels.PromoOpen);
 
         Escape(game);
+        Assert.False(BackKeyPanels.PromoOpen);
         Assert.True(game.IsShown("quitepanel"));
-        game.Host.Step();
-        Assert.Null(SceneManager.GetSceneByName(BackKeyPanels.PromoScene));
 
         Escape(game);
         Assert.False(game.IsShown("quitepanel"));

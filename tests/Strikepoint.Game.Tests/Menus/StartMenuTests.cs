@@ -118,7 +118,7 @@ public sealed class StartMenuTests : IDisposable
         _game.Click("RateUs");
 
         Assert.Equal(
-            [AdConfigSettings.PublisherSearchLinkPrefix + record.Account_Name, AdConfigSettings.StorePageLinkPrefix + _game.Device.PackageId],
+            [AdConfigSettings.PublisherSearchLinkPrefix + Uri.EscapeDataString(record.Account_Name ?? string.Empty), AdConfigSettings.StorePageLinkPrefix + _game.Device.PackageId],
             _game.Device.OpenedUrls);
         Assert.Equal(2, _game.Audio.Played.Count(n => n == "click"));
     }

@@ -20,6 +20,13 @@ public static class Device
     /// <summary>Opens a link.</summary>
     public static void OpenUrl(string url) => Current.OpenUrl(url);
 
+    /// <summary>Raised on the main thread when a link could not be opened (the link, then why).</summary>
+    public static event Action<string, string>? LinkNotOpened
+    {
+        add => Current.LinkNotOpened += value;
+        remove => Current.LinkNotOpened -= value;
+    }
+
     /// <summary>Quits the app.</summary>
     public static void Quit() => Current.Quit();
 

@@ -43,11 +43,17 @@ public sealed class EmulatedDevice : IDevice
     /// <summary>Hand links to the operating system (desktop runs) instead of only recording them.</summary>
     public bool LaunchLinks { get; set; }
 
-    /// <summary>The program links are handed to.</summary>
+    /// <summary>The system's link opener, started without a shell.</summary>
     public string Opener { get; set; } = "xdg-open";
 
     /// <summary>Environment variables the opener must not inherit (secrets of this process).</summary>
     public ISet<string> WithheldVariables { get; } = new HashSet<string>(StringComparer.Ordinal);
+
+    /// <summary>Runs work on the main thread (the runtime's post); the opener's exit is reported through it.</summary>
+    public Action<Action>? MainThread { get; set; }
+
+    /// <inheritdoc/>
+    public event Action<string, string>? LinkNotOpened;
 
     /// <inheritdoc/>
     public bool IsAppInstalled(string packageId) => _installed.Contains(packageId);
@@ -66,7 +72,7 @@ public sealed class EmulatedDevice : IDevice
         // through a shell, so a link cannot turn into a command or a local file.
         if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || !AllowedSchemes.Contains(uri.Scheme))
         {
-            _log?.Warning($"Link not opened (scheme not allowed): {url}");
+            NotOpened(url, "not a web or store link");
             return;
         }
 
@@ -80,12 +86,26 @@ public sealed class EmulatedDevice : IDevice
                 start.Environment.Remove(name);
             }
 
-            using var _ = Process.Start(start);
+            var process = new Process { StartInfo = start, EnableRaisingEvents = true };
+            process.Exited += (_, _) =>
+            {
+                var code = process.ExitCode;
+                process.Dispose();
+                if (code != 0)
+                    MainThread?.Invoke(() => NotOpened(url, $"the system's link opener failed with code {code}"));
+            };
+            process.Start();
         }
         catch (Exception ex) when (ex is System.ComponentModel.Win32Exception or InvalidOperationException)
         {
-            _log?.Warning($"Link could not be opened: {ex.Message}");
+            NotOpened(url, $"no link opener ({Opener}) on this system");
         }
+    }
+
+    private void NotOpened(string url, string reason)
+    {
+        _log?.Warning($"Link not opened ({reason}): {url}");
+        LinkNotOpened?.Invoke(url, reason);
     }
 
     /// <inheritdoc/>

@@ -15,6 +15,9 @@ public interface IDevice
     /// <summary>Opens a link with the system's handler.</summary>
     void OpenUrl(string url);
 
+    /// <summary>Raised on the main thread when a link could not be opened: the link, then why, in a few words.</summary>
+    event Action<string, string>? LinkNotOpened;
+
     /// <summary>Asks the app to quit.</summary>
     void Quit();
 }

@@ -5,8 +5,8 @@ namespace Strikepoint.Game.Ads.Config;
 /// <summary>Store links and the installed-app check.</summary>
 public sealed partial class ReaderXMLController
 {
-    /// <summary>Opens the store's list of the publisher's apps.</summary>
-    public void moreapps_Link() => Device.OpenUrl(AdConfigSettings.PublisherSearchLinkPrefix + Account_Name);
+    /// <summary>Opens the store's list of the publisher's apps; the name is encoded (publisher names have spaces).</summary>
+    public void moreapps_Link() => Device.OpenUrl(AdConfigSettings.PublisherSearchLinkPrefix + Uri.EscapeDataString(Account_Name ?? string.Empty));
 
     /// <summary>Opens this app's store page.</summary>
     public void rateus_Link() => Device.OpenUrl(AdConfigSettings.StorePageLinkPrefix + Device.PackageId);

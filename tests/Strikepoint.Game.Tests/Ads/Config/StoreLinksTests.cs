@@ -15,7 +15,7 @@ public sealed class StoreLinksTests : IDisposable
     {
         var record = _records.Create();
         record.type_xml = XMLType.local;
-        record.Parsing_Xml("<r><ADDIDs AO_N=\"Local Pub\" /></r>");
+        record.Parsing_Xml("<r><ADDIDs AO_N=\"Local Pub &amp; Co\" /></r>");
         record.moreapps_Link();
         record.type_xml = XMLType.Global;
         record.Parsing_Xml("<r><ADDIDs /></r>");
@@ -23,7 +23,7 @@ public sealed class StoreLinksTests : IDisposable
         record.rateus_Link();
 
         Assert.Equal(
-            ["market://search?q=pub:Local Pub", "market://search?q=pub:", "market://details?id=com.strikepoint.game"],
+            ["market://search?q=pub:Local%20Pub%20%26%20Co", "market://search?q=pub:", "market://details?id=com.strikepoint.game"],
             _records.Host.Device!.OpenedUrls);
     }
 
@@ -47,6 +47,12 @@ public sealed class StoreLinksTests : IDisposable
         public string PackageId => "com.strikepoint.game";
 
         public bool IsAppInstalled(string packageId) => throw new InvalidOperationException("NameNotFoundException: " + packageId);
+
+        public event Action<string, string>? LinkNotOpened
+        {
+            add { }
+            remove { }
+        }
 
         public void OpenUrl(string url)
         {

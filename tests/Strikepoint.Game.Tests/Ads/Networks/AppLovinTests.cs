@@ -1,0 +1,85 @@
+using Strikepoint.Game.Ads.Networks;
+
+namespace Strikepoint.Game.Tests.Ads.Networks;
+
+[Collection(AdConfigCollection.Name)]
+public sealed class AppLovinTests : IDisposable
+{
+    private readonly NetworksRig _rig = new();
+
+    public void Dispose() => _rig.Dispose();
+
+    [Fact]
+    public void The_key_is_set_at_creation_and_the_rest_at_start_in_order()
+    {
+        _rig.Mediation.Record.ApplovinKey = "key-9";
+        var appLovin = _rig.Start<AdsApplovinEventHandler>();
+
+        Assert.Equal(
+            "applovin.key key-9 | applovin.initialize | applovin.listener MainMenu | applovin.consent true"
+            + " | applovin.user demo_user | applovin.load rewarded | applovin.preload",
+            _rig.Calls.Take());
+        // The SDK finds its listener by object name.
+        Assert.Equal("MainMenu", appLovin.GameObject.Name);
+    }
+
+    [Theory]
+    [InlineData("HIDDENINTER", "interstiital closed. preload the interstitial", "applovin.preload", 0)]
+    [InlineData("HIDDENREWARDED", "rewarded video closed. Preload the next video", "applovin.load rewarded", 0)]
+    [InlineData("REWARDAPPROVEDINFO", "Manager Controller Give Reward.", "", 1)]
+    [InlineData("REWARDREJECTED", null, "", 0)]
+    [InlineData("LOADEDINTER", null, "", 0)]
+    [InlineData("rewardapprovedinfo", null, "", 0)]
+    public void Only_three_event_texts_lead_anywhere(string text, string? line, string calls, int rewards)
+    {
+        var appLovin = _rig.Start<AdsApplovinEventHandler>();
+        _rig.Calls.Clear();
+        var from = _rig.LogCount;
+
+        appLovin.onAppLovinEventReceived(text);
+
+        Assert.Equal(line is null ? [] : [line], _rig.LogSince(from));
+        Assert.Equal(calls, _rig.Calls.Take());
+        Assert.Equal(rewards, _rig.Rewards);
+    }
+
+    [Fact]
+    public void The_banner_is_hidden_then_shown_again_at_the_top_even_when_already_up()
+    {
+        var appLovin = _rig.Start<AdsApplovinEventHandler>();
+        _rig.Calls.Clear();
+
+        appLovin.showBanner();
+        appLovin.showBanner();
+        Assert.True(_rig.AppLovin.BannerVisible);
+        appLovin.hidebanner();
+
+        Assert.Equal("applovin.hide | applovin.banner -40000 -40000 | applovin.hide | applovin.banner -40000 -40000 | applovin.hide", _rig.Calls.Take());
+        Assert.False(_rig.AppLovin.BannerVisible);
+    }
+
+    [Theory]
+    [InlineData(false, false, "1", "applovin.preload")]
+    [InlineData(true, false, "1", "applovin.show")]
+    [InlineData(false, false, "3", "applovin.load rewarded")]
+    [InlineData(false, true, "3", "applovin.show rewarded")]
+    public void The_walks_ask_the_sdk_each_time(bool interstitial, bool rewarded, string kind, string expected)
+    {
+        _rig.Start<AdsApplovinEventHandler>();
+        _rig.AppLovin.Interstitial = interstitial;
+        _rig.AppLovin.Rewarded = rewarded;
+        _rig.Calls.Clear();
+        _rig.Mediation.Order(int.Parse(kind), "applovin");
+
+        if (kind == "3")
+        {
+            _rig.Mediation.Manager.show_AD_Video();
+        }
+        else
+        {
+            _rig.Mediation.Manager.show_AD_Inster_NOW(1);
+        }
+
+        Assert.Equal(expected, _rig.Calls.Take("applovin"));
+    }
+}
