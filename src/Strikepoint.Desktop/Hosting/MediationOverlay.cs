@@ -32,6 +32,7 @@ internal sealed unsafe class MediationOverlay(SimulatedAds ads)
     private static readonly float[] TraceColumns = [8f, 58f, 178f, 308f, 468f];
     private static readonly float[] NetworkColumns = [8f, 150f, 230f];
     private static readonly float[] OneColumn = [8f];
+    private static readonly float[] WaterfallColumns = [8f, 58f, 188f, 238f, 278f, 368f, 448f, 588f];
 
     private readonly List<(byte[][] Cells, float[] Columns, Color Color)> _lines = [];
     private int _selected;
@@ -138,13 +139,15 @@ internal sealed unsafe class MediationOverlay(SimulatedAds ads)
             return;
         }
 
-        Add("Waterfall (newest first): placement  order pos  name  step  result  count_Adnetwork/count_attempts", Text);
+        Add("Waterfall, newest first (count_Adnetwork/count_attempts after each step):", Text);
+        Add(["time", "placement", "order", "pos", "name", "step", "result", "counters"], WaterfallColumns, Text);
         var steps = AdTrace.Recent().Where(e => e.ShortName.Length > 0 || e.Call is "walk" or "give up").Reverse().Take(WaterfallLines);
         foreach (var e in steps)
         {
-            Add(string.Create(CultureInfo.InvariantCulture,
-                $"{e.Time,7:F1}  {e.Placement,-14} {e.Order,2} {e.Position,3}  {e.ShortName,-9} {e.Call,-8} {e.Result,-14} {e.After.count_Adnetwork}/{e.After.count_attempts}"),
-                e.Call == "walk" ? Selected : Text);
+            Add([e.Time.ToString("F1", CultureInfo.InvariantCulture), e.Placement, e.Order.ToString(CultureInfo.InvariantCulture),
+                e.Position.ToString(CultureInfo.InvariantCulture), e.ShortName, e.Call, e.Result,
+                string.Create(CultureInfo.InvariantCulture, $"{e.After.count_Adnetwork}/{e.After.count_attempts}")],
+                WaterfallColumns, e.Call == "walk" ? Selected : Text);
         }
     }
 
