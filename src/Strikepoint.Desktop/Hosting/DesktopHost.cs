@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Strikepoint.AdSandbox;
 using Strikepoint.Desktop.Audio;
 using Strikepoint.Desktop.Cli;
 using Strikepoint.Desktop.Rendering;
@@ -28,6 +29,11 @@ internal static class DesktopHost
             error.WriteLine($"Bad input script: {scriptError}");
             return 2;
         }
+        if (FillProfileFile.Resolve(options.FillProfile, out var profileError) is not { } fillProfile)
+        {
+            error.WriteLine($"Bad fill profile: {profileError}");
+            return 2;
+        }
         using var window = GameWindow.TryOpen(options.Width, options.Height, "Strikepoint", limitFrameRate: true, error);
         if (window is null)
             return 1;
@@ -46,11 +52,7 @@ internal static class DesktopHost
         if (!audio.Ready)
             runtime.Log.Info("No audio device: the game runs silent");
         GameWiring.Register(runtime);
-        if (GameWiring.InstallAds(runtime, options, out var adsError) is not { } ads)
-        {
-            error.WriteLine($"Bad fill profile: {adsError}");
-            return 2;
-        }
+        var ads = GameWiring.InstallAds(runtime, fillProfile, options.Seed);
         var adsOverlay = new MediationOverlay(ads) { Visible = options.AdsOverlay };
         using var backend = options.Demo ? null : GameWiring.StartBackend(runtime, options);
         using var trace = GameWiring.StartAdTrace(runtime, options, dataFolder.Path);
