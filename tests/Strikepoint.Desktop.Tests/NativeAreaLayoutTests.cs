@@ -84,6 +84,17 @@ public sealed class NativeAreaLayoutTests : IDisposable
             }
         }
 
+        // An area over a screen that shows its own one lies beside it, not over it.
+        var shownAreas = _host.Runtime.Objects.SelectMany(o => o.GetComponents<AdsFBNativeADs>()).Where(Reachable)
+            .Select(a => frame.ToWindow(a.GetComponent<UiRect>()!.ScreenRect)).ToList();
+        for (var i = 0; i < shownAreas.Count; i++)
+        {
+            for (var j = i + 1; j < shownAreas.Count; j++)
+            {
+                Assert.False(Overlap(shownAreas[i], shownAreas[j]), "two native areas on screen at once overlap");
+            }
+        }
+
         // Everything stays on the screen, where a player can see it and reach its cross and call to action.
         var window = new Rectangle(0, 0, width, height);
         Assert.All(drawn, d => Assert.True(Inside(frame.ToWindow(d.ScreenRect), window), $"{d.Name} leaves the window"));
