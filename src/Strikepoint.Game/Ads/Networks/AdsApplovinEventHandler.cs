@@ -59,6 +59,12 @@ public sealed class AdsApplovinEventHandler : Behaviour, IAppLovinEventReceiver
     /// <summary>Puts the banner at the top: hidden first, so a banner already up is shown afresh.</summary>
     public void showBanner()
     {
+        // Banners are an Android affair; elsewhere the game runs without them.
+        if (!Device.IsAndroid)
+        {
+            return;
+        }
+
         hidebanner();
         NetworkCalls.Call(Network, AdKinds.Banner, null, "show", () => Sdk.ShowBanner(AppLovinPosition.Top, AppLovinPosition.Top));
     }

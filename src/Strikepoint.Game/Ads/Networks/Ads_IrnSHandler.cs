@@ -84,6 +84,12 @@ public sealed class Ads_IrnSHandler : Behaviour
     /// <summary>Displays the loaded banner over the AppLovin and AdMob ones, or loads one (which then waits hidden).</summary>
     public void loadbanner()
     {
+        // Banners are an Android affair; elsewhere the game runs without them.
+        if (!Device.IsAndroid)
+        {
+            return;
+        }
+
         if (isbanneravailable)
         {
             AdsApplovinEventHandler.instance?.hidebanner();
