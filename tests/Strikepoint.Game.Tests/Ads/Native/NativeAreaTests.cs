@@ -55,6 +55,8 @@ public sealed class NativeAreaTests : IDisposable
         Assert.Equal(promo, area.Adicon!.ActiveSelf);
         Assert.Equal(promo, area.NativeBaner!.ActiveSelf);
         Assert.Equal(promo ? ["nb-1"] : [], _f.BannerRequests);
+        // Without a loaded rectangle the fallback asks for one, as far as the placement hooks exist.
+        Assert.Equal(promo && rectangle is not null ? 1 : 0, _f.AdMob.RectangleRequests);
         Assert.False(AnyShown(area));
         Assert.Equal(0, BackgroundAlpha(area));
     }
