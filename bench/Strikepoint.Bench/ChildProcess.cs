@@ -9,7 +9,8 @@ namespace Strikepoint.Bench;
 /// </summary>
 internal static class ChildProcess
 {
-    public static string Game => Beside("src", "Strikepoint.Desktop");
+    /// <summary>The game's executable; STRIKEPOINT_BENCH_GAME names another build of it (a published one, say).</summary>
+    public static string Game => Environment.GetEnvironmentVariable("STRIKEPOINT_BENCH_GAME") is { Length: > 0 } other ? other : Beside("src", "Strikepoint.Desktop");
 
     public static string Floor => Beside("bench", "Strikepoint.Floor");
 

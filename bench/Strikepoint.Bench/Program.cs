@@ -7,21 +7,30 @@ internal static class Program
         ["kill", .. var rest] => KillTest.Run(rest),
         ["store", .. var rest] => StoreBench.Run(rest),
         ["soak", .. var rest] => SoakBench.Run(rest),
-        ["config", .. var rest] => ConfigBench.Run(rest),
-        ["frame", .. var rest] => FrameBench.Run(rest),
+        ["document", .. var rest] => DocumentBench.Run(rest),
         ["mission", .. var rest] => MissionBench.Run(rest),
         ["mediation", .. var rest] => MediationBench.Run(rest),
         ["sandbox", .. var rest] => SandboxBench.Run(rest),
         ["bot", .. var rest] => MissionBot.Run(rest),
         ["render", .. var rest] => RenderRunner.Run(rest),
         ["startup", .. var rest] => StartupRunner.Run(rest),
+        ["cpu", .. var rest] => CpuRunner.Run(rest),
         _ => Usage(),
     };
 
     private static int Usage()
     {
         Console.WriteLine("usage: dotnet run -c Release --project bench/Strikepoint.Bench -- MODE");
-        Console.WriteLine("modes: config (configuration document decrypt and apply), frame (engine frame loop), mission [N] (simulation of every mission, or mission N), kill [N] [SEED] (progress store killed N times at random), store [MB] (a change to a large progress store), soak [LOOPS] [SEED] (menu-and-mission loops, memory sampled), mediation [N] (interstitial walk and reward raise), sandbox [N] (ad sandbox cost per frame, everything loaded), bot [N] [--runs R] (a scripted player's win rate and hit points left per mission)");
+        Console.WriteLine("modes: mission [N] [--runs R]   simulation of every mission (or mission N) in game time");
+        Console.WriteLine("       render [--scene S --level N] [--runs R] [--frames F]   the game's frame against the render floor");
+        Console.WriteLine("       startup [--runs R]   first frame, whole process and peak memory against the bare program");
+        Console.WriteLine("       kill [N] [SEED]   progress store killed N times at random; store [MB]   a change to a large progress store");
+        Console.WriteLine("       soak [LOOPS] [SEED]   menu-and-mission loops, memory sampled");
+        Console.WriteLine("       mediation [N]   interstitial walk and reward raise; bot [N] [--runs R]   a scripted player's win rate per mission");
+        Console.WriteLine("       document   longest frame while a large downloaded document is applied; sandbox [N]   ad sandbox cost per frame");
+        Console.WriteLine("       cpu [--scene S --level N] [--runs R] [--seconds T]   CPU at the 60 fps cap against the floor");
+        Console.WriteLine("render, startup and cpu open windows: run them under xvfb-run -a -s \"-screen 0 1280x720x24\"");
+        Console.WriteLine("micro-benchmarks (frame loop, triggers, configuration): dotnet run -c Release --project bench/Strikepoint.MicroBench");
         return 2;
     }
 }

@@ -38,17 +38,22 @@ internal sealed class NativeAdViews
     /// <summary>The click area's object (tests click it).</summary>
     public GameObject? ClickArea => _views.Find(v => v.Name == ClickAreaName);
 
+    /// <summary>Draws the badge: a small white tile with a blue mark, and the word when there is room for it.</summary>
     public void BindBadge(AdChoicesBadge badge)
     {
-        var rect = badge.GetComponent<UiRect>();
-        if (rect is null)
+        if (badge.GetComponent<UiRect>() is not { } rect)
         {
             return;
         }
 
-        var label = SandboxUi.Label(badge.Transform, "SandboxAdChoices", "AdChoices", rect.ScreenRect.Width > 0 ? new Vector2(rect.ScreenRect.Width, rect.ScreenRect.Height) : new Vector2(90, 20), new Vector2(0.5f, 0.5f), Vector2.Zero, 14f, new Color(40, 140, 230));
-        label.Shadow = false;
-        _views.Add(label.GameObject);
+        var size = new Vector2(Math.Max(rect.ScreenRect.Width, 16f), Math.Max(rect.ScreenRect.Height, 16f));
+        var tile = SandboxUi.Panel(badge.Transform, "SandboxAdChoices", size, new Vector2(0.5f, 0.5f), Vector2.Zero, new Color(245, 245, 250, 230));
+        tile.Outline = new Color(40, 140, 230);
+        tile.CornerRadius = 4f;
+        tile.RaycastTarget = false;
+        var mark = SandboxUi.Label(tile.Transform, "SandboxAdChoicesMark", size.X >= 70f ? "AdChoices" : "i", size, new Vector2(0.5f, 0.5f), Vector2.Zero, Math.Min(14f, size.Y * 0.8f), new Color(40, 140, 230));
+        mark.Shadow = false;
+        _views.Add(tile.GameObject);
     }
 
     public void Tick()

@@ -1,4 +1,6 @@
 using Raylib_cs;
+using Strikepoint.AdSandbox;
+using Strikepoint.AdSandbox.Backend;
 using Strikepoint.Desktop.Audio;
 using Strikepoint.Desktop.Cli;
 using Strikepoint.Desktop.Rendering;
@@ -28,34 +30,27 @@ internal static class DesktopHost
             error.WriteLine($"Bad input script: {scriptError}");
             return 2;
         }
+        // Most of the wait for the first frame is the window and its GL context. Booting the engine, the audio device,
+        // the sandbox backend and the first scene's build need no window, so they run on a worker meanwhile; nothing
+        // touches the runtime on this thread before the worker is joined.
+        error = TextWriter.Synchronized(error);
+        var booting = Task.Run(() => BootGame(options, error));
         using var window = GameWindow.TryOpen(options.Width, options.Height, "Strikepoint", limitFrameRate: true, error);
         if (window is null)
+        {
+            booting.GetAwaiter().GetResult().Dispose();
             return 1;
-        using var audio = RaylibAudioBackend.Open();
+        }
         using var font = UiFont.Load();
         using var drawer = new PrimitiveDrawer();
         using var textures = new TextureCache();
-        // Claimed before the log opens: a second copy must not truncate the first one's log.
-        using var dataFolder = DataFolder.Claim(options.DataDir);
-        if (dataFolder.Notice is { } notice)
-            error.WriteLine(notice);
-        using var logFile = OpenLogFile(dataFolder.Path, error);
-        var overlay = new LogOverlay { Visible = options.LogOverlay };
-        var banner = new NoticeBanner(dataFolder.Notice);
-        using var runtime = Boot(options, dataFolder, audio, logFile, overlay);
-        if (!audio.Ready)
-            runtime.Log.Info("No audio device: the game runs silent");
-        GameWiring.Register(runtime);
-        if (GameWiring.InstallAds(runtime, options, out var adsError) is not { } ads)
-        {
-            error.WriteLine($"Bad fill profile: {adsError}");
+        using var booted = booting.GetAwaiter().GetResult();
+        if (!booted.SceneStarted)
             return 2;
-        }
-        var adsOverlay = new MediationOverlay(ads) { Visible = options.AdsOverlay };
-        using var backend = options.Demo ? null : GameWiring.StartBackend(runtime, options);
-        using var trace = GameWiring.StartAdTrace(runtime, options, dataFolder.Path);
-        if (!StartFirstScene(runtime, options, error))
-            return 2;
+        var runtime = booted.Runtime;
+        var overlay = booted.Overlay;
+        var banner = new NoticeBanner(booted.DataFolder.Notice);
+        var adsOverlay = new MediationOverlay(booted.Ads!) { Visible = options.AdsOverlay };
 
         var scene = new SceneRenderer(drawer);
         var ui = new UiRenderer(font, textures);
@@ -113,6 +108,52 @@ internal static class DesktopHost
         }
         output.WriteLine($"Screenshot written to {path}");
         return true;
+    }
+
+    private static BootedGame BootGame(DesktopOptions options, TextWriter error)
+    {
+        var audio = RaylibAudioBackend.Open();
+        // Claimed before the log opens: a second copy must not truncate the first one's log.
+        var dataFolder = DataFolder.Claim(options.DataDir);
+        if (dataFolder.Notice is { } notice)
+            error.WriteLine(notice);
+        var logFile = OpenLogFile(dataFolder.Path, error);
+        var overlay = new LogOverlay { Visible = options.LogOverlay };
+        var runtime = Boot(options, dataFolder, audio, logFile, overlay);
+        if (!audio.Ready)
+            runtime.Log.Info("No audio device: the game runs silent");
+        GameWiring.Register(runtime);
+        if (GameWiring.InstallAds(runtime, options, out var adsError) is not { } ads)
+        {
+            error.WriteLine($"Bad fill profile: {adsError}");
+            return new BootedGame(audio, dataFolder, logFile, overlay, runtime, null, null, null, false);
+        }
+        var backend = options.Demo ? null : GameWiring.StartBackend(runtime, options);
+        var trace = GameWiring.StartAdTrace(runtime, options, dataFolder.Path);
+        var started = StartFirstScene(runtime, options, error);
+        return new BootedGame(audio, dataFolder, logFile, overlay, runtime, ads, backend, trace, started);
+    }
+
+    /// <summary>What the boot worker hands to the frame loop; disposed in the reverse order of creation.</summary>
+    private sealed class BootedGame(
+        RaylibAudioBackend audio, DataFolder dataFolder, FileLogSink? logFile, LogOverlay overlay, Runtime runtime,
+        SimulatedAds? ads, SandboxBackend? backend, IDisposable? trace, bool sceneStarted) : IDisposable
+    {
+        public SimulatedAds? Ads => ads;
+        public DataFolder DataFolder => dataFolder;
+        public LogOverlay Overlay => overlay;
+        public Runtime Runtime => runtime;
+        public bool SceneStarted => sceneStarted;
+
+        public void Dispose()
+        {
+            trace?.Dispose();
+            backend?.Dispose();
+            runtime.Dispose();
+            logFile?.Dispose();
+            dataFolder.Dispose();
+            audio.Dispose();
+        }
     }
 
     private static Runtime Boot(DesktopOptions options, DataFolder dataFolder, RaylibAudioBackend audio, FileLogSink? logFile, LogOverlay overlay)
