@@ -4,6 +4,7 @@ using Raylib_cs;
 using Strikepoint.AdSandbox;
 using Strikepoint.Desktop.Rendering;
 using Strikepoint.Engine;
+using Strikepoint.Game.Ads.Mediation.Trace;
 using Color = Raylib_cs.Color;
 
 namespace Strikepoint.Desktop.Hosting;
@@ -18,6 +19,7 @@ internal sealed unsafe class MediationOverlay(SimulatedAds ads)
     private const float FontSize = 15f;
     private const float LineHeight = FontSize + 3f;
     private const int TraceLines = 22;
+    private const int WalkLines = 6;
     private const double RefreshSeconds = 0.25;
     private static readonly Color Panel = new(8, 10, 20, 205);
     private static readonly Color Text = new(220, 226, 235, 255);
@@ -111,6 +113,7 @@ internal sealed unsafe class MediationOverlay(SimulatedAds ads)
 
         if (ads.Screen.BannerOverlaps.Count > 0)
             Add($"two banners at once: {ads.Screen.BannerOverlaps.Count} time(s), last: {ads.Screen.BannerOverlaps[^1]}", Fault);
+        AddWalks();
         Add("Last minute, newest first (-> call, <- event):", Text);
         Add(["time", "network", "kind", "placement", "what, outcome"], TraceColumns, Text);
         var trace = ads.Trace;
@@ -124,6 +127,25 @@ internal sealed unsafe class MediationOverlay(SimulatedAds ads)
         }
         if (shown == 0)
             Add("  (no SDK calls in the last minute)", Text);
+    }
+
+    // The mediation layer's own trace: the steps of its latest waterfall walks (placement, order.position, name, result).
+    private void AddWalks()
+    {
+        if (!AdTrace.On)
+            return;
+        var recent = AdTrace.Recent();
+        var shown = 0;
+        for (var i = recent.Length - 1; i >= 0 && shown < WalkLines; i--)
+        {
+            var e = recent[i];
+            if (e.Placement.Length == 0)
+                continue;
+            if (shown++ == 0)
+                Add("Waterfall, newest first:", Text);
+            var step = string.Create(CultureInfo.InvariantCulture, $"{e.Placement} {e.Order}.{e.Position}");
+            Add([e.Time.ToString("F1", CultureInfo.InvariantCulture), step, e.ShortName, e.Network, e.Call + (e.Result.Length > 0 ? "  " + e.Result : "")], TraceColumns, Selected);
+        }
     }
 
     private static string Clip(string id) => id.Length <= 20 ? id : id[..17] + "...";
