@@ -21,14 +21,15 @@ internal static class MissionBot
     private const float TimeLimit = 240f;
     private const float CashPerWin = 500f;
     private const float ReactionSeconds = 0.4f;
-    private const float AimError = 0.35f;
+    private const float AimErrorDegrees = 1.1f;
     private const float StandOff = 15f;
 
+    // BOT_TRACE=1 prints the bot's position, hit points and the targets it sees every two seconds.
     private static readonly bool Trace = Environment.GetEnvironmentVariable("BOT_TRACE") == "1";
 
     public static int Run(string[] args)
     {
-        var runs = RenderRunner.Option(args, "--runs") is { } r ? int.Parse(r, CultureInfo.InvariantCulture) : 4;
+        var runs = RenderRunner.Option(args, "--runs") is { } r ? int.Parse(r, CultureInfo.InvariantCulture) : 6;
         var only = args.Length > 0 && int.TryParse(args[0], out var index) ? index : (int?)null;
         Console.WriteLine($"mission bot: {runs} runs per mission (seeds 1 to {runs}), {TimeLimit:F0} s of game time at most per run");
         Console.WriteLine("hp lost: damage taken over the run (hit points come back out of fire); lowest: the fewest hit points held; means over runs");
@@ -162,7 +163,7 @@ internal static class MissionBot
                 player.Weapons!.Select(slot);
                 // Keeps moving up while it shoots, as far as a fighting distance, the way a player clears an area.
                 Walk(KitMath.FlatDistance(player.Transform.Position, visible.Position) > StandOff, 0);
-                Aim(eye, AimPoint(visible) + Wobble(frame));
+                Aim(eye, AimPoint(visible) + Wobble(frame, Vector3.Distance(eye, AimPoint(visible))));
                 if (frame >= _acquiredAt)
                 {
                     player.Weapons.Fire();
@@ -289,9 +290,12 @@ internal static class MissionBot
             return false;
         }
 
-        // A hand is not a turret: the aim point drifts round the target by up to AimError metres.
-        private static Vector3 Wobble(int frame) =>
-            new(MathF.Sin(frame * 0.11f) * AimError, MathF.Sin(frame * 0.07f + 1f) * AimError * 0.6f, 0f);
+        // A hand is not a turret: the aim drifts round the target by up to AimErrorDegrees, so far shots miss more.
+        private static Vector3 Wobble(int frame, float distance)
+        {
+            var reach = distance * MathF.Tan(AimErrorDegrees * MathF.PI / 180f);
+            return new Vector3(MathF.Sin(frame * 0.11f) * reach, MathF.Sin((frame * 0.07f) + 1f) * reach * 0.6f, 0f);
+        }
 
         private void Aim(Vector3 eye, Vector3 point)
         {

@@ -7,8 +7,10 @@ internal static class Program
         ["kill", .. var rest] => KillTest.Run(rest),
         ["store", .. var rest] => StoreBench.Run(rest),
         ["soak", .. var rest] => SoakBench.Run(rest),
+        ["document", .. var rest] => DocumentBench.Run(rest),
         ["mission", .. var rest] => MissionBench.Run(rest),
         ["mediation", .. var rest] => MediationBench.Run(rest),
+        ["sandbox", .. var rest] => SandboxBench.Run(rest),
         ["bot", .. var rest] => MissionBot.Run(rest),
         ["render", .. var rest] => RenderRunner.Run(rest),
         ["startup", .. var rest] => StartupRunner.Run(rest),
@@ -25,6 +27,7 @@ internal static class Program
         Console.WriteLine("       kill [N] [SEED]   progress store killed N times at random; store [MB]   a change to a large progress store");
         Console.WriteLine("       soak [LOOPS] [SEED]   menu-and-mission loops, memory sampled");
         Console.WriteLine("       mediation [N]   interstitial walk and reward raise; bot [N] [--runs R]   a scripted player's win rate per mission");
+        Console.WriteLine("       document   longest frame while a large downloaded document is applied; sandbox [N]   ad sandbox cost per frame");
         Console.WriteLine("       cpu [--scene S --level N] [--runs R] [--seconds T]   CPU at the 60 fps cap against the floor");
         Console.WriteLine("render, startup and cpu open windows: run them under xvfb-run -a -s \"-screen 0 1280x720x24\"");
         Console.WriteLine("micro-benchmarks (frame loop, triggers, configuration): dotnet run -c Release --project bench/Strikepoint.MicroBench");

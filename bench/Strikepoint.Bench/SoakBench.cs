@@ -16,12 +16,15 @@ namespace Strikepoint.Bench;
 internal static class SoakBench
 {
     private const double AllowedGrowth = 0.10;
-    private const int RestartEvery = 250;
+    private const int DefaultRestartEvery = 250;
+    private const int SampleEvery = 250;
 
     public static int Run(string[] args)
     {
         var loops = args.Length > 0 && int.TryParse(args[0], out var n) ? n : 10_000;
         var random = new Random(args.Length > 1 && int.TryParse(args[1], out var s) ? s : 8);
+        // 0: one session for the whole soak.
+        var restartEvery = args.Length > 2 && int.TryParse(args[2], out var r) ? r : DefaultRestartEvery;
         var root = Directory.CreateTempSubdirectory("strikepoint-soak-").FullName;
         var port = FreePort();
         var assets = PrepareAssets(root, port);
@@ -34,14 +37,14 @@ internal static class SoakBench
             for (var loop = 1; loop <= loops; loop++)
             {
                 backend = Toggle(backend, random.Next(2) == 0, port, assets);
-                if (host is null || loop % RestartEvery == 1)
+                if (host is null || (restartEvery > 0 && loop % restartEvery == 1))
                 {
                     host?.Dispose();
                     host = Boot(root, assets, random.Next());
                 }
 
                 PlayOneLoop(host, random);
-                if (loop == 1 || loop % 500 == 0)
+                if (loop == 1 || loop % SampleEvery == 0)
                 {
                     // Sampled on the start menu, the same screen every time, so which mission ran last does not show.
                     SceneManager.LoadScene(SceneNames.StartMenu);
@@ -57,7 +60,7 @@ internal static class SoakBench
                     using var self = Process.GetCurrentProcess();
                     samples.Add((loop, GC.GetTotalMemory(false), self.WorkingSet64, backend is not null));
                     var errors = host.Runtime.Log.Entries.Count(e => e.Level == LogLevel.Error);
-                    Console.WriteLine($"loop {loop,6}: scene {host.Runtime.Scenes.Active.Name}, {host.Runtime.Objects.Count} objects, {errors} errors in the kept log; managed heap {samples[^1].Heap / 1048576.0,7:F1} MB, resident {samples[^1].Resident / 1048576.0,7:F1} MB ({clock.Elapsed.TotalSeconds:F0} s)");
+                    Console.WriteLine($"loop {loop,6}: scene {host.Runtime.Scenes.Active.Name}, {host.Runtime.Objects.Count} objects, {errors} errors in the kept log; managed heap {samples[^1].Heap / 1048576.0,7:F1} MB (GC committed {GC.GetGCMemoryInfo().TotalCommittedBytes / 1048576.0:F1} MB), resident {samples[^1].Resident / 1048576.0,7:F1} MB, {self.Threads.Count} threads ({clock.Elapsed.TotalSeconds:F0} s)");
                 }
             }
         }
@@ -71,22 +74,39 @@ internal static class SoakBench
         return Verdict(samples);
     }
 
+    // Single samples move by a few hundred kilobytes either way (which objects a collection finds alive at that
+    // moment); the trend is the median of the samples just after the first thousand loops against the median of
+    // the last thousand loops, with the highest sample shown beside it.
     private static int Verdict(List<(int Loop, long Heap, long Resident, bool BackendUp)> samples)
     {
-        var baseline = samples.FirstOrDefault(x => x.Loop >= 1000);
-        if (baseline.Loop == 0)
+        var last = samples[^1].Loop;
+        var early = samples.Where(x => x.Loop >= 1000 && x.Loop <= 2000).ToArray();
+        var late = samples.Where(x => x.Loop > last - 1000).ToArray();
+        if (last < 3000 || early.Length == 0 || late.Length == 0)
         {
-            Console.WriteLine("fewer than 1,000 loops: no verdict");
+            Console.WriteLine("fewer than 3,000 loops: no verdict");
             return 0;
         }
 
-        var later = samples.Where(x => x.Loop > baseline.Loop).ToArray();
-        var heapGrowth = later.Length == 0 ? 0 : (later.Max(x => x.Heap) / (double)baseline.Heap) - 1;
-        var residentGrowth = later.Length == 0 ? 0 : (later.Max(x => x.Resident) / (double)baseline.Resident) - 1;
-        var flat = heapGrowth <= AllowedGrowth && residentGrowth <= AllowedGrowth;
-        Console.WriteLine($"after loop {baseline.Loop}: managed heap {baseline.Heap / 1048576.0:F1} MB, most later {baseline.Heap * (1 + heapGrowth) / 1048576.0:F1} MB ({heapGrowth:+0.0%;-0.0%}); " +
-            $"resident {baseline.Resident / 1048576.0:F1} MB, most later {baseline.Resident * (1 + residentGrowth) / 1048576.0:F1} MB ({residentGrowth:+0.0%;-0.0%}): {(flat ? "flat" : "GROWING")}");
+        var flat = true;
+        foreach (var (what, pick) in new (string, Func<(int Loop, long Heap, long Resident, bool BackendUp), long>)[] { ("managed heap", x => x.Heap), ("resident", x => x.Resident) })
+        {
+            var from = Median(early.Select(pick));
+            var to = Median(late.Select(pick));
+            var highest = samples.Where(x => x.Loop >= 1000).Max(pick);
+            var growth = (to / from) - 1;
+            flat &= growth <= AllowedGrowth;
+            Console.WriteLine($"{what}: median {from / 1048576.0:F1} MB over loops 1000-2000, {to / 1048576.0:F1} MB over the last 1000 ({growth:+0.0%;-0.0%}); highest sample after loop 1000: {highest / 1048576.0:F1} MB");
+        }
+
+        Console.WriteLine(flat ? "flat: no growth beyond 10 % after the first 1,000 loops" : "GROWING");
         return flat ? 0 : 1;
+    }
+
+    private static double Median(IEnumerable<long> values)
+    {
+        var sorted = values.Order().ToArray();
+        return sorted.Length % 2 == 1 ? sorted[sorted.Length / 2] : (sorted[(sorted.Length / 2) - 1] + sorted[sorted.Length / 2]) / 2.0;
     }
 
     private static void PlayOneLoop(HeadlessHost host, Random random)

@@ -45,7 +45,7 @@ public sealed class DesktopCommandLineTests
         var (_, options, _) = Run([
             "--screenshot", "/tmp/a.png", "--frames", "7", "--scene", "Gun_Selection", "--level", "3",
             "--platform", "desktop", "--offline", "--data-dir", "/tmp/sp", "--width", "800", "--height", "600",
-            "--fill-profile", "no-fill", "--installed-apps", " com.a.b, ,com.c.d ",
+            "--fill-profile", "no-fill", "--seed", "42", "--ads-overlay", "--installed-apps", " com.a.b, ,com.c.d ",
             "--download-deadline", "12", "--download-stall", "3",
         ]);
 
@@ -59,6 +59,7 @@ public sealed class DesktopCommandLineTests
         Assert.Equal("/tmp/sp", options.DataDir);
         Assert.Equal((800, 600), (options.Width, options.Height));
         Assert.Equal("no-fill", options.FillProfile);
+        Assert.Equal((42, true), (options.Seed, options.AdsOverlay));
         Assert.Equal(["com.a.b", "com.c.d"], options.InstalledApps);
         Assert.Equal((TimeSpan.FromSeconds(12), TimeSpan.FromSeconds(3)), (options.DownloadLimits.Deadline, options.DownloadLimits.StallLimit));
     }

@@ -44,7 +44,7 @@ public sealed class WindowSmokeTest : IDisposable
         return colours.Count;
     }
 
-    private static (int ExitCode, string Log) RunDesktop(params string[] arguments)
+    internal static (int ExitCode, string Log) RunDesktop(params string[] arguments)
     {
         var launcher = DisplayLauncher.Find() ?? throw new InvalidOperationException("no display");
         var dll = Path.Combine(AppContext.BaseDirectory, "Strikepoint.Desktop.dll");

@@ -4,11 +4,14 @@ namespace Strikepoint.AdSandbox;
 
 /// <summary>
 /// Test ads put up on request (the overlay's keys), through the same SDK interfaces the game uses, so the window can
-/// show every kind of on-screen ad before any adapter asks for one. They always fill.
+/// show every kind of on-screen ad before any adapter asks for one. Their placement id always fills, quickly.
 /// </summary>
 public sealed class SandboxDemo(SimulatedAds ads)
 {
     public const string PlacementId = "sandbox-demo";
+
+    /// <summary>Real seconds a demo load takes.</summary>
+    public const float Latency = 0.2f;
 
     private IAdMobBannerView? _banner;
     private IAdMobBannerView? _rectangle;
@@ -18,14 +21,12 @@ public sealed class SandboxDemo(SimulatedAds ads)
     {
         if (network == SandboxNetwork.AudienceNetwork)
         {
-            ads.Script(network, AdKind.Interstitial).Fill();
             var ad = ads.AudienceNetwork.CreateInterstitial(PlacementId);
             ad.Loaded += ad.Show;
             ad.Load();
             return;
         }
 
-        ads.Script(SandboxNetwork.AdMob, AdKind.Interstitial).Fill();
         var inter = ads.AdMob.CreateInterstitial(PlacementId);
         inter.Loaded += inter.Show;
         inter.Load(AdMobRequest.Default);
@@ -36,14 +37,12 @@ public sealed class SandboxDemo(SimulatedAds ads)
     {
         if (network == SandboxNetwork.AudienceNetwork)
         {
-            ads.Script(network, AdKind.RewardedVideo).Fill();
             var ad = ads.AudienceNetwork.CreateRewardedVideo(PlacementId);
             ad.Loaded += ad.Show;
             ad.Load();
             return;
         }
 
-        ads.Script(SandboxNetwork.AdMob, AdKind.RewardedVideo).Fill();
         var video = ads.AdMob.Video;
         void Show()
         {
@@ -66,8 +65,6 @@ public sealed class SandboxDemo(SimulatedAds ads)
             return;
         }
 
-        ads.Script(SandboxNetwork.AdMob, AdKind.Banner).Fill();
-        ads.Script(SandboxNetwork.AdMob, AdKind.MediumRectangle).Fill();
         _banner = ads.AdMob.CreateBannerView(PlacementId, AdMobAdSize.Banner, AdMobAdPosition.Top);
         _banner.Load(AdMobRequest.Default);
         _rectangle = ads.AdMob.CreateBannerView(PlacementId, AdMobAdSize.MediumRectangle, AdMobAdPosition.BottomLeft);

@@ -75,8 +75,8 @@ public sealed class SimulatedAds
     /// <summary>Test ads on request, for the window.</summary>
     public SandboxDemo Demo { get; }
 
-    /// <summary>The thread the frame loop runs on; every event is delivered there.</summary>
-    public int MainThreadId { get; }
+    /// <summary>The thread the frame loop runs on (a host may install from another); every event is delivered there.</summary>
+    public int MainThreadId { get; private set; }
 
     /// <summary>SDK events scheduled and not yet delivered.</summary>
     public int PendingEvents => _events.Count;
@@ -117,6 +117,7 @@ public sealed class SimulatedAds
 
     private void AfterInput()
     {
+        MainThreadId = Environment.CurrentManagedThreadId;
         _events.BeginFrame();
         Screen.AfterInput();
     }
@@ -167,7 +168,10 @@ public sealed class SimulatedAds
         }
     }
 
-    /// <summary>Decides one load: invalid ids fail, then the script, then the never-answer fault, then the profile's fill draw.</summary>
+    /// <summary>
+    /// Decides one load: invalid ids fail, the demo's id fills, then the script, then the never-answer fault, then
+    /// the profile's fill draw.
+    /// </summary>
     internal LoadDecision Decide(SandboxNetwork network, AdKind kind, string? placementId)
     {
         var profile = Profile[network, kind];
@@ -180,6 +184,11 @@ public sealed class SimulatedAds
         if (profile.RejectedIds.Contains(placementId) || (profile.KnownIds.Count > 0 && !profile.KnownIds.Contains(placementId)))
         {
             return new LoadDecision(LoadOutcome.Fail, $"Invalid placement id: {placementId}", latency);
+        }
+
+        if (placementId == SandboxDemo.PlacementId)
+        {
+            return new LoadDecision(LoadOutcome.Fill, "", SandboxDemo.Latency);
         }
 
         if (Script(network, kind).TryTake(out var scripted))

@@ -217,7 +217,8 @@ public sealed class SandboxAppLovin : IAppLovinSdk
         var receivers = ListenerName.Length == 0
             ? []
             : GameObject.FindObjectsOfType<IAppLovinEventReceiver>().Where(r => r is Component c && c.Name == ListenerName).ToList();
-        _sandbox.Traced(SandboxNetwork.AppLovin, AdKind.Interstitial, Zone, text, receivers.Count == 0 ? "no listener" : "");
+        var kind = text.Contains("REWARD", StringComparison.Ordinal) ? AdKind.RewardedVideo : text.Contains("BANNER", StringComparison.Ordinal) ? AdKind.Banner : AdKind.Interstitial;
+        _sandbox.Traced(SandboxNetwork.AppLovin, kind, Zone, text, receivers.Count == 0 ? "no listener" : "");
         foreach (var receiver in receivers)
         {
             receiver.onAppLovinEventReceived(text);

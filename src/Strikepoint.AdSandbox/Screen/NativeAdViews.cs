@@ -18,7 +18,8 @@ internal sealed class NativeAdViews
     private readonly Action _impression;
     private bool _impressed;
 
-    public NativeAdViews(SandboxNetwork network, UiRect? media, UiRect icon, UiRect callToAction, Action clicked, Action impression)
+    /// <summary>Missing rectangles (a layout without them) are skipped; the impression then waits for whichever view exists.</summary>
+    public NativeAdViews(SandboxNetwork network, UiRect? media, UiRect? icon, UiRect? callToAction, Action clicked, Action impression)
     {
         _impression = impression;
         var colour = SandboxUi.NetworkColor(network);
@@ -28,27 +29,39 @@ internal sealed class NativeAdViews
             SandboxUi.Label(m.Transform, "SandboxNativeMediaText", "Sandbox test ad media", new Vector2(m.GetComponent<UiRect>()!.Size.X, 30), new Vector2(0.5f, 0.5f), Vector2.Zero, 22f);
         }
 
-        var i = Fill(icon, "SandboxNativeIcon", Color.Yellow);
-        SandboxUi.Label(i.Transform, "SandboxNativeIconText", "AD", new Vector2(60, 30), new Vector2(0.5f, 0.5f), Vector2.Zero, 22f, Color.Black);
-        var click = Fill(callToAction, ClickAreaName, Color.Clear);
-        click.AddComponent<Button>().AddListener(clicked);
-        _watched = (media ?? icon).GameObject;
+        if (icon is not null)
+        {
+            var i = Fill(icon, "SandboxNativeIcon", Color.Yellow);
+            SandboxUi.Label(i.Transform, "SandboxNativeIconText", "AD", new Vector2(60, 30), new Vector2(0.5f, 0.5f), Vector2.Zero, 22f, Color.Black);
+        }
+
+        if (callToAction is not null)
+        {
+            Fill(callToAction, ClickAreaName, Color.Clear).AddComponent<Button>().AddListener(clicked);
+        }
+
+        _watched = (media ?? icon ?? callToAction)?.GameObject;
     }
 
     /// <summary>The click area's object (tests click it).</summary>
     public GameObject? ClickArea => _views.Find(v => v.Name == ClickAreaName);
 
+    /// <summary>Draws the badge: a small white tile with a blue mark, and the word when there is room for it.</summary>
     public void BindBadge(AdChoicesBadge badge)
     {
-        var rect = badge.GetComponent<UiRect>();
-        if (rect is null)
+        if (badge.GetComponent<UiRect>() is not { } rect)
         {
             return;
         }
 
-        var label = SandboxUi.Label(badge.Transform, "SandboxAdChoices", "AdChoices", rect.ScreenRect.Width > 0 ? new Vector2(rect.ScreenRect.Width, rect.ScreenRect.Height) : new Vector2(90, 20), new Vector2(0.5f, 0.5f), Vector2.Zero, 14f, new Color(40, 140, 230));
-        label.Shadow = false;
-        _views.Add(label.GameObject);
+        var size = new Vector2(Math.Max(rect.ScreenRect.Width, 16f), Math.Max(rect.ScreenRect.Height, 16f));
+        var tile = SandboxUi.Panel(badge.Transform, "SandboxAdChoices", size, new Vector2(0.5f, 0.5f), Vector2.Zero, new Color(245, 245, 250, 230));
+        tile.Outline = new Color(40, 140, 230);
+        tile.CornerRadius = 4f;
+        tile.RaycastTarget = false;
+        var mark = SandboxUi.Label(tile.Transform, "SandboxAdChoicesMark", size.X >= 70f ? "AdChoices" : "i", size, new Vector2(0.5f, 0.5f), Vector2.Zero, Math.Min(14f, size.Y * 0.8f), new Color(40, 140, 230));
+        mark.Shadow = false;
+        _views.Add(tile.GameObject);
     }
 
     public void Tick()

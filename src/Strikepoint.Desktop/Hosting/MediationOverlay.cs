@@ -1,10 +1,10 @@
 using System.Globalization;
 using System.Numerics;
-using System.Text;
 using Raylib_cs;
 using Strikepoint.AdSandbox;
 using Strikepoint.Desktop.Rendering;
 using Strikepoint.Engine;
+using Strikepoint.Game.Ads.Mediation.Trace;
 using Color = Raylib_cs.Color;
 
 namespace Strikepoint.Desktop.Hosting;
@@ -19,6 +19,7 @@ internal sealed unsafe class MediationOverlay(SimulatedAds ads)
     private const float FontSize = 15f;
     private const float LineHeight = FontSize + 3f;
     private const int TraceLines = 22;
+    private const int WaterfallLines = 10;
     private const double RefreshSeconds = 0.25;
     private static readonly Color Panel = new(8, 10, 20, 205);
     private static readonly Color Text = new(220, 226, 235, 255);
@@ -27,7 +28,13 @@ internal sealed unsafe class MediationOverlay(SimulatedAds ads)
     private static readonly Color Fault = new(255, 120, 100, 255);
     private static readonly SandboxNetwork[] Networks = Enum.GetValues<SandboxNetwork>();
 
-    private readonly List<(byte[] Utf8, Color Color)> _lines = [];
+    // Columns of a trace line (time, network, kind, placement, what and outcome), in pixels from the panel's edge.
+    private static readonly float[] TraceColumns = [8f, 58f, 178f, 308f, 468f];
+    private static readonly float[] NetworkColumns = [8f, 150f, 230f];
+    private static readonly float[] OneColumn = [8f];
+    private static readonly float[] WaterfallColumns = [8f, 58f, 188f, 238f, 278f, 368f, 448f, 588f];
+
+    private readonly List<(byte[][] Cells, float[] Columns, Color Color)> _lines = [];
     private int _selected;
     private double _builtAt = double.NegativeInfinity;
 
@@ -79,12 +86,15 @@ internal sealed unsafe class MediationOverlay(SimulatedAds ads)
         var x = width - panelWidth;
         Raylib.DrawRectangleRec(new Rectangle(x, 60, panelWidth, panelHeight), Panel);
         var y = 66f;
-        foreach (var (utf8, color) in _lines)
+        foreach (var (cells, columns, color) in _lines)
         {
             if (y + LineHeight > 60 + panelHeight)
                 break;
-            fixed (byte* p = utf8)
-                Raylib.DrawTextEx(font.Font, (sbyte*)p, new Vector2(x + 8, y), FontSize, FontSize * font.SpacingFactor, color);
+            for (var c = 0; c < cells.Length; c++)
+            {
+                fixed (byte* p = cells[c])
+                    Raylib.DrawTextEx(font.Font, (sbyte*)p, new Vector2(x + columns[c], y), FontSize, FontSize * font.SpacingFactor, color);
+            }
             y += LineHeight;
         }
     }
@@ -97,29 +107,53 @@ internal sealed unsafe class MediationOverlay(SimulatedAds ads)
         {
             var n = Networks[i];
             var fault = ads.Faults.Describe(n);
-            var line = string.Create(CultureInfo.InvariantCulture, $"{(i == _selected ? '>' : ' ')} {n,-15} fill {ads.Profile.MeanFillRate(n) * 100,3:0}%  {ads.Readiness(n)}{(fault.Length > 0 ? "  [" + fault + "]" : "")}");
-            Add(line, fault.Length > 0 ? Fault : i == _selected ? Selected : Text);
+            var fill = string.Create(CultureInfo.InvariantCulture, $"fill {ads.Profile.MeanFillRate(n) * 100:0}%");
+            var state = ads.Readiness(n) + (fault.Length > 0 ? "  [" + fault + "]" : "");
+            Add([(i == _selected ? "> " : "  ") + n, fill, state], NetworkColumns, fault.Length > 0 ? Fault : i == _selected ? Selected : Text);
         }
+
         if (ads.Screen.BannerOverlaps.Count > 0)
             Add($"two banners at once: {ads.Screen.BannerOverlaps.Count} time(s), last: {ads.Screen.BannerOverlaps[^1]}", Fault);
-        Add("Last minute (newest first): time  network  kind  placement  what  outcome", Text);
+        AddWaterfall();
+        Add("Last minute, newest first (-> call, <- event):", Text);
+        Add(["time", "network", "kind", "placement", "what, outcome"], TraceColumns, Text);
         var trace = ads.Trace;
         var first = trace.FirstSince(now - 60);
         var shown = 0;
         for (var i = trace.Count - 1; i >= first && shown < TraceLines; i--, shown++)
         {
             var e = trace[i];
-            var text = new StringBuilder()
-                .Append(CultureInfo.InvariantCulture, $"{e.Time,7:F1}  {e.Network,-15} {e.Kind,-15} {Clip(e.PlacementId),-18} {(e.IsEvent ? "<- " : "-> ")}{e.What}")
-                .Append(e.Outcome.Length > 0 ? "  " + e.Outcome : "")
-                .ToString();
-            Add(text, e.IsEvent ? EventColor : Text);
+            var what = (e.IsEvent ? "<- " : "-> ") + e.What + (e.Outcome.Length > 0 ? "  " + e.Outcome : "");
+            Add([e.Time.ToString("F1", CultureInfo.InvariantCulture), e.Network.ToString(), e.Kind.ToString(), Clip(e.PlacementId), what], TraceColumns, e.IsEvent ? EventColor : Text);
         }
         if (shown == 0)
             Add("  (no SDK calls in the last minute)", Text);
     }
 
-    private static string Clip(string id) => id.Length <= 18 ? id : id[..15] + "...";
+    // The mediation layer's own trace: the latest walk steps with the fallback counters after each.
+    private void AddWaterfall()
+    {
+        if (!AdTrace.On)
+        {
+            Add("Waterfall: ad trace off", Text);
+            return;
+        }
 
-    private void Add(string text, Color color) => _lines.Add((Utf8Cache.Encode(text), color));
+        Add("Waterfall, newest first (count_Adnetwork/count_attempts after each step):", Text);
+        Add(["time", "placement", "order", "pos", "name", "step", "result", "counters"], WaterfallColumns, Text);
+        var steps = AdTrace.Recent().Where(e => e.ShortName.Length > 0 || e.Call is "walk" or "give up").Reverse().Take(WaterfallLines);
+        foreach (var e in steps)
+        {
+            Add([e.Time.ToString("F1", CultureInfo.InvariantCulture), e.Placement, e.Order.ToString(CultureInfo.InvariantCulture),
+                e.Position.ToString(CultureInfo.InvariantCulture), e.ShortName, e.Call, e.Result,
+                string.Create(CultureInfo.InvariantCulture, $"{e.After.count_Adnetwork}/{e.After.count_attempts}")],
+                WaterfallColumns, e.Call == "walk" ? Selected : Text);
+        }
+    }
+
+    private static string Clip(string id) => id.Length <= 20 ? id : id[..17] + "...";
+
+    private void Add(string text, Color color) => _lines.Add(([Utf8Cache.Encode(text)], OneColumn, color));
+
+    private void Add(string[] cells, float[] columns, Color color) => _lines.Add(([.. cells.Select(Utf8Cache.Encode)], columns, color));
 }

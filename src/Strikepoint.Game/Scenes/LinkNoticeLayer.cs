@@ -13,7 +13,7 @@ internal static class LinkNoticeLayer
             return;
         var canvas = UiBuilder.Canvas("LinkNoticeCanvas", sortOrder: 60);
         GameObject.DontDestroyOnLoad(canvas);
-        var panel = UiBuilder.Panel(canvas.Transform, "LinkNote", new Vector2(900f, 84f), new Vector2(0f, 120f), UiTheme.Panel.WithAlpha(235),
+        var panel = UiBuilder.Panel(canvas.Transform, "LinkNote", new Vector2(900f, 84f), new Vector2(0f, 58f), UiTheme.Panel.WithAlpha(235),
             12f, new Vector2(0.5f, 0f));
         panel.GetComponent<Image>()!.Outline = UiTheme.Gold.WithAlpha(180);
         panel.GetComponent<Image>()!.RaycastTarget = false;

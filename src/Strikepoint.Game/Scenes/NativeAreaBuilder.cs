@@ -6,9 +6,9 @@ using Strikepoint.Platform;
 namespace Strikepoint.Game.Scenes;
 
 /// <summary>
-/// Lays out native-ad areas and native banner strips. Every area takes the same column at the left edge of its
+/// Lays out native-ad areas and native banner strips. An area takes a column at the left (or right) edge of its
 /// screen, clear of the panels' centred cards and of their buttons; the medium rectangle that stands in for it is
-/// drawn by the SDK in the bottom left corner, where no panel keeps a button.
+/// drawn by the SDK in the bottom left corner, where no such screen keeps a button.
 /// </summary>
 public static class NativeAreaBuilder
 {
@@ -21,15 +21,18 @@ public static class NativeAreaBuilder
     /// <summary>Left margin of the area column.</summary>
     public const float Margin = 12f;
 
-    /// <summary>The medium rectangle's box in the reference frame: 300 x 250 in the bottom left corner.</summary>
-    public static RectF MediumRectangle => new(0f, UiRect.ReferenceHeight - 250f, 300f, 250f);
-
     private static Color Ink => new(250, 250, 252);
 
-    /// <summary>An area for <paramref name="place"/> in the left column, <paramref name="raise"/> pixels above the middle.</summary>
-    public static AdsFBNativeADs Area(Transform parent, NAd_Placement place, float raise = 0f)
+    /// <summary>
+    /// An area for <paramref name="place"/> in the left column (or the right one, for a dialog over a screen that has
+    /// its own area on the left), <paramref name="raise"/> pixels above the middle.
+    /// </summary>
+    public static AdsFBNativeADs Area(Transform parent, NAd_Placement place, float raise = 0f, bool rightColumn = false)
     {
-        var area = UiBuilder.Group(parent, AreaName, AreaSize, new Vector2(Margin + (AreaSize.X / 2f), raise), new Vector2(0f, 0.5f));
+        var x = Margin + (AreaSize.X / 2f);
+        var area = rightColumn
+            ? UiBuilder.Group(parent, AreaName, AreaSize, new Vector2(-x, raise), new Vector2(1f, 0.5f))
+            : UiBuilder.Group(parent, AreaName, AreaSize, new Vector2(x, raise), new Vector2(0f, 0.5f));
         // Set up only once complete: outside a scene builder an active area would start before it has its elements.
         var wasActive = area.ActiveSelf;
         area.SetActive(false);
@@ -41,8 +44,8 @@ public static class NativeAreaBuilder
         var native = area.AddComponent<AdsFBNativeADs>();
         native.nAd_Place = place;
         native.iconImage = Slot(area.Transform, "AdIcon", new Vector2(56f, 56f), new Vector2(38f, -38f), new Vector2(0f, 1f));
-        native.advertiserName = Line(area.Transform, "AdvertiserName", new Vector2(166f, -26f), new Vector2(164f, 28f), 22f);
-        native.sponsored = Line(area.Transform, "Sponsored", new Vector2(166f, -52f), new Vector2(164f, 20f), 15f);
+        native.advertiserName = Line(area.Transform, "AdvertiserName", new Vector2(166f, -32f), new Vector2(164f, 28f), 22f);
+        native.sponsored = Line(area.Transform, "Sponsored", new Vector2(166f, -56f), new Vector2(164f, 20f), 15f);
         native.adChoices = Badge(area.Transform);
         native.mediaView = Slot(area.Transform, "MediaView", new Vector2(264f, 138f), new Vector2(0f, -146f), new Vector2(0.5f, 1f));
         native.socialContext = Line(area.Transform, "SocialContext", new Vector2(142f, -232f), new Vector2(264f, 22f), 16f);
@@ -70,11 +73,11 @@ public static class NativeAreaBuilder
 
         var banner = strip.AddComponent<AdsFBNativeBanner>();
         banner.iconImage = Slot(strip.Transform, "AdIcon", new Vector2(60f, 60f), new Vector2(42f, 0f), new Vector2(0f, 0.5f));
-        banner.advertiserName = Line(strip.Transform, "AdvertiserName", new Vector2(138f, 12f), new Vector2(110f, 26f), 18f,
+        banner.advertiserName = Line(strip.Transform, "AdvertiserName", new Vector2(133f, 12f), new Vector2(100f, 26f), 18f,
             new Vector2(0f, 0.5f));
-        banner.sponsored = Line(strip.Transform, "Sponsored", new Vector2(138f, -14f), new Vector2(110f, 20f), 14f, new Vector2(0f, 0.5f));
-        banner.callToActionButton = UiBuilder.Button(strip.Transform, "CallToAction", string.Empty, new Vector2(-54f, -6f),
-            new Vector2(92f, 40f), color: UiTheme.Positive, fontSize: 16f, anchor: new Vector2(1f, 0.5f));
+        banner.sponsored = Line(strip.Transform, "Sponsored", new Vector2(133f, -14f), new Vector2(100f, 20f), 14f, new Vector2(0f, 0.5f));
+        banner.callToActionButton = UiBuilder.Button(strip.Transform, "CallToAction", string.Empty, new Vector2(-50f, -6f),
+            new Vector2(84f, 40f), color: UiTheme.Positive, fontSize: 16f, anchor: new Vector2(1f, 0.5f));
         banner.adChoices = Badge(strip.Transform);
         strip.SetActive(active);
         return banner;
@@ -94,6 +97,6 @@ public static class NativeAreaBuilder
     }
 
     private static AdChoicesBadge Badge(Transform parent) =>
-        UiBuilder.Group(parent, "AdChoices", new Vector2(22f, 22f), new Vector2(-15f, -15f), new Vector2(1f, 1f))
+        UiBuilder.Group(parent, "AdChoices", new Vector2(60f, 14f), new Vector2(-36f, -9f), new Vector2(1f, 1f))
             .AddComponent<AdChoicesBadge>();
 }

@@ -52,13 +52,14 @@ public static class StartMenuScene
             new Vector2(0f, 30f), new Vector2(1000f, 30f), 20f, UiTheme.TextDim, anchor: new Vector2(0.5f, 0f));
 
         NativeAreaBuilder.Area(canvas.Transform, NAd_Placement.NativeMain, -40f);
-        PromoTileBuilder.Build(canvas.Transform, new Vector2(-110f, 0f), 150f, new Vector2(1f, 0.5f));
+        PromoTileBuilder.Build(canvas.Transform, new Vector2(-110f, 110f), 150f, new Vector2(1f, 0f));
 
         var dialog = UiBuilder.Dialog(canvas.Transform, "ExitDialog", "EXIT GAME", "Leave the battlefield?",
             new Vector2(520f, 260f), out var card);
         UiBuilder.Button(card.Transform, "Yes", "YES", new Vector2(-110f, -80f), new Vector2(180f, 60f), menus.ButtonYes, UiTheme.Negative);
         UiBuilder.Button(card.Transform, "No", "NO", new Vector2(110f, -80f), new Vector2(180f, 60f), menus.ButtonNo, UiTheme.Positive);
-        NativeAreaBuilder.Area(dialog.Transform, NAd_Placement.Exit);
+        // The main screen's area stays up beneath the dialog, so the dialog's own takes the other side.
+        NativeAreaBuilder.Area(dialog.Transform, NAd_Placement.Exit, 40f, rightColumn: true);
         dialog.SetActive(false);
         menus.dialogexit = dialog;
 
@@ -99,7 +100,8 @@ public static class StartMenuScene
         progress.fill = UiBuilder.ProgressBar(overlay.Transform, "Bar", new Vector2(0f, -10f), new Vector2(640f, 22f));
         progress.label = UiBuilder.Label(overlay.Transform, "Countdown", string.Empty, new Vector2(0f, -60f),
             new Vector2(800f, 40f), 26f, UiTheme.TextDim);
-        NativeAreaBuilder.Area(overlay.Transform, NAd_Placement.Loading);
+        // Right-hand side: the start menu's own area shows through the overlay on the left.
+        NativeAreaBuilder.Area(overlay.Transform, NAd_Placement.Loading, 40f, rightColumn: true);
         overlay.SetActive(false);
         return overlay;
     }

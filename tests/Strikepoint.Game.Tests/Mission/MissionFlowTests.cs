@@ -110,6 +110,25 @@ public sealed class MissionFlowTests
     }
 
     [Fact]
+    public void ABriefingConfirmedInTheMissionsFirstFrameLetsTimeRun()
+    {
+        using var host = new HeadlessHost();
+        GameScenes.Register(host.Runtime);
+        host.Start(SceneNames.Gameplay);
+
+        // A quick click at the button in the very first frame, before anything else of the mission has run.
+        var ok = host.Runtime.Ui.FindButton("Ok") ?? throw new InvalidOperationException("no Ok button");
+        host.Input.Pointer = host.Runtime.Ui.Aim(ok).Point;
+        host.Input.ButtonsPressed.Add(MouseButton.Left);
+        host.Step();
+        host.Input.ButtonsPressed.Clear();
+        host.Step(10);
+
+        Assert.False(host.Shown("ObjMenu"));
+        Assert.Equal(1f, Time.TimeScale);
+    }
+
+    [Fact]
     public void ThePauseKeyWaitsForTheBriefingToBeConfirmed()
     {
         using var host = GameplayHost.Start(5);

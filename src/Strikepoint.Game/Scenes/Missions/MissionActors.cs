@@ -7,7 +7,7 @@ namespace Strikepoint.Game.Scenes.Missions;
 /// <summary>The missions' actors from the shooter kit: soldiers by tier, the targets and the hostage.</summary>
 internal static class MissionActors
 {
-    public static GameObject Soldier(Transform container, Vector3 position, EnemyTier tier, float yaw)
+    public static GameObject Soldier(Transform container, Vector3 position, EnemyTier tier, float yaw, MissionDifficulty difficulty)
     {
         var look = tier == EnemyTier.Elite ? NpcLook.Officer : NpcLook.Soldier;
         var npc = KitFactory.CreateNpc(container, position, hostile: true, look, name: $"Enemy{tier}", yaw: yaw);
@@ -20,8 +20,9 @@ internal static class MissionActors
         };
         npc.MaxHitPoints = hitPoints;
         npc.HitPoints = hitPoints;
-        npc.ShotDamage = damage;
-        npc.HitChance = hitChance;
+        npc.ShotDamage = damage * difficulty.Damage;
+        npc.HitChance = hitChance * difficulty.Accuracy;
+        npc.AlertDelay = difficulty.Reaction;
         npc.FireInterval = interval;
         npc.SightRange = sight;
         npc.AttackRange = MathF.Min(sight - 6f, 24f);
@@ -30,8 +31,13 @@ internal static class MissionActors
 
     public static GameObject Tower(Transform container, Vector3 position) => KitFactory.CreateTower(container, position).GameObject;
 
-    public static GameObject Tank(Transform container, Vector3 position, float yaw) =>
-        KitFactory.CreateTank(container, position, yaw).GameObject;
+    public static GameObject Tank(Transform container, Vector3 position, float yaw, MissionDifficulty difficulty)
+    {
+        var tank = KitFactory.CreateTank(container, position, yaw);
+        tank.HitChance *= difficulty.Accuracy;
+        tank.ShotDamage *= difficulty.Damage;
+        return tank.GameObject;
+    }
 
     public static GameObject Truck(Transform container, Vector3 position, float yaw) =>
         KitFactory.CreateTruck(container, position, yaw).GameObject;

@@ -16,6 +16,7 @@ internal sealed class MissionContext
     public MissionContext(int index, GameObject content, GameplayRig rig)
     {
         Index = index;
+        Difficulty = MissionDifficulty.For(index);
         Rig = rig;
         B = new MissionBuilder(content);
         Atmosphere = content.AddComponent<MissionAtmosphere>(a => a.Ground = rig.Ground);
@@ -23,6 +24,9 @@ internal sealed class MissionContext
     }
 
     public int Index { get; }
+
+    /// <summary>How hard this mission's enemies fight (scales on their tier's figures).</summary>
+    public MissionDifficulty Difficulty { get; }
 
     public GameplayRig Rig { get; }
 
@@ -60,7 +64,7 @@ internal sealed class MissionContext
 
     /// <summary>An enemy soldier in the container.</summary>
     public GameObject Enemy(Vector3 position, EnemyTier tier, float yaw = 180f) =>
-        MissionActors.Soldier(Container, position, tier, yaw);
+        MissionActors.Soldier(Container, position, tier, yaw, Difficulty);
 
     /// <summary>Several enemies of one tier at the given positions.</summary>
     public void Squad(EnemyTier tier, params Vector3[] positions)
@@ -73,7 +77,7 @@ internal sealed class MissionContext
 
     public GameObject Tower(Vector3 position) => MissionActors.Tower(Container, position);
 
-    public GameObject Tank(Vector3 position, float yaw = 0f) => MissionActors.Tank(Container, position, yaw);
+    public GameObject Tank(Vector3 position, float yaw = 0f) => MissionActors.Tank(Container, position, yaw, Difficulty);
 
     public GameObject Truck(Vector3 position, float yaw = 0f) => MissionActors.Truck(Container, position, yaw);
 

@@ -169,7 +169,8 @@ internal static partial class MissionLayouts
         b.Sandbags(V(-6f, 20f), 5f);
         b.Box("Jeep", V(8f, 18f, 0.8f), new Vector3(2f, 1.2f, 3.6f), Palette.Olive.Scale(0.7f), yaw: 30f);
         ctx.EnemyContainer();
+        // Nobody waits just inside the gate: the approach over open ground is seen from the yard, not from point-blank.
         ctx.Squad(EnemyTier.Elite,
-            V(-3f, -2f), V(5f, 3f), V(-10f, 4f), V(10f, 14f), V(-8f, 18f), V(3f, 18f), V(-16f, 24f), V(16f, 24f), V(-5f, 34f), V(6f, 34f));
+            V(-4f, 10f), V(6f, 6f), V(-10f, 4f), V(10f, 14f), V(-8f, 18f), V(3f, 18f), V(-16f, 24f), V(16f, 24f), V(-5f, 34f), V(6f, 34f));
     }
 }

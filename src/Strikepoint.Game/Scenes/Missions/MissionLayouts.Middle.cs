@@ -147,7 +147,8 @@ internal static partial class MissionLayouts
         b.Sandbags(V(-2f, 18f), 5f);
         ctx.EnemyContainer();
         ctx.Squad(EnemyTier.Soldier, V(-3f, 4f), V(6f, 16f), V(-4f, 26f));
-        ctx.Squad(EnemyTier.Veteran, V(-14f, 0f, 6f), V(14f, 26f, 7f), V(5f, 32f), V(-6f, 36f));
+        // The roof guards stand at the street edge of their roofs: they can be seen from the street, as they see it.
+        ctx.Squad(EnemyTier.Veteran, V(-10.3f, 0f, 6f), V(10.3f, 26f, 7f), V(5f, 32f), V(-6f, 36f));
     }
 
     // Mission 9: the hostage compound. The gate opens for the player; the woman follows, the guards come out.
@@ -195,8 +196,9 @@ internal static partial class MissionLayouts
         MissionActors.Hostage(b.Root, V(0f, 24f));
 
         var guards = ctx.EnemyContainer(active: false);
-        ctx.Squad(EnemyTier.Soldier, V(-10f, 10f), V(9f, 8f), V(-12f, 20f));
-        ctx.Squad(EnemyTier.Veteran, V(12f, 28f), V(-4f, 30f), V(6f, 24f), V(0f, 16f));
+        // The guards come out of the yard's far half, so the player at the gate has a moment and some distance.
+        ctx.Squad(EnemyTier.Soldier, V(-10f, 18f), V(13f, 25f), V(-1f, 29f));
+        ctx.Squad(EnemyTier.Veteran, V(12f, 30f), V(-4f, 32f), V(7f, 27f), V(3f, 31f));
         gateTrigger.AddComponent<animtrorscrop>(g =>
         {
             g.enemyparent = guards;

@@ -42,8 +42,8 @@ internal static partial class MissionLayouts
 
         // Two small charges burning at the tower's foot: seen from the finish they mark the tower without filling the view.
         var fire = b.Group("TowerFire", V(0f, 24.2f));
-        b.Fire("ChargeLeft", new Vector3(-1.1f, 0f, 0f), 0.45f, fire.Transform);
-        b.Fire("ChargeRight", new Vector3(1.1f, 0f, 0f), 0.45f, fire.Transform);
+        b.Fire("ChargeLeft", new Vector3(-1.1f, 0f, 0f), 0.3f, fire.Transform);
+        b.Fire("ChargeRight", new Vector3(1.1f, 0f, 0f), 0.3f, fire.Transform);
         fire.SetActive(false);
         var planted = ctx.Message("ChargesPlanted", "CHARGES PLANTED  -  GET CLEAR!");
         b.Volume("Finish", V(0f, 20f, 1.5f), new Vector3(5f, 3f, 3f)).AddComponent<firstlevelsceipt>(f =>

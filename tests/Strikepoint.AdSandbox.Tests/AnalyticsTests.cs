@@ -1,0 +1,33 @@
+using Strikepoint.Platform;
+
+namespace Strikepoint.AdSandbox.Tests;
+
+public sealed class AnalyticsTests
+{
+    [Fact]
+    public void Sessions_go_to_the_log_and_the_data_folder_with_the_key_masked()
+    {
+        using var h = new SandboxHarness();
+
+        AdPlatform.Analytics.StartSession("ABCDEFGH1234");
+        AdPlatform.Analytics.StartSession("");
+
+        var lines = File.ReadAllLines(h.Sandbox.Analytics.FilePath);
+        Assert.Equal(2, lines.Length);
+        Assert.EndsWith("session 1 key ...1234", lines[0]);
+        Assert.EndsWith("session 2 key (empty)", lines[1]);
+        Assert.Contains(h.Host.LogLines, l => l.Contains("Analytics: session 1 started with key ...1234"));
+        Assert.DoesNotContain(h.Host.LogLines, l => l.Contains("ABCDEFGH"));
+    }
+
+    [Fact]
+    public void An_injected_failure_throws_from_the_call_and_records_nothing()
+    {
+        using var h = new SandboxHarness();
+        h.Sandbox.Analytics.Fail = true;
+
+        Assert.Throws<SandboxSdkException>(() => AdPlatform.Analytics.StartSession("key"));
+        Assert.False(File.Exists(h.Sandbox.Analytics.FilePath));
+        Assert.Empty(h.Sandbox.Analytics.SessionKeys);
+    }
+}

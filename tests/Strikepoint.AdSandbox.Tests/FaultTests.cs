@@ -1,0 +1,102 @@
+using Strikepoint.Platform;
+
+namespace Strikepoint.AdSandbox.Tests;
+
+public sealed class FaultTests
+{
+    [Theory]
+    [MemberData(nameof(LoadCase.Names), MemberType = typeof(LoadCase))]
+    public void Events_raised_off_the_main_thread_are_brought_back_to_it(string name)
+    {
+        var c = LoadCase.Named(name);
+        using var h = new SandboxHarness();
+        h.Sandbox.Faults.EventsOffMainThread(c.Network);
+        var probe = new Probe(h.Runtime);
+
+        c.Start(h, probe, "placement-1");
+
+        Assert.True(h.Host.RunUntilAsync(() => c.Answered(h, probe), TimeSpan.FromSeconds(10)));
+        Assert.All(probe.Events, e => Assert.Equal(h.Sandbox.MainThreadId, e.Thread));
+    }
+
+    [Theory]
+    [MemberData(nameof(LoadCase.Names), MemberType = typeof(LoadCase))]
+    public void A_network_set_to_throw_fails_the_call_itself(string name)
+    {
+        var c = LoadCase.Named(name);
+        using var h = new SandboxHarness();
+        h.Sandbox.Faults.ThrowFromCalls(c.Network);
+
+        Assert.Throws<SandboxSdkException>(() => c.Start(h, new Probe(h.Runtime), "placement-1"));
+        Assert.Contains(h.Sandbox.Trace.ToList(), e => e.Outcome == "threw");
+    }
+
+    [Fact]
+    public void A_load_that_is_never_answered_leaves_the_ad_loading()
+    {
+        using var h = new SandboxHarness();
+        h.Sandbox.Faults.NeverAnswerLoads(SandboxNetwork.AudienceNetwork);
+        var probe = new Probe(h.Runtime);
+        var ad = AdPlatform.AudienceNetwork.CreateInterstitial("inter");
+        ad.Loaded += probe.Record("loaded");
+        ad.FailedToLoad += e => probe.Add("failed");
+
+        ad.Load();
+        h.Run(30f);
+
+        Assert.Empty(probe.Events);
+        Assert.Equal(AdSlotState.Loading, ((SandboxAudienceAd)ad).Slot.State);
+        Assert.Equal(0, h.Sandbox.PendingEvents);
+    }
+
+    [Fact]
+    public void A_failing_show_puts_nothing_on_screen_and_uses_up_the_ad()
+    {
+        using var h = new SandboxHarness();
+        var ad = AdPlatform.AdMob.CreateInterstitial("inter");
+        var opened = 0;
+        ad.Opening += () => opened++;
+        ad.Load(AdMobRequest.Default);
+        h.Run(0.3f);
+        h.Sandbox.Faults.FailShows(SandboxNetwork.AdMob);
+
+        ad.Show();
+        h.Step(2);
+        ad.Show();
+        h.Step(2);
+
+        Assert.Null(h.Sandbox.Screen.FullScreen);
+        Assert.Equal(0, opened);
+        Assert.False(h.Runtime.Suspended);
+    }
+
+    [Theory]
+    [InlineData(RewardFault.None, 1, 0.05f)]
+    [InlineData(RewardFault.Duplicated, 2, 0.05f)]
+    [InlineData(RewardFault.Missing, 0, 5f)]
+    [InlineData(RewardFault.Late, 1, 3f)]
+    public void Reward_faults_deliver_late_twice_or_not_at_all(RewardFault fault, int rewards, float after)
+    {
+        using var h = new SandboxHarness();
+        h.Sandbox.Faults.Rewards(SandboxNetwork.AdMob, fault);
+        var probe = new Probe(h.Runtime);
+        var video = AdPlatform.AdMob.RewardedVideo;
+        video.Rewarded += _ => probe.Add("rewarded");
+        video.Closed += probe.Record("closed");
+        video.Load(AdMobRequest.Default, "video");
+        h.Run(0.3f);
+        video.Show();
+        h.Sandbox.Screen.FinishVideo();
+        h.Sandbox.Screen.Close();
+
+        h.Run(after - 0.05f);
+        if (fault == RewardFault.Late)
+        {
+            Assert.Equal(["closed"], probe.Names);
+        }
+
+        h.Run(0.1f);
+        Assert.Equal(rewards, probe.Count("rewarded"));
+        Assert.Equal(1, probe.Count("closed"));
+    }
+}

@@ -1,0 +1,143 @@
+using System.Numerics;
+using Strikepoint.Engine;
+using Strikepoint.Platform;
+
+namespace Strikepoint.AdSandbox.Tests;
+
+public sealed class AudienceNetworkTests
+{
+    private static IAudienceInterstitialAd Interstitial(Probe probe, GameObject owner, string id = "inter")
+    {
+        var ad = AdPlatform.AudienceNetwork.CreateInterstitial(id);
+        ad.Register(owner);
+        ad.Loaded += probe.Record("loaded");
+        ad.FailedToLoad += e => probe.Add("failed: " + e);
+        ad.ImpressionLogged += probe.Record("impression");
+        return ad;
+    }
+
+    [Theory]
+    [InlineData("dispose")]
+    [InlineData("destroy owner")]
+    public void A_disposed_ad_or_one_whose_owner_is_gone_raises_nothing_more(string how)
+    {
+        using var h = new SandboxHarness();
+        var probe = new Probe(h.Runtime);
+        var owner = new GameObject("Owner");
+        var ad = Interstitial(probe, owner);
+        ad.Load();
+
+        if (how == "dispose")
+        {
+            ad.Dispose();
+        }
+        else
+        {
+            GameObject.Destroy(owner);
+        }
+
+        h.Run(0.5f);
+
+        Assert.Empty(probe.Events);
+        Assert.Equal(how != "dispose", ad.IsAlive);
+    }
+
+    [Fact]
+    public void An_ad_past_its_expiry_is_not_shown()
+    {
+        var profile = SandboxHarness.Quick();
+        profile[SandboxNetwork.AudienceNetwork, AdKind.Interstitial].ExpirySeconds = 2f;
+        using var h = new SandboxHarness(profile);
+        var probe = new Probe(h.Runtime);
+        var ad = Interstitial(probe, new GameObject("Owner"));
+        ad.Load();
+        h.Run(2.5f);
+
+        ad.Show();
+        h.Step(2);
+
+        Assert.Null(h.Sandbox.Screen.FullScreen);
+        Assert.Equal(["loaded"], probe.Names);
+    }
+
+    [Fact]
+    public void A_banner_shows_at_the_top_only_once_loaded_and_goes_with_dispose()
+    {
+        using var h = new SandboxHarness();
+        var view = AdPlatform.AudienceNetwork.CreateBannerView("banner", AudienceBannerSize.Height50);
+        var loaded = false;
+        view.Loaded += () => loaded = true;
+        IEnumerable<SandboxBanner> Ours() => h.Sandbox.Screen.Banners.Where(b => b.Network == SandboxNetwork.AudienceNetwork);
+        view.Show(AudienceBannerPosition.Top);
+        Assert.Empty(Ours());
+        view.Load();
+        h.RunUntil(() => loaded);
+
+        view.Show(AudienceBannerPosition.Top);
+
+        var banner = Assert.Single(Ours());
+        Assert.True(banner.Visible);
+        Assert.Equal(0f, banner.ScreenRect.Y);
+        Assert.Equal(640f, banner.ScreenRect.Center.X);
+        view.Dispose();
+        Assert.Empty(Ours());
+    }
+
+    [Fact]
+    public void A_native_ad_fills_the_registered_rectangles_reports_its_impression_once_seen_and_clears_them_on_dispose()
+    {
+        using var h = new SandboxHarness();
+        var probe = new Probe(h.Runtime);
+        var area = new GameObject("Area");
+        area.AddComponent<UiRect>().Size = new Vector2(600, 300);
+        var media = Child(area, "media", new Vector2(300, 160));
+        var icon = Child(area, "icon", new Vector2(64, 64));
+        var cta = Child(area, "cta", new Vector2(200, 50));
+        var badge = Child(area, "badge", new Vector2(80, 20)).GameObject.AddComponent<AdChoicesBadge>();
+        media.GameObject.SetActive(false);
+        var ad = AdPlatform.AudienceNetwork.CreateNativeAd("native");
+        ad.Register(area);
+        ad.Loaded += () =>
+        {
+            probe.Add("loaded");
+            ad.RegisterViews(media, cta, icon);
+            ad.BindAdChoices(badge);
+        };
+        ad.MediaDownloaded += probe.Record("media");
+        ad.ImpressionLogged += probe.Record("impression");
+        ad.Clicked += probe.Record("clicked");
+
+        Assert.Equal("", ad.AdvertiserName);
+        ad.Load();
+        h.Run(1f);
+
+        Assert.Equal(["loaded", "media"], probe.Names);
+        Assert.Equal(("Sandbox Advertiser", "Sponsored", "Install Now"), (ad.AdvertiserName, ad.SponsoredLabel, ad.CallToAction));
+        Assert.NotEmpty(ad.Body);
+        Assert.Same(ad, badge.BoundAd);
+        Assert.Equal(1, media.Transform.ChildCount);
+
+        media.GameObject.SetActive(true);
+        h.Step(3);
+        var click = ((SandboxAudienceNativeAd)ad).ClickArea!;
+        Assert.Equal(cta.ScreenRect, click.GetComponent<UiRect>()!.ScreenRect);
+        h.ClickThroughPointer(click.Name);
+        h.Step(2);
+        media.GameObject.SetActive(false);
+        media.GameObject.SetActive(true);
+        h.Step(2);
+        Assert.Equal(["loaded", "media", "impression", "clicked"], probe.Names);
+
+        ad.Dispose();
+        h.Step();
+        Assert.Equal(0, media.Transform.ChildCount + icon.Transform.ChildCount + cta.Transform.ChildCount + badge.Transform.ChildCount);
+    }
+
+    private static UiRect Child(GameObject parent, string name, Vector2 size)
+    {
+        var obj = new GameObject(name, parent.Transform);
+        var rect = obj.AddComponent<UiRect>();
+        rect.Size = size;
+        return rect;
+    }
+}

@@ -1,0 +1,36 @@
+using Strikepoint.Platform;
+
+namespace Strikepoint.AdSandbox.Tests;
+
+public sealed class StartAppTests
+{
+    [Fact]
+    public void Each_load_answers_its_own_listener_and_the_show_reports_to_the_display_listener()
+    {
+        using var h = new SandboxHarness();
+        h.Runtime.Settings.SetString("StartAppID", "app-id");
+        var first = new Probe(h.Runtime);
+        var second = new Probe(h.Runtime);
+        var sdk = AdPlatform.StartApp;
+        h.Sandbox.Script(SandboxNetwork.StartApp, AdKind.Interstitial).Fail("No fill").Fill();
+
+        sdk.LoadAd(StartAppAdMode.Automatic, new StartAppListener(first));
+        sdk.LoadAd(StartAppAdMode.Automatic, new StartAppListener(second));
+        sdk.LoadAd(StartAppAdMode.RewardedVideo);
+        h.Run(0.3f);
+        Assert.Equal(["failed: No fill"], first.Names);
+        Assert.Equal(["received"], second.Names);
+
+        var display = new Probe(h.Runtime);
+        sdk.ShowAd(new StartAppListener(display));
+        h.ClickThroughPointer("SandboxAdCreative");
+        h.Sandbox.Screen.Close();
+        h.Step(3);
+        sdk.ShowAd(new StartAppListener(display));
+        h.Step(3);
+
+        Assert.Equal(["displayed", "clicked", "hidden"], display.Names);
+        Assert.Equal(1, h.Sandbox.Screen.FullScreenShows);
+        Assert.Equal((2, 1), (h.Sandbox.StartApp.AutomaticLoads, h.Sandbox.StartApp.VideoLoads));
+    }
+}
