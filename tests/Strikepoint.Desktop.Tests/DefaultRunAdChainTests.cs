@@ -19,11 +19,13 @@ public sealed class DefaultRunAdChainTests(ITestOutputHelper output) : IDisposab
     {
         // Another run may hold the backend's port for a moment (a second game, the window smoke test running
         // beside this one); then what the remote stages receive is not ours to check, so try again.
-        var (log, data) = Run();
+        // A start-up interstitial on screen holds game time, and with it the promo downloads; no network fills here.
+        string[] noAds = ["--fill-profile", "no-fill"];
+        var (log, data) = Run(noAds);
         for (var attempt = 1; attempt < 4 && PortTaken(log); attempt++)
         {
             output.WriteLine($"The backend's port was taken (run {attempt}); running again.");
-            (log, data) = Run();
+            (log, data) = Run(noAds);
         }
 
         if (PortTaken(log))

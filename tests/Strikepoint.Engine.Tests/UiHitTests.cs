@@ -201,6 +201,27 @@ public sealed class UiHitTests
         Assert.Equal("corner", string.Join(",", clicks));
     }
 
+    // A full-screen ad suspends the runtime: its own canvas still takes the pointer, the game's buttons wait.
+    [Theory]
+    [InlineData(false, "game,ad")]
+    [InlineData(true, "ad")]
+    public void WhileSuspendedOnlyCanvasesLiveUnderSuspensionTakeClicks(bool suspended, string expected)
+    {
+        using var host = new HeadlessHost();
+        var clicks = new List<string>();
+        var game = Canvas("game canvas", 0);
+        MakeButton("game", game.Transform, clicks).Transform.LocalPosition = new Vector3(-300, 0, 0);
+        var ad = Canvas("ad canvas", 100);
+        ad.GetComponent<Canvas>()!.LiveWhileSuspended = true;
+        MakeButton("ad", ad.Transform, clicks).Transform.LocalPosition = new Vector3(300, 0, 0);
+        host.Runtime.Suspended = suspended;
+
+        ClickAt(host, new Vector2(340, 360));
+        ClickAt(host, new Vector2(940, 360));
+
+        Assert.Equal(expected, string.Join(",", clicks));
+    }
+
     private static GameObject Canvas(string name, int order)
     {
         var canvas = new GameObject(name);

@@ -4,6 +4,7 @@ using Raylib_cs;
 using Strikepoint.AdSandbox;
 using Strikepoint.Desktop.Rendering;
 using Strikepoint.Engine;
+using Strikepoint.Game.Ads.Mediation.Trace;
 using Color = Raylib_cs.Color;
 
 namespace Strikepoint.Desktop.Hosting;
@@ -18,6 +19,7 @@ internal sealed unsafe class MediationOverlay(SimulatedAds ads)
     private const float FontSize = 15f;
     private const float LineHeight = FontSize + 3f;
     private const int TraceLines = 22;
+    private const int WaterfallLines = 10;
     private const double RefreshSeconds = 0.25;
     private static readonly Color Panel = new(8, 10, 20, 205);
     private static readonly Color Text = new(220, 226, 235, 255);
@@ -30,6 +32,7 @@ internal sealed unsafe class MediationOverlay(SimulatedAds ads)
     private static readonly float[] TraceColumns = [8f, 58f, 178f, 308f, 468f];
     private static readonly float[] NetworkColumns = [8f, 150f, 230f];
     private static readonly float[] OneColumn = [8f];
+    private static readonly float[] WaterfallColumns = [8f, 58f, 188f, 238f, 278f, 368f, 448f, 588f];
 
     private readonly List<(byte[][] Cells, float[] Columns, Color Color)> _lines = [];
     private int _selected;
@@ -111,6 +114,7 @@ internal sealed unsafe class MediationOverlay(SimulatedAds ads)
 
         if (ads.Screen.BannerOverlaps.Count > 0)
             Add($"two banners at once: {ads.Screen.BannerOverlaps.Count} time(s), last: {ads.Screen.BannerOverlaps[^1]}", Fault);
+        AddWaterfall();
         Add("Last minute, newest first (-> call, <- event):", Text);
         Add(["time", "network", "kind", "placement", "what, outcome"], TraceColumns, Text);
         var trace = ads.Trace;
@@ -124,6 +128,27 @@ internal sealed unsafe class MediationOverlay(SimulatedAds ads)
         }
         if (shown == 0)
             Add("  (no SDK calls in the last minute)", Text);
+    }
+
+    // The mediation layer's own trace: the latest walk steps with the fallback counters after each.
+    private void AddWaterfall()
+    {
+        if (!AdTrace.On)
+        {
+            Add("Waterfall: ad trace off", Text);
+            return;
+        }
+
+        Add("Waterfall, newest first (count_Adnetwork/count_attempts after each step):", Text);
+        Add(["time", "placement", "order", "pos", "name", "step", "result", "counters"], WaterfallColumns, Text);
+        var steps = AdTrace.Recent().Where(e => e.ShortName.Length > 0 || e.Call is "walk" or "give up").Reverse().Take(WaterfallLines);
+        foreach (var e in steps)
+        {
+            Add([e.Time.ToString("F1", CultureInfo.InvariantCulture), e.Placement, e.Order.ToString(CultureInfo.InvariantCulture),
+                e.Position.ToString(CultureInfo.InvariantCulture), e.ShortName, e.Call, e.Result,
+                string.Create(CultureInfo.InvariantCulture, $"{e.After.count_Adnetwork}/{e.After.count_attempts}")],
+                WaterfallColumns, e.Call == "walk" ? Selected : Text);
+        }
     }
 
     private static string Clip(string id) => id.Length <= 20 ? id : id[..17] + "...";

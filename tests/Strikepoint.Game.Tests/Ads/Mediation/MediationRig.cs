@@ -14,7 +14,7 @@ internal sealed class MediationRig : IDisposable
 {
     public const string PromoMarker = "PromoSceneRoot";
 
-    public MediationRig(string platform = "android", bool realPromo = false)
+    public MediationRig(string platform = "android", bool realPromo = false, bool manager = true)
     {
         Downloads = new ScriptedDownloader();
         Host = new HeadlessHost(new RuntimeOptions
@@ -41,7 +41,11 @@ internal sealed class MediationRig : IDisposable
         Record = new GameObject("ReaderXML").AddComponent<ReaderXMLController>(r => r.is_Available_adscallerobj = true);
         Record.Enabled = false;
         Record.is_ParsingDone = true;
-        Manager = new GameObject("Manager").AddComponent<MainAdsManagerController>();
+        if (manager)
+        {
+            new GameObject("Manager").AddComponent<MainAdsManagerController>();
+        }
+
         Host.Step();
     }
 
@@ -53,7 +57,7 @@ internal sealed class MediationRig : IDisposable
 
     public ReaderXMLController Record { get; }
 
-    public MainAdsManagerController Manager { get; }
+    public MainAdsManagerController Manager => MainAdsManagerController.instance!;
 
     public List<AdTraceEntry> Trace { get; } = [];
 
