@@ -192,7 +192,7 @@ internal sealed class DesktopCommandLine
         {
             _screenshot, _frames, _scene, _level, _platform, _offline, _downloadDeadline, _downloadStall, _dataDir, _width, _height,
             _fillProfile, _seed, _adsOverlay, _installedApps, _adsTrace, _demo, _logOverlay, _script, _scriptFile, _benchRender, _benchPrimitives, _benchFrames, _benchExport, _benchStartup,
-            BuildConfigCommand(),
+            BuildConfigCommand(), AdsCommandLine.Build(),
         };
         root.SetAction(result => _runGame(ToOptions(result)));
         return root;
