@@ -1,7 +1,8 @@
 namespace Strikepoint.Desktop.Simulation;
 
 /// <summary>
-/// The simulated player of <c>ads simulate</c>. Every session starts the game afresh (new progress) and:
+/// The simulated player of <c>ads simulate</c>. Every session is a returning player's app start with no progress
+/// yet (the first-run wipe of the store happened before) and:
 /// waits on the start menu until the configuration is loaded; plays <see cref="MinMissions"/> to
 /// <see cref="MaxMissions"/> missions (uniformly drawn), each picked as the newest unlocked one from level selection,
 /// passing the weapon screen, where it taps the rewarded-video button with <see cref="VideoTapRate"/>; wins a

@@ -46,11 +46,15 @@ public sealed class SessionRunner(SimulationSetup setup, string workFolder)
             downloader.Serve(address, body);
         }
 
+        // A returning player's app start: the first-run wipe of the store happened in an earlier session (it would
+        // also take the StartApp application id the loader has just written, so StartApp could not load at all).
+        var store = new MemorySettingsStore();
+        store.SetInt(ProgressKeys.Initialised, 1);
         _host = new HeadlessHost(new RuntimeOptions
         {
             AssetsPath = setup.AssetsPath,
             PersistentDataPath = data,
-            Settings = new MemorySettingsStore(),
+            Settings = store,
             Downloader = downloader,
             Device = new EmulatedDevice("android"),
             Network = NetworkMode.Online,
