@@ -22,41 +22,68 @@ internal static class StartupRunner
             return 1;
         }
 
-        // Untimed once each, so that both start from warm file caches.
-        _ = Once(game, isGame: true);
-        _ = Once(game, isGame: false);
-        var games = new List<Sample>();
-        var floor = new List<Sample>();
-        for (var run = 0; run < runs; run++)
+        // The start menu's first frame, exported, so that a second floor draws the same screen as its one frame.
+        var export = Path.Combine(Path.GetTempPath(), $"strikepoint-first-frame-{Environment.ProcessId}.txt");
+        _ = ChildProcess.Run(ChildProcess.Game, ["--bench-render", "--scene", "StartMenu", "--bench-frames", "1", "--bench-export", export], Limit);
+        try
         {
-            var gameFirst = run % 2 == 0;
-            for (var turn = 0; turn < 2; turn++)
+            string[][] floors = [["start"], ["start", export]];
+            // Untimed once each, so that all start from warm file caches.
+            _ = Once(game, []);
+            foreach (var f in floors)
             {
-                var isGame = (turn == 0) == gameFirst;
-                (isGame ? games : floor).Add(Once(game, isGame));
+                _ = Once(ChildProcess.Floor, f);
             }
 
-            Console.WriteLine($"  run {run + 1}: game first frame {games[^1].FirstFrameMs:F1} ms, process {games[^1].ProcessMs:F1} ms, {games[^1].PeakMb:F1} MB; " +
-                $"floor {floor[^1].FirstFrameMs:F1} ms, {floor[^1].ProcessMs:F1} ms, {floor[^1].PeakMb:F1} MB");
-        }
+            var samples = new List<Sample>[floors.Length + 1];
+            for (var i = 0; i < samples.Length; i++)
+            {
+                samples[i] = [];
+            }
 
-        Report("first frame", "ms", [.. games.Select(s => s.FirstFrameMs)], [.. floor.Select(s => s.FirstFrameMs)], 1.3);
-        Report("whole process", "ms", [.. games.Select(s => s.ProcessMs)], [.. floor.Select(s => s.ProcessMs)], 1.3);
-        Report("peak memory", "MB", [.. games.Select(s => s.PeakMb)], [.. floor.Select(s => s.PeakMb)], 1.2);
-        return 0;
+            for (var run = 0; run < runs; run++)
+            {
+                // The game first in odd runs, last in even ones.
+                var order = Enumerable.Range(0, samples.Length).ToArray();
+                if (run % 2 == 1)
+                {
+                    Array.Reverse(order);
+                }
+
+                foreach (var who in order)
+                {
+                    samples[who].Add(who == 0 ? Once(game, []) : Once(ChildProcess.Floor, floors[who - 1]));
+                }
+
+                Console.WriteLine($"  run {run + 1}: " + string.Join("; ", samples.Select((s, i) =>
+                    $"{(i == 0 ? "game" : i == 1 ? "bare window" : "floor drawing the menu")} {s[^1].FirstFrameMs:F1} ms, {s[^1].ProcessMs:F1} ms, {s[^1].PeakMb:F1} MB")));
+            }
+
+            for (var f = 1; f < samples.Length; f++)
+            {
+                Console.WriteLine(f == 1 ? "against the bare window (one frame, the UI font loaded):" : "against the floor drawing the game's first screen (exported start menu):");
+                Report("first frame", "ms", [.. samples[0].Select(s => s.FirstFrameMs)], [.. samples[f].Select(s => s.FirstFrameMs)], 1.3);
+                Report("whole process", "ms", [.. samples[0].Select(s => s.ProcessMs)], [.. samples[f].Select(s => s.ProcessMs)], 1.3);
+                Report("peak memory", "MB", [.. samples[0].Select(s => s.PeakMb)], [.. samples[f].Select(s => s.PeakMb)], 1.2);
+            }
+
+            return 0;
+        }
+        finally
+        {
+            File.Delete(export);
+        }
     }
 
     private readonly record struct Sample(double FirstFrameMs, double ProcessMs, double PeakMb);
 
-    private static Sample Once(string game, bool isGame)
+    // With no arguments: the game as a player starts it (default profile, online against the loopback backend), one frame.
+    private static Sample Once(string exe, string[] args)
     {
         var dataDir = Directory.CreateTempSubdirectory("strikepoint-startup-").FullName;
         try
         {
-            // The game as a player starts it (default profile, online against the loopback backend), one frame.
-            var (lines, started, exited) = isGame
-                ? ChildProcess.Run(game, ["--frames", "1", "--bench-startup", "--data-dir", dataDir], Limit)
-                : ChildProcess.Run(ChildProcess.Floor, ["start"], Limit);
+            var (lines, started, exited) = ChildProcess.Run(exe, args.Length > 0 ? args : ["--frames", "1", "--bench-startup", "--data-dir", dataDir], Limit);
             var firstFrame = (long)ChildProcess.Value(lines, "first-frame-ts");
             return new Sample(
                 Stopwatch.GetElapsedTime(started, firstFrame).TotalMilliseconds,
@@ -86,6 +113,6 @@ internal static class StartupRunner
         var f = RunStats.Of(floor);
         var pairs = RunStats.Of([.. game.Select((value, i) => value / floor[i])]);
         var ratio = g.Median / f.Median;
-        Console.WriteLine($"{name,-14} game {g.Format(unit, "F1")}, floor {f.Format(unit, "F1")}, ratio {ratio:F2} (per run {pairs.Min:F2}-{pairs.Max:F2}; target at most {target:F1}: {(ratio <= target ? "holds" : "MISSED")})");
+        Console.WriteLine($"  {name,-14} game {g.Format(unit, "F1")}, floor {f.Format(unit, "F1")}, ratio {ratio:F2} (per run {pairs.Min:F2}-{pairs.Max:F2}; target at most {target:F1}: {(ratio <= target ? "holds" : "MISSED")})");
     }
 }

@@ -7,6 +7,7 @@ namespace Strikepoint.Floor;
 /// <summary>
 /// The render and start-up floor: a bare raylib program with no code of the game in it.
 ///   start [W H]              open the game's window, draw one frame with the UI font, exit
+///   start FILE               the same, drawing an exported frame (the game's first screen) as the one frame
 ///   render FILE [FRAMES [PNG]] draw an exported frame uncapped, print frame-time statistics (and write a PNG)
 ///   render FILE --fps 60     the same at the frame cap, until the window is closed or the process is ended
 /// Lines starting with a key ("first-frame-ts", "peak-rss-kb", "frames") are read by the benchmark runner.
@@ -19,6 +20,8 @@ internal static class Program
     {
         switch (args)
         {
+            case ["start", var file] when File.Exists(file):
+                return StartWith(file);
             case ["start", .. var rest]:
                 return Start(rest.Length >= 2 ? int.Parse(rest[0], CultureInfo.InvariantCulture) : 1280, rest.Length >= 2 ? int.Parse(rest[1], CultureInfo.InvariantCulture) : 720);
             case ["render", var file, "--fps", var fps]:
@@ -26,7 +29,7 @@ internal static class Program
             case ["render", var file, .. var rest]:
                 return Render(file, rest.Length > 0 ? int.Parse(rest[0], CultureInfo.InvariantCulture) : 600, 0, rest.Length > 1 ? rest[1] : null);
             default:
-                Console.Error.WriteLine("usage: Strikepoint.Floor start [W H] | render FILE [FRAMES [PNG]] | render FILE --fps N");
+                Console.Error.WriteLine("usage: Strikepoint.Floor start [W H | FILE] | render FILE [FRAMES [PNG]] | render FILE --fps N");
                 return 2;
         }
     }
@@ -54,6 +57,22 @@ internal static class Program
         Console.WriteLine($"first-frame-ts {Stopwatch.GetTimestamp()}");
         if (File.Exists(FontPath))
             Raylib.UnloadFont(font);
+        Raylib.CloseWindow();
+        Console.WriteLine($"peak-rss-kb {PeakRssKb()}");
+        return 0;
+    }
+
+    private static int StartWith(string file)
+    {
+        var frame = FrameFile.Read(file);
+        Open(frame.Width, frame.Height, "Strikepoint", 60);
+        using (var scene = new FloorScene(frame))
+        {
+            Raylib.BeginDrawing();
+            scene.Draw();
+            Raylib.EndDrawing();
+            Console.WriteLine($"first-frame-ts {Stopwatch.GetTimestamp()}");
+        }
         Raylib.CloseWindow();
         Console.WriteLine($"peak-rss-kb {PeakRssKb()}");
         return 0;

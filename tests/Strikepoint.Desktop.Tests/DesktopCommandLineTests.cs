@@ -36,6 +36,7 @@ public sealed class DesktopCommandLineTests
         Assert.False(options.Offline);
         Assert.Equal(DownloadLimits.Default, options.DownloadLimits);
         Assert.Empty(options.InstalledApps);
+        Assert.True(options.AdsTrace);
         Assert.Equal("/home/player/.local/share/strikepoint", options.DataDir);
     }
 
@@ -45,8 +46,8 @@ public sealed class DesktopCommandLineTests
         var (_, options, _) = Run([
             "--screenshot", "/tmp/a.png", "--frames", "7", "--scene", "Gun_Selection", "--level", "3",
             "--platform", "desktop", "--offline", "--data-dir", "/tmp/sp", "--width", "800", "--height", "600",
-            "--fill-profile", "no-fill", "--installed-apps", " com.a.b, ,com.c.d ",
-            "--download-deadline", "12", "--download-stall", "3",
+            "--fill-profile", "no-fill", "--seed", "42", "--ads-overlay", "--installed-apps", " com.a.b, ,com.c.d ",
+            "--download-deadline", "12", "--download-stall", "3", "--ads-trace", "off",
         ]);
 
         Assert.NotNull(options);
@@ -59,7 +60,9 @@ public sealed class DesktopCommandLineTests
         Assert.Equal("/tmp/sp", options.DataDir);
         Assert.Equal((800, 600), (options.Width, options.Height));
         Assert.Equal("no-fill", options.FillProfile);
+        Assert.Equal((42, true), (options.Seed, options.AdsOverlay));
         Assert.Equal(["com.a.b", "com.c.d"], options.InstalledApps);
+        Assert.False(options.AdsTrace);
         Assert.Equal((TimeSpan.FromSeconds(12), TimeSpan.FromSeconds(3)), (options.DownloadLimits.Deadline, options.DownloadLimits.StallLimit));
     }
 
@@ -94,6 +97,7 @@ public sealed class DesktopCommandLineTests
 
     [Theory]
     [InlineData("--platform", "ios")]
+    [InlineData("--ads-trace", "maybe")]
     [InlineData("--frames", "0")]
     [InlineData("--width", "-5")]
     [InlineData("--download-stall", "0")]

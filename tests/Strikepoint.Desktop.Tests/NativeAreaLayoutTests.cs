@@ -1,10 +1,12 @@
 using Raylib_cs;
+using Strikepoint.AdSandbox;
 using Strikepoint.Desktop.Rendering;
 using Strikepoint.Engine;
 using Strikepoint.Game.Ads.Networks;
 using Strikepoint.Game.Ads.Promo;
 using Strikepoint.Game.Progress;
 using Strikepoint.Game.Scenes;
+using Strikepoint.Platform;
 
 namespace Strikepoint.Desktop.Tests;
 
@@ -50,9 +52,12 @@ public sealed class NativeAreaLayoutTests : IDisposable
     [MemberData(nameof(Screens))]
     public void Nothing_an_area_or_a_tile_draws_covers_a_button_of_its_screen(string scene, string? panel, int width, int height)
     {
+        var frame = ReferenceFrame.ForWindow(width, height);
+        _host.Runtime.Ui.Window = frame.WindowRect(width, height);
         GameScenes.Register(_host.Runtime);
         _host.Start(scene);
         _host.Step();
+        var rectangle = MediumRectangle();
         var screen = panel is null ? _host.Find("Canvas") : _host.Find(panel);
         screen.SetActive(true);
 
@@ -66,7 +71,7 @@ public sealed class NativeAreaLayoutTests : IDisposable
             .ToList();
         if (areas.Count > 0)
         {
-            drawn.Add(("medium rectangle", NativeAreaBuilder.MediumRectangle));
+            drawn.Add(("medium rectangle", rectangle));
         }
 
         var buttons = screen.GetComponentsInChildren<Button>()
@@ -74,7 +79,6 @@ public sealed class NativeAreaLayoutTests : IDisposable
             .ToList();
         Assert.True(buttons.Count > 0 || panel == "Loading", "no buttons found on this screen");
 
-        var frame = ReferenceFrame.ForWindow(width, height);
         foreach (var button in buttons)
         {
             var target = frame.ToWindow(button.Rect.ScreenRect);
@@ -115,6 +119,21 @@ public sealed class NativeAreaLayoutTests : IDisposable
         Assert.Equal(count, places.Distinct().Count());
         Assert.All(_host.Runtime.Objects.SelectMany(o => o.GetComponents<AdsFBNativeADs>()),
             a => Assert.True(a.Adicon is not null && a.NativeBaner is not null && a.mediaView is not null && a.callToActionButton is not null));
+    }
+
+    // Where the SDK really draws the rectangle an area falls back to: the simulated AdMob shows one and it is measured.
+    private RectF MediumRectangle()
+    {
+        SimulatedAds.Install(_host.Runtime, new SandboxOptions { Profile = FillProfile.Preset(FillProfile.AllFill), Seed = 1 });
+        var view = AdPlatform.AdMob.CreateBannerView("layout-rect", AdMobAdSize.MediumRectangle, AdMobAdPosition.BottomLeft);
+        var loaded = false;
+        view.Loaded += () => loaded = true;
+        view.Load(new AdMobRequest());
+        Assert.True(_host.RunUntil(() => loaded, 10f), "the simulated medium rectangle never loaded");
+        var drawn = _host.Runtime.Objects.Single(o => o.Name == "SandboxBanner" && o.ActiveInHierarchy).GetComponent<UiRect>()!.ScreenRect;
+        view.Destroy();
+        _host.Step();
+        return drawn;
     }
 
     // An area or tile counts when the screen shows it: its parent is shown, whatever the area did with itself.

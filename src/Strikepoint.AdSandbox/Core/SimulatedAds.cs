@@ -75,8 +75,8 @@ public sealed class SimulatedAds
     /// <summary>Test ads on request, for the window.</summary>
     public SandboxDemo Demo { get; }
 
-    /// <summary>The thread the frame loop runs on; every event is delivered there.</summary>
-    public int MainThreadId { get; }
+    /// <summary>The thread the frame loop runs on (a host may install from another); every event is delivered there.</summary>
+    public int MainThreadId { get; private set; }
 
     /// <summary>SDK events scheduled and not yet delivered.</summary>
     public int PendingEvents => _events.Count;
@@ -117,6 +117,7 @@ public sealed class SimulatedAds
 
     private void AfterInput()
     {
+        MainThreadId = Environment.CurrentManagedThreadId;
         _events.BeginFrame();
         Screen.AfterInput();
     }

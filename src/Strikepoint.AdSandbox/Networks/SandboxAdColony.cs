@@ -43,7 +43,7 @@ public sealed class SandboxAdColony : IAdColonySdk
         AppId = appId ?? "";
         Options = options;
         _zones.Clear();
-        foreach (var zone in zoneIds)
+        foreach (var zone in zoneIds ?? [])
         {
             if (!string.IsNullOrEmpty(zone))
             {

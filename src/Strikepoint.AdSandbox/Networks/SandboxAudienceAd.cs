@@ -40,7 +40,7 @@ public abstract class SandboxAudienceAd : IAudienceAd
     {
         Sandbox.Call(SandboxNetwork.AudienceNetwork, Kind, PlacementId, "register");
         _owner = owner;
-        _registered = true;
+        _registered = owner is not null;
     }
 
     public void Load()

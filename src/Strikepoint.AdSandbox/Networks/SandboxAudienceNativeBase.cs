@@ -34,6 +34,11 @@ public abstract class SandboxAudienceNativeBase : SandboxAudienceAd, IAudienceNa
     public void BindAdChoices(AdChoicesBadge badge)
     {
         Sandbox.Call(SandboxNetwork.AudienceNetwork, Kind, PlacementId, "bind ad choices");
+        if (badge is null)
+        {
+            return;
+        }
+
         badge.BoundAd = this;
         _badge = badge;
         _views?.BindBadge(badge);
@@ -53,7 +58,7 @@ public abstract class SandboxAudienceNativeBase : SandboxAudienceAd, IAudienceNa
     {
     }
 
-    private protected void AttachViews(UiRect? media, UiRect icon, UiRect callToAction)
+    private protected void AttachViews(UiRect? media, UiRect? icon, UiRect? callToAction)
     {
         if (Slot.State is not (AdSlotState.Loaded or AdSlotState.Showing))
         {

@@ -11,6 +11,8 @@ internal sealed class FullScreenView
     public const string SkipName = "SandboxAdSkip";
     public const string CreativeName = "SandboxAdCreative";
 
+    private const float BarWidth = 760f;
+
     private readonly GameObject _root;
     private readonly Image _backdrop;
     private readonly Text _title;
@@ -20,6 +22,8 @@ internal sealed class FullScreenView
     private readonly Image _creative;
     private readonly Button _close;
     private readonly Button _skip;
+    private readonly GameObject _bar;
+    private readonly Image _barFill;
     private int _shownSeconds = -1;
 
     public FullScreenView(Transform canvas, SandboxScreen screen)
@@ -34,6 +38,8 @@ internal sealed class FullScreenView
         var creativeButton = SandboxUi.Button(t, CreativeName, "Sandbox test creative - tap to visit the advertiser", new Vector2(760, 300), centre, new Vector2(0, -40), Color.Gray, screen.ClickCreative);
         _creative = creativeButton.GetComponent<Image>()!;
         _countdown = SandboxUi.Label(t, "SandboxAdCountdown", "", new Vector2(700, 40), new Vector2(0.5f, 0f), new Vector2(0, 60), 30f, Color.Yellow);
+        _bar = SandboxUi.Panel(t, "SandboxAdProgress", new Vector2(BarWidth, 10), new Vector2(0.5f, 0f), new Vector2(0, 100), new Color(60, 64, 80)).GameObject;
+        _barFill = SandboxUi.Panel(_bar.Transform, "SandboxAdProgressFill", new Vector2(0, 10), new Vector2(0f, 0.5f), Vector2.Zero, Color.Yellow);
         _close = SandboxUi.Button(t, CloseName, "Close", new Vector2(150, 60), new Vector2(1f, 1f), new Vector2(-100, -50), new Color(200, 50, 50), screen.Close);
         _skip = SandboxUi.Button(t, SkipName, "Skip", new Vector2(150, 60), new Vector2(1f, 0f), new Vector2(-100, 60), new Color(90, 90, 110), screen.Skip);
         _root.SetActive(false);
@@ -59,6 +65,15 @@ internal sealed class FullScreenView
         var playing = ad.IsVideo && !ad.Completed && !ad.PlaybackFailed;
         _skip.GameObject.SetActive(playing);
         _close.GameObject.SetActive(!playing);
+        _bar.SetActive(ad.IsVideo);
+        if (ad.IsVideo)
+        {
+            // The fill grows from the bar's left edge: centre-pivoted, so it moves right by half its width.
+            var width = ad.Duration > 0f ? BarWidth * Math.Clamp(ad.Played / ad.Duration, 0f, 1f) : 0f;
+            _barFill.Rect.Size = new Vector2(width, 10);
+            _barFill.Transform.LocalPosition = new Vector3(width / 2f, 0f, 0f);
+        }
+
         var seconds = !ad.IsVideo ? -2 : ad.PlaybackFailed ? -3 : ad.Completed ? -4 : (int)MathF.Ceiling(ad.Remaining);
         if (seconds == _shownSeconds)
         {

@@ -18,7 +18,8 @@ internal sealed class NativeAdViews
     private readonly Action _impression;
     private bool _impressed;
 
-    public NativeAdViews(SandboxNetwork network, UiRect? media, UiRect icon, UiRect callToAction, Action clicked, Action impression)
+    /// <summary>Missing rectangles (a layout without them) are skipped; the impression then waits for whichever view exists.</summary>
+    public NativeAdViews(SandboxNetwork network, UiRect? media, UiRect? icon, UiRect? callToAction, Action clicked, Action impression)
     {
         _impression = impression;
         var colour = SandboxUi.NetworkColor(network);
@@ -28,11 +29,18 @@ internal sealed class NativeAdViews
             SandboxUi.Label(m.Transform, "SandboxNativeMediaText", "Sandbox test ad media", new Vector2(m.GetComponent<UiRect>()!.Size.X, 30), new Vector2(0.5f, 0.5f), Vector2.Zero, 22f);
         }
 
-        var i = Fill(icon, "SandboxNativeIcon", Color.Yellow);
-        SandboxUi.Label(i.Transform, "SandboxNativeIconText", "AD", new Vector2(60, 30), new Vector2(0.5f, 0.5f), Vector2.Zero, 22f, Color.Black);
-        var click = Fill(callToAction, ClickAreaName, Color.Clear);
-        click.AddComponent<Button>().AddListener(clicked);
-        _watched = (media ?? icon).GameObject;
+        if (icon is not null)
+        {
+            var i = Fill(icon, "SandboxNativeIcon", Color.Yellow);
+            SandboxUi.Label(i.Transform, "SandboxNativeIconText", "AD", new Vector2(60, 30), new Vector2(0.5f, 0.5f), Vector2.Zero, 22f, Color.Black);
+        }
+
+        if (callToAction is not null)
+        {
+            Fill(callToAction, ClickAreaName, Color.Clear).AddComponent<Button>().AddListener(clicked);
+        }
+
+        _watched = (media ?? icon ?? callToAction)?.GameObject;
     }
 
     /// <summary>The click area's object (tests click it).</summary>

@@ -150,6 +150,7 @@ internal sealed class DesktopCommandLine
         _getEnvironment = getEnvironment ?? Environment.GetEnvironmentVariable;
         _sceneNames = sceneNames ?? [];
         _platform.AcceptOnlyFromAmong("android", "desktop");
+        _adsTrace.AcceptOnlyFromAmong("on", "off");
         foreach (var option in new[] { _frames, _level })
             option.CustomParser = WholeNumber<int?>;
         foreach (var option in new[] { _width, _height, _benchPrimitives, _benchFrames })

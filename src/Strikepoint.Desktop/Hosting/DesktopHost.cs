@@ -30,11 +30,16 @@ internal static class DesktopHost
             error.WriteLine($"Bad input script: {scriptError}");
             return 2;
         }
+        if (FillProfileFile.Resolve(options.FillProfile, out var profileError) is not { } fillProfile)
+        {
+            error.WriteLine($"Bad fill profile: {profileError}");
+            return 2;
+        }
         // Most of the wait for the first frame is the window and its GL context. Booting the engine, the audio device,
         // the sandbox backend and the first scene's build need no window, so they run on a worker meanwhile; nothing
         // touches the runtime on this thread before the worker is joined.
         error = TextWriter.Synchronized(error);
-        var booting = Task.Run(() => BootGame(options, error));
+        var booting = Task.Run(() => BootGame(options, fillProfile, error));
         using var window = GameWindow.TryOpen(options.Width, options.Height, "Strikepoint", limitFrameRate: true, error);
         if (window is null)
         {
@@ -50,7 +55,7 @@ internal static class DesktopHost
         var runtime = booted.Runtime;
         var overlay = booted.Overlay;
         var banner = new NoticeBanner(booted.DataFolder.Notice);
-        var adsOverlay = new MediationOverlay(booted.Ads!) { Visible = options.AdsOverlay };
+        var adsOverlay = new MediationOverlay(booted.Ads) { Visible = options.AdsOverlay };
 
         var scene = new SceneRenderer(drawer);
         var ui = new UiRenderer(font, textures);
@@ -110,7 +115,7 @@ internal static class DesktopHost
         return true;
     }
 
-    private static BootedGame BootGame(DesktopOptions options, TextWriter error)
+    private static BootedGame BootGame(DesktopOptions options, FillProfile fillProfile, TextWriter error)
     {
         var audio = RaylibAudioBackend.Open();
         // Claimed before the log opens: a second copy must not truncate the first one's log.
@@ -123,11 +128,7 @@ internal static class DesktopHost
         if (!audio.Ready)
             runtime.Log.Info("No audio device: the game runs silent");
         GameWiring.Register(runtime);
-        if (GameWiring.InstallAds(runtime, options, out var adsError) is not { } ads)
-        {
-            error.WriteLine($"Bad fill profile: {adsError}");
-            return new BootedGame(audio, dataFolder, logFile, overlay, runtime, null, null, null, false);
-        }
+        var ads = GameWiring.InstallAds(runtime, fillProfile, options.Seed);
         var backend = options.Demo ? null : GameWiring.StartBackend(runtime, options);
         var trace = GameWiring.StartAdTrace(runtime, options, dataFolder.Path);
         var started = StartFirstScene(runtime, options, error);
@@ -137,9 +138,9 @@ internal static class DesktopHost
     /// <summary>What the boot worker hands to the frame loop; disposed in the reverse order of creation.</summary>
     private sealed class BootedGame(
         RaylibAudioBackend audio, DataFolder dataFolder, FileLogSink? logFile, LogOverlay overlay, Runtime runtime,
-        SimulatedAds? ads, SandboxBackend? backend, IDisposable? trace, bool sceneStarted) : IDisposable
+        SimulatedAds ads, SandboxBackend? backend, IDisposable? trace, bool sceneStarted) : IDisposable
     {
-        public SimulatedAds? Ads => ads;
+        public SimulatedAds Ads => ads;
         public DataFolder DataFolder => dataFolder;
         public LogOverlay Overlay => overlay;
         public Runtime Runtime => runtime;

@@ -40,18 +40,10 @@ internal static class GameWiring
         }
     }
 
-    /// <summary>
-    /// Installs the simulated ad networks with the run's fill profile and seed; null with an error text when the
-    /// profile named on the command line cannot be used.
-    /// </summary>
-    public static SimulatedAds? InstallAds(Runtime runtime, DesktopOptions options, out string error)
+    /// <summary>Installs the simulated ad networks with the run's fill profile and seed.</summary>
+    public static SimulatedAds InstallAds(Runtime runtime, FillProfile profile, int? seed)
     {
-        if (FillProfileFile.Resolve(options.FillProfile, out error) is not { } profile)
-        {
-            return null;
-        }
-
-        var ads = SimulatedAds.Install(runtime, new SandboxOptions { Profile = profile, Seed = options.Seed });
+        var ads = SimulatedAds.Install(runtime, new SandboxOptions { Profile = profile, Seed = seed });
         runtime.Log.Info($"Ad sandbox: fill profile {profile.Name}, seed {ads.Seed}");
         return ads;
     }

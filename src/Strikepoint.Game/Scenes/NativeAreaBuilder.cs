@@ -21,9 +21,6 @@ public static class NativeAreaBuilder
     /// <summary>Left margin of the area column.</summary>
     public const float Margin = 12f;
 
-    /// <summary>The medium rectangle's box in the reference frame: 300 x 250 in the bottom left corner.</summary>
-    public static RectF MediumRectangle => new(0f, UiRect.ReferenceHeight - 250f, 300f, 250f);
-
     private static Color Ink => new(250, 250, 252);
 
     /// <summary>

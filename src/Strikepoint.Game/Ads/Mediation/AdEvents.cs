@@ -12,14 +12,11 @@ public static class AdEvents
 
     static AdEvents() => StaticState.Register(() => _mainThread = 0);
 
-    /// <summary>Remembers the main thread; called by the ad objects when they wake.</summary>
-    public static void CaptureMainThread()
-    {
-        if (_mainThread == 0)
-        {
-            _mainThread = Environment.CurrentManagedThreadId;
-        }
-    }
+    /// <summary>
+    /// Remembers the frame loop's thread; called from the ad objects' Start, which always runs in a frame (a scene
+    /// may be built on another thread before the first frame).
+    /// </summary>
+    public static void CaptureMainThread() => _mainThread = Environment.CurrentManagedThreadId;
 
     public static void Deliver(string what, Action handler)
     {

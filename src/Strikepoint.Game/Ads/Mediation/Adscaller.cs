@@ -20,18 +20,17 @@ public sealed partial class Adscaller : Behaviour
     {
         instance = this;
         GameObject.DontDestroyOnLoad(GameObject);
-        AdEvents.CaptureMainThread();
         AdEvents.Run("startup banner", startupadscaller);
         AdEvents.Run("medium rectangle", request_admob_mediumrectangle);
     }
 
     protected override void Start()
     {
+        AdEvents.CaptureMainThread();
         count_intertitialAttempt = 0;
         checkisinterstitial = false;
         checkisbanner = false;
         checkisrectangle = false;
         AdEvents.Run("first interstitial", RequestInterstitial);
     }
-
 }

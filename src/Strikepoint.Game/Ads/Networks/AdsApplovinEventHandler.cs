@@ -30,7 +30,8 @@ public sealed class AdsApplovinEventHandler : Behaviour, IAppLovinEventReceiver
         // The SDK finds its listener by object name, so this object carries that name.
         GameObject.Name = ListenerName;
         var key = ReaderXMLController.instance?.ApplovinKey ?? string.Empty;
-        NetworkCalls.Call(Network, "sdk", key, "set key", () => Sdk.SetSdkKey(key));
+        // The key stays out of the trace.
+        NetworkCalls.Call(Network, "sdk", null, "set key", () => Sdk.SetSdkKey(key));
     }
 
     protected override void Start()
@@ -58,6 +59,12 @@ public sealed class AdsApplovinEventHandler : Behaviour, IAppLovinEventReceiver
     /// <summary>Puts the banner at the top: hidden first, so a banner already up is shown afresh.</summary>
     public void showBanner()
     {
+        // Banners are an Android affair; elsewhere the game runs without them.
+        if (!Device.IsAndroid)
+        {
+            return;
+        }
+
         hidebanner();
         NetworkCalls.Call(Network, AdKinds.Banner, null, "show", () => Sdk.ShowBanner(AppLovinPosition.Top, AppLovinPosition.Top));
     }

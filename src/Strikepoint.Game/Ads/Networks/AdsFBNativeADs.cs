@@ -37,6 +37,10 @@ public sealed partial class AdsFBNativeADs : Behaviour
     {
         check_isActive = true;
         off_nativeobj();
+        // A promo tile dismissed with its cross comes back by itself ten seconds later, even while the area is
+        // hidden; each showing of the area starts without its fallback and brings it back only if it needs it.
+        Adicon?.SetActive(false);
+        NativeBaner?.SetActive(false);
         firstIDcheck = false;
         secondIDcheck = false;
         // The start menu's own area always asks for a native ad, whatever its switch says.

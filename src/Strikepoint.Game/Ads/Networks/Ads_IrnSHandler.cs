@@ -33,7 +33,8 @@ public sealed class Ads_IrnSHandler : Behaviour
         GameObject.DontDestroyOnLoad(GameObject);
         AdEvents.CaptureMainThread();
         var key = ReaderXMLController.instance?.IronSKey ?? string.Empty;
-        NetworkCalls.Call(Network, "sdk", key, "init", () => Sdk.Init(key));
+        // The key stays out of the trace.
+        NetworkCalls.Call(Network, "sdk", null, "init", () => Sdk.Init(key));
         NetworkCalls.Call(Network, AdKinds.Interstitial, null, "load", Sdk.LoadInterstitial);
     }
 
@@ -83,6 +84,12 @@ public sealed class Ads_IrnSHandler : Behaviour
     /// <summary>Displays the loaded banner over the AppLovin and AdMob ones, or loads one (which then waits hidden).</summary>
     public void loadbanner()
     {
+        // Banners are an Android affair; elsewhere the game runs without them.
+        if (!Device.IsAndroid)
+        {
+            return;
+        }
+
         if (isbanneravailable)
         {
             AdsApplovinEventHandler.instance?.hidebanner();

@@ -32,11 +32,11 @@ public sealed partial class FBEventHandler : Behaviour
     {
         instance = this;
         GameObject.DontDestroyOnLoad(GameObject);
-        AdEvents.CaptureMainThread();
     }
 
     protected override void Start()
     {
+        AdEvents.CaptureMainThread();
         count_VideoAttempt = 0;
         is_Available_Interest = false;
         is_Available_RewardVideo = false;

@@ -53,13 +53,26 @@ internal sealed class NativeAreaFixture : IDisposable
 
     public AdsFBNativeADs Area(NAd_Placement place) => NativeAreaBuilder.Area(Panel.Transform, place);
 
-    /// <summary>The placement hooks component, with a medium rectangle loaded or not.</summary>
+    /// <summary>Medium rectangles asked of AdMob since the placement hooks component was made.</summary>
+    public CountingAdMob AdMob { get; } = new();
+
+    /// <summary>The placement hooks component, with a medium rectangle loaded or else none loading.</summary>
     public Adscaller Caller(bool rectangleLoaded)
     {
+        AdPlatform.AdMob = AdMob;
         var caller = new GameObject("Adscaller").AddComponent<Adscaller>();
-        // Its start resets the ready flags; the flag is set after it.
+        // Its start resets the ready flags; the state is set after it.
         Host.Step();
-        caller.checkisrectangle = rectangleLoaded;
+        if (rectangleLoaded)
+        {
+            caller.HandleAdLoadedRec();
+        }
+        else
+        {
+            caller.HandleAdFailedToLoadRec("No fill");
+        }
+
+        AdMob.RectangleRequests = 0;
         return caller;
     }
 

@@ -1,6 +1,7 @@
 using Strikepoint.Engine;
 using Strikepoint.Game.Ads.Mediation;
 using Strikepoint.Game.Ads.Networks;
+using Strikepoint.Game.Ads.Promo;
 
 namespace Strikepoint.Game.Tests.Ads.Native;
 
@@ -55,6 +56,8 @@ public sealed class NativeAreaTests : IDisposable
         Assert.Equal(promo, area.Adicon!.ActiveSelf);
         Assert.Equal(promo, area.NativeBaner!.ActiveSelf);
         Assert.Equal(promo ? ["nb-1"] : [], _f.BannerRequests);
+        // Without a loaded rectangle the fallback asks for one, as far as the placement hooks exist.
+        Assert.Equal(promo && rectangle is not null ? 1 : 0, _f.AdMob.RectangleRequests);
         Assert.False(AnyShown(area));
         Assert.Equal(0, BackgroundAlpha(area));
     }
@@ -240,5 +243,28 @@ public sealed class NativeAreaTests : IDisposable
         GameObject.Destroy(area.GameObject);
         _f.Host.Step();
         Assert.Equal((1, 4), (rectangle.Shows, rectangle.Hides));
+    }
+
+    [Fact]
+    public void A_promo_tile_back_from_its_cross_while_the_area_is_hidden_stays_off_over_a_native_ad()
+    {
+        var area = _f.Area(NAd_Placement.Fail);
+        _f.Panel.SetActive(true);
+        for (var i = 0; i < 3; i++)
+        {
+            _f.LastNative.Fail();
+        }
+
+        area.Adicon!.GetComponent<AdIcon_Shower>()!.OnCrossbtn();
+        _f.Panel.SetActive(false);
+        _f.Host.Run(10.5f);
+        Assert.True(area.Adicon.ActiveSelf);
+
+        _f.Panel.SetActive(true);
+        _f.LastNative.Fill();
+
+        Assert.True(Shown(area));
+        Assert.False(area.Adicon.ActiveSelf);
+        Assert.False(area.NativeBaner!.ActiveSelf);
     }
 }

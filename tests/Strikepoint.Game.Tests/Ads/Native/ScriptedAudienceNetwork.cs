@@ -133,3 +133,23 @@ internal sealed class CountingBannerView : IAdMobBannerView
     {
     }
 }
+
+/// <summary>An AdMob SDK that only makes banner views, counting the medium rectangles asked for.</summary>
+internal sealed class CountingAdMob : IAdMobSdk
+{
+    public int RectangleRequests { get; set; }
+
+    public IAdMobRewardedVideo RewardedVideo => throw new NotSupportedException();
+
+    public IAdMobBannerView CreateBannerView(string adUnitId, AdMobAdSize size, AdMobAdPosition position)
+    {
+        if (size == AdMobAdSize.MediumRectangle)
+        {
+            RectangleRequests++;
+        }
+
+        return new CountingBannerView();
+    }
+
+    public IAdMobInterstitial CreateInterstitial(string adUnitId) => throw new NotSupportedException();
+}

@@ -1,4 +1,6 @@
+using Strikepoint.AdSandbox;
 using Strikepoint.Game.Ads.Networks;
+using Strikepoint.Platform;
 
 namespace Strikepoint.Game.Tests.Ads.Networks;
 
@@ -81,5 +83,22 @@ public sealed class AppLovinTests : IDisposable
         }
 
         Assert.Equal(expected, _rig.Calls.Take("applovin"));
+    }
+
+    [Fact]
+    public void The_simulated_sdk_finds_the_adapter_under_its_listener_name()
+    {
+        var ads = SimulatedAds.Install(_rig.Host.Runtime, new SandboxOptions { Seed = 1, Profile = FillProfile.Preset(FillProfile.AllFill) });
+        _rig.Mediation.Record.ApplovinKey = "key-9";
+        var appLovin = _rig.Start<AdsApplovinEventHandler>();
+        Assert.True(_rig.Host.RunUntilAsync(appLovin.is_AvailableInstertitial, TimeSpan.FromSeconds(5)));
+
+        appLovin.ShowInterstitial();
+        _rig.Host.Step();
+        ads.Screen.Close();
+        _rig.Host.Step(3);
+
+        Assert.Contains("interstiital closed. preload the interstitial", _rig.Host.LogLines);
+        Assert.Same(AdPlatform.AppLovin, ads.AppLovin);
     }
 }

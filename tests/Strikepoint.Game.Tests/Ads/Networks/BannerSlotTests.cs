@@ -33,6 +33,8 @@ public sealed class BannerSlotTests : IDisposable
     // ...and the Audience Network banner hides AdMob and AppLovin, never ironSource.
     [InlineData("irns+ fb- admob- show fb+", "fb irns")]
     [InlineData("irns+ fb- show fb+ admob-", "fb irns")]
+    // Three at once: both of the above, then ironSource's first banner fails late.
+    [InlineData("fb- show fb+ admob+ irns-", "fb admob applovin")]
     public void Each_failure_hands_over_and_two_banners_show_only_where_the_steps_allow(string steps, string visible)
     {
         var caller = Start();

@@ -115,4 +115,20 @@ public sealed class IronSourceTests : IDisposable
         Assert.Equal(rewards, _rig.Rewards);
         Assert.Equal(deactivate ? 0 : 3, _rig.IronSource.Handlers);
     }
+
+    [Fact]
+    public void Off_android_no_banner_is_loaded_or_shown()
+    {
+        using var rig = new NetworksRig("desktop");
+        rig.Start<AdsApplovinEventHandler>();
+        var irns = rig.Start<Ads_IrnSHandler>();
+
+        irns.loadbanner();
+        rig.IronSource.Failed();
+
+        var calls = rig.Calls.Take();
+        Assert.DoesNotContain("irns.load banner", calls, StringComparison.Ordinal);
+        Assert.DoesNotContain("applovin.banner", calls, StringComparison.Ordinal);
+        Assert.False(rig.AppLovin.BannerVisible || rig.IronSource.BannerVisible);
+    }
 }

@@ -55,6 +55,7 @@ public sealed class WholeGameTests : IDisposable
         Click("Play");
         Assert.True(RunUntil(() => _game.Scene == SceneNames.LevelSelection, 30f));
         Run(3f);
+        AssertBannerUp(profile);
         Click("Play");
         Click("Level0");
         Run(5.5f);
@@ -63,6 +64,8 @@ public sealed class WholeGameTests : IDisposable
         Run(1f);
         Assert.Equal(SceneNames.Gameplay, _game.Scene);
         Click("Ok");
+        Run(2f);
+        AssertBannerUp(profile);
 
         var finish = GameObject.FindObjectsOfType<firstlevelsceipt>().Single().Transform.Position;
         host.Get<PlayerController>().Transform.Position = finish;
@@ -152,6 +155,15 @@ public sealed class WholeGameTests : IDisposable
 
     private static readonly string[] SdkNetworks =
         ["AdMob", "Audience Network", "Unity Ads", "AdColony", "AppLovin", "StartApp", "ironSource", "Chartboost"];
+
+    // With the realistic profile the slot is filled on every screen that asks for a banner.
+    private void AssertBannerUp(string profile)
+    {
+        if (profile == FillProfile.Realistic)
+        {
+            Assert.True(_ads.Screen.VisibleSlotBanners >= 1, $"a banner on {_game.Scene}");
+        }
+    }
 
     // A walk visits its list from the front, asking each name once, and stops at the first show or the list's end.
     private static void AssertFollowsOrderList(int order, List<AdTraceEntry> steps)
