@@ -193,7 +193,7 @@ public sealed class DesktopCommandLineTests
     [InlineData(new[] { "config", "explain", "a.xml", "b.xml", "c.xml", "--json" }, 0, "explain --json a.xml b.xml c.xml")]
     [InlineData(new[] { "config", "explain" }, 1, null)]
     [InlineData(new[] { "config", "explain", "a", "b", "c", "d" }, 1, null)]
-    public void Config_explain_takes_one_to_three_documents(string[] args, int expectedCode, string? expectedCall)
+    public void ConfigExplainTakesOneToThreeDocuments(string[] args, int expectedCode, string? expectedCall)
     {
         var (exitCode, options, config) = Run(args);
 
