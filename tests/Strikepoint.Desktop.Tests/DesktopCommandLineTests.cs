@@ -188,6 +188,20 @@ public sealed class DesktopCommandLineTests
         Assert.Equal($"{verb} Data.xml", config.Calls.Single());
     }
 
+    [Theory]
+    [InlineData(new[] { "config", "explain", "a.xml" }, 0, "explain a.xml")]
+    [InlineData(new[] { "config", "explain", "a.xml", "b.xml", "c.xml", "--json" }, 0, "explain --json a.xml b.xml c.xml")]
+    [InlineData(new[] { "config", "explain" }, 1, null)]
+    [InlineData(new[] { "config", "explain", "a", "b", "c", "d" }, 1, null)]
+    public void ConfigExplainTakesOneToThreeDocuments(string[] args, int expectedCode, string? expectedCall)
+    {
+        var (exitCode, options, config) = Run(args);
+
+        Assert.Equal(expectedCode, exitCode);
+        Assert.Null(options);
+        Assert.Equal(expectedCall is null ? [] : [expectedCall], config.Calls);
+    }
+
     internal sealed class RecordingConfig : IConfigCommands
     {
         public List<string> Calls { get; } = [];
@@ -195,6 +209,8 @@ public sealed class DesktopCommandLineTests
         public int Encrypt(string file, TextWriter output, TextWriter error) => Record("encrypt", file, output);
         public int Decrypt(string file, TextWriter output, TextWriter error) => Record("decrypt", file, output);
         public int Lint(string file, TextWriter output, TextWriter error) => Record("lint", file, output);
+        public int Explain(IReadOnlyList<string> files, bool json, TextWriter output, TextWriter error) =>
+            Record(json ? "explain --json" : "explain", string.Join(" ", files), output);
 
         private int Record(string verb, string file, TextWriter output)
         {
