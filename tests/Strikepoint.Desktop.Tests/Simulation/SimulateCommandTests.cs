@@ -9,6 +9,8 @@ namespace Strikepoint.Desktop.Tests.Simulation;
 /// documents. The orders the shipped documents leave after the Global stage: 0 and 1 start with "fb", 2 with
 /// "unityad"; the pause hook rotates 0, 1, 2.
 /// </summary>
+// The simulation boots runtimes, which share the process-wide current runtime with the other runtime tests.
+[Collection(RuntimeCollection.Name)]
 public sealed class SimulateCommandTests : IDisposable
 {
     private static readonly string[] Interstitials = ["levelselection", "success_fail", "pause", "exit"];
