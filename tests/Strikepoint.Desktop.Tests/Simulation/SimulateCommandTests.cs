@@ -7,8 +7,10 @@ namespace Strikepoint.Desktop.Tests.Simulation;
 /// <summary>
 /// <c>ads simulate</c> end to end: worker processes of the real executable play the game headless on the shipped
 /// documents. The orders the shipped documents leave after the Global stage: 0 and 1 start with "fb", 2 with
-/// "unityad"; the pause hook rotates 0, 1, 2.
+/// "unityad"; the pause hook rotates 0, 1, 2. Checking the documents boots a runtime in this process, so these tests
+/// share the runtime collection.
 /// </summary>
+[Collection(RuntimeCollection.Name)]
 public sealed class SimulateCommandTests : IDisposable
 {
     private static readonly string[] Interstitials = ["levelselection", "success_fail", "pause", "exit"];
