@@ -152,9 +152,15 @@ internal sealed class DesktopCommandLine
         _platform.AcceptOnlyFromAmong("android", "desktop");
         _adsTrace.AcceptOnlyFromAmong("on", "off");
         foreach (var option in new[] { _frames, _level })
+        {
             option.CustomParser = WholeNumber<int?>;
+        }
+
         foreach (var option in new[] { _width, _height, _benchPrimitives, _benchFrames })
+        {
             option.CustomParser = WholeNumber<int>;
+        }
+
         RequirePositive(_frames);
         RequirePositive(_width);
         RequirePositive(_height);
@@ -166,7 +172,9 @@ internal sealed class DesktopCommandLine
         _scene.Validators.Add(r =>
         {
             if (_sceneNames.Count > 0 && r.Tokens.Count == 1 && !_sceneNames.Contains(r.Tokens[0].Value))
+            {
                 r.AddError($"No scene named \"{r.Tokens[0].Value}\". Scenes: {string.Join(", ", _sceneNames)}");
+            }
         });
     }
 
@@ -180,7 +188,10 @@ internal sealed class DesktopCommandLine
         if (result.Errors.Count > 0)
         {
             foreach (var problem in result.Errors)
+            {
                 error.WriteLine(problem.Message);
+            }
+
             error.WriteLine("Run with --help to list the options.");
             return 2;
         }
@@ -277,7 +288,10 @@ internal sealed class DesktopCommandLine
     {
         var token = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
         if (int.TryParse(token, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n))
+        {
             return (T)(object)n;
+        }
+
         var name = result.Parent is OptionResult option ? option.Option.Name : "the value";
         result.AddError($"{name} expects a whole number, not \"{token}\".");
         return default!;
@@ -289,7 +303,9 @@ internal sealed class DesktopCommandLine
         option.Validators.Add(r =>
         {
             if (r.Tokens.Count == 1 && int.TryParse(r.Tokens[0].Value, out var n) && n < 1)
+            {
                 r.AddError($"{option.Name} must be at least 1.");
+            }
         });
     }
 
@@ -298,7 +314,9 @@ internal sealed class DesktopCommandLine
         option.Validators.Add(r =>
         {
             if (r.Tokens.Count == 1 && int.TryParse(r.Tokens[0].Value, out var n) && (n < minimum || n > maximum))
+            {
                 r.AddError($"{option.Name} must be {what} from {minimum} to {maximum}, not {n}.");
+            }
         });
     }
 }

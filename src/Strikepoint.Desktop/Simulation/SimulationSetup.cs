@@ -34,7 +34,7 @@ public sealed class SimulationSetup
             foreach (var file in Directory.EnumerateFiles(promo, "*", SearchOption.AllDirectories).Order(StringComparer.Ordinal))
             {
                 var relative = Path.GetRelativePath(root, file).Replace(Path.DirectorySeparatorChar, '/');
-                routes[$"http://127.0.0.1:{SandboxBackend.DefaultPort}/{relative}"] = File.ReadAllBytes(file);
+                routes[$"{SandboxBackend.PlaceholderBase}/{relative}"] = File.ReadAllBytes(file);
             }
         }
 

@@ -15,7 +15,7 @@ public sealed class ConfigExplainTests : IDisposable
     public void Dispose() => Directory.Delete(_dir, recursive: true);
 
     [Fact]
-    public void Shipped_documents_give_the_values_of_the_loading_chain_stage_by_stage()
+    public void ShippedDocumentsGiveTheValuesOfTheLoadingChainStageByStage()
     {
         var tool = new ConfigTool(AdConfigSettings.ResolvePassphrase(null, "/nonexistent/settings.json"));
         var (code, stages, _) = Explain(tool, RepoPaths.ShippedAsset("Data.xml"),
@@ -41,7 +41,7 @@ public sealed class ConfigExplainTests : IDisposable
     }
 
     [Fact]
-    public void Values_a_later_document_leaves_alone_keep_the_earlier_stage()
+    public void ValuesALaterDocumentLeavesAloneKeepTheEarlierStage()
     {
         var local = Write("local.xml", """<c><ADDIDs CheckFull_Pause="true" CheckNative_Exit="t" FbInter_ID="fb-1" Inster_GPAdOrder="admob,fb" /></c>""", stored: true);
         var account = Write("acount.xml", """<c><ADDIDs Inster_GPAdOrder="cb" CheckFull_Pause="false" /></c>""");
@@ -65,7 +65,7 @@ public sealed class ConfigExplainTests : IDisposable
     }
 
     [Fact]
-    public void Text_output_names_each_stage_value_and_switched_off_placement()
+    public void TextOutputNamesEachStageValueAndSwitchedOffPlacement()
     {
         var local = Write("local.xml", """<c><ADDIDs CheckFull_Exit="True" Unity_ID=" 42 " /></c>""");
         var output = new StringWriter();
@@ -84,7 +84,7 @@ public sealed class ConfigExplainTests : IDisposable
     [InlineData("!!! not base64 !!!", "does not decrypt: not Base64")]
     [InlineData(null, "does not decrypt (wrong passphrase")]
     [InlineData("missing", "cannot be read")]
-    public void A_bad_document_anywhere_exits_as_lint_does_and_explains_nothing(string? content, string expected)
+    public void ABadDocumentAnywhereExitsAsLintDoesAndExplainsNothing(string? content, string expected)
     {
         var good = Write("good.xml", "<c><ADDIDs AO_N=\"x\" /></c>");
         var bad = Path.Combine(_dir, "bad.xml");

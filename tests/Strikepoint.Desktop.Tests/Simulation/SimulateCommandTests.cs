@@ -19,7 +19,7 @@ public sealed class SimulateCommandTests : IDisposable
     public void Dispose() => Directory.Delete(_dir, recursive: true);
 
     [Fact]
-    public void All_fill_serves_every_walk_from_the_first_listed_network()
+    public void AllFillServesEveryWalkFromTheFirstListedNetwork()
     {
         var report = Simulate("all-fill", sessions: 12, seed: 5, workers: 3);
 
@@ -41,7 +41,7 @@ public sealed class SimulateCommandTests : IDisposable
     }
 
     [Fact]
-    public void No_fill_ends_every_interstitial_walk_in_the_fallback_and_no_video_is_shown()
+    public void NoFillEndsEveryInterstitialWalkInTheFallbackAndNoVideoIsShown()
     {
         var report = Simulate("no-fill", sessions: 8, seed: 2, workers: 2);
 
@@ -62,7 +62,7 @@ public sealed class SimulateCommandTests : IDisposable
     [InlineData(1)]
     [InlineData(2)]
     [InlineData(3)]
-    public void With_only_StartApp_filling_the_fallback_alternates_promo_and_StartApp(int seed)
+    public void WithOnlyStartAppFillingTheFallbackAlternatesPromoAndStartApp(int seed)
     {
         // One session per run, so the fallback counters run through all its walks: promo first, then StartApp, ...
         var profile = Path.Combine(_dir, "startapp.json");
@@ -78,7 +78,7 @@ public sealed class SimulateCommandTests : IDisposable
     }
 
     [Fact]
-    public void The_report_is_the_same_with_any_number_of_workers_and_changes_with_the_seed()
+    public void TheReportIsTheSameWithAnyNumberOfWorkersAndChangesWithTheSeed()
     {
         var one = File.ReadAllBytes(Run(sessions: 9, seed: 4, workers: 1, "a"));
         var three = File.ReadAllBytes(Run(sessions: 9, seed: 4, workers: 3, "b"));
@@ -91,7 +91,7 @@ public sealed class SimulateCommandTests : IDisposable
     [Theory]
     [InlineData("document")]
     [InlineData("profile")]
-    public void A_document_or_profile_that_cannot_be_used_exits_with_two_before_any_session(string what)
+    public void ADocumentOrProfileThatCannotBeUsedExitsWithTwoBeforeAnySession(string what)
     {
         var bad = Path.Combine(_dir, "bad.txt");
         File.WriteAllText(bad, what == "document" ? "<c><ADDIDs" : "{ \"base\": \"nonsense\" }");
@@ -111,7 +111,7 @@ public sealed class SimulateCommandTests : IDisposable
     }
 
     [Fact]
-    public void Compare_runs_the_same_sessions_on_a_second_configuration_and_shows_the_differences()
+    public void CompareRunsTheSameSessionsOnASecondConfigurationAndShowsTheDifferences()
     {
         // The same shipped chain, but the Global document moves the exit order to AdColony first.
         var global = StringCipher.Decrypt(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "assets", "sandbox", "config", "Global.xml")),
