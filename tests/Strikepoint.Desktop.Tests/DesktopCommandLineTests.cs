@@ -193,7 +193,7 @@ public sealed class DesktopCommandLineTests
     [InlineData(new[] { "ads", "simulate", "--sessions", "0" }, "--sessions must be at least 1")]
     [InlineData(new[] { "ads", "simulate", "--sessions", "5", "--workers", "0" }, "--workers must be at least 1")]
     [InlineData(new[] { "ads", "simulate", "--sessions", "5", "a", "b", "c", "d" }, "d")]
-    public void Ads_simulate_refuses_bad_arguments_before_any_session(string[] args, string expected)
+    public void AdsSimulateRefusesBadArgumentsBeforeAnySession(string[] args, string expected)
     {
         var commandLine = new DesktopCommandLine(_ => 0, new RecordingConfig(), _ => null);
 
