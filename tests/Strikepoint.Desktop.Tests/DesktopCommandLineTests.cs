@@ -189,6 +189,20 @@ public sealed class DesktopCommandLineTests
     }
 
     [Theory]
+    [InlineData(new[] { "ads", "simulate" }, "--sessions")]
+    [InlineData(new[] { "ads", "simulate", "--sessions", "0" }, "--sessions must be at least 1")]
+    [InlineData(new[] { "ads", "simulate", "--sessions", "5", "--workers", "0" }, "--workers must be at least 1")]
+    [InlineData(new[] { "ads", "simulate", "--sessions", "5", "a", "b", "c", "d" }, "d")]
+    public void AdsSimulateRefusesBadArgumentsBeforeAnySession(string[] args, string expected)
+    {
+        var commandLine = new DesktopCommandLine(_ => 0, new RecordingConfig(), _ => null);
+
+        var errors = commandLine.Build().Parse(args).Errors;
+
+        Assert.Contains(errors, e => e.Message.Contains(expected, StringComparison.Ordinal));
+    }
+
+    [Theory]
     [InlineData(new[] { "config", "explain", "a.xml" }, 0, "explain a.xml")]
     [InlineData(new[] { "config", "explain", "a.xml", "b.xml", "c.xml", "--json" }, 0, "explain --json a.xml b.xml c.xml")]
     [InlineData(new[] { "config", "explain" }, 1, null)]

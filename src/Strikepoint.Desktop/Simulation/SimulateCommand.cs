@@ -89,9 +89,14 @@ public static class SimulateCommand
                     return;
                 }
 
+                // Anything that is not a session line (a stray message) is passed over; a missing session fails the run.
                 var tab = line.IndexOf('\t', StringComparison.Ordinal);
-                var index = int.Parse(line.AsSpan(0, tab), CultureInfo.InvariantCulture);
-                var tally = System.Text.Json.JsonSerializer.Deserialize<SessionTally>(line.AsSpan(tab + 1));
+                if (tab < 0 || !int.TryParse(line.AsSpan(0, tab), NumberStyles.None, CultureInfo.InvariantCulture, out var index)
+                    || index < from || index >= to || Parse(line[(tab + 1)..]) is not { } tally)
+                {
+                    return;
+                }
+
                 lock (gate)
                 {
                     tallies[index] = tally;
@@ -162,6 +167,18 @@ public static class SimulateCommand
 
         var names = documents.Length == 0 ? SimulationDocuments.Shipped.Select(Path.GetFileName).ToArray() : documents.Select(Path.GetFileName).ToArray();
         return new SimulationReport(total, request.Seed, ProfileName(request), names!);
+    }
+
+    private static SessionTally? Parse(string json)
+    {
+        try
+        {
+            return System.Text.Json.JsonSerializer.Deserialize<SessionTally>(json);
+        }
+        catch (System.Text.Json.JsonException)
+        {
+            return null;
+        }
     }
 
     private static Process WorkerProcess(int from, int to, SimulateRequest request, string[] documents)

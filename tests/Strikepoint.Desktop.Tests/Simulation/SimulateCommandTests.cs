@@ -7,9 +7,9 @@ namespace Strikepoint.Desktop.Tests.Simulation;
 /// <summary>
 /// <c>ads simulate</c> end to end: worker processes of the real executable play the game headless on the shipped
 /// documents. The orders the shipped documents leave after the Global stage: 0 and 1 start with "fb", 2 with
-/// "unityad"; the pause hook rotates 0, 1, 2.
+/// "unityad"; the pause hook rotates 0, 1, 2. Checking the documents boots a runtime in this process, so these tests
+/// share the runtime collection.
 /// </summary>
-// The simulation boots runtimes, which share the process-wide current runtime with the other runtime tests.
 [Collection(RuntimeCollection.Name)]
 public sealed class SimulateCommandTests : IDisposable
 {
