@@ -25,7 +25,7 @@ public sealed class LevelCardTests
     [MemberData(nameof(Cards))]
     public void EachCardNamesAndBriefsTheMissionItsButtonStarts(int card)
     {
-        using var game = new GameHarness(GameHarness.ReturningPlayer(MissionTable.Count), startScene: SceneNames.LevelSelection);
+        using var game = GameHarness.Start(GameHarness.ReturningPlayer(MissionTable.Count), startScene: SceneNames.LevelSelection);
         game.Click("Play");
         var button = game.Host.Find("Level" + card).Transform;
         var cardName = button.Find("Open")!.Find("Name")!.GameObject.GetComponent<Text>()!.Content;

@@ -13,7 +13,7 @@ public sealed class LevelSelectionTests
         ["MainCanvas", "levelpanel", "quitepanel", "settingpanel", "modepanel", "missionss1", "mission2", "Loading"];
 
     private static GameHarness AtLevelSelection(Action<ISettingsStore>? seed = null) =>
-        new(seed, startScene: SceneNames.LevelSelection);
+        GameHarness.Start(seed, startScene: SceneNames.LevelSelection);
 
     private static bool[] Enabled(GameHarness game) =>
         [.. Enumerable.Range(0, MissionTable.Count)
@@ -48,7 +48,7 @@ public sealed class LevelSelectionTests
     [Fact]
     public void StartAppIdWrittenOnTheStartMenuIsGoneAfterTheFirstVisit()
     {
-        using var game = new GameHarness();
+        using var game = GameHarness.Start();
         game.Store.SetString(ProgressKeys.StartAppId, "startapp-from-config");
 
         game.ClickAndRun("Play", 20.5f);
@@ -93,7 +93,7 @@ public sealed class LevelSelectionTests
     [Fact]
     public void ArrivingWithNextSetOpensOnTheLevelPanel()
     {
-        using var game = new GameHarness(GameHarness.ReturningPlayer(2));
+        using var game = GameHarness.Start(GameHarness.ReturningPlayer(2));
         GameManager.next = true;
         SceneManager.LoadScene(SceneNames.LevelSelection);
         game.Run(0.1f);
@@ -106,7 +106,7 @@ public sealed class LevelSelectionTests
     [Fact]
     public void NextKeepsOpeningTheLevelPanelOnEveryWayBackUntilMenuClearsIt()
     {
-        using var game = new GameHarness(GameHarness.ReturningPlayer(2));
+        using var game = GameHarness.Start(GameHarness.ReturningPlayer(2));
         GameManager.next = true;
         SceneManager.LoadScene(SceneNames.LevelSelection);
         game.Run(0.1f);

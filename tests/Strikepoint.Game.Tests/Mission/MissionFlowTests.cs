@@ -1,5 +1,6 @@
 using Strikepoint.Engine;
 using Strikepoint.Game.Mission;
+using Strikepoint.Game.Tests.Harness;
 using Strikepoint.Game.Progress;
 using Strikepoint.Game.Scenes;
 
@@ -22,8 +23,8 @@ public sealed class MissionFlowTests
     [MemberData(nameof(Missions))]
     public void EachMissionStartsOnItsOwnContentAndObjective(int levelIndex)
     {
-        using var host = GameplayHost.Start(levelIndex);
-        var manager = GameplayHost.Manager;
+        using var host = GameHarness.Mission(levelIndex);
+        var manager = GameHarness.Manager;
         Assert.Equal(levelIndex, GameManager.LevelIndex);
         Assert.Equal(MissionTable.For(levelIndex)?.Objective, manager.missionstatement!.Content);
         for (var i = 0; i < manager.Levels.Length; i++)
@@ -41,9 +42,9 @@ public sealed class MissionFlowTests
     [Fact]
     public void AbsentLevelIndexStartsTheTowerMission()
     {
-        using var host = GameplayHost.Start(levelIndex: null);
-        Assert.Equal("Go and destroy the tower.", GameplayHost.Manager.missionstatement!.Content);
-        Assert.True(GameplayHost.Manager.Levels[0].ActiveSelf);
+        using var host = GameHarness.Mission(levelIndex: null);
+        Assert.Equal("Go and destroy the tower.", GameHarness.Manager.missionstatement!.Content);
+        Assert.True(GameHarness.Manager.Levels[0].ActiveSelf);
     }
 
     [Theory]
@@ -69,39 +70,39 @@ public sealed class MissionFlowTests
     [Fact]
     public void TimeScaleAndAudioFollowTheMissionThroughItsButtons()
     {
-        using var host = GameplayHost.Start(3);
+        using var host = GameHarness.Mission(3);
         Assert.Equal(0f, Time.TimeScale);
 
-        host.Click("Ok");
+        host.Press("Ok");
         Assert.Equal(1f, Time.TimeScale);
         Assert.False(host.Shown("ObjMenu"));
 
-        host.Click("Pause");
+        host.Press("Pause");
         Assert.Equal(0f, Time.TimeScale);
         Assert.True(Audio.Paused);
         Assert.True(host.Shown("PausePanel"));
         Assert.False(host.Shown("TouchRig"));
 
-        host.Click("Resume");
+        host.Press("Resume");
         Assert.Equal(1f, Time.TimeScale);
         Assert.False(Audio.Paused);
         Assert.False(host.Shown("PausePanel"));
         Assert.True(host.Shown("TouchRig"));
 
-        GameplayHost.Manager.levelcomplete();
+        GameHarness.Manager.levelcomplete();
         Assert.Equal(0f, Time.TimeScale);
         Assert.False(Audio.Paused);
-        host.Click("Restart");
+        host.Press("Restart");
         Assert.Equal(1f, Time.TimeScale);
         host.Step(2); // the reload at the end of the frame, then the new mission start
         Assert.Equal(0f, Time.TimeScale); // the new run's briefing
         Assert.True(host.Shown("ObjMenu"));
 
-        host.Click("Ok");
-        GameplayHost.Manager.levelfail();
+        host.Press("Ok");
+        GameHarness.Manager.levelfail();
         Assert.Equal(0f, Time.TimeScale);
         Assert.True(Audio.Paused);
-        host.Click("Menu");
+        host.Press("Menu");
         Assert.Equal(1f, Time.TimeScale);
         Assert.False(Audio.Paused);
         Assert.False(GameManager.next);
@@ -112,9 +113,7 @@ public sealed class MissionFlowTests
     [Fact]
     public void ABriefingConfirmedInTheMissionsFirstFrameLetsTimeRun()
     {
-        using var host = new HeadlessHost();
-        GameScenes.Register(host.Runtime);
-        host.Start(SceneNames.Gameplay);
+        using var host = GameHarness.Mission(levelIndex: null, runFirstFrame: false);
 
         // A quick click at the button in the very first frame, before anything else of the mission has run.
         var ok = host.Runtime.Ui.FindButton("Ok") ?? throw new InvalidOperationException("no Ok button");
@@ -131,12 +130,12 @@ public sealed class MissionFlowTests
     [Fact]
     public void ThePauseKeyWaitsForTheBriefingToBeConfirmed()
     {
-        using var host = GameplayHost.Start(5);
+        using var host = GameHarness.Mission(5);
         host.Tap(Key.P);
         host.Step();
         Assert.False(host.Shown("PausePanel"));
 
-        host.Click("Ok");
+        host.Press("Ok");
         host.Step();
         host.Tap(Key.P);
         host.Step();
@@ -148,10 +147,10 @@ public sealed class MissionFlowTests
     [Fact]
     public void NextResumesAudioAndOpensLevelSelectionOnItsLevelPanel()
     {
-        using var host = GameplayHost.Start(0);
-        host.Click("Ok");
-        GameplayHost.Manager.levelcomplete();
-        host.Click("Next");
+        using var host = GameHarness.Mission(0);
+        host.Press("Ok");
+        GameHarness.Manager.levelcomplete();
+        host.Press("Next");
         Assert.Equal(1f, Time.TimeScale);
         Assert.False(Audio.Paused);
         Assert.True(GameManager.next);
@@ -169,29 +168,29 @@ public sealed class MissionFlowTests
     [InlineData(18, 19, 19)]
     public void WinningPaysOnceAndOpensTheNextButtonOnlyForTheNewestMission(int levelIndex, int maxPlayed, int expected)
     {
-        using var host = GameplayHost.Start(levelIndex, s =>
+        using var host = GameHarness.Mission(levelIndex, s =>
         {
             s.SetInt("MaxPlayed", maxPlayed);
             s.SetInt("Total_Cash", 40);
         });
-        host.Click("Ok");
+        host.Press("Ok");
         for (var frame = 0; frame < 30; frame++)
         {
-            GameplayHost.Manager.levelcomplete();
+            GameHarness.Manager.levelcomplete();
             host.Step();
         }
 
-        Assert.Equal(540, host.Cash());
+        Assert.Equal(540, host.Cash);
         Assert.Equal(expected, host.Runtime.Settings.GetInt("MaxPlayed"));
         Assert.True(host.Shown("LevelComplete"));
         Assert.False(host.Shown("TouchRig"));
         Assert.Equal(0f, Time.TimeScale);
 
-        host.Click("Restart");
+        host.Press("Restart");
         host.Step(2);
-        host.Click("Ok");
-        GameplayHost.Manager.levelcomplete();
-        Assert.Equal(1040, host.Cash());
+        host.Press("Ok");
+        GameHarness.Manager.levelcomplete();
+        Assert.Equal(1040, host.Cash);
         Assert.Equal(expected, host.Runtime.Settings.GetInt("MaxPlayed"));
     }
 
@@ -201,30 +200,30 @@ public sealed class MissionFlowTests
     [InlineData(int.MaxValue, int.MaxValue)]
     public void ABalanceWrittenNearTheTopOfTheRangeIsCappedRatherThanWrapped(int stored, int expected)
     {
-        using var host = GameplayHost.Start(2, s => s.SetInt("Total_Cash", stored));
-        host.Click("Ok");
-        GameplayHost.Manager.levelcomplete();
-        Assert.Equal(expected, host.Cash());
+        using var host = GameHarness.Mission(2, s => s.SetInt("Total_Cash", stored));
+        host.Press("Ok");
+        GameHarness.Manager.levelcomplete();
+        Assert.Equal(expected, host.Cash);
     }
 
     [Fact]
     public void LossPausesAudioWritesNothingAndStacksOverAWin()
     {
-        using var host = GameplayHost.Start(4, s => s.SetInt("MaxPlayed", 5));
-        host.Click("Ok");
-        GameplayHost.Manager.levelfail();
+        using var host = GameHarness.Mission(4, s => s.SetInt("MaxPlayed", 5));
+        host.Press("Ok");
+        GameHarness.Manager.levelfail();
         Assert.True(host.Shown("LevelFailed"));
         Assert.False(host.Shown("Minimap"));
         Assert.False(host.Shown("TouchRig"));
         Assert.True(Audio.Paused);
-        Assert.Equal(0, host.Cash());
+        Assert.Equal(0, host.Cash);
         Assert.Equal(5, host.Runtime.Settings.GetInt("MaxPlayed"));
 
-        GameplayHost.Manager.levelcomplete();
-        GameplayHost.Manager.levelfail();
+        GameHarness.Manager.levelcomplete();
+        GameHarness.Manager.levelfail();
         Assert.True(host.Shown("LevelFailed"));
         Assert.True(host.Shown("LevelComplete"));
-        Assert.Equal(GameManager.CompletionReward, host.Cash());
+        Assert.Equal(GameManager.CompletionReward, host.Cash);
         Assert.True(Audio.Paused);
     }
 
@@ -233,9 +232,9 @@ public sealed class MissionFlowTests
     [InlineData(false)]
     public void ThePanelReportedLastIsOnTopAndTakesThePointer(bool winLast)
     {
-        using var host = GameplayHost.Start(0);
-        host.Click("Ok");
-        var manager = GameplayHost.Manager;
+        using var host = GameHarness.Mission(0);
+        host.Press("Ok");
+        var manager = GameHarness.Manager;
         if (winLast)
         {
             manager.levelfail();
@@ -252,14 +251,14 @@ public sealed class MissionFlowTests
         Assert.Equal(top, PanelOf(host.Runtime.Ui.FindButton("Restart")!));
         if (winLast)
         {
-            host.Click("Next");
+            host.Press("Next");
             Assert.True(GameManager.next);
             host.Step();
             Assert.Equal(SceneNames.LevelSelection, SceneManager.ActiveScene.Name);
         }
         else
         {
-            var covered = Assert.Throws<InvalidOperationException>(() => host.Click("Next"));
+            var covered = Assert.Throws<InvalidOperationException>(() => host.Press("Next"));
             Assert.Contains("'Next' is covered", covered.Message);
             Assert.Contains("goes to 'LevelFailed/", covered.Message);
         }
@@ -281,35 +280,35 @@ public sealed class MissionFlowTests
     [Fact]
     public void RestartFromTheFailedPanelResumesAudioAndBriefsTheSameMissionAgain()
     {
-        using var host = GameplayHost.Start(7);
-        host.Click("Ok");
-        GameplayHost.Manager.levelfail();
-        host.Click("Restart");
+        using var host = GameHarness.Mission(7);
+        host.Press("Ok");
+        GameHarness.Manager.levelfail();
+        host.Press("Restart");
         Assert.False(Audio.Paused);
         Assert.Equal(1f, Time.TimeScale);
 
         host.Step(2);
         Assert.Equal(7, GameManager.LevelIndex);
-        Assert.True(GameplayHost.Manager.Levels[7].ActiveSelf);
+        Assert.True(GameHarness.Manager.Levels[7].ActiveSelf);
         Assert.True(host.Shown("ObjMenu"));
         Assert.False(host.Shown("LevelFailed"));
         Assert.True(host.Shown("Minimap"));
         host.Run(2f);
         Assert.Equal(0f, Time.TimeScale);
-        host.Click("Ok");
+        host.Press("Ok");
         Assert.Equal(1f, Time.TimeScale);
     }
 
     [Fact]
     public void ReloadingMakesTheNewControllerTheInstance()
     {
-        using var host = GameplayHost.Start(2);
-        var first = GameplayHost.Manager;
-        host.Click("Ok");
-        GameplayHost.Manager.levelcomplete();
-        host.Click("Restart");
+        using var host = GameHarness.Mission(2);
+        var first = GameHarness.Manager;
+        host.Press("Ok");
+        GameHarness.Manager.levelcomplete();
+        host.Press("Restart");
         host.Step(2);
-        var second = GameplayHost.Manager;
+        var second = GameHarness.Manager;
         Assert.NotSame(first, second);
         Assert.True(first.IsDestroyed);
         Assert.False(second.CompleteFlag);
@@ -322,28 +321,28 @@ public sealed class MissionFlowTests
     [InlineData(int.MaxValue)]
     public void AStoredNumberWithoutAMissionStartsSafelyAndItsButtonsWork(int levelIndex)
     {
-        using var host = GameplayHost.Start(levelIndex);
-        var manager = GameplayHost.Manager;
+        using var host = GameHarness.Mission(levelIndex);
+        var manager = GameHarness.Manager;
         Assert.All(manager.Levels, level => Assert.False(level.ActiveSelf));
         Assert.Equal(GameplayScene.SafePoint, manager.Player!.Transform.Position);
         Assert.Equal("Clear the area.", manager.missionstatement!.Content);
 
-        host.Click("Ok");
+        host.Press("Ok");
         host.Run(1f);
-        host.Click("Pause");
+        host.Press("Pause");
         Assert.Equal(0f, Time.TimeScale);
-        host.Click("Resume");
+        host.Press("Resume");
         Assert.Equal(1f, Time.TimeScale);
-        host.Click("Pause");
-        host.Click("Restart");
+        host.Press("Pause");
+        host.Press("Restart");
         host.Step(2);
-        Assert.NotSame(manager, GameplayHost.Manager);
+        Assert.NotSame(manager, GameHarness.Manager);
         Assert.True(host.Shown("ObjMenu"));
-        host.Click("Ok");
-        GameplayHost.Manager.levelcomplete();
+        host.Press("Ok");
+        GameHarness.Manager.levelcomplete();
         // Only -1 meets the unlock rule (with "MaxPlayed" still 0), which the level screen would raise to 1 anyway.
         Assert.Equal(levelIndex == -1 ? 1 : 0, host.Runtime.Settings.GetInt("MaxPlayed"));
-        host.Click("Menu");
+        host.Press("Menu");
         host.Step();
         Assert.Equal(0, SceneManager.ActiveScene.BuildIndex);
     }
@@ -351,8 +350,8 @@ public sealed class MissionFlowTests
     [Fact]
     public void NewSceneReplacesTheMissionWithTheMessageScene()
     {
-        using var host = GameplayHost.Start(0);
-        GameplayHost.Manager.newscene();
+        using var host = GameHarness.Mission(0);
+        GameHarness.Manager.newscene();
         host.Step();
         Assert.Equal(SceneNames.Message, SceneManager.ActiveScene.Name);
         Assert.False(Component.IsAlive(GameManager.Instance));
@@ -361,11 +360,11 @@ public sealed class MissionFlowTests
     [Fact]
     public void UnknownButtonNamesChangeNothing()
     {
-        using var host = GameplayHost.Start(0);
-        host.Click("Ok");
+        using var host = GameHarness.Mission(0);
+        host.Press("Ok");
         foreach (var name in new[] { "menu", "pause", "", "Ok ", "Quit" })
         {
-            GameplayHost.Manager.menugame(name);
+            GameHarness.Manager.menugame(name);
         }
 
         host.Step();
@@ -378,8 +377,8 @@ public sealed class MissionFlowTests
     [Fact]
     public void TypedObjectiveRunsInRealTimeWhileGameTimeStands()
     {
-        using var host = GameplayHost.Start(0);
-        var manager = GameplayHost.Manager;
+        using var host = GameHarness.Mission(0);
+        var manager = GameHarness.Manager;
         manager.StartCoroutine(manager.setobjective("Hold"));
         Assert.Equal("H", manager.objtext!.Content);
         host.Run(0.25f);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Strikepoint.Engine;
 using Strikepoint.Game.Mission;
+using Strikepoint.Game.Tests.Harness;
 using Strikepoint.Kit;
 
 namespace Strikepoint.Game.Tests.Mission;
@@ -12,14 +13,14 @@ public sealed class MissionPlayTests
 
     private static PlayerController Player => PlayerController.Current ?? throw new InvalidOperationException("No player.");
 
-    private static GameObject ActiveContent => GameplayHost.Manager.Levels[GameManager.LevelIndex];
+    private static GameObject ActiveContent => GameHarness.Manager.Levels[GameManager.LevelIndex];
 
     [Theory]
     [MemberData(nameof(Missions))]
     public void EveryMissionIsWonThroughTheKit(int levelIndex)
     {
-        using var host = GameplayHost.Start(levelIndex, s => s.SetInt("MaxPlayed", levelIndex + 1));
-        host.Click("Ok");
+        using var host = GameHarness.Mission(levelIndex, s => s.SetInt("MaxPlayed", levelIndex + 1));
+        host.Press("Ok");
         SkipCutscene(host);
 
         if (levelIndex == 0)
@@ -47,7 +48,7 @@ public sealed class MissionPlayTests
 
         Assert.True(host.Shown("LevelComplete"));
         Assert.False(host.Shown("LevelFailed"));
-        Assert.Equal(GameManager.CompletionReward, host.Cash());
+        Assert.Equal(GameManager.CompletionReward, host.Cash);
         Assert.Equal(levelIndex + 2, host.Runtime.Settings.GetInt("MaxPlayed"));
         Assert.Equal(0f, Time.TimeScale);
     }
@@ -56,8 +57,8 @@ public sealed class MissionPlayTests
     [MemberData(nameof(Missions))]
     public void EveryMissionIsLostByTakingDamage(int levelIndex)
     {
-        using var host = GameplayHost.Start(levelIndex);
-        host.Click("Ok");
+        using var host = GameHarness.Mission(levelIndex);
+        host.Press("Ok");
         SkipCutscene(host);
         host.Run(0.5f);
         Player.ApplyDamage(Player.HitPoints - 5f);
@@ -73,20 +74,20 @@ public sealed class MissionPlayTests
         host.Find("LevelFailed").SetActive(false);
         Player.ApplyDamage(50f);
         Assert.False(host.Shown("LevelFailed")); // only the hit that took the hit points below 1 reports
-        Assert.Equal(0, host.Cash());
+        Assert.Equal(0, host.Cash);
     }
 
     [Fact]
     public void GateOpensForThePlayerOnlyThenTheWomanFollowsAndTheGuardsComeOut()
     {
-        using var host = GameplayHost.Start(9);
-        host.Click("Ok");
+        using var host = GameHarness.Mission(9);
+        host.Press("Ok");
         SkipCutscene(host);
         var gate = host.Find("GateTrigger");
         var animator = gate.GetComponent<Animator>()!;
         var hostage = host.Find("Hostage").GetComponent<NpcController>()!;
         Assert.Same(hostage, NpcController.Instance);
-        var guards = GameplayHost.Manager.Levels[9].Transform.Find("Enemies")!.GameObject;
+        var guards = GameHarness.Manager.Levels[9].Transform.Find("Enemies")!.GameObject;
 
         var stray = new GameObject("Stray") { Tag = "Flesh" };
         stray.AddComponent<BoxCollider>();
@@ -100,10 +101,10 @@ public sealed class MissionPlayTests
         host.Step();
         Assert.Equal("gateopn", animator.CurrentState);
         host.Run(1f);
-        host.Click("Pause");
+        host.Press("Pause");
         host.Run(5f); // paused: the gate's timers stand still
         Assert.False(guards.ActiveSelf);
-        host.Click("Resume");
+        host.Press("Resume");
         host.Run(0.9f);
         Assert.False(guards.ActiveSelf);
         host.Run(0.2f);
@@ -120,14 +121,14 @@ public sealed class MissionPlayTests
     [Fact]
     public void TownCivilianWalksToTheSafehouseAfterTheBriefing()
     {
-        using var host = GameplayHost.Start(1);
+        using var host = GameHarness.Mission(1);
         var civilian = host.Find("Civilian").GetComponent<CivilController>()!;
         var from = civilian.Transform.Position;
         host.Run(2f);
         Assert.Equal(from, civilian.Transform.Position);
         Assert.False(host.Shown("SafeFlare"));
 
-        host.Click("Ok");
+        host.Press("Ok");
         Assert.True(host.RunUntil(() => host.Shown("SafeFlare"), 40f));
         Assert.False(host.Shown("Man"));
         Assert.False(host.Shown("Beacon"));
@@ -139,7 +140,7 @@ public sealed class MissionPlayTests
     [InlineData(13)]
     public void CutsceneHoldsTheControlsUntilSkipped(int levelIndex)
     {
-        using var host = GameplayHost.Start(levelIndex);
+        using var host = GameHarness.Mission(levelIndex);
         var cutsceneCamera = ActiveContent.Transform.Find("CutsceneCamera")!.GameObject.GetComponent<Camera>()!;
         Assert.Same(cutsceneCamera, Camera.Active);
         Assert.False(host.Shown("TouchRig"));
@@ -152,10 +153,10 @@ public sealed class MissionPlayTests
         var centre = enemies.Children.Aggregate(Vector3.Zero, (sum, e) => sum + e.Position) / enemies.ChildCount;
         Assert.True(view.Position.Y > 8f, $"camera at {view.Position}");
         Assert.True(Vector3.Dot(view.Forward, Vector3.Normalize(centre - view.Position)) > 0.8f, $"camera looks along {view.Forward}");
-        host.Click("Ok");
+        host.Press("Ok");
         host.Run(5f);
         Assert.False(host.Shown("TouchRig"));
-        host.Click("Skip");
+        host.Press("Skip");
         Assert.True(host.Shown("TouchRig"));
         Assert.True(host.Shown("Hud"));
         Assert.True(host.Shown("Minimap"));
@@ -166,8 +167,8 @@ public sealed class MissionPlayTests
     [Fact]
     public void TheStartingPistolBringsDownAGuardOfTheFirstMission()
     {
-        using var host = GameplayHost.Start(0);
-        host.Click("Ok");
+        using var host = GameHarness.Mission(0);
+        host.Press("Ok");
         var counter = ActiveContent.GetComponentInChildren<EnemyCounterScripts>()!;
         var guard = counter.GameObject.GetComponentsInChildren<NpcController>().OrderByDescending(n => n.Transform.Position.X).First();
         var before = counter.Transform.ChildCount;
@@ -198,7 +199,7 @@ public sealed class MissionPlayTests
         var threat = new float[MissionTable.Count];
         for (var i = 0; i < threat.Length; i++)
         {
-            using var host = GameplayHost.Start(i);
+            using var host = GameHarness.Mission(i);
             threat[i] = ActiveContent.GetComponentsInChildren<NpcController>(includeInactive: true)
                 .Where(n => n.Hostile)
                 .Sum(n => n.MaxHitPoints * n.ShotDamage * n.HitChance / n.FireInterval);
@@ -213,7 +214,7 @@ public sealed class MissionPlayTests
     [Fact]
     public void BoughtWeaponsAreCarriedAndOthersKeepTheSceneSetting()
     {
-        using var host = GameplayHost.Start(3, s =>
+        using var host = GameHarness.Mission(3, s =>
         {
             s.SetInt("gun2", 1);
             s.SetInt("gun5", 1);
@@ -230,14 +231,14 @@ public sealed class MissionPlayTests
     [InlineData(new[] { 1, 4, 2 }, "Longshot SR")]
     public void TheMissionStartsWithTheStrongestBoughtWeaponInHand(int[] bought, string inHand)
     {
-        using var host = GameplayHost.Start(2, s =>
+        using var host = GameHarness.Mission(2, s =>
         {
             foreach (var k in bought)
             {
                 s.SetInt("gun" + k, 1);
             }
         });
-        host.Click("Ok");
+        host.Press("Ok");
         host.Step();
 
         Assert.Equal(inHand, Player.Weapons!.Current?.WeaponName);
@@ -247,7 +248,7 @@ public sealed class MissionPlayTests
     [MemberData(nameof(Missions))]
     public void EachMissionStaysWithinThePrimitiveBudget(int levelIndex)
     {
-        using var host = GameplayHost.Start(levelIndex);
+        using var host = GameHarness.Mission(levelIndex);
         // Content that a scripted event switches on later counts too.
         var hidden = ActiveContent.GetComponentsInChildren<MeshRenderer>(includeInactive: true).Count(r => !r.IsActiveAndEnabled);
         var drawn = host.Runtime.Renderers.Count(r => r.IsActiveAndEnabled);
@@ -258,7 +259,7 @@ public sealed class MissionPlayTests
     [MemberData(nameof(Missions))]
     public void NobodyStartsInsideTheScenery(int levelIndex)
     {
-        using var host = GameplayHost.Start(levelIndex);
+        using var host = GameHarness.Mission(levelIndex);
         var ground = host.Find("Ground").GetComponent<Collider>();
         var stuck = new List<string>();
         void Check(string who, Vector3 feet, Transform self)
@@ -303,15 +304,15 @@ public sealed class MissionPlayTests
         return false;
     }
 
-    private static void SkipCutscene(HeadlessHost host)
+    private static void SkipCutscene(GameHarness host)
     {
         if (host.CanClick("Skip"))
         {
-            host.Click("Skip");
+            host.Press("Skip");
         }
     }
 
-    private static void OpenGates(HeadlessHost host)
+    private static void OpenGates(GameHarness host)
     {
         foreach (var gate in ActiveContent.GetComponentsInChildren<animtrorscrop>())
         {
@@ -322,7 +323,7 @@ public sealed class MissionPlayTests
     }
 
     // Walks the player with the keyboard straight at the finish volume, steering by its heading.
-    private static void WalkToTheFinish(HeadlessHost host)
+    private static void WalkToTheFinish(GameHarness host)
     {
         var finish = ActiveContent.GetComponentInChildren<firstlevelsceipt>()!.Transform.Position;
         host.Hold(Key.W);

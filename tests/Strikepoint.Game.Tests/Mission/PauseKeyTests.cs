@@ -1,6 +1,7 @@
 using System.Numerics;
 using Strikepoint.Engine;
 using Strikepoint.Game.Mission;
+using Strikepoint.Game.Tests.Harness;
 
 namespace Strikepoint.Game.Tests.Mission;
 
@@ -8,20 +9,20 @@ public sealed class PauseKeyTests
 {
     private const int CutsceneMission = 2;
 
-    private static void Press(HeadlessHost host, Key key)
+    private static void Press(GameHarness host, Key key)
     {
         host.Tap(key);
         host.Step();
         host.Step(); // a frame with the key up, so the next tap is a new press
     }
 
-    private static bool ControlsShown => GameplayHost.Manager.touchrig!.ActiveInHierarchy;
+    private static bool ControlsShown => GameHarness.Manager.touchrig!.ActiveInHierarchy;
 
     [Fact]
     public void EscapePausesAndResumesAMissionInPlay()
     {
-        using var host = GameplayHost.Start(5);
-        host.Click("Ok");
+        using var host = GameHarness.Mission(5);
+        host.Press("Ok");
         host.Step();
 
         Press(host, Key.Escape);
@@ -43,17 +44,17 @@ public sealed class PauseKeyTests
     [InlineData("lost")]
     public void EscapeLeavesTheBriefingAndTheEndPanelsAlone(string state)
     {
-        using var host = GameplayHost.Start(5);
+        using var host = GameHarness.Mission(5);
         if (state != "briefing")
         {
-            host.Click("Ok");
+            host.Press("Ok");
             if (state == "won")
             {
-                GameplayHost.Manager.levelcomplete();
+                GameHarness.Manager.levelcomplete();
             }
             else
             {
-                GameplayHost.Manager.levelfail();
+                GameHarness.Manager.levelfail();
             }
 
             host.Step();
@@ -70,9 +71,9 @@ public sealed class PauseKeyTests
     [Fact]
     public void PausingDuringACutsceneHoldsItAndResumingKeepsTheControlsAway()
     {
-        using var host = GameplayHost.Start(CutsceneMission);
-        var cutscene = GameplayHost.Manager.Levels[CutsceneMission].GetComponentInChildren<cutscn>()!;
-        host.Click("Ok");
+        using var host = GameHarness.Mission(CutsceneMission);
+        var cutscene = GameHarness.Manager.Levels[CutsceneMission].GetComponentInChildren<cutscn>()!;
+        host.Press("Ok");
         host.Run(2f);
         Assert.True(cutscene.cam!.ActiveSelf);
         Assert.False(ControlsShown);
@@ -95,9 +96,9 @@ public sealed class PauseKeyTests
     [Fact]
     public void TheReconFlyoverSweepsRoundItsTargetAndHoldsStillWhilePaused()
     {
-        using var host = GameplayHost.Start(CutsceneMission);
-        var drift = GameplayHost.Manager.Levels[CutsceneMission].GetComponentInChildren<CutsceneDrift>()!;
-        host.Click("Ok");
+        using var host = GameHarness.Mission(CutsceneMission);
+        var drift = GameHarness.Manager.Levels[CutsceneMission].GetComponentInChildren<CutsceneDrift>()!;
+        host.Press("Ok");
         var start = drift.Transform.Position;
 
         host.Run(5f);

@@ -2,6 +2,7 @@ using System.Xml.Linq;
 using Strikepoint.Engine;
 using Strikepoint.Game.Ads.Config;
 using Strikepoint.Game.Progress;
+using Strikepoint.Game.Tests.Harness;
 
 namespace Strikepoint.Game.Tests.Ads.Startup;
 
@@ -11,15 +12,15 @@ public sealed class GameStartTests : IDisposable
     private const string CallerCreated = "Ad-caller template created";
     private static readonly string[] ChainLines = ["localcomplete", "Accountcomplete", CallerCreated, "globalcomplete", "filenotfound"];
 
-    private readonly GameStart _game = new();
+    private readonly GameHarness _game = GameHarness.ShippedGame();
 
     public void Dispose() => _game.Dispose();
 
     [Fact]
     public void OpeningSceneLoadsAllThreeStagesCachesThePromosAndTheAdLayerOutlivesTheFirstRunWipe()
     {
-        using var backend = GameStart.ShippedBackend();
-        _game.Boot(backend.BaseAddress);
+        using var backend = GameHarness.ShippedBackend();
+        _game.BootGame(backend.BaseAddress);
         Assert.Equal(0, _game.Host.Runtime.Scenes.Active.BuildIndex);
 
         Assert.True(_game.Host.RunUntilAsync(
@@ -58,7 +59,7 @@ public sealed class GameStartTests : IDisposable
     [Fact]
     public void WithTheBackendRefusingConnectionsTheChainStopsAfterTheShippedDocumentAndLevelSelectionBringsUpTheAdLayer()
     {
-        _game.Boot(GameStart.RefusingAddress());
+        _game.BootGame(GameHarness.RefusingAddress());
 
         Assert.True(_game.RunUntilLogged("filenotfound"));
         Assert.Equal(["localcomplete", "filenotfound"], _game.Log.Where(ChainLines.Contains));
@@ -86,7 +87,7 @@ public sealed class GameStartTests : IDisposable
     }
 
     private static string ShippedStartAppId() =>
-        XDocument.Parse(GameStart.ShippedDocument("Data.xml", string.Empty)).Descendants()
+        XDocument.Parse(GameHarness.ShippedDocument("Data.xml", string.Empty)).Descendants()
             .Select(e => (string?)e.Attribute("StartApp_ID")).Single(id => id is not null)!;
 
     // Every listed promo is in the persistent data folder, byte for byte what the backend served.
