@@ -111,21 +111,13 @@ public sealed class LevelSelectionTests
         SceneManager.LoadScene(SceneNames.LevelSelection);
         game.Run(0.1f);
 
-        game.ClickAndRun("Level1", 5.2f);
-        game.ClickAndRun("back", 0.1f);
-        Assert.Equal(SceneNames.LevelSelection, game.Scene);
-        Assert.True(game.IsShown("levelpanel"));
-        Assert.False(game.IsShown("MainCanvas"));
-
-        game.ClickAndRun("Level1", 5.2f);
-        game.ClickAndRun("next", 0.1f);
-        game.Click("Ok");
-        game.Click("Pause");
-        game.ClickAndRun("Menu", 0.1f);
-        game.ClickAndRun("Play", 20.5f);
-        Assert.Equal(SceneNames.LevelSelection, game.Scene);
-        Assert.True(game.IsShown("MainCanvas"));
-        Assert.False(game.IsShown("levelpanel"));
+        game.Play($"""
+            press Level1; advance 5.2; press back; advance 0.1
+            expect scene {SceneNames.LevelSelection}; expect shown levelpanel; expect hidden MainCanvas
+            press Level1; advance 5.2; press next; advance 0.1
+            press Ok; press Pause; press Menu; advance 0.1; press Play; advance 20.5
+            expect scene {SceneNames.LevelSelection}; expect shown MainCanvas; expect hidden levelpanel
+            """);
     }
 
     [Fact]

@@ -23,7 +23,7 @@ public sealed class MissionFlowTests
     [MemberData(nameof(Missions))]
     public void EachMissionStartsOnItsOwnContentAndObjective(int levelIndex)
     {
-        using var host = GameHarness.Mission(levelIndex);
+        using var game = GameHarness.Mission(levelIndex);
         var manager = GameHarness.Manager;
         Assert.Equal(levelIndex, GameManager.LevelIndex);
         Assert.Equal(MissionTable.For(levelIndex)?.Objective, manager.missionstatement!.Content);
@@ -33,16 +33,16 @@ public sealed class MissionFlowTests
         }
 
         Assert.Equal(manager.currentpositions[levelIndex].Position, manager.Player!.Transform.Position);
-        Assert.True(host.Shown("ObjMenu"));
+        Assert.True(game.Shown("ObjMenu"));
         Assert.Equal(0f, Time.TimeScale);
-        host.Run(3f);
+        game.Run(3f);
         Assert.Equal(0f, Time.TimeScale);
     }
 
     [Fact]
     public void AbsentLevelIndexStartsTheTowerMission()
     {
-        using var host = GameHarness.Mission(levelIndex: null);
+        using var game = GameHarness.Mission(levelIndex: null);
         Assert.Equal("Go and destroy the tower.", GameHarness.Manager.missionstatement!.Content);
         Assert.True(GameHarness.Manager.Levels[0].ActiveSelf);
     }
@@ -70,76 +70,76 @@ public sealed class MissionFlowTests
     [Fact]
     public void TimeScaleAndAudioFollowTheMissionThroughItsButtons()
     {
-        using var host = GameHarness.Mission(3);
+        using var game = GameHarness.Mission(3);
         Assert.Equal(0f, Time.TimeScale);
 
-        host.Press("Ok");
+        game.Press("Ok");
         Assert.Equal(1f, Time.TimeScale);
-        Assert.False(host.Shown("ObjMenu"));
+        Assert.False(game.Shown("ObjMenu"));
 
-        host.Press("Pause");
+        game.Press("Pause");
         Assert.Equal(0f, Time.TimeScale);
         Assert.True(Audio.Paused);
-        Assert.True(host.Shown("PausePanel"));
-        Assert.False(host.Shown("TouchRig"));
+        Assert.True(game.Shown("PausePanel"));
+        Assert.False(game.Shown("TouchRig"));
 
-        host.Press("Resume");
+        game.Press("Resume");
         Assert.Equal(1f, Time.TimeScale);
         Assert.False(Audio.Paused);
-        Assert.False(host.Shown("PausePanel"));
-        Assert.True(host.Shown("TouchRig"));
+        Assert.False(game.Shown("PausePanel"));
+        Assert.True(game.Shown("TouchRig"));
 
         GameHarness.Manager.levelcomplete();
         Assert.Equal(0f, Time.TimeScale);
         Assert.False(Audio.Paused);
-        host.Press("Restart");
+        game.Press("Restart");
         Assert.Equal(1f, Time.TimeScale);
-        host.Step(2); // the reload at the end of the frame, then the new mission start
+        game.Step(2); // the reload at the end of the frame, then the new mission start
         Assert.Equal(0f, Time.TimeScale); // the new run's briefing
-        Assert.True(host.Shown("ObjMenu"));
+        Assert.True(game.Shown("ObjMenu"));
 
-        host.Press("Ok");
+        game.Press("Ok");
         GameHarness.Manager.levelfail();
         Assert.Equal(0f, Time.TimeScale);
         Assert.True(Audio.Paused);
-        host.Press("Menu");
+        game.Press("Menu");
         Assert.Equal(1f, Time.TimeScale);
         Assert.False(Audio.Paused);
         Assert.False(GameManager.next);
-        host.Step();
+        game.Step();
         Assert.Equal(0, SceneManager.ActiveScene.BuildIndex);
     }
 
     [Fact]
     public void ABriefingConfirmedInTheMissionsFirstFrameLetsTimeRun()
     {
-        using var host = GameHarness.Mission(levelIndex: null, runFirstFrame: false);
+        using var game = GameHarness.Mission(levelIndex: null, runFirstFrame: false);
 
         // A quick click at the button in the very first frame, before anything else of the mission has run.
-        var ok = host.Runtime.Ui.FindButton("Ok") ?? throw new InvalidOperationException("no Ok button");
-        host.Input.Pointer = host.Runtime.Ui.Aim(ok).Point;
-        host.Input.ButtonsPressed.Add(MouseButton.Left);
-        host.Step();
-        host.Input.ButtonsPressed.Clear();
-        host.Step(10);
+        var ok = game.Runtime.Ui.FindButton("Ok") ?? throw new InvalidOperationException("no Ok button");
+        game.Input.Pointer = game.Runtime.Ui.Aim(ok).Point;
+        game.Input.ButtonsPressed.Add(MouseButton.Left);
+        game.Step();
+        game.Input.ButtonsPressed.Clear();
+        game.Step(10);
 
-        Assert.False(host.Shown("ObjMenu"));
+        Assert.False(game.Shown("ObjMenu"));
         Assert.Equal(1f, Time.TimeScale);
     }
 
     [Fact]
     public void ThePauseKeyWaitsForTheBriefingToBeConfirmed()
     {
-        using var host = GameHarness.Mission(5);
-        host.Tap(Key.P);
-        host.Step();
-        Assert.False(host.Shown("PausePanel"));
+        using var game = GameHarness.Mission(5);
+        game.Tap(Key.P);
+        game.Step();
+        Assert.False(game.Shown("PausePanel"));
 
-        host.Press("Ok");
-        host.Step();
-        host.Tap(Key.P);
-        host.Step();
-        Assert.True(host.Shown("PausePanel"));
+        game.Press("Ok");
+        game.Step();
+        game.Tap(Key.P);
+        game.Step();
+        Assert.True(game.Shown("PausePanel"));
         Assert.Equal(0f, Time.TimeScale);
         Assert.True(Audio.Paused);
     }
@@ -147,14 +147,14 @@ public sealed class MissionFlowTests
     [Fact]
     public void NextResumesAudioAndOpensLevelSelectionOnItsLevelPanel()
     {
-        using var host = GameHarness.Mission(0);
-        host.Press("Ok");
+        using var game = GameHarness.Mission(0);
+        game.Press("Ok");
         GameHarness.Manager.levelcomplete();
-        host.Press("Next");
+        game.Press("Next");
         Assert.Equal(1f, Time.TimeScale);
         Assert.False(Audio.Paused);
         Assert.True(GameManager.next);
-        host.Step();
+        game.Step();
         Assert.Equal(SceneNames.LevelSelection, SceneManager.ActiveScene.Name);
     }
 
@@ -168,30 +168,30 @@ public sealed class MissionFlowTests
     [InlineData(18, 19, 19)]
     public void WinningPaysOnceAndOpensTheNextButtonOnlyForTheNewestMission(int levelIndex, int maxPlayed, int expected)
     {
-        using var host = GameHarness.Mission(levelIndex, s =>
+        using var game = GameHarness.Mission(levelIndex, s =>
         {
             s.SetInt("MaxPlayed", maxPlayed);
             s.SetInt("Total_Cash", 40);
         });
-        host.Press("Ok");
+        game.Press("Ok");
         for (var frame = 0; frame < 30; frame++)
         {
             GameHarness.Manager.levelcomplete();
-            host.Step();
+            game.Step();
         }
 
-        Assert.Equal(540, host.Cash);
-        Assert.Equal(expected, host.Runtime.Settings.GetInt("MaxPlayed"));
-        Assert.True(host.Shown("LevelComplete"));
-        Assert.False(host.Shown("TouchRig"));
+        Assert.Equal(540, game.Cash);
+        Assert.Equal(expected, game.Runtime.Settings.GetInt("MaxPlayed"));
+        Assert.True(game.Shown("LevelComplete"));
+        Assert.False(game.Shown("TouchRig"));
         Assert.Equal(0f, Time.TimeScale);
 
-        host.Press("Restart");
-        host.Step(2);
-        host.Press("Ok");
+        game.Press("Restart");
+        game.Step(2);
+        game.Press("Ok");
         GameHarness.Manager.levelcomplete();
-        Assert.Equal(1040, host.Cash);
-        Assert.Equal(expected, host.Runtime.Settings.GetInt("MaxPlayed"));
+        Assert.Equal(1040, game.Cash);
+        Assert.Equal(expected, game.Runtime.Settings.GetInt("MaxPlayed"));
     }
 
     [Theory]
@@ -200,30 +200,30 @@ public sealed class MissionFlowTests
     [InlineData(int.MaxValue, int.MaxValue)]
     public void ABalanceWrittenNearTheTopOfTheRangeIsCappedRatherThanWrapped(int stored, int expected)
     {
-        using var host = GameHarness.Mission(2, s => s.SetInt("Total_Cash", stored));
-        host.Press("Ok");
+        using var game = GameHarness.Mission(2, s => s.SetInt("Total_Cash", stored));
+        game.Press("Ok");
         GameHarness.Manager.levelcomplete();
-        Assert.Equal(expected, host.Cash);
+        Assert.Equal(expected, game.Cash);
     }
 
     [Fact]
     public void LossPausesAudioWritesNothingAndStacksOverAWin()
     {
-        using var host = GameHarness.Mission(4, s => s.SetInt("MaxPlayed", 5));
-        host.Press("Ok");
+        using var game = GameHarness.Mission(4, s => s.SetInt("MaxPlayed", 5));
+        game.Press("Ok");
         GameHarness.Manager.levelfail();
-        Assert.True(host.Shown("LevelFailed"));
-        Assert.False(host.Shown("Minimap"));
-        Assert.False(host.Shown("TouchRig"));
+        Assert.True(game.Shown("LevelFailed"));
+        Assert.False(game.Shown("Minimap"));
+        Assert.False(game.Shown("TouchRig"));
         Assert.True(Audio.Paused);
-        Assert.Equal(0, host.Cash);
-        Assert.Equal(5, host.Runtime.Settings.GetInt("MaxPlayed"));
+        Assert.Equal(0, game.Cash);
+        Assert.Equal(5, game.Runtime.Settings.GetInt("MaxPlayed"));
 
         GameHarness.Manager.levelcomplete();
         GameHarness.Manager.levelfail();
-        Assert.True(host.Shown("LevelFailed"));
-        Assert.True(host.Shown("LevelComplete"));
-        Assert.Equal(GameManager.CompletionReward, host.Cash);
+        Assert.True(game.Shown("LevelFailed"));
+        Assert.True(game.Shown("LevelComplete"));
+        Assert.Equal(GameManager.CompletionReward, game.Cash);
         Assert.True(Audio.Paused);
     }
 
@@ -232,8 +232,8 @@ public sealed class MissionFlowTests
     [InlineData(false)]
     public void ThePanelReportedLastIsOnTopAndTakesThePointer(bool winLast)
     {
-        using var host = GameHarness.Mission(0);
-        host.Press("Ok");
+        using var game = GameHarness.Mission(0);
+        game.Press("Ok");
         var manager = GameHarness.Manager;
         if (winLast)
         {
@@ -248,17 +248,17 @@ public sealed class MissionFlowTests
 
         // Both panels carry a "Restart"; the one a player can press is on the panel reported last.
         var top = winLast ? "LevelComplete" : "LevelFailed";
-        Assert.Equal(top, PanelOf(host.Runtime.Ui.FindButton("Restart")!));
+        Assert.Equal(top, PanelOf(game.Runtime.Ui.FindButton("Restart")!));
         if (winLast)
         {
-            host.Press("Next");
+            game.Press("Next");
             Assert.True(GameManager.next);
-            host.Step();
+            game.Step();
             Assert.Equal(SceneNames.LevelSelection, SceneManager.ActiveScene.Name);
         }
         else
         {
-            var covered = Assert.Throws<InvalidOperationException>(() => host.Press("Next"));
+            var covered = Assert.Throws<InvalidOperationException>(() => game.Press("Next"));
             Assert.Contains("'Next' is covered", covered.Message);
             Assert.Contains("goes to 'LevelFailed/", covered.Message);
         }
@@ -280,39 +280,39 @@ public sealed class MissionFlowTests
     [Fact]
     public void RestartFromTheFailedPanelResumesAudioAndBriefsTheSameMissionAgain()
     {
-        using var host = GameHarness.Mission(7);
-        host.Press("Ok");
+        using var game = GameHarness.Mission(7);
+        game.Press("Ok");
         GameHarness.Manager.levelfail();
-        host.Press("Restart");
+        game.Press("Restart");
         Assert.False(Audio.Paused);
         Assert.Equal(1f, Time.TimeScale);
 
-        host.Step(2);
+        game.Step(2);
         Assert.Equal(7, GameManager.LevelIndex);
         Assert.True(GameHarness.Manager.Levels[7].ActiveSelf);
-        Assert.True(host.Shown("ObjMenu"));
-        Assert.False(host.Shown("LevelFailed"));
-        Assert.True(host.Shown("Minimap"));
-        host.Run(2f);
+        Assert.True(game.Shown("ObjMenu"));
+        Assert.False(game.Shown("LevelFailed"));
+        Assert.True(game.Shown("Minimap"));
+        game.Run(2f);
         Assert.Equal(0f, Time.TimeScale);
-        host.Press("Ok");
+        game.Press("Ok");
         Assert.Equal(1f, Time.TimeScale);
     }
 
     [Fact]
     public void ReloadingMakesTheNewControllerTheInstance()
     {
-        using var host = GameHarness.Mission(2);
+        using var game = GameHarness.Mission(2);
         var first = GameHarness.Manager;
-        host.Press("Ok");
+        game.Press("Ok");
         GameHarness.Manager.levelcomplete();
-        host.Press("Restart");
-        host.Step(2);
+        game.Press("Restart");
+        game.Step(2);
         var second = GameHarness.Manager;
         Assert.NotSame(first, second);
         Assert.True(first.IsDestroyed);
         Assert.False(second.CompleteFlag);
-        Assert.True(host.Shown("ObjMenu"));
+        Assert.True(game.Shown("ObjMenu"));
     }
 
     [Theory]
@@ -321,38 +321,38 @@ public sealed class MissionFlowTests
     [InlineData(int.MaxValue)]
     public void AStoredNumberWithoutAMissionStartsSafelyAndItsButtonsWork(int levelIndex)
     {
-        using var host = GameHarness.Mission(levelIndex);
+        using var game = GameHarness.Mission(levelIndex);
         var manager = GameHarness.Manager;
         Assert.All(manager.Levels, level => Assert.False(level.ActiveSelf));
         Assert.Equal(GameplayScene.SafePoint, manager.Player!.Transform.Position);
         Assert.Equal("Clear the area.", manager.missionstatement!.Content);
 
-        host.Press("Ok");
-        host.Run(1f);
-        host.Press("Pause");
+        game.Press("Ok");
+        game.Run(1f);
+        game.Press("Pause");
         Assert.Equal(0f, Time.TimeScale);
-        host.Press("Resume");
+        game.Press("Resume");
         Assert.Equal(1f, Time.TimeScale);
-        host.Press("Pause");
-        host.Press("Restart");
-        host.Step(2);
+        game.Press("Pause");
+        game.Press("Restart");
+        game.Step(2);
         Assert.NotSame(manager, GameHarness.Manager);
-        Assert.True(host.Shown("ObjMenu"));
-        host.Press("Ok");
+        Assert.True(game.Shown("ObjMenu"));
+        game.Press("Ok");
         GameHarness.Manager.levelcomplete();
         // Only -1 meets the unlock rule (with "MaxPlayed" still 0), which the level screen would raise to 1 anyway.
-        Assert.Equal(levelIndex == -1 ? 1 : 0, host.Runtime.Settings.GetInt("MaxPlayed"));
-        host.Press("Menu");
-        host.Step();
+        Assert.Equal(levelIndex == -1 ? 1 : 0, game.Runtime.Settings.GetInt("MaxPlayed"));
+        game.Press("Menu");
+        game.Step();
         Assert.Equal(0, SceneManager.ActiveScene.BuildIndex);
     }
 
     [Fact]
     public void NewSceneReplacesTheMissionWithTheMessageScene()
     {
-        using var host = GameHarness.Mission(0);
+        using var game = GameHarness.Mission(0);
         GameHarness.Manager.newscene();
-        host.Step();
+        game.Step();
         Assert.Equal(SceneNames.Message, SceneManager.ActiveScene.Name);
         Assert.False(Component.IsAlive(GameManager.Instance));
     }
@@ -360,30 +360,30 @@ public sealed class MissionFlowTests
     [Fact]
     public void UnknownButtonNamesChangeNothing()
     {
-        using var host = GameHarness.Mission(0);
-        host.Press("Ok");
+        using var game = GameHarness.Mission(0);
+        game.Press("Ok");
         foreach (var name in new[] { "menu", "pause", "", "Ok ", "Quit" })
         {
             GameHarness.Manager.menugame(name);
         }
 
-        host.Step();
+        game.Step();
         Assert.Equal(1f, Time.TimeScale);
-        Assert.False(host.Shown("PausePanel"));
-        Assert.True(host.Shown("TouchRig"));
+        Assert.False(game.Shown("PausePanel"));
+        Assert.True(game.Shown("TouchRig"));
         Assert.Equal(SceneNames.Gameplay, SceneManager.ActiveScene.Name);
     }
 
     [Fact]
     public void TypedObjectiveRunsInRealTimeWhileGameTimeStands()
     {
-        using var host = GameHarness.Mission(0);
+        using var game = GameHarness.Mission(0);
         var manager = GameHarness.Manager;
         manager.StartCoroutine(manager.setobjective("Hold"));
         Assert.Equal("H", manager.objtext!.Content);
-        host.Run(0.25f);
+        game.Run(0.25f);
         Assert.Equal("Hol", manager.objtext.Content);
-        host.Run(0.5f);
+        game.Run(0.5f);
         Assert.Equal("Hold", manager.objtext.Content);
         Assert.Equal(0f, Time.TimeScale);
 

@@ -75,12 +75,10 @@ public sealed class GameStartTests : IDisposable
         Assert.True(record.is_Available_adscallerobj);
         var caller = _game.Host.Find("AdsCaller");
 
-        _game.Host.Click("Play");
-        _game.ClickAndRun("Level0", 5.2f);
-        Assert.Equal(SceneNames.WeaponSelection, _game.Scene);
-
-        _game.ClickAndRun("next", 0.1f);
-        Assert.Equal(SceneNames.Gameplay, _game.Scene);
+        _game.Play($"""
+            press Play; press Level0; advance 5.2; expect scene {SceneNames.WeaponSelection}
+            press next; advance 0.1; expect scene {SceneNames.Gameplay}
+            """);
         Assert.Same(record, ReaderXMLController.instance);
         Assert.Same(caller, _game.Host.Find("AdsCaller"));
         Assert.Equal(["localcomplete", "filenotfound", CallerCreated], _game.Log.Where(ChainLines.Contains));
