@@ -24,11 +24,11 @@ public static class FullScreenPromoScene
         var promo = frame.AddComponent<FullScreen_IntersController>(c => c.image = image);
         frame.AddComponent<Button>().AddListener(promo.on_ClickAdButton);
 
-        UiBuilder.Label(canvas.Transform, "PromoTag", "MORE GAMES", new Vector2(120f, -34f), new Vector2(220f, 36f), 24f,
-            UiTheme.Gold, TextAlign.Left, new Vector2(0f, 1f));
+        UiBuilder.Label(canvas.Transform, "PromoTag", "MORE GAMES", new Vector2(120f, -34f), new Vector2(220f, 36f), fontSize: 24f,
+            color: UiTheme.Gold, align: TextAlign.Left, anchor: new Vector2(0f, 1f));
         UiBuilder.Label(canvas.Transform, "PromoHint", "Tap the picture to open it in the store", new Vector2(0f, 34f),
-            new Vector2(700f, 32f), 22f, UiTheme.TextDim, anchor: new Vector2(0.5f, 0f));
-        UiBuilder.Button(canvas.Transform, "CloseButton", "X", new Vector2(-44f, -40f), new Vector2(64f, 64f), promo.on_CloseButton,
-            UiTheme.Negative, 34f, new Vector2(1f, 1f));
+            new Vector2(700f, 32f), fontSize: 22f, color: UiTheme.TextDim, anchor: new Vector2(0.5f, 0f));
+        UiBuilder.Button(canvas.Transform, "CloseButton", "X", new Vector2(-44f, -40f), new Vector2(64f, 64f), onClick: promo.on_CloseButton,
+            color: UiTheme.Negative, fontSize: 34f, anchor: new Vector2(1f, 1f));
     }
 }

@@ -17,10 +17,10 @@ internal static class LinkNoticeLayer
         var canvas = UiBuilder.Canvas("LinkNoticeCanvas", sortOrder: 60);
         GameObject.DontDestroyOnLoad(canvas);
         var panel = UiBuilder.Panel(canvas.Transform, "LinkNote", new Vector2(900f, 84f), new Vector2(0f, 58f), UiTheme.Panel.WithAlpha(235),
-            12f, new Vector2(0.5f, 0f));
+            cornerRadius: 12f, anchor: new Vector2(0.5f, 0f));
         panel.GetComponent<Image>()!.Outline = UiTheme.Gold.WithAlpha(180);
         panel.GetComponent<Image>()!.RaycastTarget = false;
-        var text = UiBuilder.Label(panel.Transform, "LinkNoteText", string.Empty, Vector2.Zero, new Vector2(860f, 76f), 20f);
+        var text = UiBuilder.Label(panel.Transform, "LinkNoteText", string.Empty, Vector2.Zero, new Vector2(860f, 76f), fontSize: 20f);
         panel.SetActive(false);
         var notice = canvas.AddComponent<LinkNotice>();
         notice.panel = panel;

@@ -50,8 +50,8 @@ public static class MotionDemoScene
     {
         var canvas = UiBuilder.Canvas("Canvas");
         var panel = UiBuilder.Panel(canvas.Transform, "Motion Panel", new Vector2(420f, 220f), new Vector2(-380f, 180f), UiTheme.Panel);
-        UiBuilder.Label(panel.Transform, "Title", "MOTION", new Vector2(0f, 60f), new Vector2(380f, 60f), 44f, UiTheme.Gold);
-        var ready = UiBuilder.Label(panel.Transform, "Ready", "Props in motion", new Vector2(0f, 5f), new Vector2(380f, 40f), 26f).GameObject;
+        UiBuilder.Label(panel.Transform, "Title", "MOTION", new Vector2(0f, 60f), new Vector2(380f, 60f), fontSize: 44f, color: UiTheme.Gold);
+        var ready = UiBuilder.Label(panel.Transform, "Ready", "Props in motion", new Vector2(0f, 5f), new Vector2(380f, 40f), fontSize: 26f).GameObject;
         ready.SetActive(false);
         var tween = panel.AddComponent<tweens>(t =>
         {
@@ -60,12 +60,12 @@ public static class MotionDemoScene
             t.onchild_obj = true;
             t.ChildObjs = [ready];
         });
-        UiBuilder.Button(panel.Transform, "Close", "Close", new Vector2(0f, -60f), new Vector2(180f, 56f), tween.lateDisable);
-        UiBuilder.Button(canvas.Transform, "Replay", "Replay", new Vector2(0f, 60f), new Vector2(200f, 56f), () =>
+        UiBuilder.Button(panel.Transform, "Close", "Close", new Vector2(0f, -60f), new Vector2(180f, 56f), onClick: tween.lateDisable);
+        UiBuilder.Button(canvas.Transform, "Replay", "Replay", new Vector2(0f, 60f), new Vector2(200f, 56f), onClick: () =>
         {
             panel.SetActive(false);
             panel.SetActive(true);
-        }, UiTheme.Neutral, anchor: new Vector2(0.5f, 0f));
+        }, color: UiTheme.Neutral, anchor: new Vector2(0.5f, 0f));
     }
 
     private static void Swing(AxisTweenStarter starter, string axis, float value, float time, EaseType ease)

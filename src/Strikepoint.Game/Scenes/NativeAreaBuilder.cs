@@ -92,7 +92,7 @@ public static class NativeAreaBuilder
 
     private static Text Line(Transform parent, string name, Vector2 position, Vector2 size, float fontSize, Vector2? anchor = null)
     {
-        var text = UiBuilder.Label(parent, name, string.Empty, position, size, fontSize, Ink, TextAlign.Left, anchor ?? new Vector2(0f, 1f));
+        var text = UiBuilder.Label(parent, name, string.Empty, position, size, fontSize: fontSize, color: Ink, align: TextAlign.Left, anchor: anchor ?? new Vector2(0f, 1f));
         return text;
     }
 

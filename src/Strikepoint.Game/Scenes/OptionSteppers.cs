@@ -18,10 +18,10 @@ internal static class OptionSteppers
 
     private static Text Row(Transform parent, string name, string caption, float y, Action down, Action up)
     {
-        UiBuilder.Label(parent, name + "Label", caption, new Vector2(-150f, y), new Vector2(260f, 50f), 28f, align: TextAlign.Left);
-        UiBuilder.Button(parent, name + "Down", "-", new Vector2(70f, y), new Vector2(56f, 56f), down, UiTheme.Neutral, 34f);
-        var value = UiBuilder.Label(parent, name + "Value", string.Empty, new Vector2(160f, y), new Vector2(110f, 50f), 28f, UiTheme.Gold);
-        UiBuilder.Button(parent, name + "Up", "+", new Vector2(250f, y), new Vector2(56f, 56f), up, UiTheme.Neutral, 34f);
+        UiBuilder.Label(parent, name + "Label", caption, new Vector2(-150f, y), new Vector2(260f, 50f), fontSize: 28f, align: TextAlign.Left);
+        UiBuilder.Button(parent, name + "Down", "-", new Vector2(70f, y), new Vector2(56f, 56f), onClick: down, color: UiTheme.Neutral, fontSize: 34f);
+        var value = UiBuilder.Label(parent, name + "Value", string.Empty, new Vector2(160f, y), new Vector2(110f, 50f), fontSize: 28f, color: UiTheme.Gold);
+        UiBuilder.Button(parent, name + "Up", "+", new Vector2(250f, y), new Vector2(56f, 56f), onClick: up, color: UiTheme.Neutral, fontSize: 34f);
         return value;
     }
 }

@@ -33,7 +33,7 @@ public static class PromoTileBuilder
 
         var crossSide = MathF.Round(side * 0.24f);
         var cross = UiBuilder.Button(tile.Transform, CrossName, "x", new Vector2(-crossSide / 2f, -crossSide / 2f),
-            new Vector2(crossSide, crossSide), shower.OnCrossbtn, UiTheme.Negative, crossSide * 0.7f, new Vector2(1f, 1f));
+            new Vector2(crossSide, crossSide), onClick: shower.OnCrossbtn, color: UiTheme.Negative, fontSize: crossSide * 0.7f, anchor: new Vector2(1f, 1f));
         cross.GetComponent<Image>()!.CornerRadius = crossSide / 2f;
         tile.SetActive(active);
         return shower;

@@ -28,10 +28,10 @@ public static class StartMenuScene
         var canvas = UiBuilder.Canvas("Canvas");
         UiBuilder.GradientLayer(canvas.Transform, "Shade", new Color(8, 10, 18, 40), new Color(8, 10, 18, 230));
         var title = UiBuilder.Label(canvas.Transform, "Title", "STRIKEPOINT", new Vector2(0f, -120f), new Vector2(1000f, 110f),
-            96f, UiTheme.TextColor, anchor: new Vector2(0.5f, 1f));
+            fontSize: 96f, color: UiTheme.TextColor, anchor: new Vector2(0.5f, 1f));
         title.Shadow = true;
         UiBuilder.Label(canvas.Transform, "Subtitle", "SIXTEEN MISSIONS  -  ONE OPERATOR", new Vector2(0f, -195f),
-            new Vector2(900f, 40f), 28f, UiTheme.Accent, anchor: new Vector2(0.5f, 1f));
+            new Vector2(900f, 40f), fontSize: 28f, color: UiTheme.Accent, anchor: new Vector2(0.5f, 1f));
 
         var menu = new GameObject("StartMenu", canvas.Transform);
         menu.AddComponent<AudioSource>();
@@ -41,23 +41,23 @@ public static class StartMenuScene
         // Narrow enough that the native area's column and the medium rectangle's corner stay clear of them.
         var size = new Vector2(310f, 66f);
         menus.btplay = UiBuilder.Button(canvas.Transform, "Play", "PLAY", new Vector2(0f, -20f), new Vector2(400f, 84f),
-            menus.Play, UiTheme.Accent, 40f).GameObject;
+            onClick: menus.Play, color: UiTheme.Accent, fontSize: 40f).GameObject;
         menus.btmoreapps = UiBuilder.Button(canvas.Transform, "MoreApps", "MORE APPS", new Vector2(-170f, -120f), size,
-            menus.MoreApps, UiTheme.Neutral).GameObject;
+            onClick: menus.MoreApps, color: UiTheme.Neutral).GameObject;
         menus.btrateus = UiBuilder.Button(canvas.Transform, "RateUs", "RATE US", new Vector2(170f, -120f), size,
-            menus.RateUs, UiTheme.Neutral).GameObject;
+            onClick: menus.RateUs, color: UiTheme.Neutral).GameObject;
         menus.btexit = UiBuilder.Button(canvas.Transform, "Exit", "EXIT", new Vector2(0f, -205f), new Vector2(240f, 56f),
-            menus.Exit, UiTheme.Negative, 26f).GameObject;
+            onClick: menus.Exit, color: UiTheme.Negative, fontSize: 26f).GameObject;
         UiBuilder.Label(canvas.Transform, "Hint", "Win missions to earn cash, buy weapons in the armory.",
-            new Vector2(0f, 30f), new Vector2(1000f, 30f), 20f, UiTheme.TextDim, anchor: new Vector2(0.5f, 0f));
+            new Vector2(0f, 30f), new Vector2(1000f, 30f), fontSize: 20f, color: UiTheme.TextDim, anchor: new Vector2(0.5f, 0f));
 
         NativeAreaBuilder.Area(canvas.Transform, NAd_Placement.NativeMain, -40f);
         PromoTileBuilder.Build(canvas.Transform, new Vector2(-110f, 110f), 150f, new Vector2(1f, 0f));
 
         var dialog = UiBuilder.Dialog(canvas.Transform, "ExitDialog", "EXIT GAME", "Leave the battlefield?",
             new Vector2(520f, 260f), out var card);
-        UiBuilder.Button(card.Transform, "Yes", "YES", new Vector2(-110f, -80f), new Vector2(180f, 60f), menus.ButtonYes, UiTheme.Negative);
-        UiBuilder.Button(card.Transform, "No", "NO", new Vector2(110f, -80f), new Vector2(180f, 60f), menus.ButtonNo, UiTheme.Positive);
+        UiBuilder.Button(card.Transform, "Yes", "YES", new Vector2(-110f, -80f), new Vector2(180f, 60f), onClick: menus.ButtonYes, color: UiTheme.Negative);
+        UiBuilder.Button(card.Transform, "No", "NO", new Vector2(110f, -80f), new Vector2(180f, 60f), onClick: menus.ButtonNo, color: UiTheme.Positive);
         // The main screen's area stays up beneath the dialog, so the dialog's own takes the other side.
         NativeAreaBuilder.Area(dialog.Transform, NAd_Placement.Exit, 40f, rightColumn: true);
         dialog.SetActive(false);
@@ -65,13 +65,13 @@ public static class StartMenuScene
 
         var settings = SettingsDialog(canvas.Transform);
         UiBuilder.Button(canvas.Transform, "Settings", "SETTINGS", new Vector2(-120f, -50f), new Vector2(200f, 52f),
-            () => settings.SetActive(true), UiTheme.Neutral, 22f, new Vector2(1f, 1f));
+            onClick: () => settings.SetActive(true), color: UiTheme.Neutral, fontSize: 22f, anchor: new Vector2(1f, 1f));
 
         menus.loading = LoadingOverlay(canvas.Transform, "Loading", "PREPARING OPERATION",
             "Loading the operation... {0} s", MainMenus.FirstPlayWait);
         // The first play's wait is long: a second press of play loads at once, so the overlay offers one.
         UiBuilder.Button(menus.loading.Transform, "PlayNow", "PLAY NOW", new Vector2(0f, -140f), new Vector2(280f, 64f),
-            menus.Play, UiTheme.Accent, 28f);
+            onClick: menus.Play, color: UiTheme.Accent, fontSize: 28f);
 
         menu.AddComponent<BackKeyPanels>()
             .Closes(settings, () => settings.SetActive(false))
@@ -84,7 +84,7 @@ public static class StartMenuScene
         var dialog = UiBuilder.Dialog(parent, "SettingsDialog", "SETTINGS", string.Empty, new Vector2(640f, 380f), out var card);
         OptionSteppers.Add(card.Transform, 60f);
         UiBuilder.Button(card.Transform, "CloseSettings", "CLOSE", new Vector2(0f, -140f), new Vector2(200f, 58f),
-            () => dialog.SetActive(false), UiTheme.Positive, 24f);
+            onClick: () => dialog.SetActive(false), color: UiTheme.Positive, fontSize: 24f);
         dialog.SetActive(false);
         return dialog;
     }
@@ -93,13 +93,13 @@ public static class StartMenuScene
     internal static GameObject LoadingOverlay(Transform parent, string name, string heading, string countdown, float seconds)
     {
         var overlay = UiBuilder.Overlay(parent, name, new Color(8, 11, 18, 245));
-        UiBuilder.Label(overlay.Transform, "Heading", heading, new Vector2(0f, 70f), new Vector2(1000f, 70f), 52f, UiTheme.TextColor);
+        UiBuilder.Label(overlay.Transform, "Heading", heading, new Vector2(0f, 70f), new Vector2(1000f, 70f), fontSize: 52f, color: UiTheme.TextColor);
         var progress = overlay.AddComponent<LoadingProgress>();
         progress.duration = seconds;
         progress.format = countdown;
         progress.fill = UiBuilder.ProgressBar(overlay.Transform, "Bar", new Vector2(0f, -10f), new Vector2(640f, 22f));
         progress.label = UiBuilder.Label(overlay.Transform, "Countdown", string.Empty, new Vector2(0f, -60f),
-            new Vector2(800f, 40f), 26f, UiTheme.TextDim);
+            new Vector2(800f, 40f), fontSize: 26f, color: UiTheme.TextDim);
         // Right-hand side: the start menu's own area shows through the overlay on the left.
         NativeAreaBuilder.Area(overlay.Transform, NAd_Placement.Loading, 40f, rightColumn: true);
         overlay.SetActive(false);

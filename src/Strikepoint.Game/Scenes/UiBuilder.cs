@@ -47,7 +47,7 @@ public static class UiBuilder
     /// <summary>A full-window dimming layer that blocks the pointer.</summary>
     public static GameObject Overlay(Transform parent, string name, Color? color = null)
     {
-        var layer = Panel(parent, name, new Vector2(UiRect.ReferenceWidth, UiRect.ReferenceHeight), Vector2.Zero, color ?? UiTheme.Backdrop, 0f);
+        var layer = Panel(parent, name, new Vector2(UiRect.ReferenceWidth, UiRect.ReferenceHeight), Vector2.Zero, color ?? UiTheme.Backdrop, cornerRadius: 0f);
         layer.GetComponent<UiRect>()!.Stretch = true;
         return layer;
     }
@@ -77,7 +77,7 @@ public static class UiBuilder
     public static Button Button(Transform parent, string name, string caption, Vector2 position, Vector2 size,
         Action? onClick = null, Color? color = null, float fontSize = 28f, Vector2? anchor = null)
     {
-        var obj = Panel(parent, name, size, position, color ?? UiTheme.Accent, 12f, anchor);
+        var obj = Panel(parent, name, size, position, color ?? UiTheme.Accent, cornerRadius: 12f, anchor: anchor);
         obj.GetComponent<Image>()!.Outline = new Color(255, 255, 255, 60);
         var button = obj.AddComponent<Button>();
         if (onClick is not null)
@@ -85,7 +85,7 @@ public static class UiBuilder
             button.AddListener(onClick);
         }
 
-        Label(obj.Transform, "Caption", caption, Vector2.Zero, size, fontSize);
+        Label(obj.Transform, "Caption", caption, Vector2.Zero, size, fontSize: fontSize);
         return button;
     }
     /// <summary>A vertical gradient texture, <paramref name="top"/> to <paramref name="bottom"/>.</summary>
@@ -120,7 +120,7 @@ public static class UiBuilder
     public static GameObject Circle(Transform parent, string name, float diameter, Vector2 position, Color color,
         Vector2? anchor = null)
     {
-        var obj = Panel(parent, name, new Vector2(diameter, diameter), position, color, diameter / 2f, anchor);
+        var obj = Panel(parent, name, new Vector2(diameter, diameter), position, color, cornerRadius: diameter / 2f, anchor: anchor);
         obj.GetComponent<Image>()!.RaycastTarget = false;
         return obj;
     }
@@ -136,7 +136,7 @@ public static class UiBuilder
         ring.Outline = tint;
         ring.CornerRadius = size * 0.26f;
         ring.RaycastTarget = false;
-        var body = Panel(obj.Transform, "Body", new Vector2(size * 0.8f, size * 0.5f), new Vector2(0f, -size * 0.2f), tint, size * 0.08f);
+        var body = Panel(obj.Transform, "Body", new Vector2(size * 0.8f, size * 0.5f), new Vector2(0f, -size * 0.2f), tint, cornerRadius: size * 0.08f);
         body.GetComponent<Image>()!.RaycastTarget = false;
         var hole = Circle(body.Transform, "Keyhole", size * 0.14f, Vector2.Zero, UiTheme.Panel);
         hole.GetComponent<Image>()!.RaycastTarget = false;
@@ -146,20 +146,20 @@ public static class UiBuilder
     /// <summary>A cash readout: a coin and the amount in the coin colour. Returns the amount text.</summary>
     public static Text CashLabel(Transform parent, string name, Vector2 position, float fontSize = 30f, Vector2? anchor = null)
     {
-        var obj = Panel(parent, name, new Vector2(220f, fontSize + 22f), position, UiTheme.Panel, (fontSize + 22f) / 2f, anchor);
+        var obj = Panel(parent, name, new Vector2(220f, fontSize + 22f), position, UiTheme.Panel, cornerRadius: (fontSize + 22f) / 2f, anchor: anchor);
         obj.GetComponent<Image>()!.RaycastTarget = false;
         var coin = Circle(obj.Transform, "Coin", fontSize, new Vector2(-110f + (fontSize / 2f) + 12f, 0f), UiTheme.Gold);
         coin.GetComponent<Image>()!.Outline = UiTheme.GoldDark;
-        Label(coin.Transform, "Mark", "$", Vector2.Zero, new Vector2(fontSize, fontSize), fontSize * 0.7f, UiTheme.GoldDark);
-        return Label(obj.Transform, "Amount", "0", new Vector2(18f, 0f), new Vector2(150f, fontSize + 10f), fontSize, UiTheme.Gold, TextAlign.Left);
+        Label(coin.Transform, "Mark", "$", Vector2.Zero, new Vector2(fontSize, fontSize), fontSize: fontSize * 0.7f, color: UiTheme.GoldDark);
+        return Label(obj.Transform, "Amount", "0", new Vector2(18f, 0f), new Vector2(150f, fontSize + 10f), fontSize: fontSize, color: UiTheme.Gold, align: TextAlign.Left);
     }
 
     /// <summary>A progress track with a fill that <c>LoadingProgress</c> grows. Returns the fill.</summary>
     public static UiRect ProgressBar(Transform parent, string name, Vector2 position, Vector2 size, Color? fillColor = null)
     {
-        var track = Panel(parent, name, size, position, UiTheme.PanelLight, size.Y / 2f);
+        var track = Panel(parent, name, size, position, UiTheme.PanelLight, cornerRadius: size.Y / 2f);
         track.GetComponent<Image>()!.RaycastTarget = false;
-        var fill = Panel(track.Transform, "Fill", size, Vector2.Zero, fillColor ?? UiTheme.Accent, size.Y / 2f);
+        var fill = Panel(track.Transform, "Fill", size, Vector2.Zero, fillColor ?? UiTheme.Accent, cornerRadius: size.Y / 2f);
         fill.GetComponent<Image>()!.RaycastTarget = false;
         return fill.GetComponent<UiRect>()!;
     }
@@ -168,10 +168,10 @@ public static class UiBuilder
     public static GameObject Dialog(Transform parent, string name, string title, string message, Vector2 size, out GameObject card)
     {
         var layer = Overlay(parent, name, new Color(5, 8, 14, 190));
-        card = Panel(layer.Transform, "Card", size, Vector2.Zero, UiTheme.Panel, 18f);
+        card = Panel(layer.Transform, "Card", size, Vector2.Zero, UiTheme.Panel, cornerRadius: 18f);
         card.GetComponent<Image>()!.Outline = UiTheme.Accent.WithAlpha(160);
-        Label(card.Transform, "Title", title, new Vector2(0f, (size.Y / 2f) - 50f), new Vector2(size.X - 40f, 50f), 36f, UiTheme.Accent);
-        Label(card.Transform, "Message", message, new Vector2(0f, 10f), new Vector2(size.X - 40f, 60f), 24f, UiTheme.TextColor);
+        Label(card.Transform, "Title", title, new Vector2(0f, (size.Y / 2f) - 50f), new Vector2(size.X - 40f, 50f), fontSize: 36f, color: UiTheme.Accent);
+        Label(card.Transform, "Message", message, new Vector2(0f, 10f), new Vector2(size.X - 40f, 60f), fontSize: 24f, color: UiTheme.TextColor);
         return layer;
     }
 }

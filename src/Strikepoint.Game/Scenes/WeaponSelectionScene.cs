@@ -36,22 +36,22 @@ public static class WeaponSelectionScene
         screen.guns = guns;
         Action<string> press = screen.Button_Click;
 
-        UiBuilder.Label(canvas.Transform, "Title", "ARMORY", new Vector2(0f, -55f), new Vector2(600f, 70f), 56f,
+        UiBuilder.Label(canvas.Transform, "Title", "ARMORY", new Vector2(0f, -55f), new Vector2(600f, 70f), fontSize: 56f,
             anchor: new Vector2(0.5f, 1f));
-        NameButton(canvas.Transform, press, "back", "BACK", new Vector2(110f, -50f), new Vector2(180f, 56f), UiTheme.Neutral,
-            new Vector2(0f, 1f));
+        NameButton(canvas.Transform, press, "back", "BACK", new Vector2(110f, -50f), new Vector2(180f, 56f), color: UiTheme.Neutral,
+            anchor: new Vector2(0f, 1f));
         screen.total_cash = UiBuilder.CashLabel(canvas.Transform, "Cash", new Vector2(-140f, -50f), anchor: new Vector2(1f, 1f));
 
-        NameButton(canvas.Transform, press, "left", "<", new Vector2(-560f, 20f), new Vector2(80f, 120f), UiTheme.Neutral);
-        NameButton(canvas.Transform, press, "right", ">", new Vector2(160f, 20f), new Vector2(80f, 120f), UiTheme.Neutral);
+        NameButton(canvas.Transform, press, "left", "<", new Vector2(-560f, 20f), new Vector2(80f, 120f), color: UiTheme.Neutral);
+        NameButton(canvas.Transform, press, "right", ">", new Vector2(160f, 20f), new Vector2(80f, 120f), color: UiTheme.Neutral);
 
         var caption = canvas.AddComponent<WeaponCaption>();
         caption.guns = guns;
         caption.names = [.. WeaponTable.All.Select(w => w.Name.ToUpperInvariant())];
         caption.nameText = UiBuilder.Label(canvas.Transform, "WeaponName", string.Empty, new Vector2(-200f, 105f),
-            new Vector2(640f, 56f), 44f, UiTheme.TextColor, anchor: new Vector2(0.5f, 0f));
+            new Vector2(640f, 56f), fontSize: 44f, color: UiTheme.TextColor, anchor: new Vector2(0.5f, 0f));
         caption.positionText = UiBuilder.Label(canvas.Transform, "WeaponPosition", string.Empty, new Vector2(-200f, 62f),
-            new Vector2(300f, 30f), 22f, UiTheme.TextDim, anchor: new Vector2(0.5f, 0f));
+            new Vector2(300f, 30f), fontSize: 22f, color: UiTheme.TextDim, anchor: new Vector2(0.5f, 0f));
 
         caption.fireRates = [.. WeaponTable.All.Select(w => w.FireRate)];
         caption.ranges = [.. WeaponTable.All.Select(w => w.Range)];
@@ -62,12 +62,12 @@ public static class WeaponSelectionScene
 
         var dialog = UiBuilder.Dialog(canvas.Transform, "noCashDialogue", "NOT ENOUGH CASH",
             "Each mission you win pays 500 cash.", new Vector2(560f, 260f), out var card);
-        UiBuilder.Button(card.Transform, "Close", "OK", new Vector2(0f, -80f), new Vector2(200f, 60f), screen.noCashHide, UiTheme.Accent);
+        UiBuilder.Button(card.Transform, "Close", "OK", new Vector2(0f, -80f), new Vector2(200f, 60f), onClick: screen.noCashHide, color: UiTheme.Accent);
         dialog.SetActive(false);
         screen.noCashDialogue = dialog;
 
         var loading = UiBuilder.Overlay(canvas.Transform, "Loading", new Color(8, 11, 18, 245));
-        UiBuilder.Label(loading.Transform, "Heading", "DEPLOYING...", new Vector2(0f, 20f), new Vector2(900f, 70f), 52f);
+        UiBuilder.Label(loading.Transform, "Heading", "DEPLOYING...", new Vector2(0f, 20f), new Vector2(900f, 70f), fontSize: 52f);
         loading.SetActive(false);
         screen.loadinggg = loading;
         screen.GameObject.AddComponent<BackKeyPanels>().Closes(dialog, screen.noCashHide).Holds(loading);
@@ -75,55 +75,55 @@ public static class WeaponSelectionScene
 
     private static GameObject StatsCard(Transform parent, Gun_Selection screen, WeaponCaption caption)
     {
-        var card = UiBuilder.Panel(parent, "Stats", new Vector2(380f, 520f), new Vector2(-230f, -30f), UiTheme.Panel, 18f,
-            new Vector2(1f, 0.5f));
+        var card = UiBuilder.Panel(parent, "Stats", new Vector2(380f, 520f), new Vector2(-230f, -30f), UiTheme.Panel, cornerRadius: 18f,
+            anchor: new Vector2(1f, 0.5f));
         card.GetComponent<Image>()!.Outline = UiTheme.Accent.WithAlpha(120);
-        UiBuilder.Label(card.Transform, "Heading", "STATISTICS", new Vector2(0f, 225f), new Vector2(340f, 40f), 28f, UiTheme.Accent);
+        UiBuilder.Label(card.Transform, "Heading", "STATISTICS", new Vector2(0f, 225f), new Vector2(340f, 40f), fontSize: 28f, color: UiTheme.Accent);
         screen.bullet = StatRow(card.Transform, "Magazine", 175f);
         screen.reloadTime = StatRow(card.Transform, "Reload", 133f);
         screen.damage = StatRow(card.Transform, "Damage", 91f);
         caption.fireRateText = StatRow(card.Transform, "Fire rate", 49f);
         caption.rangeText = StatRow(card.Transform, "Range", 7f);
 
-        var priceRow = UiBuilder.Panel(card.Transform, "PriceRow", new Vector2(340f, 64f), new Vector2(0f, -60f), UiTheme.PanelLight, 12f);
+        var priceRow = UiBuilder.Panel(card.Transform, "PriceRow", new Vector2(340f, 64f), new Vector2(0f, -60f), UiTheme.PanelLight, cornerRadius: 12f);
         var coin = UiBuilder.Circle(priceRow.Transform, "Coin", 34f, new Vector2(-140f, 0f), UiTheme.Gold);
         coin.GetComponent<Image>()!.Outline = UiTheme.GoldDark;
-        UiBuilder.Label(coin.Transform, "Mark", "$", Vector2.Zero, new Vector2(34f, 34f), 24f, UiTheme.GoldDark);
-        screen.price = UiBuilder.Label(priceRow.Transform, "price", string.Empty, new Vector2(20f, 0f), new Vector2(260f, 50f), 32f,
-            UiTheme.Gold);
+        UiBuilder.Label(coin.Transform, "Mark", "$", Vector2.Zero, new Vector2(34f, 34f), fontSize: 24f, color: UiTheme.GoldDark);
+        screen.price = UiBuilder.Label(priceRow.Transform, "price", string.Empty, new Vector2(20f, 0f), new Vector2(260f, 50f), fontSize: 32f,
+            color: UiTheme.Gold);
 
-        var buy = UiBuilder.Button(card.Transform, "Buy", "BUY", new Vector2(0f, -138f), new Vector2(300f, 60f), screen.UnLock_Gun,
-            UiTheme.Positive);
+        var buy = UiBuilder.Button(card.Transform, "Buy", "BUY", new Vector2(0f, -138f), new Vector2(300f, 60f), onClick: screen.UnLock_Gun,
+            color: UiTheme.Positive);
         screen.nextBtn = UiBuilder.Button(card.Transform, "next", "DEPLOY", new Vector2(0f, -213f), new Vector2(300f, 66f),
-            () => screen.Button_Click("next"), UiTheme.Accent, 34f);
+            onClick: () => screen.Button_Click("next"), color: UiTheme.Accent, fontSize: 34f);
         return buy.GameObject;
     }
 
     /// <summary>The rewarded-video offer: a clearly labelled button and the bonus earned on this visit.</summary>
     private static void VideoBonus(Transform parent)
     {
-        var card = UiBuilder.Panel(parent, "VideoBonus", new Vector2(330f, 150f), new Vector2(185f, -175f), UiTheme.Panel, 16f,
-            new Vector2(0f, 1f));
+        var card = UiBuilder.Panel(parent, "VideoBonus", new Vector2(330f, 150f), new Vector2(185f, -175f), UiTheme.Panel, cornerRadius: 16f,
+            anchor: new Vector2(0f, 1f));
         card.GetComponent<Image>()!.Outline = UiTheme.Gold.WithAlpha(140);
-        UiBuilder.Label(card.Transform, "Heading", "VIDEO BONUS", new Vector2(-50f, 48f), new Vector2(200f, 34f), 24f, UiTheme.Gold,
-            TextAlign.Left);
-        var amount = UiBuilder.Label(card.Transform, "RewardAmount", "0", new Vector2(95f, 48f), new Vector2(110f, 34f), 28f,
-            UiTheme.TextColor, TextAlign.Right);
+        UiBuilder.Label(card.Transform, "Heading", "VIDEO BONUS", new Vector2(-50f, 48f), new Vector2(200f, 34f), fontSize: 24f, color: UiTheme.Gold,
+            align: TextAlign.Left);
+        var amount = UiBuilder.Label(card.Transform, "RewardAmount", "0", new Vector2(95f, 48f), new Vector2(110f, 34f), fontSize: 28f,
+            color: UiTheme.TextColor, align: TextAlign.Right);
         var caller = card.AddComponent<RewardedVideoCaller>(c => c.Rewardtext = amount);
         UiBuilder.Button(card.Transform, "WatchVideo", "WATCH VIDEO  +500", new Vector2(0f, -22f), new Vector2(290f, 60f),
-            caller.showvideo, UiTheme.Positive, 26f);
+            onClick: caller.showvideo, color: UiTheme.Positive, fontSize: 26f);
     }
 
     private static Text StatRow(Transform parent, string caption, float y)
     {
-        UiBuilder.Label(parent, caption + "Label", caption, new Vector2(-80f, y), new Vector2(170f, 40f), 26f, UiTheme.TextDim, TextAlign.Left);
-        return UiBuilder.Label(parent, caption + "Value", string.Empty, new Vector2(85f, y), new Vector2(160f, 40f), 30f,
-            UiTheme.TextColor, TextAlign.Right);
+        UiBuilder.Label(parent, caption + "Label", caption, new Vector2(-80f, y), new Vector2(170f, 40f), fontSize: 26f, color: UiTheme.TextDim, align: TextAlign.Left);
+        return UiBuilder.Label(parent, caption + "Value", string.Empty, new Vector2(85f, y), new Vector2(160f, 40f), fontSize: 30f,
+            color: UiTheme.TextColor, align: TextAlign.Right);
     }
 
     private static Button NameButton(Transform parent, Action<string> press, string name, string caption, Vector2 position,
         Vector2 size, Color color, Vector2? anchor = null) =>
-        UiBuilder.Button(parent, name, caption, position, size, () => press(name), color, caption.Length == 1 ? 48f : 24f, anchor);
+        UiBuilder.Button(parent, name, caption, position, size, onClick: () => press(name), color: color, fontSize: caption.Length == 1 ? 48f : 24f, anchor: anchor);
 
     private static void Showroom()
     {

@@ -27,15 +27,15 @@ internal static class GameplayPanels
     private static void BuildObjective(Transform canvas, GameManager manager)
     {
         var (panel, card) = Card(canvas, "ObjMenu", "MISSION BRIEFING", UiTheme.Accent);
-        var level = UiBuilder.Label(card, "MissionNumber", "", new Vector2(0f, 112f), new Vector2(560f, 30f), 22f, UiTheme.TextDim);
+        var level = UiBuilder.Label(card, "MissionNumber", "", new Vector2(0f, 112f), new Vector2(560f, 30f), fontSize: 22f, color: UiTheme.TextDim);
         level.GameObject.AddComponent<MissionNumberLabel>();
-        UiBuilder.Label(card, "ObjectiveHeading", "OBJECTIVE", new Vector2(0f, 66f), new Vector2(560f, 30f), 20f, UiTheme.Gold);
+        UiBuilder.Label(card, "ObjectiveHeading", "OBJECTIVE", new Vector2(0f, 66f), new Vector2(560f, 30f), fontSize: 20f, color: UiTheme.Gold);
         manager.missionstatement = UiBuilder.Label(card, "MissionStatement", "Clear the area.", new Vector2(0f, 14f),
-            new Vector2(560f, 80f), 30f);
-        manager.objtext = UiBuilder.Label(card, "ObjectiveTyped", "", new Vector2(0f, -40f), new Vector2(560f, 30f), 22f, UiTheme.TextDim);
+            new Vector2(560f, 80f), fontSize: 30f);
+        manager.objtext = UiBuilder.Label(card, "ObjectiveTyped", "", new Vector2(0f, -40f), new Vector2(560f, 30f), fontSize: 22f, color: UiTheme.TextDim);
         UiBuilder.Label(card, "ControlsHint", "WASD move  -  mouse look  -  click fire  -  R reload  -  1-9 weapons  -  P pause",
-            new Vector2(0f, -80f), new Vector2(580f, 26f), 16f, UiTheme.TextDim);
-        UiBuilder.Button(card, "Ok", "OK", new Vector2(0f, -140f), new Vector2(220f, 64f), manager.Okkobj, fontSize: 32f);
+            new Vector2(0f, -80f), new Vector2(580f, 26f), fontSize: 16f, color: UiTheme.TextDim);
+        UiBuilder.Button(card, "Ok", "OK", new Vector2(0f, -140f), new Vector2(220f, 64f), onClick: manager.Okkobj, fontSize: 32f);
         manager.ObjMenu = panel;
     }
 
@@ -52,10 +52,10 @@ internal static class GameplayPanels
     private static void BuildComplete(Transform canvas, GameManager manager)
     {
         var (panel, card) = Card(canvas, "LevelComplete", "MISSION COMPLETE", UiTheme.Positive);
-        UiBuilder.Label(card, "Reward", $"+{GameManager.CompletionReward} CASH", new Vector2(0f, 60f), new Vector2(560f, 50f), 40f, UiTheme.Gold);
-        UiBuilder.Label(card, "CashTotal", "", new Vector2(0f, 10f), new Vector2(560f, 34f), 24f, UiTheme.TextDim)
+        UiBuilder.Label(card, "Reward", $"+{GameManager.CompletionReward} CASH", new Vector2(0f, 60f), new Vector2(560f, 50f), fontSize: 40f, color: UiTheme.Gold);
+        UiBuilder.Label(card, "CashTotal", "", new Vector2(0f, 10f), new Vector2(560f, 34f), fontSize: 24f, color: UiTheme.TextDim)
             .GameObject.AddComponent<CashLabel>();
-        var victory = UiBuilder.Label(card, "Victory", "VICTORY", new Vector2(0f, -40f), new Vector2(560f, 40f), 30f, UiTheme.Accent);
+        var victory = UiBuilder.Label(card, "Victory", "VICTORY", new Vector2(0f, -40f), new Vector2(560f, 40f), fontSize: 30f, color: UiTheme.Accent);
         victory.GameObject.SetActive(false);
         Row(card, manager, ("Next", "NEXT", UiTheme.Positive), ("Restart", "RESTART", UiTheme.Accent), ("Menu", "MENU", UiTheme.Neutral));
         NativeAreaBuilder.Area(panel.Transform, NAd_Placement.Success);
@@ -67,7 +67,7 @@ internal static class GameplayPanels
     private static void BuildFailed(Transform canvas, GameManager manager)
     {
         var (panel, card) = Card(canvas, "LevelFailed", "MISSION FAILED", UiTheme.Negative);
-        UiBuilder.Label(card, "FailHint", "You were taken down. Try again?", new Vector2(0f, 40f), new Vector2(560f, 40f), 26f, UiTheme.TextDim);
+        UiBuilder.Label(card, "FailHint", "You were taken down. Try again?", new Vector2(0f, 40f), new Vector2(560f, 40f), fontSize: 26f, color: UiTheme.TextDim);
         Row(card, manager, ("Restart", "RESTART", UiTheme.Accent), ("Menu", "MENU", UiTheme.Neutral));
         NativeAreaBuilder.Area(panel.Transform, NAd_Placement.Fail);
         panel.SetActive(false);
@@ -77,11 +77,11 @@ internal static class GameplayPanels
     private static (GameObject Panel, Transform Card) Card(Transform canvas, string name, string title, Color stripe)
     {
         var overlay = UiBuilder.Overlay(canvas, name, UiTheme.Backdrop.WithAlpha(170));
-        var card = UiBuilder.Panel(overlay.Transform, "Card", CardSize, Vector2.Zero, UiTheme.Panel, 18f);
+        var card = UiBuilder.Panel(overlay.Transform, "Card", CardSize, Vector2.Zero, UiTheme.Panel, cornerRadius: 18f);
         card.GetComponent<Image>()!.Outline = stripe.WithAlpha(200);
-        UiBuilder.Panel(card.Transform, "Stripe", new Vector2(CardSize.X, 72f), new Vector2(0f, -36f), stripe, 18f, new Vector2(0.5f, 1f));
-        UiBuilder.Label(card.Transform, "Title", title, new Vector2(0f, -36f), new Vector2(CardSize.X - 40f, 60f), 38f,
-            UiTheme.TextColor, anchor: new Vector2(0.5f, 1f));
+        UiBuilder.Panel(card.Transform, "Stripe", new Vector2(CardSize.X, 72f), new Vector2(0f, -36f), stripe, cornerRadius: 18f, anchor: new Vector2(0.5f, 1f));
+        UiBuilder.Label(card.Transform, "Title", title, new Vector2(0f, -36f), new Vector2(CardSize.X - 40f, 60f), fontSize: 38f,
+            color: UiTheme.TextColor, anchor: new Vector2(0.5f, 1f));
         return (overlay, card.Transform);
     }
 
@@ -92,7 +92,7 @@ internal static class GameplayPanels
         var x = (-width / 2f) + (ButtonSize.X / 2f);
         foreach (var (name, caption, color) in buttons)
         {
-            UiBuilder.Button(card, name, caption, new Vector2(x, -130f), ButtonSize, () => manager.menugame(name), color);
+            UiBuilder.Button(card, name, caption, new Vector2(x, -130f), ButtonSize, onClick: () => manager.menugame(name), color: color);
             x += ButtonSize.X + gap;
         }
     }

@@ -98,12 +98,12 @@ internal sealed class MissionContext
         // Letterbox bars, a caption and the skip button come and go together.
         var overlay = UiBuilder.Layer(Rig.MissionHud, "CutsceneOverlay");
         var bar = new Color(0, 0, 0, 220);
-        UiBuilder.Panel(overlay.Transform, "BarTop", new Vector2(LetterboxWidth, 80f), new Vector2(0f, -40f), bar, 0f, new Vector2(0.5f, 1f))
+        UiBuilder.Panel(overlay.Transform, "BarTop", new Vector2(LetterboxWidth, 80f), new Vector2(0f, -40f), bar, cornerRadius: 0f, anchor: new Vector2(0.5f, 1f))
             .GetComponent<Image>()!.RaycastTarget = false;
-        UiBuilder.Panel(overlay.Transform, "BarBottom", new Vector2(LetterboxWidth, 80f), new Vector2(0f, 40f), bar, 0f, new Vector2(0.5f, 0f))
+        UiBuilder.Panel(overlay.Transform, "BarBottom", new Vector2(LetterboxWidth, 80f), new Vector2(0f, 40f), bar, cornerRadius: 0f, anchor: new Vector2(0.5f, 0f))
             .GetComponent<Image>()!.RaycastTarget = false;
-        UiBuilder.Label(overlay.Transform, "CutsceneCaption", "RECON  -  TARGET AREA", new Vector2(0f, 40f), new Vector2(700f, 40f), 26f,
-            UiTheme.TextDim, anchor: new Vector2(0.5f, 0f));
+        UiBuilder.Label(overlay.Transform, "CutsceneCaption", "RECON  -  TARGET AREA", new Vector2(0f, 40f), new Vector2(700f, 40f), fontSize: 26f,
+            color: UiTheme.TextDim, anchor: new Vector2(0.5f, 0f));
         var skip = UiBuilder.Button(overlay.Transform, "Skip", "SKIP  >>", new Vector2(-120f, -40f), new Vector2(180f, 54f),
             color: UiTheme.Accent, fontSize: 24f, anchor: new Vector2(1f, 1f));
         overlay.AddComponent<CutsceneHudHider>(h =>
@@ -126,7 +126,7 @@ internal sealed class MissionContext
     /// <summary>A mission message on the HUD, hidden until a scripted event shows it.</summary>
     public GameObject Message(string name, string text)
     {
-        var label = UiBuilder.Label(Rig.MissionHud, name, text, new Vector2(0f, 140f), new Vector2(900f, 60f), 36f, UiTheme.Gold);
+        var label = UiBuilder.Label(Rig.MissionHud, name, text, new Vector2(0f, 140f), new Vector2(900f, 60f), fontSize: 36f, color: UiTheme.Gold);
         label.GameObject.SetActive(false);
         return label.GameObject;
     }

@@ -124,7 +124,7 @@ public sealed class FullScreenPromoTests : IDisposable
     public void ATapOpensTheStorePageAndLeavesThePromoUpAndTheGameBelowTakesNoPress()
     {
         var pressed = 0;
-        UiBuilder.Button(UiBuilder.Canvas("GameCanvas").Transform, "GameButton", "PLAY", Vector2.Zero, new Vector2(300f, 80f), () => pressed++);
+        UiBuilder.Button(UiBuilder.Canvas("GameCanvas").Transform, "GameButton", "PLAY", Vector2.Zero, new Vector2(300f, 80f), onClick: () => pressed++);
         _rig.Record.fullinters_firstload = true;
         Assert.NotNull(Open());
 
