@@ -6,7 +6,7 @@ namespace Strikepoint.Game.Menus;
 /// <summary>Keeps a text showing the cash in the store, so it is right even after the first-run wipe.</summary>
 public sealed class CashReadout : Behaviour
 {
-    public Text? text;
+    public Text? text { get; set; }
 
     protected override void OnEnable() => Refresh();
 

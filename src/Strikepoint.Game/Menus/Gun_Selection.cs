@@ -13,15 +13,15 @@ public sealed class Gun_Selection : Behaviour
     /// <summary>Price text of an owned weapon.</summary>
     public const string UnlockedText = "Un Locked";
 
-    public GameObject[] guns = [];
-    public Text? bullet;
-    public Text? reloadTime;
-    public Text? damage;
-    public Text? price;
-    public Text? total_cash;
-    public Button? nextBtn;
-    public GameObject? noCashDialogue;
-    public GameObject? loadinggg;
+    public GameObject[] guns { get; set; } = [];
+    public Text? bullet { get; set; }
+    public Text? reloadTime { get; set; }
+    public Text? damage { get; set; }
+    public Text? price { get; set; }
+    public Text? total_cash { get; set; }
+    public Button? nextBtn { get; set; }
+    public GameObject? noCashDialogue { get; set; }
+    public GameObject? loadinggg { get; set; }
 
     private int gun_index;
 

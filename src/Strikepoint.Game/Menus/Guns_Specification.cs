@@ -6,13 +6,13 @@ namespace Strikepoint.Game.Menus;
 public sealed class Guns_Specification : Behaviour
 {
     /// <summary>Magazine size.</summary>
-    public float bullets;
+    public float bullets { get; set; }
 
     /// <summary>Reload time in seconds.</summary>
-    public float reloadTime;
+    public float reloadTime { get; set; }
 
-    public float damage;
+    public float damage { get; set; }
 
     /// <summary>Cash needed to buy the weapon.</summary>
-    public int price;
+    public int price { get; set; }
 }

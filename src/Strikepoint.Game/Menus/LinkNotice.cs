@@ -17,8 +17,8 @@ public sealed class LinkNotice : Behaviour
     /// <summary>The live notice, if one was created this run.</summary>
     public static LinkNotice? instance { get; private set; }
 
-    public GameObject? panel;
-    public Text? text;
+    public GameObject? panel { get; set; }
+    public Text? text { get; set; }
 
     private double _hideAt;
 

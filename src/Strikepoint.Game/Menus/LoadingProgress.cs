@@ -11,16 +11,16 @@ namespace Strikepoint.Game.Menus;
 public sealed class LoadingProgress : Behaviour
 {
     /// <summary>Length of the wait in game seconds; 0 shows a full bar at once.</summary>
-    public float duration;
+    public float duration { get; set; }
 
     /// <summary>The bar that grows; its full width is its size when the scene is built.</summary>
-    public UiRect? fill;
+    public UiRect? fill { get; set; }
 
     /// <summary>Receives the countdown text.</summary>
-    public Text? label;
+    public Text? label { get; set; }
 
     /// <summary>The countdown text with {0} for the whole seconds left.</summary>
-    public string format = "Loading... {0} s";
+    public string format { get; set; } = "Loading... {0} s";
 
     private double _shownAt;
     private float _fullWidth = -1f;

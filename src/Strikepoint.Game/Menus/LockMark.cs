@@ -5,13 +5,13 @@ namespace Strikepoint.Game.Menus;
 /// <summary>Shows a lock over a button while it is not interactable, so locked levels read as locked.</summary>
 public sealed class LockMark : Behaviour
 {
-    public Button? button;
+    public Button? button { get; set; }
 
     /// <summary>Shown while the button is locked.</summary>
-    public GameObject? lockIcon;
+    public GameObject? lockIcon { get; set; }
 
     /// <summary>Shown while the button is open (the level number, for example).</summary>
-    public GameObject? openContent;
+    public GameObject? openContent { get; set; }
 
     protected override void Start() => Refresh();
 

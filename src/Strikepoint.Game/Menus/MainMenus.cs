@@ -15,13 +15,13 @@ public sealed class MainMenus : Behaviour
     /// <summary>The first play of this run of the app has happened.</summary>
     public static bool firstcheck;
 
-    public GameObject? dialogexit;
-    public GameObject? btplay;
-    public GameObject? btmoreapps;
-    public GameObject? btrateus;
-    public GameObject? btexit;
-    public GameObject? loading;
-    public AudioClip? buttonSound;
+    public GameObject? dialogexit { get; set; }
+    public GameObject? btplay { get; set; }
+    public GameObject? btmoreapps { get; set; }
+    public GameObject? btrateus { get; set; }
+    public GameObject? btexit { get; set; }
+    public GameObject? loading { get; set; }
+    public AudioClip? buttonSound { get; set; }
 
     protected override void Start() => showbutton();
 

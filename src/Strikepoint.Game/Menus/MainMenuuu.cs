@@ -16,23 +16,23 @@ public sealed class MainMenuuu : Behaviour
     // Going back from page 1 lands on the last real page of a 17-entry carousel.
     private const int LastCarouselPage = 15;
 
-    public GameObject? MainCanvas;
-    public GameObject? levelpanel;
-    public GameObject? quitepanel;
-    public GameObject? settingpanel;
-    public GameObject? SoundOffBtn;
-    public GameObject? SoundOnnBtn;
-    public GameObject[] LevelBtns = [];
-    public GameObject? loading;
-    public GameObject? modepanel;
-    public GameObject? missionss1;
-    public GameObject? mission2;
-    public GameObject[] mission = [];
+    public GameObject? MainCanvas { get; set; }
+    public GameObject? levelpanel { get; set; }
+    public GameObject? quitepanel { get; set; }
+    public GameObject? settingpanel { get; set; }
+    public GameObject? SoundOffBtn { get; set; }
+    public GameObject? SoundOnnBtn { get; set; }
+    public GameObject[] LevelBtns { get; set; } = [];
+    public GameObject? loading { get; set; }
+    public GameObject? modepanel { get; set; }
+    public GameObject? missionss1 { get; set; }
+    public GameObject? mission2 { get; set; }
+    public GameObject[] mission { get; set; } = [];
 
     /// <summary>Index of the carousel page shown.</summary>
-    public int i = 2;
+    public int i { get; set; } = 2;
 
-    public StoreLinks storeLinks = new();
+    public StoreLinks storeLinks { get; set; } = new();
 
     protected override void Awake()
     {

@@ -9,8 +9,8 @@ public sealed class PlayerOptions : Behaviour
     public const int SensitivityStep = 10;
     public const int VolumeStep = 10;
 
-    public Text? sensitivityText;
-    public Text? volumeText;
+    public Text? sensitivityText { get; set; }
+    public Text? volumeText { get; set; }
 
     protected override void Start()
     {

@@ -9,16 +9,16 @@ namespace Strikepoint.Game.Menus;
 /// </summary>
 public sealed class WeaponCaption : Behaviour
 {
-    public GameObject[] guns = [];
-    public string[] names = [];
-    public Text? nameText;
-    public Text? positionText;
-    public float[] fireRates = [];
-    public float[] ranges = [];
-    public Text? fireRateText;
-    public Text? rangeText;
-    public GameObject? buyButton;
-    public Button? nextButton;
+    public GameObject[] guns { get; set; } = [];
+    public string[] names { get; set; } = [];
+    public Text? nameText { get; set; }
+    public Text? positionText { get; set; }
+    public float[] fireRates { get; set; } = [];
+    public float[] ranges { get; set; } = [];
+    public Text? fireRateText { get; set; }
+    public Text? rangeText { get; set; }
+    public GameObject? buyButton { get; set; }
+    public Button? nextButton { get; set; }
 
     protected override void Update()
     {

@@ -9,9 +9,9 @@ namespace Strikepoint.Game.Mission;
 /// </summary>
 public sealed class CutsceneHudHider : Behaviour
 {
-    public GameObject[] hidden = [];
+    public GameObject[] hidden { get; set; } = [];
 
-    public GameObject? controls;
+    public GameObject? controls { get; set; }
 
     private readonly List<GameObject> _putAway = [];
 

@@ -10,7 +10,7 @@ namespace Strikepoint.Game.Mission;
 /// </summary>
 public sealed class PauseKeys : Behaviour
 {
-    public GameManager? manager;
+    public GameManager? manager { get; set; }
 
     protected override void Update()
     {

@@ -10,7 +10,7 @@ namespace Strikepoint.Game.Motion;
 public sealed class AutoRotate : Behaviour
 {
     /// <summary>Degrees per frame about the object's own x, y and z axes.</summary>
-    public Vector3 rotationSpeed;
+    public Vector3 rotationSpeed { get; set; }
 
     protected override void Update() => Transform.Rotate(rotationSpeed);
 }

@@ -10,19 +10,19 @@ namespace Strikepoint.Game.Motion;
 public abstract class AxisTweenStarter : Behaviour
 {
     /// <summary>Name of the coordinate: "x", "y" or "z".</summary>
-    public string axis = "x";
+    public string axis { get; set; } = "x";
 
     /// <summary>Where the coordinate goes (local units, or degrees for a rotation).</summary>
-    public float value;
+    public float value { get; set; }
 
     /// <summary>Seconds per leg.</summary>
-    public float time = 1f;
+    public float time { get; set; } = 1f;
 
     /// <summary>Seconds before the first leg.</summary>
-    public float delay;
+    public float delay { get; set; }
 
     /// <summary>Shape of each leg.</summary>
-    public EaseType easeType = EaseType.linear;
+    public EaseType easeType { get; set; } = EaseType.linear;
 
     /// <summary>Starts the tween of <paramref name="coordinate"/>.</summary>
     private protected abstract void Request(Axis coordinate, TweenOptions options);

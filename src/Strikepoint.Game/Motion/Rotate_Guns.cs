@@ -7,7 +7,7 @@ namespace Strikepoint.Game.Motion;
 public sealed class Rotate_Guns : Behaviour
 {
     /// <summary>Degrees per second; the spin stops while game time is stopped.</summary>
-    public float speed;
+    public float speed { get; set; }
 
     protected override void Update() => Transform.Rotate(new Vector3(0f, speed * Time.DeltaTime, 0f));
 }

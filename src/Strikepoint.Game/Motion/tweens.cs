@@ -24,28 +24,28 @@ public sealed class tweens : Behaviour
     }
 
     /// <summary>Which offset the motion starts from.</summary>
-    public Tweenbuttons buttonTween = Tweenbuttons.inGameEndScroller;
+    public Tweenbuttons buttonTween { get; set; } = Tweenbuttons.inGameEndScroller;
 
     /// <summary>Offset distance in local units.</summary>
-    public float startpos_anim = 1000f;
+    public float startpos_anim { get; set; } = 1000f;
 
     /// <summary>Shape of the motion back into place.</summary>
-    public EaseType easetype = EaseType.easeInOutBack;
+    public EaseType easetype { get; set; } = EaseType.easeInOutBack;
 
     /// <summary>Real seconds before the motion starts.</summary>
-    public float delaytime;
+    public float delaytime { get; set; }
 
     /// <summary>Real seconds the motion lasts.</summary>
-    public float complete_animtime = 1f;
+    public float complete_animtime { get; set; } = 1f;
 
     /// <summary>At the end, go back to rest and switch the element off.</summary>
-    public bool canDisableOnComplete;
+    public bool canDisableOnComplete { get; set; }
 
     /// <summary>Switch <see cref="ChildObjs"/> on at the end and off when the element is switched off.</summary>
-    public bool onchild_obj;
+    public bool onchild_obj { get; set; }
 
     /// <summary>Objects switched by <see cref="onchild_obj"/>; missing entries are passed over.</summary>
-    public GameObject?[] ChildObjs = [];
+    public GameObject?[] ChildObjs { get; set; } = [];
 
     private Vector3 startPos;
     private TweenHandle? _motion;

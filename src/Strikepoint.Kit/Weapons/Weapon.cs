@@ -14,7 +14,7 @@ public sealed class Weapon : Behaviour
     private Vector3 _restPosition;
 
     /// <summary>The player may carry this weapon (the weapon-owned flag; the game's unlock step sets it).</summary>
-    public bool owned;
+    public bool owned { get; set; }
 
     public string WeaponName { get; set; } = "Weapon";
 

@@ -6,7 +6,7 @@ public sealed class AdOrderHandler
     /// <summary>The text a lookup gives when an order has no entry at a position; the waterfall treats it as the end.</summary>
     public const string NoNetwork = "null";
 
-    public AdOrderList instance = new();
+    public AdOrderList instance { get; set; } = new();
 
     public void add_data(int order, string name, int position) => instance.add_Addata(order, name, position);
 

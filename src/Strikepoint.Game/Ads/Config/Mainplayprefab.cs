@@ -12,7 +12,7 @@ public sealed class Mainplayprefab : Behaviour
     public static bool onetime = true;
 
     /// <summary>Template of the loader object, which carries <see cref="ReaderXMLController"/>.</summary>
-    public Prefab? xml_Readerobj;
+    public Prefab? xml_Readerobj { get; set; }
 
     protected override void Awake()
     {

@@ -11,11 +11,11 @@ public sealed partial class ReaderXMLController
     public const string ShippedDocumentName = "/Data.xml";
 
     /// <summary>The ad-caller template, set in the scene; creating it brings up the mediation layer.</summary>
-    public Prefab? AdsCaller;
+    public Prefab? AdsCaller { get; set; }
 
-    public string xmlpath = string.Empty;
-    public string encryption_password = AdConfigSettings.ResolvePassphrase();
-    public XMLType type_xml = XMLType.local;
+    public string xmlpath { get; set; } = string.Empty;
+    public string encryption_password { get; set; } = AdConfigSettings.ResolvePassphrase();
+    public XMLType type_xml { get; set; } = XMLType.local;
     public bool is_ParsingDone { get; set; }
     public bool is_Available_adscallerobj { get; set; }
 

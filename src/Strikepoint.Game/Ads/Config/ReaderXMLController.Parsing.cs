@@ -5,7 +5,7 @@ namespace Strikepoint.Game.Ads.Config;
 /// <summary>Applying a configuration document to the record, per stage.</summary>
 public sealed partial class ReaderXMLController
 {
-    public XElement? xmlObj;
+    public XElement? xmlObj { get; set; }
 
     // Same order as AdConfigSchema.Switches.
     private static readonly Action<ReaderXMLController, bool>[] SwitchSetters =

@@ -8,8 +8,8 @@ public sealed partial class ReaderXMLController
 {
     public const string PromoDownloadFailed = "Icon not find.";
 
-    public int iterateicon;
-    public int iteratefullinters;
+    public int iterateicon { get; set; }
+    public int iteratefullinters { get; set; }
     public string icon_linkKey { get; set; } = "#icon";
     public string fullinters_linkKey { get; set; } = "%fulladd";
     private string? temp_iconlink { get; set; }
@@ -19,8 +19,8 @@ public sealed partial class ReaderXMLController
     public bool fullinters_iterate { get; set; }
     public bool fullinters_firstload { get; set; }
 
-    public List<string> Iconlist = [];
-    public List<string> FullInst_list = [];
+    public List<string> Iconlist { get; set; } = [];
+    public List<string> FullInst_list { get; set; } = [];
 
     // Promo links of the current stage, as parsed.
     private string? Fullscreen_AdA { get; set; }

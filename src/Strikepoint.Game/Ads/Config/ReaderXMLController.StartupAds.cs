@@ -14,16 +14,16 @@ public sealed partial class ReaderXMLController
     private const string AudienceNetwork = "Audience Network";
 
     /// <summary>Listener of the StartApp request that follows three failed Audience Network ids.</summary>
-    public AdEventListenerfirstImplementation adfirstEventListener = new();
+    public AdEventListenerfirstImplementation adfirstEventListener { get; set; } = new();
 
     /// <summary>The Audience Network interstitial of the current attempt.</summary>
-    public IAudienceInterstitialAd? interstitialAd;
+    public IAudienceInterstitialAd? interstitialAd { get; set; }
 
     /// <summary>The first placement id has failed; never reset.</summary>
-    public bool firstIDcheck;
+    public bool firstIDcheck { get; set; }
 
     /// <summary>The second placement id has failed; never reset.</summary>
-    public bool secondIDcheck;
+    public bool secondIDcheck { get; set; }
 
     /// <summary>Raised when the start-up interstitial sequence begins.</summary>
     public event Action? StartupAdRequested;

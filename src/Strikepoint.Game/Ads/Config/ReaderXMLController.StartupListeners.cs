@@ -13,7 +13,7 @@ public sealed partial class ReaderXMLController
         internal const string Network = "StartApp";
 
         /// <summary>Hears the shown start-up ad.</summary>
-        public AdDisplayListenerfirstImplementation adDisplayListener = new();
+        public AdDisplayListenerfirstImplementation adDisplayListener { get; set; } = new();
 
         public void OnReceiveAd() => NetworkCalls.Event(Network, StartupKind, null, "received", () =>
         {

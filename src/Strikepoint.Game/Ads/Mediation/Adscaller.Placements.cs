@@ -9,7 +9,7 @@ namespace Strikepoint.Game.Ads.Mediation;
 public sealed partial class Adscaller
 {
     /// <summary>Position in the lost-mission rotation over orders 0, 1, 2.</summary>
-    public int pausecount;
+    public int pausecount { get; set; }
 
     private static ReaderXMLController? Record => ReaderXMLController.instance;
 

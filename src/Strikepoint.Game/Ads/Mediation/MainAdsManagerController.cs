@@ -25,14 +25,14 @@ public sealed partial class MainAdsManagerController : Behaviour
     public static event EventHandler? videocomplete;
 
     /// <summary>Which fallback source comes next: 0 the promo, 1 StartApp, 2 or more wrap to 0.</summary>
-    public int count_Adnetwork;
+    public int count_Adnetwork { get; set; }
 
     public int count_attempts { get; set; }
 
     public int count_attemptsexit { get; set; }
 
     /// <summary>Failed fallback sources in a row after which the fallback gives up.</summary>
-    public int total_attempt = 2;
+    public int total_attempt { get; set; } = 2;
 
     internal AdTraceCounters Counters => new(count_Adnetwork, count_attempts);
 

@@ -11,9 +11,9 @@ public sealed class RewardedVideoCaller : Behaviour
 {
     public const int RewardPerVideo = 500;
 
-    public Text? Rewardtext;
+    public Text? Rewardtext { get; set; }
 
-    public int rewardamount;
+    public int rewardamount { get; set; }
 
     private EventHandler? _handler;
 

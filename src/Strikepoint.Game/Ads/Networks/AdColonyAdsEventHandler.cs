@@ -18,10 +18,10 @@ public sealed class AdColonyAdsEventHandler : Behaviour
     public static AdColonyAdsEventHandler? instance { get; set; }
 
     /// <summary>The last ad made available for the interstitial zone; kept after it closes.</summary>
-    public IAdColonyAd? _ad;
+    public IAdColonyAd? _ad { get; set; }
 
     /// <summary>The last ad made available for the video zone; kept after it closes.</summary>
-    public IAdColonyAd? video_ad;
+    public IAdColonyAd? video_ad { get; set; }
 
     public bool is_Available_interst { get; set; }
 

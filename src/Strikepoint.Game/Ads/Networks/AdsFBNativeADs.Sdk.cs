@@ -6,8 +6,8 @@ namespace Strikepoint.Game.Ads.Networks;
 /// <summary>The Audience Network native ad the area holds, and the SDK's events for it.</summary>
 public sealed partial class AdsFBNativeADs
 {
-    public IAudienceNativeAd? nativeAd;
-    public AdChoicesBadge? adChoices;
+    public IAudienceNativeAd? nativeAd { get; set; }
+    public AdChoicesBadge? adChoices { get; set; }
 
     private bool HasAd => nativeAd is not null;
 

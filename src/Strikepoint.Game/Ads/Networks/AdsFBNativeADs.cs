@@ -16,22 +16,22 @@ public sealed partial class AdsFBNativeADs : Behaviour
     public const string ImpressionLogged = "impressionlog";
     public const string Destroyed = "NativeAdTest was destroyed!";
 
-    public Text? advertiserName;
-    public Text? socialContext;
-    public Text? body;
-    public Text? sponsored;
-    public GameObject? mediaView;
-    public GameObject? iconImage;
-    public Button? callToActionButton;
-    public NAd_Placement nAd_Place;
-    public GameObject? Adicon;
-    public GameObject? NativeBaner;
+    public Text? advertiserName { get; set; }
+    public Text? socialContext { get; set; }
+    public Text? body { get; set; }
+    public Text? sponsored { get; set; }
+    public GameObject? mediaView { get; set; }
+    public GameObject? iconImage { get; set; }
+    public Button? callToActionButton { get; set; }
+    public NAd_Placement nAd_Place { get; set; }
+    public GameObject? Adicon { get; set; }
+    public GameObject? NativeBaner { get; set; }
 
     public bool firstIDcheck { get; set; }
     public bool secondIDcheck { get; set; }
 
-    public bool dispose_check;
-    public bool check_isActive;
+    public bool dispose_check { get; set; }
+    public bool check_isActive { get; set; }
 
     protected override void OnEnable()
     {

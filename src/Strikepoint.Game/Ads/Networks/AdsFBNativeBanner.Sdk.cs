@@ -6,8 +6,8 @@ namespace Strikepoint.Game.Ads.Networks;
 /// <summary>The Audience Network native banner ad the strip holds, and the SDK's events for it.</summary>
 public sealed partial class AdsFBNativeBanner
 {
-    public IAudienceNativeBannerAd? nativeBannerAd;
-    public AdChoicesBadge? adChoices;
+    public IAudienceNativeBannerAd? nativeBannerAd { get; set; }
+    public AdChoicesBadge? adChoices { get; set; }
 
     private bool HasAd => nativeBannerAd is not null;
 

@@ -12,15 +12,15 @@ public sealed partial class AdsFBNativeBanner : Behaviour
 {
     public const string Destroyed = "NativeBannerAdTest was destroyed!";
 
-    public Text? advertiserName;
-    public Text? sponsored;
-    public GameObject? iconImage;
-    public Button? callToActionButton;
+    public Text? advertiserName { get; set; }
+    public Text? sponsored { get; set; }
+    public GameObject? iconImage { get; set; }
+    public Button? callToActionButton { get; set; }
 
     public bool firstIDcheck { get; set; }
     public bool secondIDcheck { get; set; }
 
-    public bool dispose_check;
+    public bool dispose_check { get; set; }
 
     protected override void OnEnable()
     {

@@ -19,7 +19,7 @@ public sealed class Ads_IrnSHandler : Behaviour
     public static Ads_IrnSHandler? instance { get; set; }
 
     /// <summary>A banner has loaded and can be displayed.</summary>
-    public bool isbanneravailable;
+    public bool isbanneravailable { get; set; }
 
     private Action? _videoEnded;
     private Action? _bannerLoaded;

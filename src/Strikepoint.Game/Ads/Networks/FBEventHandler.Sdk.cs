@@ -10,9 +10,9 @@ public sealed partial class FBEventHandler
 {
     private const string Network = "Audience Network";
 
-    public IAudienceInterstitialAd? interstitialAd;
+    public IAudienceInterstitialAd? interstitialAd { get; set; }
 
-    public IAudienceRewardedVideoAd? rewardedVideoAd;
+    public IAudienceRewardedVideoAd? rewardedVideoAd { get; set; }
 
     private void CreateAndLoadInterstitial(string placementId)
     {

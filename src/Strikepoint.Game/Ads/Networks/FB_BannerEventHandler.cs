@@ -22,9 +22,9 @@ public sealed class FB_BannerEventHandler : Behaviour
     public bool is_baner_on { get; set; }
 
     /// <summary>The view loading or shown.</summary>
-    public IAudienceBannerView? adView;
+    public IAudienceBannerView? adView { get; set; }
 
-    public AudienceBannerPosition currentAdViewPosition = AudienceBannerPosition.Top;
+    public AudienceBannerPosition currentAdViewPosition { get; set; } = AudienceBannerPosition.Top;
 
     protected override void Awake()
     {

@@ -18,10 +18,10 @@ public sealed partial class StartAppEventHandler : Behaviour
     public static StartAppEventHandler? instance { get; set; }
 
     /// <summary>Hears the interstitial load results.</summary>
-    public AdEventListenerImplementation? adEventListener;
+    public AdEventListenerImplementation? adEventListener { get; set; }
 
     /// <summary>Hears the interstitial display events.</summary>
-    public AdDisplayListenerImplementation? adDisplayListener;
+    public AdDisplayListenerImplementation? adDisplayListener { get; set; }
 
     public bool is_Available_Interest { get; set; }
 

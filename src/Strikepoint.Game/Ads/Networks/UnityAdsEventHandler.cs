@@ -21,7 +21,7 @@ public sealed class UnityAdsEventHandler : Behaviour
     public static UnityAdsEventHandler? instance { get; set; }
 
     /// <summary>Whether the SDK is initialised in test mode (test creatives only); on unless the template says otherwise.</summary>
-    public bool testMode = true;
+    public bool testMode { get; set; } = true;
 
     public bool is_Complete_Video { get; set; }
 

@@ -25,10 +25,10 @@ public sealed class AdIcon_Shower : Behaviour
     public string? tempChild_iconurl { get; set; }
 
     /// <summary>Rotate through a child element; cleared for good when the tile has no child.</summary>
-    public bool AdiconSwitch = true;
-    public GameObject? adiconchild;
-    public bool is_childimage;
-    public int loopturn;
+    public bool AdiconSwitch { get; set; } = true;
+    public GameObject? adiconchild { get; set; }
+    public bool is_childimage { get; set; }
+    public int loopturn { get; set; }
 
     private RawImage? MainImage => GetComponent<RawImage>();
 

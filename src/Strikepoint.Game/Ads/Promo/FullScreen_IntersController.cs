@@ -19,7 +19,7 @@ public sealed class FullScreen_IntersController : Behaviour
     public string temp_iconurl { get; set; } = string.Empty;
 
     /// <summary>The promo's image element, on this object.</summary>
-    public Image? image;
+    public Image? image { get; set; }
 
     private static ReaderXMLController? Record => ReaderXMLController.instance;
 
