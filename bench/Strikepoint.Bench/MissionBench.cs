@@ -96,7 +96,7 @@ internal static class MissionBench
         try
         {
             GameScenes.Register(host.Runtime);
-            host.Runtime.Settings.SetInt("LevelIndex", mission);
+            host.Runtime.Settings.SetInt(ProgressKeys.LevelIndex, mission);
             host.Start(SceneNames.Gameplay);
             host.Step();
             host.Click("Ok");

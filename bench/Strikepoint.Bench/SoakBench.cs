@@ -182,7 +182,7 @@ internal static class SoakBench
 
         var passphrase = AdConfigSettings.ResolvePassphrase();
         string Stored(string name) => StringCipher.Encrypt(
-            File.ReadAllText(Path.Combine(repo, "assets-src", "config", name)).Replace("http://127.0.0.1:47311", $"http://127.0.0.1:{port}", StringComparison.Ordinal), passphrase);
+            File.ReadAllText(Path.Combine(repo, "assets-src", "config", name)).Replace(SandboxBackend.PlaceholderBase, $"http://127.0.0.1:{port}", StringComparison.Ordinal), passphrase);
         File.WriteAllText(Path.Combine(assets, "Data.xml"), Stored("Data.xml"));
         File.WriteAllText(Path.Combine(sandbox, "config", "Acount.xml"), Stored("Acount.xml"));
         File.WriteAllText(Path.Combine(sandbox, "config", "Global.xml"), Stored("Global.xml"));

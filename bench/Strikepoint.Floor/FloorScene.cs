@@ -104,7 +104,10 @@ internal sealed unsafe class FloorScene : IDisposable
             var image = Raylib.GenImageColor((int)draw.Extra[0], (int)draw.Extra[1], Color.White);
             var bytes = draw.Bytes!;
             fixed (byte* pixels = bytes)
+            {
                 Buffer.MemoryCopy(pixels, image.Data, image.Width * image.Height * 4, Math.Min(bytes.Length, image.Width * image.Height * 4));
+            }
+
             _textures[draw] = Raylib.LoadTextureFromImage(image);
             Raylib.SetTextureFilter(_textures[draw], TextureFilter.Bilinear);
             Raylib.UnloadImage(image);
@@ -140,9 +143,14 @@ internal sealed unsafe class FloorScene : IDisposable
         var width = Raylib.GetScreenWidth();
         var height = Raylib.GetScreenHeight();
         if (_frame.HasCamera)
+        {
             DrawSolids(width, height);
+        }
         else
+        {
             Raylib.DrawRectangleGradientV(0, 0, width, height, BackdropTop, BackdropBottom);
+        }
+
         DrawUi();
     }
 
@@ -155,7 +163,9 @@ internal sealed unsafe class FloorScene : IDisposable
         var horizon = (height / 2f) + (MathF.Tan(MathF.Asin(Math.Clamp(forward.Y, -1f, 1f))) / MathF.Tan(halfFov) * (height / 2f));
         var skyBottom = (int)Math.Clamp(horizon, 0f, height);
         if (skyBottom > 0)
+        {
             Raylib.DrawRectangleGradientV(0, 0, width, skyBottom, _frame.SkyTop, _frame.Horizon);
+        }
 
         var view = Matrix4x4.CreateLookAt(camera.Position, camera.Target, camera.Up);
         var projection = Matrix4x4.CreatePerspectiveFieldOfView(halfFov * 2f, width / (float)Math.Max(1, height), _frame.Near, _frame.Far);
@@ -166,7 +176,10 @@ internal sealed unsafe class FloorScene : IDisposable
         foreach (var (transform, centre, radius, color, unlit, kind) in _solids)
         {
             if (!Inside(planes, centre, radius))
+            {
                 continue;
+            }
+
             Drawn++;
             var u = unlit;
             Raylib.SetShaderValue(_shader, _unlitLoc, &u, ShaderUniformDataType.Float);
@@ -200,7 +213,10 @@ internal sealed unsafe class FloorScene : IDisposable
                     break;
                 case "text":
                     fixed (byte* text = u.Bytes)
+                    {
                         Raylib.DrawTextEx(_font, (sbyte*)text, new Vector2(u.Extra[0], u.Extra[1]), u.Extra[2], u.Extra[3], u.Color);
+                    }
+
                     break;
             }
         }
@@ -214,7 +230,10 @@ internal sealed unsafe class FloorScene : IDisposable
         var c4 = new Vector4(m.M14, m.M24, m.M34, m.M44);
         Vector4[] planes = [c4 + c1, c4 - c1, c4 + c2, c4 - c2, c3, c4 - c3];
         for (var i = 0; i < planes.Length; i++)
+        {
             planes[i] /= new Vector3(planes[i].X, planes[i].Y, planes[i].Z).Length();
+        }
+
         return planes;
     }
 
@@ -223,7 +242,9 @@ internal sealed unsafe class FloorScene : IDisposable
         foreach (var p in planes)
         {
             if ((p.X * centre.X) + (p.Y * centre.Y) + (p.Z * centre.Z) + p.W < -radius)
+            {
                 return false;
+            }
         }
         return true;
     }
@@ -231,12 +252,20 @@ internal sealed unsafe class FloorScene : IDisposable
     public void Dispose()
     {
         foreach (var (mesh, _) in _meshes)
+        {
             Raylib.UnloadMesh(mesh);
+        }
+
         foreach (var texture in _textures.Values)
+        {
             Raylib.UnloadTexture(texture);
+        }
+
         Raylib.UnloadShader(_shader);
         Raylib.MemFree(_material.Maps);
         if (_ownFont)
+        {
             Raylib.UnloadFont(_font);
+        }
     }
 }

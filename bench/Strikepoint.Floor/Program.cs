@@ -42,7 +42,9 @@ internal static class Program
         Raylib.InitWindow(width, height, title);
         Raylib.SetExitKey(KeyboardKey.Null);
         if (fps > 0)
+        {
             Raylib.SetTargetFPS(fps);
+        }
     }
 
     private static int Start(int width, int height)
@@ -56,7 +58,10 @@ internal static class Program
         Raylib.EndDrawing();
         Console.WriteLine($"first-frame-ts {Stopwatch.GetTimestamp()}");
         if (File.Exists(FontPath))
+        {
             Raylib.UnloadFont(font);
+        }
+
         Raylib.CloseWindow();
         Console.WriteLine($"peak-rss-kb {PeakRssKb()}");
         return 0;
@@ -94,7 +99,10 @@ internal static class Program
                 Raylib.EndDrawing();
                 var now = Stopwatch.GetTimestamp();
                 if (i >= warmup && fps == 0)
+                {
                     samples.Add(Stopwatch.GetElapsedTime(last, now).TotalMilliseconds);
+                }
+
                 last = now;
             }
             if (samples.Count > 0)

@@ -5,7 +5,7 @@ namespace Strikepoint.AdSandbox.Tests;
 public sealed class AnalyticsTests
 {
     [Fact]
-    public void Sessions_go_to_the_log_and_the_data_folder_with_the_key_masked()
+    public void SessionsGoToTheLogAndTheDataFolderWithTheKeyMasked()
     {
         using var h = new SandboxHarness();
 
@@ -21,7 +21,7 @@ public sealed class AnalyticsTests
     }
 
     [Fact]
-    public void An_injected_failure_throws_from_the_call_and_records_nothing()
+    public void AnInjectedFailureThrowsFromTheCallAndRecordsNothing()
     {
         using var h = new SandboxHarness();
         h.Sandbox.Analytics.Fail = true;

@@ -6,7 +6,7 @@ public sealed class FaultTests
 {
     [Theory]
     [MemberData(nameof(LoadCase.Names), MemberType = typeof(LoadCase))]
-    public void Events_raised_off_the_main_thread_are_brought_back_to_it(string name)
+    public void EventsRaisedOffTheMainThreadAreBroughtBackToIt(string name)
     {
         var c = LoadCase.Named(name);
         using var h = new SandboxHarness();
@@ -21,7 +21,7 @@ public sealed class FaultTests
 
     [Theory]
     [MemberData(nameof(LoadCase.Names), MemberType = typeof(LoadCase))]
-    public void A_network_set_to_throw_fails_the_call_itself(string name)
+    public void ANetworkSetToThrowFailsTheCallItself(string name)
     {
         var c = LoadCase.Named(name);
         using var h = new SandboxHarness();
@@ -32,7 +32,7 @@ public sealed class FaultTests
     }
 
     [Fact]
-    public void A_load_that_is_never_answered_leaves_the_ad_loading()
+    public void ALoadThatIsNeverAnsweredLeavesTheAdLoading()
     {
         using var h = new SandboxHarness();
         h.Sandbox.Faults.NeverAnswerLoads(SandboxNetwork.AudienceNetwork);
@@ -50,7 +50,7 @@ public sealed class FaultTests
     }
 
     [Fact]
-    public void A_failing_show_puts_nothing_on_screen_and_uses_up_the_ad()
+    public void AFailingShowPutsNothingOnScreenAndUsesUpTheAd()
     {
         using var h = new SandboxHarness();
         var ad = AdPlatform.AdMob.CreateInterstitial("inter");
@@ -75,7 +75,7 @@ public sealed class FaultTests
     [InlineData(RewardFault.Duplicated, 2, 0.05f)]
     [InlineData(RewardFault.Missing, 0, 5f)]
     [InlineData(RewardFault.Late, 1, 3f)]
-    public void Reward_faults_deliver_late_twice_or_not_at_all(RewardFault fault, int rewards, float after)
+    public void RewardFaultsDeliverLateTwiceOrNotAtAll(RewardFault fault, int rewards, float after)
     {
         using var h = new SandboxHarness();
         h.Sandbox.Faults.Rewards(SandboxNetwork.AdMob, fault);

@@ -18,7 +18,7 @@ public sealed class FullScreenAdTests
     }
 
     [Fact]
-    public void A_shown_ad_pauses_game_frames_and_holds_its_events_until_it_closes()
+    public void AShownAdPausesGameFramesAndHoldsItsEventsUntilItCloses()
     {
         using var h = new SandboxHarness();
         var probe = new Probe(h.Runtime);
@@ -47,7 +47,7 @@ public sealed class FullScreenAdTests
     }
 
     [Fact]
-    public void The_back_key_closes_the_ad_without_reaching_the_game()
+    public void TheBackKeyClosesTheAdWithoutReachingTheGame()
     {
         using var h = new SandboxHarness();
         var probe = new Probe(h.Runtime);
@@ -65,7 +65,7 @@ public sealed class FullScreenAdTests
     }
 
     [Fact]
-    public void While_an_ad_is_up_the_game_buttons_under_it_take_no_click_and_a_second_show_is_refused()
+    public void WhileAnAdIsUpTheGameButtonsUnderItTakeNoClickAndASecondShowIsRefused()
     {
         using var h = new SandboxHarness();
         var probe = new Probe(h.Runtime);
@@ -94,7 +94,7 @@ public sealed class FullScreenAdTests
     }
 
     [Fact]
-    public void A_click_on_the_creative_is_reported()
+    public void AClickOnTheCreativeIsReported()
     {
         using var h = new SandboxHarness();
         var probe = new Probe(h.Runtime);
@@ -112,7 +112,7 @@ public sealed class FullScreenAdTests
     [InlineData(VideoOutcome.Finished, "rewarded closed")]
     [InlineData(VideoOutcome.Skipped, "closed")]
     [InlineData(VideoOutcome.Failed, "closed")]
-    public void A_video_reports_its_reward_only_when_it_was_not_skipped(VideoOutcome plan, string events)
+    public void AVideoReportsItsRewardOnlyWhenItWasNotSkipped(VideoOutcome plan, string events)
     {
         var profile = SandboxHarness.Quick();
         var p = profile[SandboxNetwork.AdMob, AdKind.RewardedVideo];
@@ -139,7 +139,7 @@ public sealed class FullScreenAdTests
     }
 
     [Fact]
-    public void A_video_counts_down_in_real_time_and_skipping_it_pays_nothing()
+    public void AVideoCountsDownInRealTimeAndSkippingItPaysNothing()
     {
         var profile = SandboxHarness.Quick();
         profile[SandboxNetwork.AdMob, AdKind.RewardedVideo].VideoSeconds = 5f;

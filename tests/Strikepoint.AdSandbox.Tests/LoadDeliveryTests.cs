@@ -4,7 +4,7 @@ public sealed class LoadDeliveryTests
 {
     [Theory]
     [MemberData(nameof(LoadCase.Names), MemberType = typeof(LoadCase))]
-    public void A_load_answers_after_its_real_time_latency_on_the_main_thread(string name)
+    public void ALoadAnswersAfterItsRealTimeLatencyOnTheMainThread(string name)
     {
         var c = LoadCase.Named(name);
         var profile = SandboxHarness.Quick();
@@ -28,7 +28,7 @@ public sealed class LoadDeliveryTests
 
     [Theory]
     [MemberData(nameof(LoadCase.Names), MemberType = typeof(LoadCase))]
-    public void Without_latency_the_answer_still_waits_for_the_next_frame(string name)
+    public void WithoutLatencyTheAnswerStillWaitsForTheNextFrame(string name)
     {
         var c = LoadCase.Named(name);
         var profile = SandboxHarness.Quick();
@@ -54,7 +54,7 @@ public sealed class LoadDeliveryTests
     [InlineData("AdMob interstitial", "rejected-id", "Invalid placement id: rejected-id")]
     [InlineData("Audience banner", "stranger", "Invalid placement id: stranger")]
     [InlineData("StartApp automatic", "", "Application id missing")]
-    public void Empty_rejected_and_unknown_ids_fail_with_an_error_text_even_with_full_fill(string name, string id, string error)
+    public void EmptyRejectedAndUnknownIdsFailWithAnErrorTextEvenWithFullFill(string name, string id, string error)
     {
         var c = LoadCase.Named(name);
         var profile = SandboxHarness.Quick();
@@ -77,7 +77,7 @@ public sealed class LoadDeliveryTests
     }
 
     [Fact]
-    public void Scripted_outcomes_come_in_order_then_the_profile_takes_over()
+    public void ScriptedOutcomesComeInOrderThenTheProfileTakesOver()
     {
         var profile = SandboxHarness.Quick();
         profile[SandboxNetwork.AdMob, AdKind.Interstitial].FillRate = 0;
@@ -98,7 +98,7 @@ public sealed class LoadDeliveryTests
     }
 
     [Fact]
-    public void The_same_seed_repeats_the_same_fills()
+    public void TheSameSeedRepeatsTheSameFills()
     {
         static string Run(int seed)
         {

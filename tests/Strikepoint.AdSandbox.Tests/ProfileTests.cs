@@ -6,7 +6,7 @@ public sealed class ProfileTests
     [InlineData("realistic", 0.8, 0.5f)]
     [InlineData("all-fill", 1.0, 0.1f)]
     [InlineData("no-fill", 0.0, 0.2f)]
-    public void Presets_by_name(string name, double interstitialFill, float latencyMin)
+    public void PresetsByName(string name, double interstitialFill, float latencyMin)
     {
         var profile = FillProfileFile.Resolve(name, out var error)!;
 
@@ -17,7 +17,7 @@ public sealed class ProfileTests
     }
 
     [Fact]
-    public void A_file_adjusts_its_base_per_network_and_kind()
+    public void AFileAdjustsItsBasePerNetworkAndKind()
     {
         const string json = """
             {
@@ -55,14 +55,14 @@ public sealed class ProfileTests
     [InlineData("{\"networks\": {\"AdMob\": {\"all\": {\"fill\": \"lots\"}}}}", "bad fill profile")]
     [InlineData("{\"networks\": {\"AdMob\": {\"all\": {\"latency\": [1]}}}}", "bad fill profile")]
     [InlineData("{\"base\": ", "bad fill profile")]
-    public void A_bad_profile_is_refused_with_the_reason(string json, string reason)
+    public void ABadProfileIsRefusedWithTheReason(string json, string reason)
     {
         Assert.Null(FillProfileFile.Parse(json, out var error));
         Assert.Contains(reason, error);
     }
 
     [Fact]
-    public void A_missing_file_is_refused_and_presets_are_never_shared()
+    public void AMissingFileIsRefusedAndPresetsAreNeverShared()
     {
         Assert.Null(FillProfileFile.Resolve("/nonexistent/profile.json", out var error));
         Assert.Contains("not readable", error);

@@ -6,7 +6,7 @@ namespace Strikepoint.AdSandbox.Tests;
 public sealed class RegistryTests
 {
     [Fact]
-    public void Every_boot_empties_the_registry_so_no_run_reaches_another_runs_sandbox()
+    public void EveryBootEmptiesTheRegistrySoNoRunReachesAnotherRunsSandbox()
     {
         IAdMobSdk first;
         using (var h = new SandboxHarness())

@@ -19,7 +19,7 @@ public sealed class WindowShapeTests
 
     [Theory]
     [MemberData(nameof(Windows))]
-    public void A_full_screen_ad_covers_the_window_and_its_close_button_sits_in_its_corner(string shape, RectF window)
+    public void AFullScreenAdCoversTheWindowAndItsCloseButtonSitsInItsCorner(string shape, RectF window)
     {
         using var h = new SandboxHarness();
         h.Runtime.Ui.Window = window;
@@ -40,7 +40,7 @@ public sealed class WindowShapeTests
 
     [Theory]
     [MemberData(nameof(Windows))]
-    public void The_banner_keeps_to_the_top_and_the_rectangle_to_the_bottom_left_corner(string shape, RectF window)
+    public void TheBannerKeepsToTheTopAndTheRectangleToTheBottomLeftCorner(string shape, RectF window)
     {
         using var h = new SandboxHarness();
         h.Runtime.Ui.Window = window;

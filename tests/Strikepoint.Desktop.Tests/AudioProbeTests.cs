@@ -11,10 +11,13 @@ public sealed class AudioProbeTests
     [InlineData(null, "/run/user/1000", "/run/user/1000/pulse/native", true)]
     [InlineData(null, "/run/user/1000", "/run/user/1000/pipewire-0", true)]
     [InlineData(null, "/run/user/1000", "/run/user/1000/other", false)]
-    public void Looks_for_a_sound_server_or_device(string? pulseServer, string? runtimeDir, string existing, bool expected)
+    public void LooksForASoundServerOrDevice(string? pulseServer, string? runtimeDir, string existing, bool expected)
     {
         if (!OperatingSystem.IsLinux())
+        {
             return;
+        }
+
         var environment = new Dictionary<string, string?> { ["PULSE_SERVER"] = pulseServer, ["XDG_RUNTIME_DIR"] = runtimeDir };
 
         Assert.Equal(expected, AudioProbe.MayHaveDevice(environment.GetValueOrDefault, path => path == existing));

@@ -15,26 +15,14 @@ public sealed class DefaultRunAdChainTests(ITestOutputHelper output) : IDisposab
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
     [DisplayFact]
-    public void Default_run_applies_the_three_stages_over_http_and_caches_the_promo_images()
+    public void DefaultRunAppliesTheThreeStagesOverHttpAndCachesThePromoImages()
     {
-        // Another run may hold the backend's port for a moment (a second game, the window smoke test running
-        // beside this one); then what the remote stages receive is not ours to check, so try again.
-        // A start-up interstitial on screen holds game time, and with it the promo downloads; no network fills here.
-        string[] noAds = ["--fill-profile", "no-fill"];
-        var (log, data) = Run(noAds);
-        for (var attempt = 1; attempt < 4 && PortTaken(log); attempt++)
-        {
-            output.WriteLine($"The backend's port was taken (run {attempt}); running again.");
-            (log, data) = Run(noAds);
-        }
+        // Each run's backend takes a free port of its own, so a backend that did not start is a fault here.
+        // No ad fills, so no start-up interstitial suspends the game clock that the promo downloads wait on.
+        var (log, data) = Run((lines, folder) => PromoCached(folder) || lines.Any(l => l.Contains("Ad sandbox backend not started", StringComparison.Ordinal)),
+            "--fill-profile", "no-fill");
 
-        if (PortTaken(log))
-        {
-            output.WriteLine("The backend's port stayed taken; only the shipped document's stage was checked.");
-            Assert.Contains("localcomplete", log.Select(Message));
-            return;
-        }
-
+        Assert.Contains(log, l => l.Contains("Ad sandbox backend listening on http://127.0.0.1:", StringComparison.Ordinal));
         Assert.Equal(["localcomplete", "Accountcomplete", CallerCreated, "globalcomplete"], log.Select(Message).Where(ChainLines.Contains));
         var icons = Directory.GetFiles(data, "*#icon.png");
         var fullScreens = Directory.GetFiles(data, "*%fulladd.png");
@@ -47,18 +35,27 @@ public sealed class DefaultRunAdChainTests(ITestOutputHelper output) : IDisposab
     }
 
     [DisplayFact]
-    public void Offline_run_brings_the_ad_layer_up_from_the_shipped_document_alone()
+    public void OfflineRunBringsTheAdLayerUpFromTheShippedDocumentAlone()
     {
-        var (log, data) = Run("--offline");
+        // Offline, the chain ends with the shipped document; the promo timers (1 and 3 s after it) get their time
+        // to show that nothing is fetched.
+        DateTime? up = null;
+        var (log, data) = Run((lines, _) =>
+        {
+            up ??= lines.Any(l => l.Contains(CallerCreated, StringComparison.Ordinal)) ? DateTime.UtcNow : null;
+            return DateTime.UtcNow - up > TimeSpan.FromSeconds(4);
+        }, "--offline");
 
         Assert.Equal([CallerCreated], log.Select(Message).Where(ChainLines.Contains));
         Assert.DoesNotContain(log, l => l.Contains("Ad sandbox backend", StringComparison.Ordinal));
         Assert.Empty(Directory.GetFiles(data, "*.png"));
-        Assert.DoesNotContain("StartAppID", File.ReadAllText(Path.Combine(data, "settings.json")), StringComparison.Ordinal);
+        var settings = Path.Combine(data, "settings.json");
+        Assert.False(File.Exists(settings) && File.ReadAllText(settings).Contains("StartAppID", StringComparison.Ordinal));
     }
 
-    private static bool PortTaken(string[] log) =>
-        log.Any(l => l.Contains("Ad sandbox backend not started", StringComparison.Ordinal));
+    private static bool PromoCached(string data) =>
+        Directory.Exists(data) && Directory.GetFiles(data, "*#icon.png").Length > 0 && Directory.GetFiles(data, "*%fulladd.png").Length > 0
+        && File.Exists(Path.Combine(data, "settings.json")) && File.ReadAllText(Path.Combine(data, "settings.json")).Contains("\"StartAppID\"", StringComparison.Ordinal);
 
     // Log file lines are "<time> <level> <message>".
     private static string Message(string line)
@@ -69,27 +66,56 @@ public sealed class DefaultRunAdChainTests(ITestOutputHelper output) : IDisposab
 
     private static string Served(string cached, string key) => Path.GetFileName(cached).Replace(key, string.Empty, StringComparison.Ordinal);
 
-    // Enough frames for the promo downloads, which start 1 and 3 seconds of game time after the last document.
-    private (string[] Log, string Data) Run(params string[] extra)
+    // Runs the game until what the test waits for has happened (the promo downloads start 1 and 3 seconds of game
+    // time after the last document), then ends it: no fixed number of frames to wait out.
+    private (string[] Log, string Data) Run(Func<string[], string, bool> until, params string[] extra)
     {
         var run = Path.Combine(_folder, $"run{++_runs}");
         var data = Path.Combine(run, "data");
-        var shot = Path.Combine(run, "shot.png");
         var launcher = DisplayLauncher.Find() ?? throw new InvalidOperationException("no display");
         var dll = Path.Combine(AppContext.BaseDirectory, "Strikepoint.Desktop.dll");
         var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
-        var info = launcher.StartInfo(dotnet, [dll, "--screenshot", shot, "--frames", "600", "--data-dir", data, .. extra]);
+        var info = launcher.StartInfo(dotnet, [dll, "--data-dir", data, .. extra]);
         using var process = Process.Start(info) ?? throw new InvalidOperationException("could not start the game");
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();
+        var logFile = Path.Combine(data, "strikepoint.log");
         // A guard against a hung window, not a speed check.
-        if (!process.WaitForExit(TimeSpan.FromMinutes(3)))
+        var deadline = DateTime.UtcNow.AddMinutes(3);
+        var log = Array.Empty<string>();
+        var done = false;
+        while (!done && !process.HasExited && DateTime.UtcNow < deadline)
         {
-            process.Kill(entireProcessTree: true);
-            Assert.Fail("the game did not exit\n" + stdout.Result + stderr.Result);
+            Thread.Sleep(100);
+            log = ReadLog(logFile);
+            done = until(log, data);
         }
 
-        Assert.True(process.ExitCode == 0, $"exit code {process.ExitCode}\n{stdout.Result}{stderr.Result}");
-        return (File.ReadAllLines(Path.Combine(data, "strikepoint.log")), data);
+        // The last image may still be on its way to the disk.
+        Thread.Sleep(500);
+        var exited = process.HasExited;
+        if (!exited)
+        {
+            process.Kill(entireProcessTree: true);
+            process.WaitForExit();
+        }
+
+        Assert.True(done, (exited ? $"the game exited early (code {process.ExitCode})\n" : "what the test waits for never happened\n")
+            + string.Join("\n", ReadLog(logFile)) + stdout.Result + stderr.Result);
+        output.WriteLine($"run {_runs}: {log.Length} log lines");
+        return (ReadLog(logFile), data);
+    }
+
+    // The game keeps the log open while it runs; read it without taking it from the writer.
+    private static string[] ReadLog(string path)
+    {
+        if (!File.Exists(path))
+        {
+            return [];
+        }
+
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+        using var reader = new StreamReader(stream);
+        return reader.ReadToEnd().Split('\n', StringSplitOptions.RemoveEmptyEntries);
     }
 }

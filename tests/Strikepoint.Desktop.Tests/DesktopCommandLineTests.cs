@@ -22,7 +22,7 @@ public sealed class DesktopCommandLineTests
     }
 
     [Fact]
-    public void No_options_give_the_defaults()
+    public void NoOptionsGiveTheDefaults()
     {
         var (exitCode, options, _) = Run([]);
 
@@ -41,7 +41,7 @@ public sealed class DesktopCommandLineTests
     }
 
     [Fact]
-    public void Every_option_reaches_the_game()
+    public void EveryOptionReachesTheGame()
     {
         var (_, options, _) = Run([
             "--screenshot", "/tmp/a.png", "--frames", "7", "--scene", "Gun_Selection", "--level", "3",
@@ -67,7 +67,7 @@ public sealed class DesktopCommandLineTests
     }
 
     [Fact]
-    public void Script_options_reach_the_game_with_the_file_made_absolute()
+    public void ScriptOptionsReachTheGameWithTheFileMadeAbsolute()
     {
         var (_, options, _) = Run(["--script", "wait 1; quit", "--script-file", "steps.txt"]);
 
@@ -76,7 +76,7 @@ public sealed class DesktopCommandLineTests
     }
 
     [Fact]
-    public void Screenshot_without_frames_runs_a_default_number_of_frames()
+    public void ScreenshotWithoutFramesRunsADefaultNumberOfFrames()
     {
         var (_, options, _) = Run(["--screenshot", "shot.png"]);
 
@@ -88,7 +88,7 @@ public sealed class DesktopCommandLineTests
     [InlineData("/data/xdg", "/data/xdg/strikepoint")]
     [InlineData("relative/xdg", "/home/player/.local/share/strikepoint")]
     [InlineData("", "/home/player/.local/share/strikepoint")]
-    public void Data_folder_defaults_to_the_xdg_data_home(string xdg, string expected)
+    public void DataFolderDefaultsToTheXdgDataHome(string xdg, string expected)
     {
         var (_, options, _) = Run([], new() { ["HOME"] = "/home/player", ["XDG_DATA_HOME"] = xdg });
 
@@ -104,7 +104,7 @@ public sealed class DesktopCommandLineTests
     [InlineData("--level", "-1")]
     [InlineData("--level", "two")]
     [InlineData("--no-such-option", "x")]
-    public void Bad_options_fail_without_starting_the_game(string option, string value)
+    public void BadOptionsFailWithoutStartingTheGame(string option, string value)
     {
         var (exitCode, options, _) = Run([option, value]);
 
@@ -119,7 +119,7 @@ public sealed class DesktopCommandLineTests
     [InlineData("--level", "abc", "--level expects a whole number, not \"abc\".")]
     [InlineData("--width", "1e3", "--width expects a whole number, not \"1e3\".")]
     [InlineData("--scene", "Nowhere", "No scene named \"Nowhere\". Scenes: StartMenu, Gameplayy")]
-    public void Bad_options_are_named_in_a_line_before_the_game_starts(string option, string value, string message)
+    public void BadOptionsAreNamedInALineBeforeTheGameStarts(string option, string value, string message)
     {
         var error = new StringWriter();
         var output = new StringWriter();
@@ -138,7 +138,7 @@ public sealed class DesktopCommandLineTests
     [Theory]
     [InlineData("0")]
     [InlineData("15")]
-    public void Every_mission_number_and_a_known_scene_start_the_game(string level)
+    public void EveryMissionNumberAndAKnownSceneStartTheGame(string level)
     {
         DesktopOptions? seen = null;
         var commandLine = new DesktopCommandLine(o => { seen = o; return 0; }, new RecordingConfig(), _ => null,
@@ -151,7 +151,7 @@ public sealed class DesktopCommandLineTests
     }
 
     [Fact]
-    public void Help_lists_every_option_and_the_config_commands()
+    public void HelpListsEveryOptionAndTheConfigCommands()
     {
         var output = new StringWriter();
         var commandLine = new DesktopCommandLine(_ => 0, new RecordingConfig(), _ => null);
@@ -165,7 +165,7 @@ public sealed class DesktopCommandLineTests
     }
 
     [Fact]
-    public void Config_command_output_goes_where_the_caller_asks()
+    public void ConfigCommandOutputGoesWhereTheCallerAsks()
     {
         var output = new StringWriter();
         var commandLine = new DesktopCommandLine(_ => 0, new RecordingConfig(), _ => null);
@@ -179,13 +179,41 @@ public sealed class DesktopCommandLineTests
     [InlineData("encrypt")]
     [InlineData("decrypt")]
     [InlineData("lint")]
-    public void Config_commands_reach_the_tool_and_not_the_game(string verb)
+    public void ConfigCommandsReachTheToolAndNotTheGame(string verb)
     {
         var (exitCode, options, config) = Run(["config", verb, "Data.xml"]);
 
         Assert.Equal(0, exitCode);
         Assert.Null(options);
         Assert.Equal($"{verb} Data.xml", config.Calls.Single());
+    }
+
+    [Theory]
+    [InlineData(new[] { "ads", "simulate" }, "--sessions")]
+    [InlineData(new[] { "ads", "simulate", "--sessions", "0" }, "--sessions must be at least 1")]
+    [InlineData(new[] { "ads", "simulate", "--sessions", "5", "--workers", "0" }, "--workers must be at least 1")]
+    [InlineData(new[] { "ads", "simulate", "--sessions", "5", "a", "b", "c", "d" }, "d")]
+    public void AdsSimulateRefusesBadArgumentsBeforeAnySession(string[] args, string expected)
+    {
+        var commandLine = new DesktopCommandLine(_ => 0, new RecordingConfig(), _ => null);
+
+        var errors = commandLine.Build().Parse(args).Errors;
+
+        Assert.Contains(errors, e => e.Message.Contains(expected, StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData(new[] { "config", "explain", "a.xml" }, 0, "explain a.xml")]
+    [InlineData(new[] { "config", "explain", "a.xml", "b.xml", "c.xml", "--json" }, 0, "explain --json a.xml b.xml c.xml")]
+    [InlineData(new[] { "config", "explain" }, 1, null)]
+    [InlineData(new[] { "config", "explain", "a", "b", "c", "d" }, 1, null)]
+    public void ConfigExplainTakesOneToThreeDocuments(string[] args, int expectedCode, string? expectedCall)
+    {
+        var (exitCode, options, config) = Run(args);
+
+        Assert.Equal(expectedCode, exitCode);
+        Assert.Null(options);
+        Assert.Equal(expectedCall is null ? [] : [expectedCall], config.Calls);
     }
 
     internal sealed class RecordingConfig : IConfigCommands
@@ -195,6 +223,8 @@ public sealed class DesktopCommandLineTests
         public int Encrypt(string file, TextWriter output, TextWriter error) => Record("encrypt", file, output);
         public int Decrypt(string file, TextWriter output, TextWriter error) => Record("decrypt", file, output);
         public int Lint(string file, TextWriter output, TextWriter error) => Record("lint", file, output);
+        public int Explain(IReadOnlyList<string> files, bool json, TextWriter output, TextWriter error) =>
+            Record(json ? "explain --json" : "explain", string.Join(" ", files), output);
 
         private int Record(string verb, string file, TextWriter output)
         {

@@ -8,9 +8,15 @@ internal sealed record DisplayLauncher(string? XvfbRun)
     public static DisplayLauncher? Find()
     {
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD())
+        {
             return new DisplayLauncher((string?)null);
+        }
+
         if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
             return new DisplayLauncher((string?)null);
+        }
+
         var xvfbRun = FindOnPath("xvfb-run");
         return xvfbRun is null ? null : new DisplayLauncher(xvfbRun);
     }
@@ -31,7 +37,10 @@ internal sealed record DisplayLauncher(string? XvfbRun)
             info.ArgumentList.Add(fileName);
         }
         foreach (var argument in arguments)
+        {
             info.ArgumentList.Add(argument);
+        }
+
         return info;
     }
 
@@ -42,7 +51,9 @@ internal sealed record DisplayLauncher(string? XvfbRun)
         {
             var candidate = Path.Combine(directory, name);
             if (File.Exists(candidate))
+            {
                 return candidate;
+            }
         }
         return null;
     }

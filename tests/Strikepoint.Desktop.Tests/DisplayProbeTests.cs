@@ -12,7 +12,7 @@ public sealed class DisplayProbeTests
     [InlineData(null, null, null, "No display available")]
     [InlineData(":42", null, false, "Cannot connect to the display \":42\"")]
     [InlineData(":42", "wayland-0", false, "Cannot connect to the display \":42\"")]
-    public void A_missing_or_unreachable_display_is_named_before_any_window_is_tried(
+    public void AMissingOrUnreachableDisplayIsNamedBeforeAnyWindowIsTried(
         string? display, string? wayland, bool? reachable, string? problem)
     {
         var environment = new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = wayland };
@@ -21,15 +21,20 @@ public sealed class DisplayProbeTests
         var found = DisplayProbe.Problem(environment.GetValueOrDefault, d => { asked.Add(d); return reachable; });
 
         if (problem is null)
+        {
             Assert.Null(found);
+        }
         else
+        {
             Assert.StartsWith(problem, found);
+        }
+
         Assert.Equal(display is null ? [] : [display], asked);
     }
 
     // A stale DISPLAY (its server went away) used to crash inside the window library; the real probe must catch it.
     [X11Fact]
-    public void A_display_number_with_no_server_behind_it_is_reported_by_the_real_probe()
+    public void ADisplayNumberWithNoServerBehindItIsReportedByTheRealProbe()
     {
         var found = DisplayProbe.Problem(name => name == "DISPLAY" ? ":917" : null);
         DisplayProbe.Release();
@@ -43,7 +48,9 @@ public sealed class DisplayProbeTests
         public X11FactAttribute()
         {
             if (!OperatingSystem.IsLinux() || !NativeLibrary.TryLoad("libX11.so.6", out _))
+            {
                 Skip = "libX11 is not installed, so there is no X client to ask a server with.";
+            }
         }
     }
 }

@@ -54,7 +54,7 @@ public sealed class InputScriptRunnerTests : IDisposable
     }
 
     [Fact]
-    public void A_hold_presses_its_key_every_frame_until_its_time_is_up_then_the_next_step_runs()
+    public void AHoldPressesItsKeyEveryFrameUntilItsTimeIsUpThenTheNextStepRuns()
     {
         var runner = Runner("hold W 0.25; tap MouseLeft; quit");
 
@@ -70,7 +70,7 @@ public sealed class InputScriptRunnerTests : IDisposable
     }
 
     [Fact]
-    public void A_click_is_a_quick_press_at_the_buttons_centre_in_its_own_frame_and_a_shot_lasts_one_frame()
+    public void AClickIsAQuickPressAtTheButtonsCentreInItsOwnFrameAndAShotLastsOneFrame()
     {
         var runner = Runner("wait 0.15; click Ok; click Ok; shot out/a.png; look 12 -3");
 
@@ -100,7 +100,7 @@ public sealed class InputScriptRunnerTests : IDisposable
     }
 
     [Fact]
-    public void A_click_on_a_covered_button_stops_the_script_naming_what_covers_it()
+    public void AClickOnACoveredButtonStopsTheScriptNamingWhatCoversIt()
     {
         var cover = new GameObject("Curtain");
         cover.AddComponent<UiRect>().Size = new(1280f, 720f);
@@ -118,7 +118,7 @@ public sealed class InputScriptRunnerTests : IDisposable
     [InlineData("Missing", "no active button named \"Missing\"")]
     [InlineData("Hidden", "no active button named \"Hidden\"")]
     [InlineData("Locked", "button 'Locked' is not interactable")]
-    public void A_click_on_a_button_that_cannot_be_clicked_stops_the_script_with_exit_code_3(string name, string logged)
+    public void AClickOnAButtonThatCannotBeClickedStopsTheScriptWithExitCode3(string name, string logged)
     {
         var runner = Runner($"click {name}; click Ok");
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Strikepoint.Desktop.Scripting;
 using Strikepoint.Engine;
 
 namespace Strikepoint.Desktop.Tests;
@@ -23,15 +22,22 @@ public sealed class InputScriptTests
         { "look -120 40.5", new ScriptStep.Look(new Vector2(-120f, 40.5f)) },
         { "shot /tmp/shots/a b.png", new ScriptStep.Shot("/tmp/shots/a b.png") },
         { "quit", new ScriptStep.Quit() },
+        { "advance 1.5", new ScriptStep.Wait(1.5) },
+        { "press Next", new ScriptStep.Click("Next") },
+        { "expect shown LevelComplete", new ScriptStep.Expect(ScriptCheck.Shown, "LevelComplete") },
+        { "expect TOP LevelComplete", new ScriptStep.Expect(ScriptCheck.Top, "LevelComplete") },
+        { "expect scene Gameplayy", new ScriptStep.Expect(ScriptCheck.Scene, "Gameplayy") },
+        { "expect text Amount  500  cash", new ScriptStep.Expect(ScriptCheck.Text, "Amount", "500 cash") },
     };
 
     [Theory]
     [MemberData(nameof(GoodSteps))]
-    public void A_step_parses_to_its_action(string source, ScriptStep expected)
+    public void AStepParsesToItsAction(string source, ScriptStep expected)
     {
         Assert.True(InputScript.TryParse(source, out var script, out var error), error);
 
-        Assert.Equal([expected], script.Steps);
+        Assert.Equal(expected, Bare(Assert.Single(script.Steps)));
+        Assert.Equal($"step 1 \"{source.Trim()}\"", script.Steps[0].Description);
     }
 
     [Theory]
@@ -53,8 +59,15 @@ public sealed class InputScriptTests
     [InlineData("look 10", "look DX DY")]
     [InlineData("shot", "shot PATH")]
     [InlineData("quit now", "takes nothing")]
+    [InlineData("advance", "advance SECONDS")]
+    [InlineData("press", "press NAME")]
+    [InlineData("expect shown", "expect shown|hidden|scene|top NAME")]
+    [InlineData("expect visible Panel", "expect shown|hidden|scene|top NAME")]
+    [InlineData("expect 2 Panel", "expect shown|hidden|scene|top NAME")]
+    [InlineData("expect top A B", "expect shown|hidden|scene|top NAME")]
+    [InlineData("expect text Amount", "expect text NAME TEXT")]
     [InlineData("jump", "unknown step")]
-    public void A_bad_step_is_reported_with_what_was_expected(string source, string expected)
+    public void ABadStepIsReportedWithWhatWasExpected(string source, string expected)
     {
         Assert.False(InputScript.TryParse($"wait 1; {source}; quit", out _, out var error));
 
@@ -63,7 +76,7 @@ public sealed class InputScriptTests
     }
 
     [Fact]
-    public void Steps_split_on_semicolons_and_lines_and_comment_lines_are_skipped()
+    public void StepsSplitOnSemicolonsAndLinesAndCommentLinesAreSkipped()
     {
         const string text = "# title screen\r\nwait 1; click Play\n\n  # the overlay\nshot a.png;;\nquit";
 
@@ -71,11 +84,12 @@ public sealed class InputScriptTests
 
         Assert.Equal<ScriptStep>(
             [new ScriptStep.Wait(1), new ScriptStep.Click("Play"), new ScriptStep.Shot("a.png"), new ScriptStep.Quit()],
-            script.Steps);
+            script.Steps.Select(Bare));
+        Assert.Equal([1, 2, 3, 4], script.Steps.Select(s => s.Number));
     }
 
     [Fact]
-    public void A_script_file_runs_before_the_inline_steps()
+    public void AScriptFileRunsBeforeTheInlineSteps()
     {
         var file = Path.Combine(Path.GetTempPath(), $"script-{Guid.NewGuid():N}.txt");
         File.WriteAllText(file, "click Play\nwait 2");
@@ -84,7 +98,7 @@ public sealed class InputScriptTests
             var script = InputScript.Load("quit", file, out var error);
 
             Assert.Equal("", error);
-            Assert.Equal<ScriptStep>([new ScriptStep.Click("Play"), new ScriptStep.Wait(2), new ScriptStep.Quit()], script!.Steps);
+            Assert.Equal<ScriptStep>([new ScriptStep.Click("Play"), new ScriptStep.Wait(2), new ScriptStep.Quit()], script!.Steps.Select(Bare));
         }
         finally
         {
@@ -93,7 +107,7 @@ public sealed class InputScriptTests
     }
 
     [Fact]
-    public void A_missing_script_file_is_an_error_and_no_script_is_none()
+    public void AMissingScriptFileIsAnErrorAndNoScriptIsNone()
     {
         Assert.Null(InputScript.Load(null, "/nonexistent/steps.txt", out var error));
         Assert.Contains("/nonexistent/steps.txt", error);
@@ -101,4 +115,7 @@ public sealed class InputScriptTests
         Assert.Null(InputScript.Load(null, null, out error));
         Assert.Equal("", error);
     }
+
+    // The step without where it was written, to compare with a step built by hand.
+    private static ScriptStep Bare(ScriptStep step) => step with { Text = "", Number = 0 };
 }

@@ -50,7 +50,7 @@ public sealed class NativeAreaLayoutTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Screens))]
-    public void Nothing_an_area_or_a_tile_draws_covers_a_button_of_its_screen(string scene, string? panel, int width, int height)
+    public void NothingAnAreaOrATileDrawsCoversAButtonOfItsScreen(string scene, string? panel, int width, int height)
     {
         var frame = ReferenceFrame.ForWindow(width, height);
         _host.Runtime.Ui.Window = frame.WindowRect(width, height);
@@ -107,7 +107,7 @@ public sealed class NativeAreaLayoutTests : IDisposable
     [Theory]
     [InlineData(SceneNames.StartMenu, 3)]
     [InlineData(SceneNames.Gameplay, 3)]
-    public void Every_placement_has_its_area(string scene, int count)
+    public void EveryPlacementHasItsArea(string scene, int count)
     {
         GameScenes.Register(_host.Runtime);
         _host.Start(scene);

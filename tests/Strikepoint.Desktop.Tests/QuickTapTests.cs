@@ -12,7 +12,7 @@ public sealed class QuickTapTests : IDisposable
     // A key let go before the next frame samples the keyboard must still count: the tap of P pauses the mission,
     // and the script's later "click Resume" finds the pause panel's button (exit code 3 when it is not there).
     [VirtualDisplayFact]
-    public void An_instant_key_tap_pressed_and_released_within_one_frame_pauses_the_mission()
+    public void AnInstantKeyTapPressedAndReleasedWithinOneFramePausesTheMission()
     {
         using var display = VirtualDisplay.Start();
         var ready = Path.Combine(_folder, "ready.png");
@@ -24,7 +24,10 @@ public sealed class QuickTapTests : IDisposable
         // A guard against a window that never comes up, not a speed check.
         var deadline = DateTime.UtcNow.AddMinutes(2);
         while (!File.Exists(ready) && !game.HasExited && DateTime.UtcNow < deadline)
+        {
             Thread.Sleep(50);
+        }
+
         Assert.True(File.Exists(ready), "the window never drew its first frame");
         Thread.Sleep(300);
         display.InstantTap(KeysymP);
@@ -43,7 +46,10 @@ public sealed class QuickTapTests : IDisposable
         var info = new ProcessStartInfo(dotnet) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Strikepoint.Desktop.dll"));
         foreach (var argument in arguments)
+        {
             info.ArgumentList.Add(argument);
+        }
+
         info.Environment["DISPLAY"] = display.Name;
         return Process.Start(info) ?? throw new InvalidOperationException("could not start the game");
     }

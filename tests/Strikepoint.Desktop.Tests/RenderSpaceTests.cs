@@ -14,7 +14,7 @@ public sealed class RenderSpaceTests : IDisposable
     [InlineData(0f, 0f, 0f, 1f, 1f, 1f)]
     [InlineData(30f, 45f, 10f, 2f, 1f, 3f)]
     [InlineData(-90f, 180f, 0f, 0.5f, 4f, 1f)]
-    public void World_matrix_places_points_where_the_engine_does(float pitch, float yaw, float roll, float sx, float sy, float sz)
+    public void WorldMatrixPlacesPointsWhereTheEngineDoes(float pitch, float yaw, float roll, float sx, float sy, float sz)
     {
         var root = new GameObject("Root");
         root.Transform.LocalPosition = new Vector3(1f, 2f, 3f);
@@ -36,7 +36,7 @@ public sealed class RenderSpaceTests : IDisposable
     }
 
     [Fact]
-    public void Engine_forward_points_away_from_the_viewer_in_render_space()
+    public void EngineForwardPointsAwayFromTheViewerInRenderSpace()
     {
         // raylib looks down -z; the engine looks down +z with the same x to the right.
         Assert.Equal(new Vector3(1f, 2f, -3f), RenderSpace.Point(new Vector3(1f, 2f, 3f)));

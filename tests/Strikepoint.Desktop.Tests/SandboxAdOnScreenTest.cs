@@ -9,7 +9,7 @@ public sealed class SandboxAdOnScreenTest : IDisposable
     // The overlay's F9 puts up a sandbox interstitial of the selected network (the Audience Network); F4 before and
     // after opens and closes the overlay, so only the ad stands between the two pictures.
     [DisplayFact]
-    public void A_shown_interstitial_covers_the_game_frame_with_its_test_creative()
+    public void AShownInterstitialCoversTheGameFrameWithItsTestCreative()
     {
         var game = Path.Combine(_folder, "game.png");
         var ad = Path.Combine(_folder, "ad.png");
@@ -25,7 +25,9 @@ public sealed class SandboxAdOnScreenTest : IDisposable
         {
             var d = Math.Abs(before.Data[i] - after.Data[i]) + Math.Abs(before.Data[i + 1] - after.Data[i + 1]) + Math.Abs(before.Data[i + 2] - after.Data[i + 2]);
             if (d > 30)
+            {
                 changed++;
+            }
         }
         var share = changed / (double)(before.Width * before.Height);
         Assert.True(share > 0.6, $"only {share:P0} of the pixels changed when the ad came up\n{log}");

@@ -10,7 +10,7 @@ public sealed class UnitMeshTests
     [InlineData("Sphere", 1f, 1f, 1f)]
     [InlineData("Cylinder", 1f, 1f, 1f)]
     [InlineData("Plane", 1f, 0f, 1f)]
-    public void Shapes_are_centred_with_their_unit_size(string shape, float x, float y, float z)
+    public void ShapesAreCentredWithTheirUnitSize(string shape, float x, float y, float z)
     {
         var kind = Enum.Parse<PrimitiveKind>(shape);
         var mesh = UnitMeshes.Create(kind);
@@ -28,7 +28,7 @@ public sealed class UnitMeshTests
     [InlineData("Sphere")]
     [InlineData("Cylinder")]
     [InlineData("Plane")]
-    public void Every_triangle_faces_outward_and_agrees_with_its_normals(string shape)
+    public void EveryTriangleFacesOutwardAndAgreesWithItsNormals(string shape)
     {
         var kind = Enum.Parse<PrimitiveKind>(shape);
         var mesh = UnitMeshes.Create(kind);

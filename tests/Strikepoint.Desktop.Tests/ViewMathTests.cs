@@ -13,7 +13,7 @@ public sealed class ViewMathTests
     [InlineData(1280, 1000, 1f, 0f, 140f)]
     [InlineData(1920, 720, 1f, 320f, 0f)]
     [InlineData(640, 720, 0.5f, 0f, 180f)]
-    public void Reference_frame_scales_uniformly_and_centres(int width, int height, float scale, float offsetX, float offsetY)
+    public void ReferenceFrameScalesUniformlyAndCentres(int width, int height, float scale, float offsetX, float offsetY)
     {
         var frame = ReferenceFrame.ForWindow(width, height);
 
@@ -25,7 +25,7 @@ public sealed class ViewMathTests
     }
 
     [Fact]
-    public void Reference_frame_survives_a_minimised_window()
+    public void ReferenceFrameSurvivesAMinimisedWindow()
     {
         var frame = ReferenceFrame.ForWindow(0, 0);
 
@@ -38,7 +38,7 @@ public sealed class ViewMathTests
     [InlineData(0f, 0f, 1.5f, 2f, true)]
     [InlineData(50f, 0f, -10f, 1f, false)]
     [InlineData(0f, 0f, -500f, 1f, false)]
-    public void Frustum_keeps_what_the_camera_can_see(float x, float y, float z, float radius, bool visible)
+    public void FrustumKeepsWhatTheCameraCanSee(float x, float y, float z, float radius, bool visible)
     {
         // Render space: camera at the origin looking down -z, 60 degree field of view, 100 units deep.
         var view = Matrix4x4.CreateLookAt(Vector3.Zero, -Vector3.UnitZ, Vector3.UnitY);
@@ -49,7 +49,7 @@ public sealed class ViewMathTests
     }
 
     [Fact]
-    public void Every_engine_key_reaches_the_game()
+    public void EveryEngineKeyReachesTheGame()
     {
         var mapped = KeyMap.All.Select(k => k.Key).ToHashSet();
 
@@ -61,7 +61,7 @@ public sealed class ViewMathTests
     [InlineData(0.1f, -1f)]
     [InlineData(1f, -0.91f)]
     [InlineData(300f, -0.9f)]
-    public void The_view_model_depth_sits_in_front_of_every_world_depth_and_keeps_its_order(float distance, float expected)
+    public void TheViewModelDepthSitsInFrontOfEveryWorldDepthAndKeepsItsOrder(float distance, float expected)
     {
         // raylib's perspective rows (column vectors), near 0.1, far 300.
         const float near = 0.1f, far = 300f;

@@ -33,7 +33,10 @@ internal sealed partial class VirtualDisplay : IDisposable
     {
         var info = new ProcessStartInfo(FindOnPath("Xvfb")!) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (var argument in new[] { "-displayfd", "1", "-screen", "0", "1280x720x24", "-nolisten", "tcp" })
+        {
             info.ArgumentList.Add(argument);
+        }
+
         var server = Process.Start(info) ?? throw new InvalidOperationException("Xvfb did not start");
         _ = server.StandardError.ReadToEndAsync();
         var number = server.StandardOutput.ReadLine()?.Trim();
@@ -67,7 +70,10 @@ internal sealed partial class VirtualDisplay : IDisposable
     {
         _ = XCloseDisplay(_display);
         if (!_server.HasExited)
+        {
             _server.Kill();
+        }
+
         _server.Dispose();
     }
 

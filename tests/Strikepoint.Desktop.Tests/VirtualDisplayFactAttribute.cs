@@ -7,6 +7,8 @@ public sealed class VirtualDisplayFactAttribute : FactAttribute
     public VirtualDisplayFactAttribute()
     {
         if (VirtualDisplay.Unavailable is { } reason)
+        {
             Skip = "No virtual display: " + reason;
+        }
     }
 }

@@ -8,7 +8,7 @@ public sealed class WindowSmokeTest : IDisposable
     private readonly string _folder = Directory.CreateTempSubdirectory("strikepoint-smoke-").FullName;
 
     [DisplayFact]
-    public void Game_window_writes_a_screenshot_that_is_not_blank()
+    public void GameWindowWritesAScreenshotThatIsNotBlank()
     {
         var image = Screenshot("game.png");
 
@@ -17,7 +17,7 @@ public sealed class WindowSmokeTest : IDisposable
 
     // The demo yard has lit solids, a sky, a panel and buttons: a flat or sky-only picture means the 3D pass failed.
     [DisplayFact]
-    public void Demo_scene_draws_shaded_solids_and_text()
+    public void DemoSceneDrawsShadedSolidsAndText()
     {
         var image = Screenshot("demo.png", "--demo");
 
@@ -40,7 +40,10 @@ public sealed class WindowSmokeTest : IDisposable
     {
         var colours = new HashSet<int>();
         for (var i = 0; i + 2 < rgb.Length; i += 3)
+        {
             colours.Add(rgb[i] << 16 | rgb[i + 1] << 8 | rgb[i + 2]);
+        }
+
         return colours.Count;
     }
 

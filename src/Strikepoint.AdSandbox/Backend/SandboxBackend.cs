@@ -10,8 +10,17 @@ namespace Strikepoint.AdSandbox.Backend;
 /// </summary>
 public sealed class SandboxBackend : IDisposable
 {
-    public const int DefaultPort = 47311;
+    /// <summary>
+    /// The base of every backend address in the shipped documents. The name is reserved and never resolves, so an
+    /// address reaches a backend only through <see cref="SandboxRoutingDownloader"/>, which sends it to this run's
+    /// own backend; no two runs on one machine can share a backend by accident.
+    /// </summary>
+    public const string PlaceholderBase = "http://sandbox.invalid";
+
+    /// <summary>Sets a fixed port for the game's backend (for a look at it from outside); unset, each run takes a free one.</summary>
     public const string PortVariable = "STRIKEPOINT_SANDBOX_PORT";
+
+    private const int FreePortAttempts = 10;
 
     private const string AnyPath = "*";
 
@@ -21,15 +30,18 @@ public sealed class SandboxBackend : IDisposable
     private HttpListener? _listener;
     private CancellationTokenSource? _stopping;
     private Task? _loop;
+    private readonly bool _freePort;
 
-    public SandboxBackend(int port = DefaultPort)
+    /// <summary>A backend for <paramref name="port"/>; 0 takes a free loopback port when it starts.</summary>
+    public SandboxBackend(int port = 0)
     {
         Port = port;
+        _freePort = port == 0;
     }
 
     public int Port { get; private set; }
 
-    /// <summary>Base address, without a trailing slash, such as http://127.0.0.1:47311.</summary>
+    /// <summary>Base address, without a trailing slash, such as http://127.0.0.1:50123.</summary>
     public string BaseAddress => $"http://127.0.0.1:{Port}";
 
     public bool IsRunning => _listener is { IsListening: true };
@@ -52,27 +64,21 @@ public sealed class SandboxBackend : IDisposable
     /// <summary>Longest path kept in <see cref="Requests"/>.</summary>
     public const int RecordedPathLength = 256;
 
-    /// <summary>The port from <see cref="PortVariable"/>, or <see cref="DefaultPort"/> when unset or invalid.</summary>
+    /// <summary>The port from <see cref="PortVariable"/>, or 0 (a free port) when unset or invalid.</summary>
     public static int PortFromEnvironment() =>
-        int.TryParse(Environment.GetEnvironmentVariable(PortVariable), out var port) && port is > 0 and < 65536 ? port : DefaultPort;
+        int.TryParse(Environment.GetEnvironmentVariable(PortVariable), out var port) && port is > 0 and < 65536 ? port : 0;
 
     /// <summary>Starts a backend on a free loopback port; for tests.</summary>
     public static SandboxBackend StartOnFreePort()
     {
-        for (var attempt = 0; ; attempt++)
+        var backend = new SandboxBackend();
+        if (!backend.Start())
         {
-            var backend = new SandboxBackend(FreePort());
-            if (backend.Start())
-            {
-                return backend;
-            }
-
             backend.Dispose();
-            if (attempt == 9)
-            {
-                throw new InvalidOperationException("No free loopback port for the sandbox backend: " + backend.StartError);
-            }
+            throw new InvalidOperationException("No free loopback port for the sandbox backend: " + backend.StartError);
         }
+
+        return backend;
     }
 
     /// <summary>A backend serving the shipped sandbox content (the assets folder's "sandbox" folder); not started.</summary>
@@ -123,7 +129,10 @@ public sealed class SandboxBackend : IDisposable
 
     public void ClearFaults() => _faults.Clear();
 
-    /// <summary>Starts listening. Returns false, with <see cref="StartError"/> set, when the port cannot be had.</summary>
+    /// <summary>
+    /// Starts listening. A backend made for port 0 takes a free loopback port (trying again should another process
+    /// take it first). Returns false, with <see cref="StartError"/> set, when no port can be had.
+    /// </summary>
     public bool Start()
     {
         if (IsRunning)
@@ -131,6 +140,24 @@ public sealed class SandboxBackend : IDisposable
             return true;
         }
 
+        for (var attempt = 0; attempt < (_freePort ? FreePortAttempts : 1); attempt++)
+        {
+            if (_freePort)
+            {
+                Port = FreePort();
+            }
+
+            if (TryListen())
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private bool TryListen()
+    {
         var listener = new HttpListener();
         listener.Prefixes.Add(BaseAddress + "/");
         try

@@ -9,9 +9,15 @@ internal static class AudioProbe
     public static bool MayHaveDevice(Func<string, string?> getEnvironment, Func<string, bool> exists)
     {
         if (!OperatingSystem.IsLinux())
+        {
             return true;
+        }
+
         if (!string.IsNullOrEmpty(getEnvironment("PULSE_SERVER")) || exists("/dev/snd"))
+        {
             return true;
+        }
+
         var runtimeDir = getEnvironment("XDG_RUNTIME_DIR");
         return !string.IsNullOrEmpty(runtimeDir)
             && (exists(Path.Combine(runtimeDir, "pulse", "native")) || exists(Path.Combine(runtimeDir, "pipewire-0")));

@@ -24,7 +24,10 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
     public static RaylibAudioBackend Open()
     {
         if (!AudioProbe.MayHaveDevice(Environment.GetEnvironmentVariable, path => Directory.Exists(path) || File.Exists(path)))
+        {
             return new RaylibAudioBackend(false);
+        }
+
         Raylib.InitAudioDevice();
         return new RaylibAudioBackend(Raylib.IsAudioDeviceReady());
     }
@@ -32,7 +35,10 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
     public void PlayOneShot(AudioClip clip, float volume)
     {
         if (!Ready || _disposed || _paused || clip.Samples.Length == 0 || clip.SampleRate <= 0)
+        {
             return;
+        }
+
         if (clip.BackendHandle is not ClipVoices voices || voices.Owner != this)
         {
             var key = (clip.Name, clip.SampleRate, clip.Samples.Length, SampleHash(clip.Samples));
@@ -53,18 +59,28 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
     public void SetPaused(bool paused)
     {
         if (paused == _paused)
+        {
             return;
+        }
+
         _paused = paused;
         if (!Ready || _disposed)
+        {
             return;
+        }
+
         foreach (var voices in _loaded.Values)
         {
             foreach (var sound in voices.Sounds)
             {
                 if (paused)
+                {
                     Raylib.PauseSound(sound);
+                }
                 else
+                {
                     Raylib.ResumeSound(sound);
+                }
             }
         }
     }
@@ -73,7 +89,10 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
     {
         var hash = new HashCode();
         foreach (var sample in samples)
+        {
             hash.Add(sample);
+        }
+
         return hash.ToHashCode();
     }
 
@@ -81,7 +100,10 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
     {
         var pcm = new short[clip.Samples.Length];
         for (var i = 0; i < pcm.Length; i++)
+        {
             pcm[i] = (short)(Math.Clamp(clip.Samples[i], -1f, 1f) * short.MaxValue);
+        }
+
         Sound main;
         fixed (short* data = pcm)
         {
@@ -100,21 +122,33 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
         var sounds = new Sound[VoicesPerClip];
         sounds[0] = main;
         for (var i = 1; i < sounds.Length; i++)
+        {
             sounds[i] = Raylib.LoadSoundAlias(main);
+        }
+
         return new ClipVoices(sounds, owner);
     }
 
     public void Dispose()
     {
         if (_disposed)
+        {
             return;
+        }
+
         _disposed = true;
         if (!Ready)
+        {
             return;
+        }
+
         foreach (var voices in _loaded.Values)
         {
             for (var i = voices.Sounds.Length - 1; i >= 1; i--)
+            {
                 Raylib.UnloadSoundAlias(voices.Sounds[i]);
+            }
+
             Raylib.UnloadSound(voices.Sounds[0]);
         }
         _loaded.Clear();
@@ -136,7 +170,9 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
             foreach (var sound in Sounds)
             {
                 if (!Raylib.IsSoundPlaying(sound))
+                {
                     return sound;
+                }
             }
             // Every voice busy: restart the one whose turn it is.
             var oldest = Sounds[_next];

@@ -47,7 +47,10 @@ internal sealed class EngineRenderer(Runtime runtime, SceneRenderer scene, UiRen
             SubmitBytes += GC.GetAllocatedBytesForCurrentThread() - afterFrame;
         }
         if (capturePath is not null)
+        {
             Hosting.ScreenCapture.WritePng(capturePath);
+        }
+
         Raylib.EndDrawing();
         textures.EndFrame();
     }

@@ -6,7 +6,10 @@ internal readonly record struct FrameStats(double MedianMs, double P99Ms)
     public static FrameStats From(IReadOnlyList<double> samplesMs)
     {
         if (samplesMs.Count == 0)
+        {
             return new FrameStats(0, 0);
+        }
+
         var sorted = samplesMs.Order().ToArray();
         return new FrameStats(Percentile(sorted, 0.5), Percentile(sorted, 0.99));
     }

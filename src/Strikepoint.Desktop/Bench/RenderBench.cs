@@ -5,6 +5,7 @@ using Strikepoint.Desktop.Cli;
 using Strikepoint.Desktop.Hosting;
 using Strikepoint.Desktop.Rendering;
 using Strikepoint.Engine;
+using Strikepoint.Game.Progress;
 
 namespace Strikepoint.Desktop.Bench;
 
@@ -24,7 +25,10 @@ internal static class RenderBench
     {
         using var window = GameWindow.TryOpen(options.Width, options.Height, "Strikepoint render benchmark", limitFrameRate: false, error);
         if (window is null)
+        {
             return 1;
+        }
+
         using var drawer = new PrimitiveDrawer();
         using var font = UiFont.Load();
         using var textures = new TextureCache();
@@ -40,23 +44,34 @@ internal static class RenderBench
             });
             var sceneName = options.Scene ?? BenchWorkload.SceneName;
             if (options.Scene is null)
+            {
                 BenchWorkload.Register(runtime, options.BenchPrimitives);
+            }
             else
+            {
                 GameWiring.Register(runtime);
+            }
+
             if (runtime.Scenes.IndexOf(sceneName) < 0)
             {
                 error.WriteLine($"No scene named \"{sceneName}\".");
                 return 2;
             }
             if (options.Level is { } level)
-                runtime.Settings.SetInt("LevelIndex", level);
+            {
+                runtime.Settings.SetInt(ProgressKeys.LevelIndex, level);
+            }
+
             runtime.StartScene(sceneName);
 
             var scene = new SceneRenderer(drawer);
             var engine = new EngineRenderer(runtime, scene, new UiRenderer(font, textures), textures);
             for (var i = 0; i < WarmupFrames; i++)
+            {
                 engine.DrawFrame(FrameTime);
-            // A mission is measured in play: past its briefing panel and any recon flyover.
+            }
+            // A mission is measured in play: past its briefing panel and any recon flyover. The bench draws frames
+            // without input, so it presses the panels' buttons directly rather than through the pointer.
             foreach (var name in PanelsToDismiss)
             {
                 if (runtime.Ui.FindButton(name) is { CanClick: true } button)
@@ -64,11 +79,16 @@ internal static class RenderBench
                     button.Click();
                     output.WriteLine($"render bench: clicked \"{name}\"");
                     for (var i = 0; i < WarmupFrames; i++)
+                    {
                         engine.DrawFrame(FrameTime);
+                    }
                 }
             }
             for (var i = 0; i < SettleFrames; i++)
+            {
                 engine.DrawFrame(FrameTime);
+            }
+
             RenderView? view = SceneRenderer.TryGetView(out var seen) ? seen : null;
             var solids = new List<SolidSnapshot>();
             scene.Capture(runtime, solids);
@@ -78,18 +98,25 @@ internal static class RenderBench
             engine.Ui.Recording = null;
             var drawn = drawer.DrawnCount;
             if (options.BenchExport is { } exportPath)
+            {
                 FrameExport.Write(exportPath, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), view, solids, uiCommands, font);
+            }
 
             engine.Measuring = true;
             var samples = Measure(engine, options.BenchFrames);
             engine.Measuring = false;
             if (options.ScreenshotPath is { } shot)
+            {
                 engine.DrawFrame(FrameTime, shot);
+            }
 
             var stats = FrameStats.From(samples);
             output.WriteLine($"render bench: scene {sceneName}, {solids.Count} solids ({drawn} in view), {uiCommands.Count} UI draws, {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, {samples.Count} frames, fog shader {(drawer.ShaderReady ? "on" : "off")}");
             if (Kit.PlayerController.Current is { } player)
+            {
                 output.WriteLine($"  player hit points after measuring: {player.HitPoints:0} of {player.MaxHitPoints:0} (hits flash the screen red)");
+            }
+
             var simulation = FrameStats.From(engine.SimulationMs);
             var submit = FrameStats.From(engine.SubmitMs);
             var measured = Math.Max(1, engine.SimulationMs.Count);

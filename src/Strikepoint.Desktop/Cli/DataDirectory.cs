@@ -10,13 +10,21 @@ internal static class DataDirectory
         var xdg = getEnvironment("XDG_DATA_HOME");
         // The base directory spec says a relative value is invalid and must be ignored.
         if (!string.IsNullOrWhiteSpace(xdg) && Path.IsPathRooted(xdg))
+        {
             return Path.Combine(xdg, AppFolderName);
+        }
 
         var home = getEnvironment("HOME");
         if (string.IsNullOrWhiteSpace(home))
+        {
             home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        }
+
         if (string.IsNullOrWhiteSpace(home))
+        {
             return Path.Combine(Path.GetTempPath(), AppFolderName);
+        }
+
         return Path.Combine(home, ".local", "share", AppFolderName);
     }
 }

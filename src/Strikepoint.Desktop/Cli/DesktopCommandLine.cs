@@ -152,9 +152,15 @@ internal sealed class DesktopCommandLine
         _platform.AcceptOnlyFromAmong("android", "desktop");
         _adsTrace.AcceptOnlyFromAmong("on", "off");
         foreach (var option in new[] { _frames, _level })
+        {
             option.CustomParser = WholeNumber<int?>;
+        }
+
         foreach (var option in new[] { _width, _height, _benchPrimitives, _benchFrames })
+        {
             option.CustomParser = WholeNumber<int>;
+        }
+
         RequirePositive(_frames);
         RequirePositive(_width);
         RequirePositive(_height);
@@ -166,7 +172,9 @@ internal sealed class DesktopCommandLine
         _scene.Validators.Add(r =>
         {
             if (_sceneNames.Count > 0 && r.Tokens.Count == 1 && !_sceneNames.Contains(r.Tokens[0].Value))
+            {
                 r.AddError($"No scene named \"{r.Tokens[0].Value}\". Scenes: {string.Join(", ", _sceneNames)}");
+            }
         });
     }
 
@@ -180,7 +188,10 @@ internal sealed class DesktopCommandLine
         if (result.Errors.Count > 0)
         {
             foreach (var problem in result.Errors)
+            {
                 error.WriteLine(problem.Message);
+            }
+
             error.WriteLine("Run with --help to list the options.");
             return 2;
         }
@@ -193,7 +204,7 @@ internal sealed class DesktopCommandLine
         {
             _screenshot, _frames, _scene, _level, _platform, _offline, _downloadDeadline, _downloadStall, _dataDir, _width, _height,
             _fillProfile, _seed, _adsOverlay, _installedApps, _adsTrace, _demo, _logOverlay, _script, _scriptFile, _benchRender, _benchPrimitives, _benchFrames, _benchExport, _benchStartup,
-            BuildConfigCommand(),
+            BuildConfigCommand(), AdsCommandLine.Build(),
         };
         root.SetAction(result => _runGame(ToOptions(result)));
         return root;
@@ -238,11 +249,26 @@ internal sealed class DesktopCommandLine
 
     private Command BuildConfigCommand()
     {
-        var config = new Command("config", "Encrypt, decrypt or check an ad configuration document");
+        var config = new Command("config", "Encrypt, decrypt, check or explain ad configuration documents");
         config.Add(FileCommand("encrypt", "Encrypt a plain XML configuration document", _config.Encrypt));
         config.Add(FileCommand("decrypt", "Decrypt an encrypted configuration document", _config.Decrypt));
         config.Add(FileCommand("lint", "Check a configuration document (plain or encrypted) and report problems", _config.Lint));
+        config.Add(ExplainCommand());
         return config;
+    }
+
+    private Command ExplainCommand()
+    {
+        var files = new Argument<string[]>("FILE")
+        {
+            Description = "Documents applied in stage order: local, then Acount, then Global",
+            Arity = new ArgumentArity(1, 3),
+        };
+        var json = new Option<bool>("--json") { Description = "One JSON object per stage instead of the table" };
+        var command = new Command("explain", "Apply documents stage by stage and show every value with the stage that set it") { files, json };
+        command.SetAction(result => _config.Explain(result.GetValue(files)!, result.GetValue(json),
+            result.InvocationConfiguration.Output, result.InvocationConfiguration.Error));
+        return command;
     }
 
     private static Command FileCommand(string name, string description, Func<string, TextWriter, TextWriter, int> run)
@@ -262,7 +288,10 @@ internal sealed class DesktopCommandLine
     {
         var token = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
         if (int.TryParse(token, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n))
+        {
             return (T)(object)n;
+        }
+
         var name = result.Parent is OptionResult option ? option.Option.Name : "the value";
         result.AddError($"{name} expects a whole number, not \"{token}\".");
         return default!;
@@ -274,7 +303,9 @@ internal sealed class DesktopCommandLine
         option.Validators.Add(r =>
         {
             if (r.Tokens.Count == 1 && int.TryParse(r.Tokens[0].Value, out var n) && n < 1)
+            {
                 r.AddError($"{option.Name} must be at least 1.");
+            }
         });
     }
 
@@ -283,7 +314,9 @@ internal sealed class DesktopCommandLine
         option.Validators.Add(r =>
         {
             if (r.Tokens.Count == 1 && int.TryParse(r.Tokens[0].Value, out var n) && (n < minimum || n > maximum))
+            {
                 r.AddError($"{option.Name} must be {what} from {minimum} to {maximum}, not {n}.");
+            }
         });
     }
 }

@@ -12,5 +12,8 @@ internal sealed class GameConfigCommands : IConfigCommands
 
     public int Decrypt(string file, TextWriter output, TextWriter error) => _tool.Value.Decrypt(file, output, error);
 
+    public int Explain(IReadOnlyList<string> files, bool json, TextWriter output, TextWriter error) =>
+        _tool.Value.Explain(files, json, output, error);
+
     public int Lint(string file, TextWriter output, TextWriter error) => _tool.Value.Lint(file, output, error);
 }

@@ -1,9 +1,10 @@
 namespace Strikepoint.Desktop.Cli;
 
-/// <summary>The <c>config</c> command group: each operation takes a document path and returns the exit code.</summary>
+/// <summary>The <c>config</c> command group: each operation takes document paths and returns the exit code.</summary>
 internal interface IConfigCommands
 {
     int Encrypt(string file, TextWriter output, TextWriter error);
     int Decrypt(string file, TextWriter output, TextWriter error);
     int Lint(string file, TextWriter output, TextWriter error);
+    int Explain(IReadOnlyList<string> files, bool json, TextWriter output, TextWriter error);
 }

@@ -7,6 +7,7 @@ using Strikepoint.Desktop.Rendering;
 using Strikepoint.Desktop.Scripting;
 using Strikepoint.Engine;
 using Strikepoint.Game.Ads.Config;
+using Strikepoint.Game.Progress;
 using Strikepoint.Game.Scenes;
 
 namespace Strikepoint.Desktop.Hosting;
@@ -18,7 +19,10 @@ internal static class DesktopHost
     {
         var exitCode = RunWindow(options, output, error);
         if (options.BenchStartup)
+        {
             StartupReport.Exit(output);
+        }
+
         return exitCode;
     }
 
@@ -51,7 +55,10 @@ internal static class DesktopHost
         using var textures = new TextureCache();
         using var booted = booting.GetAwaiter().GetResult();
         if (!booted.SceneStarted)
+        {
             return 2;
+        }
+
         var runtime = booted.Runtime;
         var overlay = booted.Overlay;
         var banner = new NoticeBanner(booted.DataFolder.Notice);
@@ -84,22 +91,36 @@ internal static class DesktopHost
             scene.Draw(runtime, width, height);
             ui.Draw(runtime, reference);
             if (Raylib.IsKeyPressed(KeyboardKey.F3))
+            {
                 overlay.Visible = !overlay.Visible;
+            }
+
             overlay.Draw(font, width, height);
             banner.Draw(font, width, clock.Elapsed.TotalSeconds, overlay.Visible);
             adsOverlay.Update(runtime.Input);
             adsOverlay.Draw(font, width, height);
             if (player?.PendingShot is { } scriptShot)
+            {
                 exitCode = WriteShot(scriptShot, output, error) ? exitCode : 1;
+            }
+
             var last = options.Frames > 0 && frame >= options.Frames;
             if (last && options.ScreenshotPath is { } path && !WriteShot(path, output, error))
+            {
                 exitCode = 1;
+            }
+
             Raylib.EndDrawing();
             if (frame == 1 && options.BenchStartup)
+            {
                 StartupReport.FirstFrame(output);
+            }
+
             textures.EndFrame();
             if (last || device?.QuitRequested == true)
+            {
                 break;
+            }
         }
         return exitCode;
     }
@@ -121,15 +142,24 @@ internal static class DesktopHost
         // Claimed before the log opens: a second copy must not truncate the first one's log.
         var dataFolder = DataFolder.Claim(options.DataDir);
         if (dataFolder.Notice is { } notice)
+        {
             error.WriteLine(notice);
+        }
+
         var logFile = OpenLogFile(dataFolder.Path, error);
         var overlay = new LogOverlay { Visible = options.LogOverlay };
-        var runtime = Boot(options, dataFolder, audio, logFile, overlay);
+        // Downloads of the documents' backend addresses go to this run's own backend, once it has a port.
+        Runtime? booted = null;
+        var routing = new SandboxRoutingDownloader(new HttpDownloader(action => booted!.Post(action), options.DownloadLimits));
+        var runtime = booted = Boot(options, dataFolder, audio, logFile, overlay, routing);
         if (!audio.Ready)
+        {
             runtime.Log.Info("No audio device: the game runs silent");
+        }
+
         GameWiring.Register(runtime);
         var ads = GameWiring.InstallAds(runtime, fillProfile, options.Seed);
-        var backend = options.Demo ? null : GameWiring.StartBackend(runtime, options);
+        var backend = options.Demo ? null : GameWiring.StartBackend(runtime, options, routing);
         var trace = GameWiring.StartAdTrace(runtime, options, dataFolder.Path);
         var started = StartFirstScene(runtime, options, error);
         return new BootedGame(audio, dataFolder, logFile, overlay, runtime, ads, backend, trace, started);
@@ -157,10 +187,12 @@ internal static class DesktopHost
         }
     }
 
-    private static Runtime Boot(DesktopOptions options, DataFolder dataFolder, RaylibAudioBackend audio, FileLogSink? logFile, LogOverlay overlay)
+    private static Runtime Boot(DesktopOptions options, DataFolder dataFolder, RaylibAudioBackend audio, FileLogSink? logFile, LogOverlay overlay,
+        IDownloader downloader)
     {
         var runtime = Runtime.Boot(new RuntimeOptions
         {
+            Downloader = downloader,
             PersistentDataPath = options.DataDir,
             DataFolder = dataFolder,
             DownloadLimits = options.DownloadLimits,
@@ -176,7 +208,9 @@ internal static class DesktopHost
             device.MainThread = runtime.Post;
             device.WithheldVariables.Add(AdConfigSettings.PassphraseVariable);
             foreach (var app in options.InstalledApps)
+            {
                 device.InstalledApps.Add(app);
+            }
         }
         return runtime;
     }
@@ -192,7 +226,7 @@ internal static class DesktopHost
         }
         if (options.Level is { } level)
         {
-            runtime.Settings.SetInt("LevelIndex", level);
+            runtime.Settings.SetInt(ProgressKeys.LevelIndex, level);
             runtime.Settings.Save();
         }
         runtime.StartScene(first);
@@ -207,7 +241,10 @@ internal static class DesktopHost
             var path = Path.Combine(dataDir, "strikepoint.log");
             // The previous run's log is what a player reporting a crash needs: keep one generation of it.
             if (File.Exists(path))
+            {
                 File.Move(path, path + ".1", overwrite: true);
+            }
+
             return new FileLogSink(path);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)

@@ -39,7 +39,10 @@ internal static class DisplayProbe
     public static void Release()
     {
         if (_held is not { } held)
+        {
             return;
+        }
+
         _held = null;
         held.Close(held.Connection);
         NativeLibrary.Free(held.Library);
@@ -50,7 +53,10 @@ internal static class DisplayProbe
     {
         Release();
         if (!NativeLibrary.TryLoad("libX11.so.6", out var library))
+        {
             return null;
+        }
+
         if (!NativeLibrary.TryGetExport(library, "XOpenDisplay", out var open)
             || !NativeLibrary.TryGetExport(library, "XCloseDisplay", out var close))
         {

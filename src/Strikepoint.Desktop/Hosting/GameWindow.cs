@@ -30,7 +30,10 @@ internal sealed class GameWindow : IDisposable
         // Escape is the game's back key, not a way to close the window.
         Raylib.SetExitKey(KeyboardKey.Null);
         if (limitFrameRate)
+        {
             Raylib.SetTargetFPS(60);
+        }
+
         return new GameWindow();
     }
 
@@ -39,7 +42,10 @@ internal sealed class GameWindow : IDisposable
     public void Dispose()
     {
         if (!_open)
+        {
             return;
+        }
+
         _open = false;
         Raylib.CloseWindow();
     }

@@ -50,9 +50,10 @@ internal static class GameWiring
 
     /// <summary>
     /// Starts the loopback ad backend that serves the remote configuration documents and promo images, unless the
-    /// run is offline. A taken port is logged and the game goes on; the loading chain then reports its download error.
+    /// run is offline, on a free port of this run's own, and routes the documents' backend addresses to it. A
+    /// backend that cannot start is logged and the game goes on; the loading chain then reports its download error.
     /// </summary>
-    public static SandboxBackend? StartBackend(Runtime runtime, DesktopOptions options)
+    public static SandboxBackend? StartBackend(Runtime runtime, DesktopOptions options, SandboxRoutingDownloader routing)
     {
         if (options.Offline)
         {
@@ -62,6 +63,7 @@ internal static class GameWiring
         var backend = SandboxBackend.ForShippedAssets(runtime.Options.AssetsPath, SandboxBackend.PortFromEnvironment());
         if (backend.Start())
         {
+            routing.Target = backend.BaseAddress;
             runtime.Log.Info($"Ad sandbox backend listening on {backend.BaseAddress}");
             return backend;
         }

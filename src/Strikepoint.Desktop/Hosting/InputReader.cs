@@ -53,7 +53,9 @@ internal sealed class InputReader
         foreach (var (key, native) in KeyMap.All)
         {
             if (Raylib.IsKeyDown(native))
+            {
                 s.KeysDown.Add(key);
+            }
         }
 
         // The window's queue of keys pressed this frame keeps taps that were let go before the frame sampled them.
@@ -61,14 +63,18 @@ internal sealed class InputReader
         for (var code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
         {
             if (KeysByNative.TryGetValue(code, out var pressed))
+            {
                 s.KeysPressed.Add(pressed);
+            }
         }
 
         s.ButtonsDown.Clear();
         foreach (var (button, native) in Buttons)
         {
             if (Raylib.IsMouseButtonDown(native))
+            {
                 s.ButtonsDown.Add(button);
+            }
         }
 
         s.Pointer = frame.ToReference(Raylib.GetMousePosition());
@@ -80,11 +86,16 @@ internal sealed class InputReader
         if (s.GamepadConnected)
         {
             for (var axis = 0; axis < s.GamepadAxes.Length; axis++)
+            {
                 s.GamepadAxes[axis] = Raylib.GetGamepadAxisMovement(Pad, (GamepadAxis)axis);
+            }
+
             foreach (var (button, native) in PadButtons)
             {
                 if (Raylib.IsGamepadButtonDown(Pad, native))
+                {
                     s.GamepadButtonsDown.Add(button);
+                }
             }
         }
         else
@@ -98,11 +109,18 @@ internal sealed class InputReader
     public void ApplyCursor(InputState state)
     {
         if (state.CursorLocked == _cursorCaptured)
+        {
             return;
+        }
+
         _cursorCaptured = state.CursorLocked;
         if (_cursorCaptured)
+        {
             Raylib.DisableCursor();
+        }
         else
+        {
             Raylib.EnableCursor();
+        }
     }
 }

@@ -16,9 +16,14 @@ internal static class KeyMap
         {
             var name = key.ToString();
             if (name.StartsWith("Digit", StringComparison.Ordinal))
+            {
                 name = digits[name[^1] - '0'];
+            }
+
             if (key != Key.None && Enum.TryParse<RlKey>(name, out var native))
+            {
                 map.Add((key, native));
+            }
         }
         return [.. map];
     }

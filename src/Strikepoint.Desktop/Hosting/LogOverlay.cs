@@ -40,11 +40,17 @@ internal sealed unsafe class LogOverlay : ILogSink
     public void Draw(UiFont font, int width, int height)
     {
         if (!Visible)
+        {
             return;
+        }
+
         lock (_gate)
         {
             if (_count == 0)
+            {
                 return;
+            }
+
             var lineHeight = FontSize + 4f;
             var panelHeight = _count * lineHeight + 12f;
             Raylib.DrawRectangleRec(new Rectangle(0, height - panelHeight, width, panelHeight), Panel);
@@ -59,7 +65,10 @@ internal sealed unsafe class LogOverlay : ILogSink
                     _ => InfoColor,
                 };
                 fixed (byte* text = utf8)
+                {
                     Raylib.DrawTextEx(font.Font, (sbyte*)text, new Vector2(8f, y), FontSize, FontSize * font.SpacingFactor, color);
+                }
+
                 y += lineHeight;
             }
         }

@@ -46,35 +46,63 @@ internal sealed unsafe class MediationOverlay(SimulatedAds ads)
     public void Update(InputState input)
     {
         if (input.GetKeyDown(Key.F4))
+        {
             Visible = !Visible;
+        }
+
         if (!Visible)
+        {
             return;
+        }
+
         var network = SelectedNetwork;
         var changed = true;
         if (input.GetKeyDown(Key.F5))
+        {
             _selected = (_selected + 1) % Networks.Length;
+        }
         else if (input.GetKeyDown(Key.F6))
+        {
             ads.Profile.SetFillRate(network, Math.Round(ads.Profile.MeanFillRate(network) - 0.1, 1));
+        }
         else if (input.GetKeyDown(Key.F7))
+        {
             ads.Profile.SetFillRate(network, Math.Round(ads.Profile.MeanFillRate(network) + 0.1, 1));
+        }
         else if (input.GetKeyDown(Key.F8))
+        {
             ads.Faults.Cycle(network);
+        }
         else if (input.GetKeyDown(Key.F9))
+        {
             ads.Demo.ShowInterstitial(network);
+        }
         else if (input.GetKeyDown(Key.F10))
+        {
             ads.Demo.ShowVideo(network);
+        }
         else if (input.GetKeyDown(Key.F11))
+        {
             ads.Demo.ToggleBanners();
+        }
         else
+        {
             changed = false;
+        }
+
         if (changed)
+        {
             _builtAt = double.NegativeInfinity;
+        }
     }
 
     public void Draw(UiFont font, int width, int height)
     {
         if (!Visible)
+        {
             return;
+        }
+
         var now = ads.Runtime.Clock.RealTime;
         if (now - _builtAt >= RefreshSeconds)
         {
@@ -89,11 +117,16 @@ internal sealed unsafe class MediationOverlay(SimulatedAds ads)
         foreach (var (cells, columns, color) in _lines)
         {
             if (y + LineHeight > 60 + panelHeight)
+            {
                 break;
+            }
+
             for (var c = 0; c < cells.Length; c++)
             {
                 fixed (byte* p = cells[c])
+                {
                     Raylib.DrawTextEx(font.Font, (sbyte*)p, new Vector2(x + columns[c], y), FontSize, FontSize * font.SpacingFactor, color);
+                }
             }
             y += LineHeight;
         }
@@ -113,7 +146,10 @@ internal sealed unsafe class MediationOverlay(SimulatedAds ads)
         }
 
         if (ads.Screen.BannerOverlaps.Count > 0)
+        {
             Add($"two banners at once: {ads.Screen.BannerOverlaps.Count} time(s), last: {ads.Screen.BannerOverlaps[^1]}", Fault);
+        }
+
         AddWaterfall();
         Add("Last minute, newest first (-> call, <- event):", Text);
         Add(["time", "network", "kind", "placement", "what, outcome"], TraceColumns, Text);
@@ -127,7 +163,9 @@ internal sealed unsafe class MediationOverlay(SimulatedAds ads)
             Add([e.Time.ToString("F1", CultureInfo.InvariantCulture), e.Network.ToString(), e.Kind.ToString(), Clip(e.PlacementId), what], TraceColumns, e.IsEvent ? EventColor : Text);
         }
         if (shown == 0)
+        {
             Add("  (no SDK calls in the last minute)", Text);
+        }
     }
 
     // The mediation layer's own trace: the latest walk steps with the fallback counters after each.

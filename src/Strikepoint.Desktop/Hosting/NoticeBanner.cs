@@ -20,9 +20,14 @@ internal sealed unsafe class NoticeBanner(string? notice)
     public void Draw(UiFont font, int width, double elapsedSeconds, bool logVisible)
     {
         if (_utf8 is null || (elapsedSeconds > ShownSeconds && !logVisible))
+        {
             return;
+        }
+
         Raylib.DrawRectangleRec(new Rectangle(0, 0, width, FontSize + 16f), Panel);
         fixed (byte* text = _utf8)
+        {
             Raylib.DrawTextEx(font.Font, (sbyte*)text, new Vector2(10f, 8f), FontSize, FontSize * font.SpacingFactor, TextColor);
+        }
     }
 }

@@ -27,11 +27,16 @@ internal static unsafe class ScreenCapture
             }
             var directory = Path.GetDirectoryName(path);
             if (!string.IsNullOrEmpty(directory))
+            {
                 Directory.CreateDirectory(directory);
+            }
             // Written aside and moved into place, so a reader never sees half a picture.
             var temporary = path + ".tmp";
             using (var stream = File.Create(temporary))
+            {
                 new ImageWriter().WritePng(pixels, image.Width, image.Height, ColorComponents.RedGreenBlue, stream);
+            }
+
             File.Move(temporary, path, overwrite: true);
             return null;
         }

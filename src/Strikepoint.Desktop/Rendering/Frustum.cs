@@ -30,7 +30,9 @@ internal struct Frustum
         {
             var p = _planes[i];
             if (p.X * centre.X + p.Y * centre.Y + p.Z * centre.Z + p.W < -radius)
+            {
                 return false;
+            }
         }
         return true;
     }

@@ -38,7 +38,10 @@ internal sealed unsafe class PrimitiveDrawer : IDisposable
         ShaderReady = Raylib.IsShaderValid(_shader) && _shader.Id != Rlgl.GetShaderIdDefault();
         _material = Raylib.LoadMaterialDefault();
         if (ShaderReady)
+        {
             _material.Shader = _shader;
+        }
+
         _viewPosLoc = Raylib.GetShaderLocation(_shader, "viewPos");
         _fogColorLoc = Raylib.GetShaderLocation(_shader, "fogColor");
         _fogRangeLoc = Raylib.GetShaderLocation(_shader, "fogRange");
@@ -63,7 +66,10 @@ internal sealed unsafe class PrimitiveDrawer : IDisposable
         var projection = Matrix4x4.CreatePerspectiveFieldOfView(float.DegreesToRadians(camera.FovY), aspect, near, far);
         _frustum = Frustum.FromViewProjection(view * projection);
         if (!ShaderReady)
+        {
             return;
+        }
+
         var viewPosition = camera.Position;
         var fogColor = new Vector3(lighting.Fog.R / 255f, lighting.Fog.G / 255f, lighting.Fog.B / 255f);
         var fogRange = new Vector2(lighting.FogStart, lighting.FogEnd);
@@ -77,15 +83,22 @@ internal sealed unsafe class PrimitiveDrawer : IDisposable
     {
         var shape = _shapes[(int)kind];
         if (!_frustum.Intersects(world.Translation, shape.BoundingRadius * MaxAxisScale(world)))
+        {
             return;
+        }
         // A solid squashed to nothing has no inverse and nothing to see.
         if (!Matrix4x4.Invert(world, out var inverse))
+        {
             return;
+        }
+
         var normalMatrix = Matrix4x4.Transpose(inverse);
         DrawnCount++;
         var count = shape.VertexCount;
         if (count > Capacity - _count)
+        {
             Flush();
+        }
 
         // A mirroring scale turns triangles inside out; swapping two corners keeps them facing outward.
         var mirrored = world.GetDeterminant() < 0f;
@@ -94,11 +107,16 @@ internal sealed unsafe class PrimitiveDrawer : IDisposable
         var corners = _corners;
         var uniquePositions = shape.UniquePositions;
         for (var j = 0; j < uniquePositions.Length; j++)
+        {
             corners[j] = Vector3.Transform(uniquePositions[j], world);
+        }
+
         var shades = _shades;
         var uniqueNormals = shape.UniqueNormals;
         for (var j = 0; j < uniqueNormals.Length; j++)
+        {
             shades[j] = unlit ? color : Shade(uniqueNormals[j], normalMatrix, color);
+        }
 
         var positionIndex = shape.PositionIndex;
         var normalIndex = shape.NormalIndex;
@@ -128,7 +146,10 @@ internal sealed unsafe class PrimitiveDrawer : IDisposable
     private void Flush()
     {
         if (_count == 0)
+        {
             return;
+        }
+
         Raylib.UpdateMeshBuffer(_mesh, Mesh.VboIdIndexVertices, _mesh.Vertices, _count * sizeof(Vector3), 0);
         Raylib.UpdateMeshBuffer(_mesh, Mesh.VboIdIndexColors, _mesh.Colors, _count * sizeof(Color), 0);
         _mesh.VertexCount = _count;
@@ -140,12 +161,17 @@ internal sealed unsafe class PrimitiveDrawer : IDisposable
     public void Dispose()
     {
         if (_disposed)
+        {
             return;
+        }
+
         _disposed = true;
         _mesh.VertexCount = Capacity;
         Raylib.UnloadMesh(_mesh);
         if (ShaderReady)
+        {
             Raylib.UnloadShader(_shader);
+        }
         // The default material's shader and texture belong to raylib; only its map array is ours.
         Raylib.MemFree(_material.Maps);
     }

@@ -14,7 +14,10 @@ internal readonly record struct ReferenceFrame(float Scale, float OffsetX, float
     {
         var scale = MathF.Min(width / UiRect.ReferenceWidth, height / UiRect.ReferenceHeight);
         if (!(scale > 0f))
+        {
             scale = 1f;
+        }
+
         return new ReferenceFrame(scale, (width - UiRect.ReferenceWidth * scale) / 2f, (height - UiRect.ReferenceHeight * scale) / 2f);
     }
 

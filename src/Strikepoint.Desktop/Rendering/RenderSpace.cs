@@ -20,7 +20,9 @@ internal static class RenderSpace
     {
         scratch.Clear();
         for (var t = transform; t is not null; t = t.Parent)
+        {
             scratch.Add(t);
+        }
 
         var position = Vector3.Zero;
         var rotation = Quaternion.Identity;

@@ -35,7 +35,10 @@ internal sealed class SceneRenderer(PrimitiveDrawer drawer)
         {
             var renderer = renderers[i];
             if (!renderer.IsActiveAndEnabled)
+            {
                 continue;
+            }
+
             if (IsUnder(renderer.Transform, eye))
             {
                 _viewModel.Add(renderer);
@@ -45,7 +48,10 @@ internal sealed class SceneRenderer(PrimitiveDrawer drawer)
         }
         drawer.EndFrame();
         if (_viewModel.Count > 0)
+        {
             DrawViewModel();
+        }
+
         Raylib.EndMode3D();
     }
 
@@ -58,7 +64,10 @@ internal sealed class SceneRenderer(PrimitiveDrawer drawer)
         var projection = Rlgl.GetMatrixProjection();
         Rlgl.SetMatrixProjection(InFront(projection));
         foreach (var renderer in _viewModel)
+        {
             Submit(renderer);
+        }
+
         drawer.EndFrame();
         Rlgl.SetMatrixProjection(projection);
         _viewModel.Clear();
@@ -84,7 +93,9 @@ internal sealed class SceneRenderer(PrimitiveDrawer drawer)
         for (var t = transform.Parent; t is not null; t = t.Parent)
         {
             if (t == ancestor)
+            {
                 return true;
+            }
         }
         return false;
     }
@@ -119,7 +130,9 @@ internal sealed class SceneRenderer(PrimitiveDrawer drawer)
         foreach (var renderer in runtime.Renderers)
         {
             if (renderer.IsActiveAndEnabled)
+            {
                 into.Add(new SolidSnapshot(RenderSpace.ToKind(renderer.Shape), RenderSpace.WorldMatrix(renderer.Transform, _scratch), RenderSpace.ToRaylib(renderer.Color), renderer.Unlit));
+            }
         }
     }
 

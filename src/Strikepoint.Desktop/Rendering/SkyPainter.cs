@@ -16,6 +16,8 @@ internal static class SkyPainter
         var horizonRow = height / 2f + MathF.Tan(pitch) / MathF.Tan(halfFov) * (height / 2f);
         var bottom = (int)Math.Clamp(horizonRow, 0f, height);
         if (bottom > 0)
+        {
             Raylib.DrawRectangleGradientV(0, 0, width, bottom, view.SkyTop, view.Horizon);
+        }
     }
 }

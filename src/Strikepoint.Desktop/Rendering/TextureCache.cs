@@ -34,12 +34,18 @@ internal sealed unsafe class TextureCache : IDisposable
     public void EndFrame()
     {
         if (--_framesToSweep > 0)
+        {
             return;
+        }
+
         _framesToSweep = SweepInterval;
         for (var i = _entries.Count - 1; i >= 0; i--)
         {
             if (_entries[i].Owner.TryGetTarget(out _))
+            {
                 continue;
+            }
+
             Raylib.UnloadTexture(_entries[i].Gpu);
             _entries.RemoveAt(i);
         }
@@ -52,7 +58,10 @@ internal sealed unsafe class TextureCache : IDisposable
         var width = texture.Width;
         var height = texture.Height;
         if (pixels.Length < width * height * 4)
+        {
             return;
+        }
+
         fixed (byte* data = pixels)
         {
             if (entry.Gpu.Id != 0 && entry.Gpu.Width == width && entry.Gpu.Height == height)
@@ -61,7 +70,10 @@ internal sealed unsafe class TextureCache : IDisposable
                 return;
             }
             if (entry.Gpu.Id != 0)
+            {
                 Raylib.UnloadTexture(entry.Gpu);
+            }
+
             var image = new Image
             {
                 Data = data,
@@ -80,9 +92,14 @@ internal sealed unsafe class TextureCache : IDisposable
         foreach (var entry in _entries)
         {
             if (entry.Gpu.Id != 0)
+            {
                 Raylib.UnloadTexture(entry.Gpu);
+            }
+
             if (entry.Owner.TryGetTarget(out var texture) && texture.RendererHandle == entry)
+            {
                 texture.RendererHandle = null;
+            }
         }
         _entries.Clear();
     }

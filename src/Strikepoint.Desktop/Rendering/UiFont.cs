@@ -41,10 +41,16 @@ internal sealed class UiFont : IDisposable
         foreach (var path in Candidates)
         {
             if (!File.Exists(path))
+            {
                 continue;
+            }
+
             var codepoints = new int[LastCodepoint - FirstCodepoint + 1];
             for (var i = 0; i < codepoints.Length; i++)
+            {
                 codepoints[i] = FirstCodepoint + i;
+            }
+
             var font = Raylib.LoadFontEx(path, BaseSize, codepoints, codepoints.Length);
             if (Raylib.IsFontValid(font) && font.Texture.Id != Raylib.GetFontDefault().Texture.Id)
             {
@@ -58,9 +64,14 @@ internal sealed class UiFont : IDisposable
     public void Dispose()
     {
         if (_disposed)
+        {
             return;
+        }
+
         _disposed = true;
         if (_owned)
+        {
             Raylib.UnloadFont(Font);
+        }
     }
 }

@@ -30,7 +30,10 @@ internal static unsafe class UiPainter
                 break;
             case UiCommandKind.Text when command.Utf8 is { } utf8:
                 fixed (byte* text = utf8)
+                {
                     Raylib.DrawTextEx(font, (sbyte*)text, command.Position, command.Size, command.Spacing, command.Color);
+                }
+
                 break;
         }
     }

@@ -25,7 +25,10 @@ internal sealed unsafe class UiRenderer(UiFont font, TextureCache textures)
         {
             var rect = order[i];
             if (rect.IsDestroyed || !rect.GameObject.ActiveInHierarchy)
+            {
                 continue;
+            }
+
             var area = frame.ToWindow(rect.ScreenRect);
             var shade = ButtonShade(rect.Transform, hovered);
             var components = rect.GameObject.Components;
@@ -55,11 +58,19 @@ internal sealed unsafe class UiRenderer(UiFont font, TextureCache textures)
             if (t.GameObject.GetComponent<Button>() is { } button)
             {
                 if (!button.Interactable)
+                {
                     return DisabledShade;
+                }
+
                 if (button.IsHeld)
+                {
                     return HeldShade;
+                }
+
                 if (button == hovered && button.CanClick)
+                {
                     return HoverShade;
+                }
             }
         }
         return 1f;
@@ -70,12 +81,19 @@ internal sealed unsafe class UiRenderer(UiFont font, TextureCache textures)
         var color = Tint(image.Color, shade);
         var roundness = image.CornerRadius > 0f ? Roundness(image.CornerRadius * scale, area) : 0f;
         if (image.Texture is { } texture)
+        {
             DrawTexture(texture, area, color);
+        }
         else if (color.A > 0)
+        {
             Emit(new UiCommand(roundness > 0f ? UiCommandKind.RoundedRectangle : UiCommandKind.Rectangle, area, color, roundness));
+        }
 
         if (image.Outline.A == 0)
+        {
             return;
+        }
+
         var thickness = MathF.Max(1f, 2f * scale);
         Emit(new UiCommand(roundness > 0f ? UiCommandKind.RoundedOutline : UiCommandKind.Outline, area, Tint(image.Outline, shade), roundness, thickness));
     }
@@ -84,16 +102,24 @@ internal sealed unsafe class UiRenderer(UiFont font, TextureCache textures)
     {
         var gpu = textures.Get(texture);
         if (gpu.Id != 0)
+        {
             Emit(new UiCommand(UiCommandKind.Texture, area, tint, Texture: gpu));
+        }
     }
 
     private void DrawText(Text text, Rectangle area, float shade, float scale)
     {
         if (string.IsNullOrEmpty(text.Content))
+        {
             return;
+        }
+
         var color = Tint(text.Color, shade);
         if (color.A == 0)
+        {
             return;
+        }
+
         var size = MathF.Max(1f, text.FontSize * scale);
         var spacing = size * font.SpacingFactor;
         var bytes = _utf8.Get(text.Content);

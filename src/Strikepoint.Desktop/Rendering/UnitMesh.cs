@@ -27,7 +27,10 @@ internal sealed class UnitMesh
     public void Triangle(Vector3 a, Vector3 b, Vector3 c, Vector3 na, Vector3 nb, Vector3 nc, Vector3 outward)
     {
         if (Vector3.Dot(Vector3.Cross(b - a, c - a), outward) < 0f)
+        {
             (b, c, nb, nc) = (c, b, nc, nb);
+        }
+
         _positions.Add(a);
         _positions.Add(b);
         _positions.Add(c);

@@ -55,9 +55,14 @@ internal static class UnitMeshes
                 var outward = Vector3.Normalize(a + b + c + d);
                 // The quads at the poles collapse to triangles; skip their degenerate half.
                 if (ring != 0)
+                {
                     mesh.Triangle(a, b, d, a * 2f, b * 2f, d * 2f, outward);
+                }
+
                 if (ring != SphereRings - 1)
+                {
                     mesh.Triangle(b, c, d, b * 2f, c * 2f, d * 2f, outward);
+                }
             }
         }
         return mesh.Seal();

@@ -11,10 +11,15 @@ internal sealed class Utf8Cache
     public byte[] Get(string text)
     {
         if (_entries.TryGetValue(text, out var bytes))
+        {
             return bytes;
+        }
         // Texts that change every frame (counters, timers) would otherwise grow this without bound.
         if (_entries.Count >= MaxEntries)
+        {
             _entries.Clear();
+        }
+
         bytes = Encode(text);
         _entries[text] = bytes;
         return bytes;

@@ -1,4 +1,5 @@
 using Strikepoint.Engine;
+using Strikepoint.Kit;
 
 namespace Strikepoint.Desktop.Scripting;
 
@@ -8,7 +9,7 @@ namespace Strikepoint.Desktop.Scripting;
 /// </summary>
 internal sealed class InputScriptRunner(InputScript script)
 {
-    /// <summary>Exit code of a run stopped because a clicked button was missing or not interactable.</summary>
+    /// <summary>Exit code of a run stopped because a clicked button could not be pressed or an expect step failed.</summary>
     public const int ClickFailedExitCode = 3;
 
     private int _index;
@@ -40,20 +41,35 @@ internal sealed class InputScriptRunner(InputScript script)
             {
                 case ScriptStep.Wait wait:
                     if (first)
+                    {
                         _deadline = now + wait.Seconds;
+                    }
+
                     if (now < _deadline)
+                    {
                         return;
+                    }
+
                     break;
                 case ScriptStep.Hold hold:
                     if (first)
+                    {
                         _deadline = now + hold.Seconds;
+                    }
+
                     if (now < _deadline)
                     {
+                        if (first)
+                        {
+                            CaptureForPlay(runtime, hold.Control);
+                        }
+
                         hold.Control.Press(input);
                         return;
                     }
                     break;
                 case ScriptStep.Tap tap when first:
+                    CaptureForPlay(runtime, tap.Control);
                     tap.Control.Press(input);
                     return;
                 case ScriptStep.Look look when first:
@@ -64,8 +80,19 @@ internal sealed class InputScriptRunner(InputScript script)
                     return;
                 case ScriptStep.Click click when first:
                     if (!TryClick(runtime, input, click.Name))
+                    {
                         ExitCode = ClickFailedExitCode;
+                    }
+
                     return;
+                case ScriptStep.Expect expect:
+                    if (ScriptChecks.WhyNot(runtime, expect) is { } reason)
+                    {
+                        runtime.Log.Error($"Script: {expect.Description} failed: {reason}; script stopped");
+                        ExitCode = ClickFailedExitCode;
+                        return;
+                    }
+                    break;
                 case ScriptStep.Quit:
                     runtime.Log.Info("Script: quit");
                     ExitCode = 0;
@@ -73,6 +100,22 @@ internal sealed class InputScriptRunner(InputScript script)
             }
             _index++;
             _entered = false;
+        }
+    }
+
+    // A player's first click on the open view only captures the mouse; the ones after it shoot. A scripted mouse
+    // button in a running mission is the player's mouse after that first click, so the press fires as theirs does.
+    private static void CaptureForPlay(Runtime runtime, ScriptControl control)
+    {
+        if (control.Button is null || runtime.Input.CursorLocked || Time.TimeScale <= 0f)
+        {
+            return;
+        }
+
+        if (GameObject.FindObjectsOfType<TouchRig>().Any())
+        {
+            runtime.Input.CursorLocked = true;
+            runtime.Log.Info("Script: mouse captured for play");
         }
     }
 

@@ -148,6 +148,93 @@ public sealed class HeadlessHost : IDisposable
     public bool CanClick(string name) =>
         Runtime.Ui.FindButton(name) is { CanClick: true } button && Runtime.Ui.WhyNotPressable(button, name) is null;
 
+    /// <summary>
+    /// Plays steps in the window's <c>--script</c> language ("click Ok; advance 2; expect shown LevelComplete"),
+    /// so a script that shows a bug in the window is a test here. A step that fails throws
+    /// <see cref="ScriptStepFailedException"/> naming it. Shots need a window and are skipped.
+    /// </summary>
+    public void Play(string script)
+    {
+        if (!InputScript.TryParse(script, out var parsed, out var error))
+        {
+            throw new ArgumentException(error, nameof(script));
+        }
+
+        foreach (var step in parsed.Steps)
+        {
+            if (!PlayStep(step))
+            {
+                return;
+            }
+        }
+    }
+
+    private bool PlayStep(ScriptStep step)
+    {
+        switch (step)
+        {
+            case ScriptStep.Wait wait:
+                Run((float)wait.Seconds);
+                break;
+            case ScriptStep.Click click:
+                try
+                {
+                    Click(click.Name);
+                }
+                catch (InvalidOperationException e)
+                {
+                    throw new ScriptStepFailedException(step, e.Message);
+                }
+
+                break;
+            case ScriptStep.Hold hold:
+                Press(hold.Control, held: true);
+                Run((float)hold.Seconds);
+                Press(hold.Control, held: false);
+                break;
+            case ScriptStep.Tap tap:
+                if (tap.Control.Button is { } button)
+                {
+                    _input.ButtonsPressed.Add(button);
+                    Step();
+                }
+                else
+                {
+                    Tap(tap.Control.Key);
+                    Step();
+                }
+
+                break;
+            case ScriptStep.Look look:
+                _input.PointerDelta = look.Delta;
+                Step();
+                break;
+            case ScriptStep.Expect expect:
+                if (ScriptChecks.WhyNot(Runtime, expect) is { } reason)
+                {
+                    throw new ScriptStepFailedException(step, reason);
+                }
+
+                break;
+            case ScriptStep.Quit:
+                return false;
+        }
+
+        return true;
+    }
+
+    private void Press(ScriptControl control, bool held)
+    {
+        if (control.Button is { } button)
+        {
+            _ = held ? _input.ButtonsDown.Add(button) : _input.ButtonsDown.Remove(button);
+        }
+        else
+        {
+            _ = held ? _input.KeysDown.Add(control.Key) : _input.KeysDown.Remove(control.Key);
+        }
+    }
+
     /// <summary>Holds a key down until <see cref="Release"/>.</summary>
     public void Hold(Key key) => _input.KeysDown.Add(key);
 

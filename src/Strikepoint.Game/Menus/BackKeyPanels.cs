@@ -20,7 +20,10 @@ public sealed class BackKeyPanels : Behaviour
     public BackKeyPanels Closes(GameObject? panel, Action close)
     {
         if (panel is not null)
+        {
             _panels.Add((panel, close, _panels.Count));
+        }
+
         return this;
     }
 
@@ -28,14 +31,19 @@ public sealed class BackKeyPanels : Behaviour
     public BackKeyPanels Holds(GameObject? panel)
     {
         if (panel is not null)
+        {
             _panels.Add((panel, null, _panels.Count));
+        }
+
         return this;
     }
 
     protected override void Update()
     {
         if (Input.BackPressed && !PromoOpen)
+        {
             Back();
+        }
     }
 
     /// <summary>Closes the topmost open panel; false when none is open.</summary>
@@ -43,7 +51,10 @@ public sealed class BackKeyPanels : Behaviour
     {
         var top = Topmost();
         if (top is null)
+        {
             return false;
+        }
+
         top.Value.Close?.Invoke();
         return true;
     }
@@ -57,7 +68,10 @@ public sealed class BackKeyPanels : Behaviour
         foreach (var entry in _panels)
         {
             if (entry.Panel.IsDestroyed || !entry.Panel.ActiveInHierarchy)
+            {
                 continue;
+            }
+
             var rank = entry.Panel.GetComponent<UiRect>() is { } rect ? IndexOf(drawOrder, rect) : -1;
             if (best is null || rank > bestRank || (rank == bestRank && entry.Order > best.Value.Order))
             {
@@ -73,7 +87,9 @@ public sealed class BackKeyPanels : Behaviour
         for (var i = 0; i < order.Count; i++)
         {
             if (order[i] == rect)
+            {
                 return i;
+            }
         }
         return -1;
     }

@@ -32,14 +32,19 @@ public sealed class LinkNotice : Behaviour
     {
         Device.LinkNotOpened -= Show;
         if (instance == this)
+        {
             instance = null;
+        }
     }
 
     /// <summary>Shows the note for <paramref name="url"/>.</summary>
     public void Show(string url, string reason)
     {
         if (text is not null)
+        {
             text.Content = $"Could not open the link: {reason}.\n{url}";
+        }
+
         panel?.SetActive(true);
         _hideAt = Time.RealTime + ShowSeconds;
     }
@@ -47,6 +52,8 @@ public sealed class LinkNotice : Behaviour
     protected override void Update()
     {
         if (panel is { ActiveSelf: true } && Time.RealTime >= _hideAt)
+        {
             panel.SetActive(false);
+        }
     }
 }

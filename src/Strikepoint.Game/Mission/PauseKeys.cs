@@ -15,13 +15,20 @@ public sealed class PauseKeys : Behaviour
     protected override void Update()
     {
         if (manager is null)
+        {
             return;
+        }
+
         if (Input.BackPressed && !BackKeyPanels.PromoOpen)
         {
             if (Shown(manager.pausepanel))
+            {
                 manager.menugame("Resume");
+            }
             else if (Playing(manager))
+            {
                 manager.menugame("Pause");
+            }
         }
         // While the controls show, they answer P themselves.
         else if (Input.GetKeyDown(Key.P) && !Shown(manager.touchrig) && Playing(manager))

@@ -31,7 +31,7 @@ public sealed class animtrorscrop : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.GameObject.Tag != "Player")
+        if (other.GameObject.Tag != KitTags.Player)
         {
             return;
         }

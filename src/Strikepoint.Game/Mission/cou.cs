@@ -1,4 +1,5 @@
 using Strikepoint.Engine;
+using Strikepoint.Kit;
 
 #pragma warning disable CS8981 // the component keeps the name the missions were built with
 
@@ -9,7 +10,7 @@ public sealed class cou : Behaviour
 {
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.GameObject.Tag != "Flesh")
+        if (other.GameObject.Tag != KitTags.Flesh)
         {
             return;
         }

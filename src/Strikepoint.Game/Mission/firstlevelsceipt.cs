@@ -1,5 +1,6 @@
 using System.Collections;
 using Strikepoint.Engine;
+using Strikepoint.Kit;
 
 #pragma warning disable CS8981 // the component keeps the name the missions were built with
 
@@ -19,7 +20,7 @@ public sealed class firstlevelsceipt : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.GameObject.Tag != "Player")
+        if (other.GameObject.Tag != KitTags.Player)
         {
             return;
         }

@@ -22,6 +22,8 @@ public static class GameScenes
     public static void Register(Runtime runtime)
     {
         foreach (var (name, build) in BuildOrder)
+        {
             runtime.Scenes.Register(name, build);
+        }
     }
 }

@@ -181,7 +181,10 @@ public static class LevelSelectionScene
     {
         var mission = MissionTable.Rows[page - 1];
         if (page < CarouselPages - 2)
+        {
             return ($"OPERATION {mission.Number + 1:00}  -  {mission.CardName.ToUpperInvariant()}", mission.Briefing);
+        }
+
         var last = MissionTable.Rows[page];
         return ($"OPERATIONS {mission.Number + 1:00} & {last.Number + 1:00}",
             $"{mission.CardName}: fire on the fuel drums.\n{last.CardName}: take the last base of the campaign.");

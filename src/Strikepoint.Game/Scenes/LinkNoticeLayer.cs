@@ -10,7 +10,10 @@ internal static class LinkNoticeLayer
     public static void Ensure()
     {
         if (Component.IsAlive(LinkNotice.instance))
+        {
             return;
+        }
+
         var canvas = UiBuilder.Canvas("LinkNoticeCanvas", sortOrder: 60);
         GameObject.DontDestroyOnLoad(canvas);
         var panel = UiBuilder.Panel(canvas.Transform, "LinkNote", new Vector2(900f, 84f), new Vector2(0f, 58f), UiTheme.Panel.WithAlpha(235),

@@ -15,7 +15,7 @@ public sealed class SandboxBackendTests : IDisposable
     }
 
     [Fact]
-    public async Task Serves_given_content_and_404_for_anything_else()
+    public async Task ServesGivenContentAnd404ForAnythingElse()
     {
         _backend.SetContent("/config/Acount.xml", "stored text");
 
@@ -26,7 +26,7 @@ public sealed class SandboxBackendTests : IDisposable
     }
 
     [Fact]
-    public async Task The_request_record_keeps_the_latest_paths_and_cuts_long_ones()
+    public async Task TheRequestRecordKeepsTheLatestPathsAndCutsLongOnes()
     {
         _backend.RequestRecordCapacity = 50;
         var longPath = "/" + new string('a', 4000);
@@ -43,7 +43,7 @@ public sealed class SandboxBackendTests : IDisposable
     }
 
     [Fact]
-    public async Task Faults_apply_per_path_or_to_every_path_and_clear()
+    public async Task FaultsApplyPerPathOrToEveryPathAndClear()
     {
         _backend.SetContent("a.png", [1, 2, 3]);
         _backend.SetContent("b.png", [4]);
@@ -65,7 +65,7 @@ public sealed class SandboxBackendTests : IDisposable
     }
 
     [Fact]
-    public async Task Serves_a_directory_at_relative_paths()
+    public async Task ServesADirectoryAtRelativePaths()
     {
         var root = Directory.CreateTempSubdirectory("sp-backend").FullName;
         try
@@ -84,7 +84,7 @@ public sealed class SandboxBackendTests : IDisposable
     }
 
     [Fact]
-    public void A_taken_port_is_reported_not_thrown()
+    public void ATakenPortIsReportedNotThrown()
     {
         using var second = new SandboxBackend(_backend.Port);
 

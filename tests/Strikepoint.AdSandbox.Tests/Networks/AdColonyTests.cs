@@ -17,7 +17,7 @@ public sealed class AdColonyTests
     }
 
     [Fact]
-    public void Events_carry_their_zone_and_zones_outside_the_configured_list_fail()
+    public void EventsCarryTheirZoneAndZonesOutsideTheConfiguredListFail()
     {
         using var h = new SandboxHarness();
         var probe = Listen(h);
@@ -35,7 +35,7 @@ public sealed class AdColonyTests
     }
 
     [Fact]
-    public void An_unshown_ad_expires_with_an_event_and_can_no_longer_be_shown()
+    public void AnUnshownAdExpiresWithAnEventAndCanNoLongerBeShown()
     {
         var profile = SandboxHarness.Quick();
         profile[SandboxNetwork.AdColony, AdKind.Interstitial].ExpirySeconds = 1f;
@@ -57,7 +57,7 @@ public sealed class AdColonyTests
     [Theory]
     [InlineData(true, "reward zone True,closed zone")]
     [InlineData(false, "reward zone False,closed zone")]
-    public void A_rewarded_zone_reports_its_reward_with_success_only_when_watched_to_the_end(bool watched, string events)
+    public void ARewardedZoneReportsItsRewardWithSuccessOnlyWhenWatchedToTheEnd(bool watched, string events)
     {
         using var h = new SandboxHarness();
         var probe = Listen(h);

@@ -8,7 +8,7 @@ public sealed class AdMobTests
     [Theory]
     [InlineData(AdMobAdSize.Banner, AdMobAdPosition.Top, 480f, 0f, 320f, 50f)]
     [InlineData(AdMobAdSize.MediumRectangle, AdMobAdPosition.BottomLeft, 0f, 470f, 300f, 250f)]
-    public void A_banner_view_appears_at_its_position_by_itself_when_loaded(AdMobAdSize size, AdMobAdPosition position, float x, float y, float w, float hgt)
+    public void ABannerViewAppearsAtItsPositionByItselfWhenLoaded(AdMobAdSize size, AdMobAdPosition position, float x, float y, float w, float hgt)
     {
         using var h = new SandboxHarness();
         var view = AdPlatform.AdMob.CreateBannerView("unit", size, position);
@@ -27,7 +27,7 @@ public sealed class AdMobTests
     }
 
     [Fact]
-    public void A_destroyed_view_leaves_the_screen_and_its_load_answers_nobody()
+    public void ADestroyedViewLeavesTheScreenAndItsLoadAnswersNobody()
     {
         using var h = new SandboxHarness();
         var probe = new Probe(h.Runtime);
@@ -43,7 +43,7 @@ public sealed class AdMobTests
     }
 
     [Fact]
-    public void Two_banners_visible_together_are_reported_once_per_moment_and_the_rectangle_does_not_count()
+    public void TwoBannersVisibleTogetherAreReportedOncePerMomentAndTheRectangleDoesNotCount()
     {
         using var h = new SandboxHarness();
         var rect = AdPlatform.AdMob.CreateBannerView("unit", AdMobAdSize.MediumRectangle, AdMobAdPosition.BottomLeft);
@@ -72,7 +72,7 @@ public sealed class AdMobTests
     }
 
     [Fact]
-    public void The_rewarded_video_object_is_shared_and_each_handler_hears_each_event_once()
+    public void TheRewardedVideoObjectIsSharedAndEachHandlerHearsEachEventOnce()
     {
         using var h = new SandboxHarness();
         var loads = 0;

@@ -22,7 +22,7 @@ public sealed class AppLovinTests
     [InlineData("MainMenu", "key", "LOADEDINTER")]
     [InlineData("SomeoneElse", "key", "")]
     [InlineData("MainMenu", "", "LOADINTERFAILED")]
-    public void Event_texts_go_to_the_object_named_as_listener(string listener, string key, string heard)
+    public void EventTextsGoToTheObjectNamedAsListener(string listener, string key, string heard)
     {
         using var h = new SandboxHarness();
         var probe = Started(h, listener, key);
@@ -37,7 +37,7 @@ public sealed class AppLovinTests
     [Theory]
     [InlineData(false, "DISPLAYEDINTER,HIDDENINTER")]
     [InlineData(true, "DISPLAYEDREWARDED,REWARDAPPROVEDINFO,HIDDENREWARDED")]
-    public void Closing_an_ad_sends_its_hidden_text_and_a_watched_video_its_approval(bool rewarded, string texts)
+    public void ClosingAnAdSendsItsHiddenTextAndAWatchedVideoItsApproval(bool rewarded, string texts)
     {
         using var h = new SandboxHarness();
         var probe = Started(h);
@@ -73,7 +73,7 @@ public sealed class AppLovinTests
     }
 
     [Fact]
-    public void A_skipped_video_is_rejected_not_approved()
+    public void ASkippedVideoIsRejectedNotApproved()
     {
         using var h = new SandboxHarness();
         var probe = Started(h);
@@ -88,7 +88,7 @@ public sealed class AppLovinTests
     }
 
     [Fact]
-    public void The_banner_at_the_top_position_value_sits_top_centre_and_hides()
+    public void TheBannerAtTheTopPositionValueSitsTopCentreAndHides()
     {
         using var h = new SandboxHarness();
         Started(h);

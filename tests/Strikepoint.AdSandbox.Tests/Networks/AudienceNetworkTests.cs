@@ -19,7 +19,7 @@ public sealed class AudienceNetworkTests
     [Theory]
     [InlineData("dispose")]
     [InlineData("destroy owner")]
-    public void A_disposed_ad_or_one_whose_owner_is_gone_raises_nothing_more(string how)
+    public void ADisposedAdOrOneWhoseOwnerIsGoneRaisesNothingMore(string how)
     {
         using var h = new SandboxHarness();
         var probe = new Probe(h.Runtime);
@@ -43,7 +43,7 @@ public sealed class AudienceNetworkTests
     }
 
     [Fact]
-    public void An_ad_past_its_expiry_is_not_shown()
+    public void AnAdPastItsExpiryIsNotShown()
     {
         var profile = SandboxHarness.Quick();
         profile[SandboxNetwork.AudienceNetwork, AdKind.Interstitial].ExpirySeconds = 2f;
@@ -61,7 +61,7 @@ public sealed class AudienceNetworkTests
     }
 
     [Fact]
-    public void A_banner_shows_at_the_top_only_once_loaded_and_goes_with_dispose()
+    public void ABannerShowsAtTheTopOnlyOnceLoadedAndGoesWithDispose()
     {
         using var h = new SandboxHarness();
         var view = AdPlatform.AudienceNetwork.CreateBannerView("banner", AudienceBannerSize.Height50);
@@ -84,7 +84,7 @@ public sealed class AudienceNetworkTests
     }
 
     [Fact]
-    public void A_native_ad_fills_the_registered_rectangles_reports_its_impression_once_seen_and_clears_them_on_dispose()
+    public void ANativeAdFillsTheRegisteredRectanglesReportsItsImpressionOnceSeenAndClearsThemOnDispose()
     {
         using var h = new SandboxHarness();
         var probe = new Probe(h.Runtime);

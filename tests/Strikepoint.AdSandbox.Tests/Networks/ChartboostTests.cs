@@ -7,7 +7,7 @@ public sealed class ChartboostTests
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void With_automatic_caching_the_next_ad_is_cached_after_a_show_without_being_asked(bool autoCache)
+    public void WithAutomaticCachingTheNextAdIsCachedAfterAShowWithoutBeingAsked(bool autoCache)
     {
         using var h = new SandboxHarness();
         var sdk = AdPlatform.Chartboost;
@@ -25,7 +25,7 @@ public sealed class ChartboostTests
     }
 
     [Fact]
-    public void A_completed_video_pays_through_the_event_until_the_handler_is_detached()
+    public void ACompletedVideoPaysThroughTheEventUntilTheHandlerIsDetached()
     {
         using var h = new SandboxHarness();
         var sdk = AdPlatform.Chartboost;
@@ -50,7 +50,7 @@ public sealed class ChartboostTests
     }
 
     [Fact]
-    public void Nothing_is_cached_before_the_instance_is_created_with_its_id_and_signature()
+    public void NothingIsCachedBeforeTheInstanceIsCreatedWithItsIdAndSignature()
     {
         using var h = new SandboxHarness();
         var sdk = AdPlatform.Chartboost;

@@ -5,7 +5,7 @@ namespace Strikepoint.AdSandbox.Tests;
 public sealed class IronSourceTests
 {
     [Fact]
-    public void Rewarded_videos_are_fetched_by_the_sdk_after_init_and_again_after_each_show()
+    public void RewardedVideosAreFetchedByTheSdkAfterInitAndAgainAfterEachShow()
     {
         using var h = new SandboxHarness();
         var sdk = AdPlatform.IronSource;
@@ -29,7 +29,7 @@ public sealed class IronSourceTests
     }
 
     [Fact]
-    public void A_failed_fetch_is_tried_again_a_few_seconds_later()
+    public void AFailedFetchIsTriedAgainAFewSecondsLater()
     {
         using var h = new SandboxHarness();
         h.Sandbox.Script(SandboxNetwork.IronSource, AdKind.RewardedVideo).Fail("No fill");
@@ -44,7 +44,7 @@ public sealed class IronSourceTests
     }
 
     [Fact]
-    public void A_loaded_banner_stays_hidden_until_displayed_and_detached_handlers_hear_nothing()
+    public void ALoadedBannerStaysHiddenUntilDisplayedAndDetachedHandlersHearNothing()
     {
         using var h = new SandboxHarness();
         var sdk = AdPlatform.IronSource;

@@ -5,7 +5,7 @@ namespace Strikepoint.AdSandbox.Tests;
 public sealed class StartAppTests
 {
     [Fact]
-    public void Each_load_answers_its_own_listener_and_the_show_reports_to_the_display_listener()
+    public void EachLoadAnswersItsOwnListenerAndTheShowReportsToTheDisplayListener()
     {
         using var h = new SandboxHarness();
         h.Runtime.Settings.SetString("StartAppID", "app-id");

@@ -5,7 +5,7 @@ namespace Strikepoint.AdSandbox.Tests;
 public sealed class UnityAdsTests
 {
     [Fact]
-    public void Both_placements_are_prepared_by_the_sdk_after_initialisation_and_again_after_a_show()
+    public void BothPlacementsArePreparedByTheSdkAfterInitialisationAndAgainAfterAShow()
     {
         using var h = new SandboxHarness();
         var sdk = AdPlatform.UnityAds;
@@ -33,7 +33,7 @@ public sealed class UnityAdsTests
     [InlineData("skip", UnityAdsShowResult.Skipped)]
     [InlineData("not ready", UnityAdsShowResult.Failed)]
     [InlineData("unknown placement", UnityAdsShowResult.Failed)]
-    public void A_show_ends_with_one_result_on_a_later_frame(string how, UnityAdsShowResult expected)
+    public void AShowEndsWithOneResultOnALaterFrame(string how, UnityAdsShowResult expected)
     {
         using var h = new SandboxHarness();
         if (how == "not ready")
@@ -59,7 +59,7 @@ public sealed class UnityAdsTests
     }
 
     [Fact]
-    public void An_unsupported_device_never_prepares_anything()
+    public void AnUnsupportedDeviceNeverPreparesAnything()
     {
         using var h = new SandboxHarness();
         h.Sandbox.UnityAds.Supported = false;

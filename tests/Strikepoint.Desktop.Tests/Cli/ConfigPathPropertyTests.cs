@@ -50,7 +50,7 @@ public sealed class ConfigPathPropertyTests : IDisposable
         Gen.Int[0, 2].Select(i => (XMLType)i));
 
     [Fact]
-    public void Decoding_never_throws_or_runs_away_and_what_it_accepts_applies_like_the_decrypted_text()
+    public void DecodingNeverThrowsOrRunsAwayAndWhatItAcceptsAppliesLikeTheDecryptedText()
     {
         var accepted = 0;
         Documents.Sample(

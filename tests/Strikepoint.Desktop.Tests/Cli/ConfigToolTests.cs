@@ -16,7 +16,7 @@ public sealed class ConfigToolTests : IDisposable
     public void Dispose() => Directory.Delete(_dir, recursive: true);
 
     [Fact]
-    public void Shipped_sources_lint_to_their_unity_order_entries_only()
+    public void ShippedSourcesLintToTheirUnityOrderEntriesOnly()
     {
         var tool = new ConfigTool(BuiltInPassphrase);
         var lines = new List<string>();
@@ -35,7 +35,7 @@ public sealed class ConfigToolTests : IDisposable
     }
 
     [Fact]
-    public void Decrypting_the_shipped_documents_gives_back_their_sources()
+    public void DecryptingTheShippedDocumentsGivesBackTheirSources()
     {
         var tool = new ConfigTool(BuiltInPassphrase);
         foreach (var (asset, source) in new[] { ("Data.xml", "Data.xml"), ("sandbox/config/Acount.xml", "Acount.xml"), ("sandbox/config/Global.xml", "Global.xml") })
@@ -62,7 +62,7 @@ public sealed class ConfigToolTests : IDisposable
     [InlineData("AO_UR=\"\"", "AO_UR: empty stage address")]
     [InlineData("Inster_GPAdOrder=\"fb, admob\"", "Inster_GPAdOrder: order entry 1 \" admob\" names no network and is passed over (did you mean \"admob\"?)")]
     [InlineData("Inster_GPAdOrder=\"fb,,admob\"", "Inster_GPAdOrder: order entry 1 \"\" names no network")]
-    public void Lint_reports_each_misreading_with_its_attribute(string attribute, string expected)
+    public void LintReportsEachMisreadingWithItsAttribute(string attribute, string expected)
     {
         var name = attribute[..attribute.IndexOf('=', StringComparison.Ordinal)];
         var orders = string.Join(' ', Orders.Split(' ').Where(o => !o.StartsWith(name + "=", StringComparison.Ordinal)));
@@ -74,7 +74,7 @@ public sealed class ConfigToolTests : IDisposable
     }
 
     [Fact]
-    public void Lint_of_an_encrypted_document_says_it_decrypts()
+    public void LintOfAnEncryptedDocumentSaysItDecrypts()
     {
         var file = Path.Combine(_dir, "stored.xml");
         File.WriteAllText(file, StringCipher.Encrypt($"<c><ADDIDs {Orders} CheckFull_Exit=\"true\" /></c>", Passphrase));
@@ -90,7 +90,7 @@ public sealed class ConfigToolTests : IDisposable
     [InlineData("<!DOCTYPE c [<!ENTITY e \"x\">]><c><ADDIDs AO_N=\"&e;\"/></c>", "not well-formed XML")]
     [InlineData("!!! not base64 !!!", "does not decrypt: not Base64")]
     [InlineData(null, "does not decrypt (wrong passphrase")]
-    public void Unreadable_documents_exit_with_two(string? content, string expected)
+    public void UnreadableDocumentsExitWithTwo(string? content, string expected)
     {
         var file = Path.Combine(_dir, "bad.xml");
         File.WriteAllText(file, content ?? StringCipher.Encrypt("<c/>", "SomeOtherPass12"));
@@ -112,7 +112,7 @@ public sealed class ConfigToolTests : IDisposable
     [Theory]
     [InlineData("deep", "Document too deep")]
     [InlineData("large", "Document too large")]
-    public void Lint_and_encrypt_refuse_a_document_too_deep_or_too_large(string kind, string expected)
+    public void LintAndEncryptRefuseADocumentTooDeepOrTooLarge(string kind, string expected)
     {
         var file = WritePlain(kind == "deep"
             ? "<c>" + string.Concat(Enumerable.Repeat("<a>", 100_000)) + string.Concat(Enumerable.Repeat("</a>", 100_000)) + "</c>"
@@ -128,7 +128,7 @@ public sealed class ConfigToolTests : IDisposable
     }
 
     [Fact]
-    public void Encrypt_then_decrypt_round_trips_and_refuses_malformed_input()
+    public void EncryptThenDecryptRoundTripsAndRefusesMalformedInput()
     {
         var plain = WritePlain("<c><ADDIDs AO_N=\" Sandbox \" /></c>\n");
         var (code, stored, _) = Run(_tool.Encrypt, plain);

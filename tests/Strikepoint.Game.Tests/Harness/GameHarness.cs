@@ -13,6 +13,12 @@ public sealed class GameHarness : IDisposable
 {
     private readonly string _dataPath;
 
+    /// <summary>
+    /// Plays named steps in the window's <c>--script</c> language ("click Play; advance 21; expect scene
+    /// Mainmenuu"); a failing step throws, naming it. A script that shows a bug in the window is a test here.
+    /// </summary>
+    public void Play(string steps) => Host.Play(steps);
+
     /// <summary>Boots the game; <paramref name="seed"/> writes keys into the store first (a returning player).</summary>
     public GameHarness(Action<ISettingsStore>? seed = null, string platform = "android", string? startScene = null)
     {

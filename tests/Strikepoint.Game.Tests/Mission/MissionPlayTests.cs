@@ -233,7 +233,9 @@ public sealed class MissionPlayTests
         using var host = GameplayHost.Start(2, s =>
         {
             foreach (var k in bought)
+            {
                 s.SetInt("gun" + k, 1);
+            }
         });
         host.Click("Ok");
         host.Step();

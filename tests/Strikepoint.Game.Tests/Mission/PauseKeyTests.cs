@@ -48,9 +48,14 @@ public sealed class PauseKeyTests
         {
             host.Click("Ok");
             if (state == "won")
+            {
                 GameplayHost.Manager.levelcomplete();
+            }
             else
+            {
                 GameplayHost.Manager.levelfail();
+            }
+
             host.Step();
         }
 

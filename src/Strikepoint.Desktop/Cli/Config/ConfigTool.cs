@@ -1,4 +1,3 @@
-using System.Security.Cryptography;
 using System.Xml;
 using System.Xml.Linq;
 using Strikepoint.Game.Ads.Config;
@@ -68,7 +67,7 @@ public sealed class ConfigTool(string passphrase)
             return Unreadable;
         }
 
-        var encrypted = !text.TrimStart('\uFEFF', ' ', '\t', '\r', '\n').StartsWith('<');
+        var encrypted = ConfigDocuments.IsStored(text);
         if (encrypted)
         {
             if (!TryDecrypt(file, text, error, out var plain))
@@ -101,38 +100,55 @@ public sealed class ConfigTool(string passphrase)
         return findings.Count == 0 ? Clean : Findings;
     }
 
-    private bool TryDecrypt(string file, string text, TextWriter error, out string plain)
+    /// <summary>
+    /// Applies the documents (plain or stored) as the stages local, Acount and Global and writes the record after each
+    /// stage, as text or as one JSON object a stage. Nothing is written when any document cannot be read.
+    /// </summary>
+    public int Explain(IReadOnlyList<string> files, bool json, TextWriter output, TextWriter error)
     {
-        try
+        if (files.Count is 0 or > 3)
         {
-            plain = StringCipher.Decrypt(text.Trim(), passphrase);
-            return true;
-        }
-        catch (FormatException)
-        {
-            error.WriteLine($"{file}: does not decrypt: not Base64 text");
-        }
-        catch (CryptographicException e)
-        {
-            error.WriteLine($"{file}: does not decrypt (wrong passphrase or damaged document): {e.Message}");
+            error.WriteLine("config explain takes one to three documents: local, then Acount, then Global");
+            return Unreadable;
         }
 
-        plain = string.Empty;
-        return false;
+        var documents = new List<(string, string)>();
+        foreach (var file in files)
+        {
+            if (!ConfigDocuments.TryReadPlain(file, passphrase, error, out var plain))
+            {
+                return Unreadable;
+            }
+
+            try
+            {
+                AdConfigXml.Parse(plain);
+            }
+            catch (XmlException e)
+            {
+                error.WriteLine($"{file}: not well-formed XML: {e.Message}");
+                return Unreadable;
+            }
+
+            documents.Add((file, plain));
+        }
+
+        using var explainer = new StageExplainer();
+        var stages = explainer.Explain(documents);
+        if (json)
+        {
+            ExplainWriter.WriteJson(stages, output);
+        }
+        else
+        {
+            ExplainWriter.WriteText(stages, output);
+        }
+
+        return Clean;
     }
 
-    private static bool TryRead(string file, TextWriter error, out string text)
-    {
-        try
-        {
-            text = File.ReadAllText(file);
-            return true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            error.WriteLine($"{file}: cannot be read: {e.Message}");
-            text = string.Empty;
-            return false;
-        }
-    }
+    private bool TryDecrypt(string file, string text, TextWriter error, out string plain) =>
+        ConfigDocuments.TryDecrypt(file, text, passphrase, error, out plain);
+
+    private static bool TryRead(string file, TextWriter error, out string text) => ConfigDocuments.TryRead(file, error, out text);
 }

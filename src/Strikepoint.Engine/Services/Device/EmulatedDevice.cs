@@ -92,7 +92,9 @@ public sealed class EmulatedDevice : IDevice
                 var code = process.ExitCode;
                 process.Dispose();
                 if (code != 0)
+                {
                     MainThread?.Invoke(() => NotOpened(url, $"the system's link opener failed with code {code}"));
+                }
             };
             process.Start();
         }

@@ -1,5 +1,6 @@
 using System.Collections;
 using Strikepoint.Engine;
+using Strikepoint.Game.Progress;
 using Strikepoint.Platform;
 
 namespace Strikepoint.Game.Ads.Config;
@@ -7,7 +8,6 @@ namespace Strikepoint.Game.Ads.Config;
 /// <summary>Loading: the shipped document, then (online) the account and global documents, then the ad layer.</summary>
 public sealed partial class ReaderXMLController
 {
-    public const string StartAppIdKey = "StartAppID";
     public const string ShippedDocumentName = "/Data.xml";
 
     /// <summary>The ad-caller template, set in the scene; creating it brings up the mediation layer.</summary>
@@ -104,7 +104,7 @@ public sealed partial class ReaderXMLController
     {
         if (isNetConnected() && type_xml == XMLType.local)
         {
-            Settings.SetString(StartAppIdKey, StartAppId ?? string.Empty);
+            Settings.SetString(ProgressKeys.StartAppId, StartAppId ?? string.Empty);
             if (Device.IsAndroid)
             {
                 Invoke(show_startappadd, 1.5f);

@@ -57,6 +57,23 @@ public sealed partial class ReaderXMLController
     /// <summary>Applies every "ADDIDs" element of <see cref="xmlObj"/> in document order, then moves the chain on.</summary>
     public void getAdValues()
     {
+        ApplyValueElements();
+        parsing_done();
+    }
+
+    /// <summary>
+    /// Parses and applies a document for the current stage exactly as <see cref="Parsing_Xml"/> does, but leaves the
+    /// chain where it is: for tools that show what a configuration does without loading anything.
+    /// </summary>
+    /// <exception cref="System.Xml.XmlException">The text is not well-formed or carries a DTD; nothing is applied.</exception>
+    public void ApplyDocument(string xmlText)
+    {
+        xmlObj = AdConfigXml.Parse(xmlText);
+        ApplyValueElements();
+    }
+
+    private void ApplyValueElements()
+    {
         if (xmlObj is not null)
         {
             foreach (var element in AdConfigXml.ValueElements(xmlObj))
@@ -64,8 +81,6 @@ public sealed partial class ReaderXMLController
                 ApplyValues(element);
             }
         }
-
-        parsing_done();
     }
 
     /// <summary>Replaces order list <paramref name="set_adorder"/> with the comma-separated names.</summary>

@@ -33,5 +33,4 @@ public sealed partial class Adscaller : Behaviour
         checkisrectangle = false;
         AdEvents.Run("first interstitial", RequestInterstitial);
     }
-
 }

@@ -18,7 +18,7 @@ internal sealed class MissionContext
         Index = index;
         Difficulty = MissionDifficulty.For(index);
         Rig = rig;
-        B = new MissionBuilder(content);
+        Builder = new MissionBuilder(content);
         Atmosphere = content.AddComponent<MissionAtmosphere>(a => a.Ground = rig.Ground);
         Atmosphere.Cameras.Add(rig.PlayerCamera);
     }
@@ -30,7 +30,7 @@ internal sealed class MissionContext
 
     public GameplayRig Rig { get; }
 
-    public MissionBuilder B { get; }
+    public MissionBuilder Builder { get; }
 
     public MissionAtmosphere Atmosphere { get; }
 
@@ -40,12 +40,12 @@ internal sealed class MissionContext
     /// <summary>The container whose direct children are the enemies and targets; its counter reports the win.</summary>
     public GameObject? Enemies { get; private set; }
 
-    public void StartAt(Vector3 position, float yaw = 0f) => Start = B.Point("Start", position, yaw);
+    public void StartAt(Vector3 position, float yaw = 0f) => Start = Builder.Point("Start", position, yaw);
 
     /// <summary>Creates the mission's enemy container (inactive ones are switched on by a scripted event).</summary>
     public GameObject EnemyContainer(bool active = true)
     {
-        var container = B.Group("Enemies");
+        var container = Builder.Group("Enemies");
         container.AddComponent<EnemyCounterScripts>();
         container.SetActive(active);
         Enemies = container;
@@ -89,7 +89,7 @@ internal sealed class MissionContext
     /// </summary>
     public cutscn Cutscene(Vector3 cameraPosition, Vector3 lookAt)
     {
-        var cameraObject = B.Group("CutsceneCamera", cameraPosition);
+        var cameraObject = Builder.Group("CutsceneCamera", cameraPosition);
         cameraObject.Transform.LookAt(lookAt);
         var camera = cameraObject.AddComponent<Camera>(c => c.Depth = 10f);
         Atmosphere.Cameras.Add(camera);
@@ -113,7 +113,7 @@ internal sealed class MissionContext
         });
         overlay.SetActive(false);
 
-        var scene = B.Group("Cutscene").AddComponent<cutscn>(c =>
+        var scene = Builder.Group("Cutscene").AddComponent<cutscn>(c =>
         {
             c.cam = cameraObject;
             c.butn = overlay;

@@ -15,7 +15,7 @@ public sealed class AdConfigValuesTests
     [InlineData("yes", false)]
     [InlineData("1", false)]
     [InlineData("", false)]
-    public void Switch_is_on_when_the_text_holds_a_t(string value, bool on) => Assert.Equal(on, AdConfigValues.IsSwitchOn(value));
+    public void SwitchIsOnWhenTheTextHoldsAT(string value, bool on) => Assert.Equal(on, AdConfigValues.IsSwitchOn(value));
 
     [Theory]
     [InlineData("http://host/promo/com.studio.game.png", "com.studio.game")]
@@ -26,11 +26,11 @@ public sealed class AdConfigValuesTests
     [InlineData("", null)]
     [InlineData(null, null)]
     [InlineData("http://h/a.b/.png", "")]
-    public void Package_is_the_last_segment_before_its_last_dot(string? link, string? package) =>
+    public void PackageIsTheLastSegmentBeforeItsLastDot(string? link, string? package) =>
         Assert.Equal(package, AdConfigValues.GetPackage(link, "."));
 
     [Fact]
-    public void Passphrase_comes_from_environment_then_settings_file_then_built_in()
+    public void PassphraseComesFromEnvironmentThenSettingsFileThenBuiltIn()
     {
         var file = Path.Combine(Path.GetTempPath(), Path.GetRandomFileName());
         try
@@ -49,6 +49,6 @@ public sealed class AdConfigValuesTests
     }
 
     [Fact]
-    public void Built_in_passphrase_is_fifteen_alphanumerics() =>
+    public void BuiltInPassphraseIsFifteenAlphanumerics() =>
         Assert.Matches("^[A-Za-z0-9]{15}$", AdConfigSettings.BuiltInPassphrase);
 }

@@ -10,7 +10,7 @@ public sealed class AdOrderHandlerTests
     [InlineData("admob,,fb", new[] { "admob", "", "fb" })]
     [InlineData("admob,fb,", new[] { "admob", "fb", "" })]
     [InlineData("", new[] { "" })]
-    public void Order_text_splits_at_every_comma_without_trimming(string text, string[] expected)
+    public void OrderTextSplitsAtEveryCommaWithoutTrimming(string text, string[] expected)
     {
         var handler = new AdOrderHandler();
 
@@ -21,7 +21,7 @@ public sealed class AdOrderHandlerTests
     }
 
     [Fact]
-    public void Replacing_an_order_moves_it_to_the_end_and_keeps_the_others()
+    public void ReplacingAnOrderMovesItToTheEndAndKeepsTheOthers()
     {
         var handler = new AdOrderHandler();
         handler.ReplaceOrder(0, "admob,unity");
@@ -42,7 +42,7 @@ public sealed class AdOrderHandlerTests
     }
 
     [Fact]
-    public void Lookup_takes_the_first_matching_entry_from_the_front()
+    public void LookupTakesTheFirstMatchingEntryFromTheFront()
     {
         var handler = new AdOrderHandler();
         handler.add_data(0, "first", 0);

@@ -22,7 +22,7 @@ public sealed class CipherFixtureTests
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public void Independently_encrypted_documents_decrypt_to_their_plain_text_byte_for_byte(string name)
+    public void IndependentlyEncryptedDocumentsDecryptToTheirPlainTextByteForByte(string name)
     {
         var fields = File.ReadLines(RepoPaths.Fixtures("config-cipher/cases.tsv")).Single(l => l.StartsWith(name + "\t", StringComparison.Ordinal)).Split('\t');
         var (passphrase, plainFile, encryptedFile) = (fields[1], fields[2], fields[3]);

@@ -38,7 +38,7 @@ public sealed class PromoCacheTests : IDisposable
     [Theory]
     [InlineData("android", new[] { "a", "c" })]
     [InlineData("desktop", new[] { "a", "installed", "c" })]
-    public void Installed_apps_and_links_without_a_package_are_left_out(string platform, string[] listed)
+    public void InstalledAppsAndLinksWithoutAPackageAreLeftOut(string platform, string[] listed)
     {
         _records.Dispose();
         _records = new ConfigRecords(platform, ["com.sb.installed"]);
@@ -52,7 +52,7 @@ public sealed class PromoCacheTests : IDisposable
     }
 
     [Fact]
-    public void Icons_are_cached_one_by_one_and_a_failed_download_stops_the_icon_chain()
+    public void IconsAreCachedOneByOneAndAFailedDownloadStopsTheIconChain()
     {
         var record = PromoOn($"PakgeA=\"{Icon("com.sb.a")}\" PakgeB=\"{Icon("com.sb.b")}\" PakgeC=\"{Icon("com.sb.c")}\" FULAdA=\"{Full("com.sb.a")}\" FULAdB=\"{Full("com.sb.b")}\"");
         Serve(Icon("com.sb.a"), Icon("com.sb.c"), Full("com.sb.a"), Full("com.sb.b"));
@@ -76,7 +76,7 @@ public sealed class PromoCacheTests : IDisposable
     }
 
     [Fact]
-    public void A_failing_first_icon_leaves_nothing_usable()
+    public void AFailingFirstIconLeavesNothingUsable()
     {
         var record = PromoOn($"PakgeA=\"{Icon("com.sb.a")}\" PakgeB=\"{Icon("com.sb.b")}\"");
         Downloader.FailWith(Icon("com.sb.a"), "Cannot connect to destination host");
@@ -91,7 +91,7 @@ public sealed class PromoCacheTests : IDisposable
     }
 
     [Fact]
-    public void Two_links_with_one_package_share_a_file_and_a_warm_start_downloads_nothing()
+    public void TwoLinksWithOnePackageShareAFileAndAWarmStartDownloadsNothing()
     {
         const string other = "http://127.0.0.1:9/elsewhere/com.sb.a.png";
         var record = PromoOn($"PakgeA=\"{Icon("com.sb.a")}\" PakgeB=\"{other}\" PakgeC=\"{Icon("com.sb.c")}\" FULAdA=\"{Full("com.sb.c")}\"");
@@ -118,7 +118,7 @@ public sealed class PromoCacheTests : IDisposable
     }
 
     [Fact]
-    public void Caching_starts_one_and_three_seconds_of_game_time_after_the_global_document()
+    public void CachingStartsOneAndThreeSecondsOfGameTimeAfterTheGlobalDocument()
     {
         _records.Host.Runtime.NetworkMode = NetworkMode.Online;
         var record = _records.Create();
@@ -144,7 +144,7 @@ public sealed class PromoCacheTests : IDisposable
     }
 
     [Fact]
-    public void A_cache_file_that_cannot_be_written_stops_that_chain_like_a_failed_download()
+    public void ACacheFileThatCannotBeWrittenStopsThatChainLikeAFailedDownload()
     {
         var record = PromoOn($"PakgeA=\"{Icon("com.sb.a")}\" PakgeB=\"{Icon("com.sb.b")}\"");
         Serve(Icon("com.sb.a"), Icon("com.sb.b"));
@@ -163,7 +163,7 @@ public sealed class PromoCacheTests : IDisposable
     }
 
     [Fact]
-    public void Promo_turned_off_caches_nothing()
+    public void PromoTurnedOffCachesNothing()
     {
         var record = PromoOn($"PakgeA=\"{Icon("com.sb.a")}\" FULAdA=\"{Full("com.sb.a")}\"");
         record.type_xml = XMLType.Global;
@@ -180,7 +180,7 @@ public sealed class PromoCacheTests : IDisposable
     [Theory]
     [InlineData(@"http://h/p/..\..\evil.png")]
     [InlineData("http://h/p/C:evil.png")]
-    public void A_package_that_is_no_safe_file_name_is_not_cached_and_is_logged(string link)
+    public void APackageThatIsNoSafeFileNameIsNotCachedAndIsLogged(string link)
     {
         var record = PromoOn($"PakgeA=\"{link}\" FULAdA=\"{link}\" PakgeB=\"{Icon("com.sb.b")}\"");
         Serve(link, Icon("com.sb.b"));

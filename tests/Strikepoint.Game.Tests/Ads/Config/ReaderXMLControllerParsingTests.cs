@@ -88,7 +88,7 @@ public sealed class ReaderXMLControllerParsingTests : IDisposable
 
     [Theory]
     [MemberData(nameof(TextAttributes))]
-    public void Each_text_attribute_sets_its_own_property_in_local_and_global_only(string attribute, string property)
+    public void EachTextAttributeSetsItsOwnPropertyInLocalAndGlobalOnly(string attribute, string property)
     {
         foreach (var stage in new[] { XMLType.local, XMLType.Global })
         {
@@ -102,7 +102,7 @@ public sealed class ReaderXMLControllerParsingTests : IDisposable
 
     [Theory]
     [MemberData(nameof(SwitchAttributes))]
-    public void Each_switch_attribute_sets_its_own_property_in_global_only_and_acount_reads_none(string attribute, string property)
+    public void EachSwitchAttributeSetsItsOwnPropertyInGlobalOnlyAndAcountReadsNone(string attribute, string property)
     {
         var record = Apply(XMLType.Global, $"<ADDIDs {attribute}=\"true\" />");
         Assert.True((bool)Property(record, property)!);
@@ -112,7 +112,7 @@ public sealed class ReaderXMLControllerParsingTests : IDisposable
     }
 
     [Fact]
-    public void Promo_links_keep_their_attribute_order_in_the_lists()
+    public void PromoLinksKeepTheirAttributeOrderInTheLists()
     {
         const string icons = "ABCDEFGHIJ";
         const string fulls = "ABCDEF";
@@ -134,7 +134,7 @@ public sealed class ReaderXMLControllerParsingTests : IDisposable
     [InlineData("yes", false)]
     [InlineData("1", false)]
     [InlineData("false", false)]
-    public void Switches_read_the_t_rule_in_local_and_global(string value, bool expected)
+    public void SwitchesReadTheTRuleInLocalAndGlobal(string value, bool expected)
     {
         foreach (var stage in new[] { XMLType.local, XMLType.Global })
         {
@@ -145,7 +145,7 @@ public sealed class ReaderXMLControllerParsingTests : IDisposable
     }
 
     [Fact]
-    public void Absent_switch_keeps_its_value_and_absent_identifier_becomes_empty_again()
+    public void AbsentSwitchKeepsItsValueAndAbsentIdentifierBecomesEmptyAgain()
     {
         var record = Apply(XMLType.local, "<ADDIDs CheckFull_Exit=\"true\" FbInter_ID=\"first\" Unity_ID=\" spaced \" /><ADDIDs />");
 
@@ -159,7 +159,7 @@ public sealed class ReaderXMLControllerParsingTests : IDisposable
     }
 
     [Fact]
-    public void Local_stage_forces_admob_and_promo_switches_off()
+    public void LocalStageForcesAdmobAndPromoSwitchesOff()
     {
         var record = _records.Create();
         record.checkAdmob = true;
@@ -173,7 +173,7 @@ public sealed class ReaderXMLControllerParsingTests : IDisposable
     }
 
     [Fact]
-    public void Account_stage_reads_orders_and_promo_but_no_switches_identifiers_or_addresses()
+    public void AccountStageReadsOrdersAndPromoButNoSwitchesIdentifiersOrAddresses()
     {
         var record = Apply(XMLType.local, "<ADDIDs FbInter_ID=\"local\" CheckFull_Exit=\"true\" AO_UR=\"http://a\" Video_AdOrder=\"cb\" />");
 
@@ -194,7 +194,7 @@ public sealed class ReaderXMLControllerParsingTests : IDisposable
     [InlineData("", false)]
     [InlineData("CheckAdmb=\"false\"", false)]
     [InlineData("CheckAdmb=\"True\"", true)]
-    public void Global_stage_applies_orders_only_when_it_turns_admob_on(string admob, bool applied)
+    public void GlobalStageAppliesOrdersOnlyWhenItTurnsAdmobOn(string admob, bool applied)
     {
         var record = Apply(XMLType.Acount, "<ADDIDs Inster_GPAdOrder=\"fb\" Inster_ExitAdOrder=\"irns\" />");
 
@@ -207,7 +207,7 @@ public sealed class ReaderXMLControllerParsingTests : IDisposable
     }
 
     [Fact]
-    public void Global_admob_switch_in_an_earlier_element_carries_to_later_ones()
+    public void GlobalAdmobSwitchInAnEarlierElementCarriesToLaterOnes()
     {
         var record = Apply(XMLType.Global, "<ADDIDs CheckAdmb=\"true\" Inster_GPAdOrder=\"a\" /><ADDIDs Inster_GPAdOrder=\"b\" />");
 
@@ -222,7 +222,7 @@ public sealed class ReaderXMLControllerParsingTests : IDisposable
     [InlineData(XMLType.Global, "false", true, 1)]
     [InlineData(XMLType.Global, "true", true, 2)]
     [InlineData(XMLType.Acount, "true", true, 2)]
-    public void Promo_switch_per_stage(XMLType stage, string value, bool on, int icons)
+    public void PromoSwitchPerStage(XMLType stage, string value, bool on, int icons)
     {
         const string other = "http://127.0.0.1/promo/icon/com.sandbox.other.png";
         var record = Apply(XMLType.Acount, $"<ADDIDs CheckAdIcon=\"true\" PakgeA=\"{Link}\" FULAdA=\"{Link}\" />");
@@ -236,7 +236,7 @@ public sealed class ReaderXMLControllerParsingTests : IDisposable
     }
 
     [Fact]
-    public void Absent_orders_take_their_defaults_and_empty_ones_stay_empty()
+    public void AbsentOrdersTakeTheirDefaultsAndEmptyOnesStayEmpty()
     {
         Apply(XMLType.local, "<ADDIDs Inster_ExitAdOrder=\"\" />");
 
@@ -247,7 +247,7 @@ public sealed class ReaderXMLControllerParsingTests : IDisposable
     }
 
     [Fact]
-    public void Only_direct_ADDIDs_children_without_namespace_count()
+    public void OnlyDirectADDIDsChildrenWithoutNamespaceCount()
     {
         var record = Apply(XMLType.local, "<x><ADDIDs FbInter_ID=\"nested\"/></x><n:ADDIDs xmlns:n=\"urn:n\" FbInter_ID=\"ns\"/><ADDIDs FbInter_ID=\"direct\" fbinter_id=\"case\"/>");
 
@@ -258,7 +258,7 @@ public sealed class ReaderXMLControllerParsingTests : IDisposable
     [InlineData("<root><ADDIDs FbInter_ID=\"x\"></root>")]
     [InlineData("<!DOCTYPE root [<!ENTITY id \"x\">]><root><ADDIDs FbInter_ID=\"&id;\"/></root>")]
     [InlineData("<!DOCTYPE root SYSTEM \"http://127.0.0.1:1/evil.dtd\"><root><ADDIDs FbInter_ID=\"x\"/></root>")]
-    public void Malformed_documents_and_DTDs_fail_before_anything_is_applied(string text)
+    public void MalformedDocumentsAndDTDsFailBeforeAnythingIsApplied(string text)
     {
         var record = Apply(XMLType.local, "<ADDIDs FbInter_ID=\"kept\" />");
 

@@ -11,7 +11,7 @@ public sealed class StoreLinksTests : IDisposable
     public void Dispose() => _records.Dispose();
 
     [Fact]
-    public void More_apps_uses_the_publisher_of_the_last_stage_that_set_it_and_rate_us_the_own_package()
+    public void MoreAppsUsesThePublisherOfTheLastStageThatSetItAndRateUsTheOwnPackage()
     {
         var record = _records.Create();
         record.type_xml = XMLType.local;
@@ -28,7 +28,7 @@ public sealed class StoreLinksTests : IDisposable
     }
 
     [Fact]
-    public void A_package_manager_that_raises_counts_as_not_installed_and_the_promo_is_listed()
+    public void APackageManagerThatRaisesCountsAsNotInstalledAndThePromoIsListed()
     {
         using var records = new ConfigRecords(device: new RaisingDevice());
         var record = records.Create();

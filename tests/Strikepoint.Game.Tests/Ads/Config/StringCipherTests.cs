@@ -21,7 +21,7 @@ public sealed class StringCipherTests
     [InlineData("x")]
     [InlineData("exactly thirty-two bytes long!!!")]
     [InlineData(Document)]
-    public void Independent_implementation_reads_what_StringCipher_writes(string plain)
+    public void IndependentImplementationReadsWhatStringCipherWrites(string plain)
     {
         var stored = StringCipher.Encrypt(plain, Passphrase);
 
@@ -29,7 +29,7 @@ public sealed class StringCipherTests
     }
 
     [Fact]
-    public void StringCipher_reads_what_the_independent_implementation_writes()
+    public void StringCipherReadsWhatTheIndependentImplementationWrites()
     {
         var salt = Enumerable.Range(0, 32).Select(i => (byte)i).ToArray();
         var iv = Enumerable.Range(100, 32).Select(i => (byte)i).ToArray();
@@ -38,7 +38,7 @@ public sealed class StringCipherTests
     }
 
     [Fact]
-    public void Stored_form_is_salt_iv_and_whole_blocks_with_fresh_randomness()
+    public void StoredFormIsSaltIvAndWholeBlocksWithFreshRandomness()
     {
         var first = Convert.FromBase64String(StringCipher.Encrypt(Document, Passphrase));
         var second = Convert.FromBase64String(StringCipher.Encrypt(Document, Passphrase));
@@ -50,7 +50,7 @@ public sealed class StringCipherTests
     }
 
     [Fact]
-    public void Wrong_passphrase_fails_on_padding()
+    public void WrongPassphraseFailsOnPadding()
     {
         // Fixed salt and IV: with random ones a wrong key still ends in valid padding about once in 256 tries,
         // and then the loader fails on the garbage XML instead.
@@ -62,7 +62,7 @@ public sealed class StringCipherTests
     }
 
     [Fact]
-    public void Aes_document_with_the_right_passphrase_does_not_decrypt()
+    public void AesDocumentWithTheRightPassphraseDoesNotDecrypt()
     {
         var salt = RandomNumberGenerator.GetBytes(32);
         var iv = RandomNumberGenerator.GetBytes(32);
@@ -78,14 +78,14 @@ public sealed class StringCipherTests
     [Theory]
     [InlineData("not base64 at all!")]
     [InlineData("<r><ADDIDs/></r>")]
-    public void Text_that_is_not_Base64_fails_as_format(string text) =>
+    public void TextThatIsNotBase64FailsAsFormat(string text) =>
         Assert.Throws<FormatException>(() => StringCipher.Decrypt(text, Passphrase));
 
     [Theory]
     [InlineData(0)]
     [InlineData(64)]
     [InlineData(80)]
-    public void Truncated_or_misaligned_data_fails(int length) =>
+    public void TruncatedOrMisalignedDataFails(int length) =>
         Assert.Throws<CryptographicException>(() => StringCipher.Decrypt(Convert.ToBase64String(new byte[length]), Passphrase));
 
     private static string ReferenceDecrypt(string stored, string passphrase)

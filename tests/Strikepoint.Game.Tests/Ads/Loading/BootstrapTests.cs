@@ -14,7 +14,7 @@ public sealed class BootstrapTests : IDisposable
     public void Dispose() => _chain.Dispose();
 
     [Fact]
-    public void Entering_the_opening_scene_again_creates_no_second_loader_and_runs_the_banner_and_level_selection_hook()
+    public void EnteringTheOpeningSceneAgainCreatesNoSecondLoaderAndRunsTheBannerAndLevelSelectionHook()
     {
         var requested = 0;
         var shown = 0;

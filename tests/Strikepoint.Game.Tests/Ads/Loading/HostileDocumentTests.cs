@@ -28,7 +28,7 @@ public sealed class HostileDocumentTests : IDisposable
     private string[] CachedFiles() => [.. Directory.GetFiles(_chain.DataPath).Select(Path.GetFileName).Order()!];
 
     [Fact]
-    public void File_links_in_a_downloaded_document_are_refused_and_logged_and_the_web_links_are_still_cached()
+    public void FileLinksInADownloadedDocumentAreRefusedAndLoggedAndTheWebLinksAreStillCached()
     {
         var secret = Path.Combine(_chain.DataPath, "..", "secret.txt");
         File.WriteAllText(secret, "password");
@@ -56,7 +56,7 @@ public sealed class HostileDocumentTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Documents))]
-    public void A_downloaded_document_too_deep_or_too_large_is_refused_before_parsing_and_a_byte_order_mark_is_read(string kind, string? refusal)
+    public void ADownloadedDocumentTooDeepOrTooLargeIsRefusedBeforeParsingAndAByteOrderMarkIsRead(string kind, string? refusal)
     {
         var stored = StringCipher.Encrypt(kind switch
         {
@@ -90,7 +90,7 @@ public sealed class HostileDocumentTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Packages))]
-    public void Long_names_keep_a_short_temporary_and_odd_package_names_are_left_out_and_logged(string package, bool cached)
+    public void LongNamesKeepAShortTemporaryAndOddPackageNamesAreLeftOutAndLogged(string package, bool cached)
     {
         var link = $"{_chain.Backend.BaseAddress}/promo/icon/{package}.png";
         _chain.Backend.SetContent($"/promo/icon/{package}.png", [1, 2, 3]);

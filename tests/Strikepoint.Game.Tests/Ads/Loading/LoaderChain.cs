@@ -12,7 +12,7 @@ internal sealed class LoaderChain : IDisposable
 {
     public const string BootScene = "Boot";
     public const string CallerName = "AdsCaller";
-    private const string SandboxBase = "http://127.0.0.1:47311";
+    private const string SandboxBase = SandboxBackend.PlaceholderBase;
 
     private readonly string _root = Directory.CreateTempSubdirectory("sp-chain").FullName;
 

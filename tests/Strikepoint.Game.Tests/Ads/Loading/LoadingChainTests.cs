@@ -3,6 +3,7 @@ using System.Text;
 using Strikepoint.AdSandbox.Backend;
 using Strikepoint.Engine;
 using Strikepoint.Game.Ads.Config;
+using Strikepoint.Game.Progress;
 
 namespace Strikepoint.Game.Tests.Ads.Loading;
 
@@ -23,7 +24,7 @@ public sealed class LoadingChainTests : IDisposable
         [.. log.Where(l => l is "localcomplete" or "Accountcomplete" or "globalcomplete")];
 
     [Fact]
-    public void Online_start_reads_three_documents_in_order_and_creates_the_ad_layer_after_the_third()
+    public void OnlineStartReadsThreeDocumentsInOrderAndCreatesTheAdLayerAfterTheThird()
     {
         var host = _chain.Boot();
 
@@ -39,7 +40,7 @@ public sealed class LoadingChainTests : IDisposable
         Assert.Equal(GlobalOrder0, _chain.Order(0));
         Assert.Equal(["admob", "unityad", "adcolony", "applovin"], _chain.Order(3));
         Assert.Equal("Sandbox Games Global", record.Account_Name);
-        Assert.Equal("sandbox-startapp-app-local", host.Runtime.Settings.GetString(ReaderXMLController.StartAppIdKey));
+        Assert.Equal("sandbox-startapp-app-local", host.Runtime.Settings.GetString(ProgressKeys.StartAppId));
         Assert.Equal(["/config/Acount.xml", "/config/Global.xml"], _chain.Backend.Requests.Take(2));
         Assert.Same(record.GameObject.Scene, host.Runtime.Scenes.Persistent);
 
@@ -48,7 +49,7 @@ public sealed class LoadingChainTests : IDisposable
     }
 
     [Fact]
-    public void Offline_start_applies_the_shipped_document_and_creates_the_ad_layer_once()
+    public void OfflineStartAppliesTheShippedDocumentAndCreatesTheAdLayerOnce()
     {
         var host = _chain.Boot(NetworkMode.Offline);
         Assert.True(host.RunUntilAsync(() => _chain.CallerCreations.Count > 0, TimeSpan.FromSeconds(10)));
@@ -59,14 +60,14 @@ public sealed class LoadingChainTests : IDisposable
         Assert.False(record.is_ParsingDone);
         Assert.Equal(LocalInter, record.FB_InterId);
         Assert.Equal(LocalOrder0, _chain.Order(0));
-        Assert.False(host.Runtime.Settings.HasKey(ReaderXMLController.StartAppIdKey));
+        Assert.False(host.Runtime.Settings.HasKey(ProgressKeys.StartAppId));
         Assert.Equal(0, _chain.StartupAdRequests);
         Assert.Empty(Stages(_chain.Log));
         Assert.Empty(_chain.Backend.Requests);
     }
 
     [Fact]
-    public void Desktop_reads_the_shipped_file_directly_and_schedules_no_startup_ad()
+    public void DesktopReadsTheShippedFileDirectlyAndSchedulesNoStartupAd()
     {
         var host = _chain.Boot(NetworkMode.Online, platform: "desktop");
 
@@ -78,7 +79,7 @@ public sealed class LoadingChainTests : IDisposable
     }
 
     [Fact]
-    public void Shipped_document_without_an_account_address_stops_after_the_first_stage()
+    public void ShippedDocumentWithoutAnAccountAddressStopsAfterTheFirstStage()
     {
         _chain.Shipped = _chain.Shipped.Replace($"AO_UR=\"{_chain.Backend.BaseAddress}/config/Acount.xml\"", string.Empty, StringComparison.Ordinal);
         var host = _chain.Boot();
@@ -97,7 +98,7 @@ public sealed class LoadingChainTests : IDisposable
     }
 
     [Fact]
-    public void Network_dropping_between_the_account_and_global_stages_stops_without_the_ad_layer()
+    public void NetworkDroppingBetweenTheAccountAndGlobalStagesStopsWithoutTheAdLayer()
     {
         _chain.Backend.SlowDelay = TimeSpan.FromMilliseconds(1500); // wide enough that a loaded machine still acts inside the window
         _chain.Backend.SetFault("/config/Global.xml", BackendFault.Slow);
@@ -114,7 +115,7 @@ public sealed class LoadingChainTests : IDisposable
     }
 
     [Fact]
-    public void Scene_changes_during_the_downloads_and_before_the_promo_cache_do_not_stop_the_chain()
+    public void SceneChangesDuringTheDownloadsAndBeforeThePromoCacheDoNotStopTheChain()
     {
         _chain.Backend.SlowDelay = TimeSpan.FromMilliseconds(1500); // wide enough that a loaded machine still acts inside the window
         _chain.Backend.SetFault("/config/Acount.xml", BackendFault.Slow);
@@ -147,7 +148,7 @@ public sealed class LoadingChainTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Faults))]
-    public void A_failing_account_document_stops_the_chain_and_keeps_the_shipped_values(string fault, string logged)
+    public void AFailingAccountDocumentStopsTheChainAndKeepsTheShippedValues(string fault, string logged)
     {
         Break("/config/Acount.xml", _chain.Source("Acount.xml"), fault);
         var host = _chain.Boot();
@@ -163,7 +164,7 @@ public sealed class LoadingChainTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Faults))]
-    public void A_failing_global_document_stops_the_chain_and_keeps_the_account_values(string fault, string logged)
+    public void AFailingGlobalDocumentStopsTheChainAndKeepsTheAccountValues(string fault, string logged)
     {
         Break("/config/Global.xml", _chain.Source("Global.xml"), fault);
         var host = _chain.Boot();
@@ -182,7 +183,7 @@ public sealed class LoadingChainTests : IDisposable
     [InlineData("wrong passphrase")]
     [InlineData("DTD")]
     [InlineData("missing")]
-    public void A_failing_shipped_document_applies_nothing_and_leaves_the_ad_layer_to_level_selection(string fault)
+    public void AFailingShippedDocumentAppliesNothingAndLeavesTheAdLayerToLevelSelection(string fault)
     {
         _chain.ShippedStored = fault switch
         {

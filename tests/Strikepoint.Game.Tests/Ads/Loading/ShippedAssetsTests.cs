@@ -22,8 +22,8 @@ public sealed class ShippedAssetsTests : IDisposable
             AssetsPath = assets,
             PersistentDataPath = _data,
             Settings = new MemorySettingsStore(),
-            // The shipped documents name the backend's default port; this test's backend has its own.
-            Downloader = new PortRewritingDownloader($"127.0.0.1:{SandboxBackend.DefaultPort}", $"127.0.0.1:{_backend.Port}"),
+            // The shipped documents name the placeholder backend; the game's own routing sends it to this test's.
+            Downloader = new SandboxRoutingDownloader(new HttpDownloader(action => Runtime.Current.Post(action))) { Target = _backend.BaseAddress },
             Device = new EmulatedDevice("android", installedApps: ["com.sandboxgames.skyraid"]),
             Network = NetworkMode.Online,
             ThrowOnError = true,
@@ -38,7 +38,7 @@ public sealed class ShippedAssetsTests : IDisposable
     }
 
     [Fact]
-    public void Shipped_documents_run_the_whole_chain_and_cache_the_promo_images_of_apps_not_installed()
+    public void ShippedDocumentsRunTheWholeChainAndCacheThePromoImagesOfAppsNotInstalled()
     {
         _host.Runtime.Scenes.Register("Boot", _ =>
             new GameObject("Bootstrap").AddComponent<Mainplayprefab>(m => m.xml_Readerobj = AdConfigTemplates.Loader(AdsCallerTemplate.Prefab)));
@@ -58,14 +58,5 @@ public sealed class ShippedAssetsTests : IDisposable
             File.ReadAllBytes(RepoPaths.ShippedAsset("sandbox/promo/icon/com.sandboxgames.tankrush.png")),
             File.ReadAllBytes(Path.Combine(_data, "com.sandboxgames.tankrush#icon.png")));
         Assert.True(File.Exists(Path.Combine(_data, "com.sandboxgames.orbitdrift%fulladd.png")));
-    }
-
-    private sealed class PortRewritingDownloader(string from, string to) : IDownloader, IDisposable
-    {
-        private readonly HttpDownloader _inner = new(action => Runtime.Current.Post(action));
-
-        public DownloadOperation Start(string url) => _inner.Start(url.Replace(from, to, StringComparison.Ordinal));
-
-        public void Dispose() => _inner.Dispose();
     }
 }

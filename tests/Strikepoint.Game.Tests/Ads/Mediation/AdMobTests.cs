@@ -30,7 +30,7 @@ public sealed class AdMobTests : IDisposable
     private bool Logged(string line) => _rig.Host.LogLines.Any(l => l.EndsWith(line, StringComparison.Ordinal));
 
     [Fact]
-    public void Creation_loads_the_medium_rectangle_which_waits_hidden_until_shown()
+    public void CreationLoadsTheMediumRectangleWhichWaitsHiddenUntilShown()
     {
         var rectangle = Assert.Single(_sdk.Rectangles);
         Assert.Equal(("rec-id", 1), (rectangle.Id, rectangle.Loads));
@@ -48,7 +48,7 @@ public sealed class AdMobTests : IDisposable
     }
 
     [Fact]
-    public void Smart_banner_loads_once_while_in_flight_shows_when_loaded_and_hands_over_on_failure()
+    public void SmartBannerLoadsOnceWhileInFlightShowsWhenLoadedAndHandsOverOnFailure()
     {
         _caller.request_admob_smartbanner();
         _caller.request_admob_smartbanner();
@@ -90,7 +90,7 @@ public sealed class AdMobTests : IDisposable
 
     [Theory]
     [MemberData(nameof(InterstitialCases))]
-    public void Interstitial_is_retried_once_after_a_failure_and_reloaded_as_it_opens(string events, int loads, int attempts, bool ready)
+    public void InterstitialIsRetriedOnceAfterAFailureAndReloadedAsItOpens(string events, int loads, int attempts, bool ready)
     {
         foreach (var e in events.Split(' ', StringSplitOptions.RemoveEmptyEntries))
         {
@@ -112,7 +112,7 @@ public sealed class AdMobTests : IDisposable
     }
 
     [Fact]
-    public void Rewarded_handlers_are_attached_once_however_often_videos_are_requested()
+    public void RewardedHandlersAreAttachedOnceHoweverOftenVideosAreRequested()
     {
         var rewards = 0;
         MainAdsManagerController.videocomplete += (_, _) => rewards++;
@@ -132,7 +132,7 @@ public sealed class AdMobTests : IDisposable
     }
 
     [Fact]
-    public void Rewarded_flow_end_to_end_pays_500_per_completion_to_the_live_screen_only()
+    public void RewardedFlowEndToEndPays500PerCompletionToTheLiveScreenOnly()
     {
         var amount = new GameObject("Amount").AddComponent<Text>(t => t.Content = "0");
         var screen = new GameObject("Screen").AddComponent<RewardedVideoCaller>(c => c.Rewardtext = amount);
@@ -157,7 +157,7 @@ public sealed class AdMobTests : IDisposable
     }
 
     [Fact]
-    public void An_event_raised_off_the_main_thread_is_handled_on_it_in_the_next_frame()
+    public void AnEventRaisedOffTheMainThreadIsHandledOnItInTheNextFrame()
     {
         var held = _sdk.Interstitials[^1];
         var thread = new Thread(held.RaiseLoaded);
@@ -172,7 +172,7 @@ public sealed class AdMobTests : IDisposable
     }
 
     [Fact]
-    public void Off_android_banners_stay_away_while_interstitial_and_video_are_still_requested()
+    public void OffAndroidBannersStayAwayWhileInterstitialAndVideoAreStillRequested()
     {
         _rig.Dispose();
         _sdk.Rectangles.Clear();
@@ -190,7 +190,7 @@ public sealed class AdMobTests : IDisposable
     }
 
     [Fact]
-    public void An_sdk_that_throws_is_logged_and_leaves_no_request_hanging()
+    public void AnSdkThatThrowsIsLoggedAndLeavesNoRequestHanging()
     {
         _sdk.Throw = true;
         _caller.request_admob_smartbanner();

@@ -18,7 +18,7 @@ public sealed class AdTraceFileTests : IDisposable
     }
 
     [Fact]
-    public void Each_walk_step_is_one_json_line_with_its_counters_and_nothing_is_written_once_closed()
+    public void EachWalkStepIsOneJsonLineWithItsCountersAndNothingIsWrittenOnceClosed()
     {
         _rig.Add<StartAppEventHandler>();
         var caller = _rig.Add<Adscaller>();

@@ -43,7 +43,7 @@ public sealed class AudienceInterstitialTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Rotations))]
-    public void Failed_loads_move_through_the_three_ids_and_a_success_starts_again_at_the_first(string events, string requested, bool ready)
+    public void FailedLoadsMoveThroughTheThreeIdsAndASuccessStartsAgainAtTheFirst(string events, string requested, bool ready)
     {
         foreach (var e in events.Split(' '))
         {
@@ -63,7 +63,7 @@ public sealed class AudienceInterstitialTests : IDisposable
     }
 
     [Fact]
-    public void Two_loads_in_flight_the_later_object_is_held_and_either_loaded_event_makes_it_ready()
+    public void TwoLoadsInFlightTheLaterObjectIsHeldAndEitherLoadedEventMakesItReady()
     {
         _fb.LoadInterstitial();
         var (first, second) = (_sdk.Interstitials[0], _sdk.Interstitials[1]);
@@ -80,7 +80,7 @@ public sealed class AudienceInterstitialTests : IDisposable
     }
 
     [Fact]
-    public void Nothing_loads_off_android_until_asked_and_a_show_without_an_ad_does_nothing()
+    public void NothingLoadsOffAndroidUntilAskedAndAShowWithoutAnAdDoesNothing()
     {
         _rig.Dispose();
         _sdk.Interstitials.Clear();
@@ -95,7 +95,7 @@ public sealed class AudienceInterstitialTests : IDisposable
     }
 
     [Fact]
-    public void A_rewarded_video_that_fails_is_not_retried_and_its_id_comes_from_the_settings_store()
+    public void ARewardedVideoThatFailsIsNotRetriedAndItsIdComesFromTheSettingsStore()
     {
         Settings.SetString(FBEventHandler.VideoIdKey, "video-7");
         _fb.LoadRewardedVideo();
@@ -109,7 +109,7 @@ public sealed class AudienceInterstitialTests : IDisposable
     }
 
     [Fact]
-    public void Destruction_disposes_the_held_interstitial()
+    public void DestructionDisposesTheHeldInterstitial()
     {
         var held = _sdk.Interstitials[^1];
         GameObject.Destroy(_fb.GameObject);

@@ -58,7 +58,7 @@ public sealed class FallbackTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public void Fallback_alternates_promo_and_startapp_and_gives_up_after_two_failures(string situation, string[] calls)
+    public void FallbackAlternatesPromoAndStartappAndGivesUpAfterTwoFailures(string situation, string[] calls)
     {
         _rig.Record.is_ParsingDone = situation.Contains("parsed") && !situation.Contains("unparsed");
         _rig.Record.fullinters_firstload = situation.Contains("cached");
@@ -103,7 +103,7 @@ public sealed class FallbackTests : IDisposable
     [Theory]
     [InlineData(5)]
     [InlineData(-3)]
-    public void A_failure_count_set_from_outside_still_ends_in_the_give_up(int attempts)
+    public void AFailureCountSetFromOutsideStillEndsInTheGiveUp(int attempts)
     {
         _rig.Add<StartAppEventHandler>();
         _rig.Host.Step();

@@ -64,7 +64,7 @@ public sealed class FullScreenPromoTests : IDisposable
     private bool PromoUp => SceneManager.GetSceneByName(MainAdsManagerController.PromoSceneName) is not null;
 
     [Fact]
-    public void With_every_image_cached_showings_pick_at_random_and_only_the_first_entry_while_only_it_is_cached()
+    public void WithEveryImageCachedShowingsPickAtRandomAndOnlyTheFirstEntryWhileOnlyItIsCached()
     {
         _rig.Record.fullinters_firstload = true;
         var picked = new List<string>();
@@ -90,7 +90,7 @@ public sealed class FullScreenPromoTests : IDisposable
     }
 
     [Fact]
-    public void The_image_is_downloaded_once_then_shown_from_the_cache()
+    public void TheImageIsDownloadedOnceThenShownFromTheCache()
     {
         _rig.Record.fullinters_firstload = true;
         var promo = Open()!;
@@ -105,7 +105,7 @@ public sealed class FullScreenPromoTests : IDisposable
     }
 
     [Fact]
-    public void Back_key_closes_like_the_close_button_and_asks_for_the_banner_again()
+    public void BackKeyClosesLikeTheCloseButtonAndAsksForTheBannerAgain()
     {
         _rig.Record.fullinters_firstload = true;
         Assert.NotNull(Open());
@@ -120,7 +120,7 @@ public sealed class FullScreenPromoTests : IDisposable
     }
 
     [Fact]
-    public void A_tap_opens_the_store_page_and_leaves_the_promo_up_and_the_game_below_takes_no_press()
+    public void ATapOpensTheStorePageAndLeavesThePromoUpAndTheGameBelowTakesNoPress()
     {
         var pressed = 0;
         UiBuilder.Button(UiBuilder.Canvas("GameCanvas").Transform, "GameButton", "PLAY", Vector2.Zero, new Vector2(300f, 80f), () => pressed++);
@@ -137,7 +137,7 @@ public sealed class FullScreenPromoTests : IDisposable
     }
 
     [Fact]
-    public void With_the_promo_switch_off_the_promo_removes_itself_and_leaves_the_banner_hidden()
+    public void WithThePromoSwitchOffThePromoRemovesItselfAndLeavesTheBannerHidden()
     {
         _rig.Record.fullinters_firstload = true;
         _rig.Record.checkAdIcon = false;
@@ -152,7 +152,7 @@ public sealed class FullScreenPromoTests : IDisposable
     }
 
     [Fact]
-    public void A_scene_change_while_the_promo_is_up_takes_it_away_with_the_scene()
+    public void ASceneChangeWhileThePromoIsUpTakesItAwayWithTheScene()
     {
         _rig.Record.fullinters_firstload = true;
         Assert.NotNull(Open());
@@ -165,7 +165,7 @@ public sealed class FullScreenPromoTests : IDisposable
     }
 
     [Fact]
-    public void A_failed_download_logs_and_hides_the_image_while_the_promo_stays_closable()
+    public void AFailedDownloadLogsAndHidesTheImageWhileThePromoStaysClosable()
     {
         _rig.Downloads.FailWith(Links[0], "404");
         _rig.Record.fullinters_firstload = true;

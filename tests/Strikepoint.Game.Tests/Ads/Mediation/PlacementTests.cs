@@ -28,7 +28,7 @@ public sealed class PlacementTests : IDisposable
     [InlineData("on_fail_sucess_commercial_AD", "checkFull_SuccessFail", 1)]
     [InlineData("on_exit_AD", "checkFull_Exit", 2)]
     [InlineData("on_pause_AD", "checkFull_Pause", 0)]
-    public void A_hook_walks_its_order_only_on_android_with_its_switch_off(string hook, string switchName, int order)
+    public void AHookWalksItsOrderOnlyOnAndroidWithItsSwitchOff(string hook, string switchName, int order)
     {
         foreach (var (platform, switchOn, walks) in new[] { ("android", false, true), ("android", true, false), ("desktop", false, false) })
         {
@@ -46,7 +46,7 @@ public sealed class PlacementTests : IDisposable
     }
 
     [Fact]
-    public void Lost_missions_rotate_orders_0_1_2_and_the_pause_switch_holds_the_rotation()
+    public void LostMissionsRotateOrders012AndThePauseSwitchHoldsTheRotation()
     {
         var caller = Caller();
 
@@ -72,7 +72,7 @@ public sealed class PlacementTests : IDisposable
     }
 
     [Fact]
-    public void Banner_slot_asks_the_audience_network_banner_only_when_it_is_not_on_screen()
+    public void BannerSlotAsksTheAudienceNetworkBannerOnlyWhenItIsNotOnScreen()
     {
         var banner = _rig.Add<FB_BannerEventHandler>();
         var caller = Caller();
@@ -86,7 +86,7 @@ public sealed class PlacementTests : IDisposable
     }
 
     [Fact]
-    public void Without_banner_adapters_the_slot_operations_skip_them_and_desktop_still_hides()
+    public void WithoutBannerAdaptersTheSlotOperationsSkipThemAndDesktopStillHides()
     {
         var caller = Caller();
         caller.request_smartbanner();
@@ -105,7 +105,7 @@ public sealed class PlacementTests : IDisposable
     }
 
     [Fact]
-    public void The_promo_opened_by_the_waterfall_takes_the_banners_away_first()
+    public void ThePromoOpenedByTheWaterfallTakesTheBannersAwayFirst()
     {
         _rig.Add<FB_BannerEventHandler>();
         _rig.Add<AdsApplovinEventHandler>();
@@ -123,7 +123,7 @@ public sealed class PlacementTests : IDisposable
     }
 
     [Fact]
-    public void Level_selection_reached_before_the_ad_layer_creates_it_once_then_runs_banner_and_order_0_on_later_starts()
+    public void LevelSelectionReachedBeforeTheAdLayerCreatesItOnceThenRunsBannerAndOrder0OnLaterStarts()
     {
         _rig.Record.is_Available_adscallerobj = false;
         _rig.Record.AdsCaller = AdsCallerTemplate.Prefab;
@@ -149,7 +149,7 @@ public sealed class PlacementTests : IDisposable
     }
 
     [Fact]
-    public void Without_the_waterfall_a_hook_logs_and_does_nothing()
+    public void WithoutTheWaterfallAHookLogsAndDoesNothing()
     {
         var caller = Caller();
         GameObject.Destroy(_rig.Manager.GameObject);

@@ -11,7 +11,7 @@ namespace Strikepoint.Game.Tests.Ads.Mediation;
 public sealed class PlacementsInPlayTests
 {
     [Fact]
-    public void Weapon_screen_win_loss_start_menu_and_exit_each_walk_their_order()
+    public void WeaponScreenWinLossStartMenuAndExitEachWalkTheirOrder()
     {
         using var game = new GameHarness();
         var walks = new List<string>();

@@ -20,7 +20,7 @@ public sealed class RewardTests : IDisposable
     private int RewardLines() => _rig.Host.LogLines.Count(l => l.EndsWith(RewardLine, StringComparison.Ordinal));
 
     [Fact]
-    public void Reward_reaches_every_subscriber_in_subscription_order_and_a_failing_one_costs_the_others_nothing()
+    public void RewardReachesEverySubscriberInSubscriptionOrderAndAFailingOneCostsTheOthersNothing()
     {
         var calls = new List<string>();
         _rig.Manager.give_Reward();
@@ -41,7 +41,7 @@ public sealed class RewardTests : IDisposable
     }
 
     [Fact]
-    public void Tapped_twice_pays_once_per_completion_and_the_last_tapped_screen_takes_the_reward()
+    public void TappedTwicePaysOncePerCompletionAndTheLastTappedScreenTakesTheReward()
     {
         var weapons = Screen("Weapons");
         var other = Screen("Other");
@@ -62,7 +62,7 @@ public sealed class RewardTests : IDisposable
     }
 
     [Fact]
-    public void A_destroyed_screen_no_longer_receives_rewards()
+    public void ADestroyedScreenNoLongerReceivesRewards()
     {
         var weapons = Screen("Weapons");
         weapons.showvideo();

@@ -32,7 +32,7 @@ public sealed class SandboxRobustnessTests : IDisposable
     private void FillAdMob(AdKind kind, int times = 1) => _ads.Script(SandboxNetwork.AdMob, kind).Fill(times, latency: 0.1f);
 
     [Fact]
-    public void Loads_that_never_answer_leave_every_walk_asking_again_while_the_game_runs_on()
+    public void LoadsThatNeverAnswerLeaveEveryWalkAskingAgainWhileTheGameRunsOn()
     {
         _ads.Faults.NeverAnswerLoads(SandboxNetwork.AdMob);
         _ads.Faults.NeverAnswerLoads(SandboxNetwork.AudienceNetwork);
@@ -50,7 +50,7 @@ public sealed class SandboxRobustnessTests : IDisposable
     }
 
     [Fact]
-    public void Sdks_that_throw_from_their_calls_are_logged_and_the_walk_reaches_the_fallback()
+    public void SdksThatThrowFromTheirCallsAreLoggedAndTheWalkReachesTheFallback()
     {
         foreach (var network in Enum.GetValues<SandboxNetwork>())
         {
@@ -68,7 +68,7 @@ public sealed class SandboxRobustnessTests : IDisposable
     }
 
     [Fact]
-    public void An_event_raised_on_a_worker_thread_still_reaches_the_ad_layer()
+    public void AnEventRaisedOnAWorkerThreadStillReachesTheAdLayer()
     {
         _ads.Faults.EventsOffMainThread(SandboxNetwork.AdMob);
         FillAdMob(AdKind.Interstitial);
@@ -81,7 +81,7 @@ public sealed class SandboxRobustnessTests : IDisposable
     }
 
     [Fact]
-    public void A_duplicated_reward_event_pays_twice()
+    public void ADuplicatedRewardEventPaysTwice()
     {
         _ads.Faults.Rewards(SandboxNetwork.AdMob, RewardFault.Duplicated);
         FillAdMob(AdKind.RewardedVideo, times: 2);
@@ -102,7 +102,7 @@ public sealed class SandboxRobustnessTests : IDisposable
     }
 
     [Fact]
-    public void A_scene_change_while_a_full_screen_ad_is_up_leaves_the_ad_layer_working()
+    public void ASceneChangeWhileAFullScreenAdIsUpLeavesTheAdLayerWorking()
     {
         FillAdMob(AdKind.Interstitial, times: 3);
         Adscaller.instance!.RequestInterstitial();

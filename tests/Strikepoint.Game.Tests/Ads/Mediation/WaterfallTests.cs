@@ -55,7 +55,7 @@ public sealed class WaterfallTests : IDisposable
     [InlineData("unityad,applovin,irns,cb,fb", "fb", "", "unityad:pass applovin:pass irns:pass cb:pass fb:show")]
     // Unity Ads gets no request when not ready; the others do.
     [InlineData("unityad,applovin,irns,cb,adcolony", "adcolony", "unityad,applovin,irns,cb", "unityad:pass applovin:request irns:request cb:request adcolony:show")]
-    public void Interstitial_walk_shows_the_first_ready_network_and_asks_those_before_it_to_load(
+    public void InterstitialWalkShowsTheFirstReadyNetworkAndAsksThoseBeforeItToLoad(
         string order, string ready, string present, string expected)
     {
         Adapters(ready, present);
@@ -68,7 +68,7 @@ public sealed class WaterfallTests : IDisposable
     }
 
     [Fact]
-    public void Walk_steps_carry_order_position_network_and_placement_id_in_the_trace()
+    public void WalkStepsCarryOrderPositionNetworkAndPlacementIdInTheTrace()
     {
         Adapters("fb");
         _rig.Record.AdmobInter = "admob-inter-1";
@@ -87,7 +87,7 @@ public sealed class WaterfallTests : IDisposable
     [InlineData("fb,startapp,myinster", "", "fb:pass startapp:pass myinster:pass startapp:request")]
     [InlineData("unity,admob", "", "unity:pass admob:request startapp:request")]
     [InlineData("", "", "pass startapp:request")]
-    public void Video_walk_shows_the_first_ready_video_or_asks_startapp_for_one(string order, string ready, string expected)
+    public void VideoWalkShowsTheFirstReadyVideoOrAsksStartappForOne(string order, string ready, string expected)
     {
         Adapters(ready);
         _rig.Order(3, order);
@@ -99,7 +99,7 @@ public sealed class WaterfallTests : IDisposable
     }
 
     [Fact]
-    public void An_adapter_whose_sdk_throws_is_passed_over_and_the_walk_goes_on()
+    public void AnAdapterWhoseSdkThrowsIsPassedOverAndTheWalkGoesOn()
     {
         AdPlatform.IronSource = ThrowingSdk.Of<IIronSourceSdk>();
         Adapters("fb", "irns");
@@ -112,7 +112,7 @@ public sealed class WaterfallTests : IDisposable
     }
 
     [Fact]
-    public void A_list_the_configuration_never_produced_goes_straight_to_the_fallback()
+    public void AListTheConfigurationNeverProducedGoesStraightToTheFallback()
     {
         Adapters("startapp");
 
@@ -128,7 +128,7 @@ public sealed class WaterfallTests : IDisposable
     [InlineData(0, 2, "null")]
     [InlineData(3, 0, "null")]
     [InlineData(-1, 0, "null")]
-    public void Network_name_is_looked_up_by_order_and_position(int order, int position, string expected)
+    public void NetworkNameIsLookedUpByOrderAndPosition(int order, int position, string expected)
     {
         _rig.Order(0, "admob,fb");
         _rig.Order(1, "unityad");

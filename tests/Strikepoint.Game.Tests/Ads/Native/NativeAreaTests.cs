@@ -34,7 +34,7 @@ public sealed class NativeAreaTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Activations))]
-    public void Showing_an_area_asks_for_a_native_ad_or_falls_back(
+    public void ShowingAnAreaAsksForANativeAdOrFallsBack(
         string why, bool firstScene, NAd_Placement place, bool switchOn, bool? rectangle, string nativeId, bool promo)
     {
         _f.Dispose();
@@ -63,7 +63,7 @@ public sealed class NativeAreaTests : IDisposable
     }
 
     [Fact]
-    public void Without_a_configuration_record_the_area_asks_with_an_empty_id()
+    public void WithoutAConfigurationRecordTheAreaAsksWithAnEmptyId()
     {
         _f.Dispose();
         _f = new NativeAreaFixture(withRecord: false);
@@ -75,7 +75,7 @@ public sealed class NativeAreaTests : IDisposable
     }
 
     [Fact]
-    public void Three_failed_ids_in_a_row_lead_to_the_fallback_and_showing_again_starts_from_the_first()
+    public void ThreeFailedIdsInARowLeadToTheFallbackAndShowingAgainStartsFromTheFirst()
     {
         var area = _f.Area(NAd_Placement.Pause);
         _f.Panel.SetActive(true);
@@ -100,7 +100,7 @@ public sealed class NativeAreaTests : IDisposable
     }
 
     [Fact]
-    public void A_native_ad_shows_once_its_media_has_arrived()
+    public void ANativeAdShowsOnceItsMediaHasArrived()
     {
         var area = _f.Area(NAd_Placement.Exit);
         _f.Panel.SetActive(true);
@@ -136,7 +136,7 @@ public sealed class NativeAreaTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Disposals))]
-    public void Hiding_the_area_disposes_an_ad_only_once_its_media_arrived(string why, bool media, bool impression, int disposals)
+    public void HidingTheAreaDisposesAnAdOnlyOnceItsMediaArrived(string why, bool media, bool impression, int disposals)
     {
         _f.Area(NAd_Placement.Success);
         _f.Panel.SetActive(true);
@@ -161,7 +161,7 @@ public sealed class NativeAreaTests : IDisposable
     }
 
     [Fact]
-    public void Media_arriving_while_hidden_is_disposed_by_a_later_impression_or_by_destruction()
+    public void MediaArrivingWhileHiddenIsDisposedByALaterImpressionOrByDestruction()
     {
         var area = _f.Area(NAd_Placement.Loading);
         _f.Panel.SetActive(true);
@@ -190,7 +190,7 @@ public sealed class NativeAreaTests : IDisposable
     }
 
     [Fact]
-    public void An_impression_while_the_area_shows_keeps_the_ad()
+    public void AnImpressionWhileTheAreaShowsKeepsTheAd()
     {
         var area = _f.Area(NAd_Placement.Fail);
         _f.Panel.SetActive(true);
@@ -203,7 +203,7 @@ public sealed class NativeAreaTests : IDisposable
     }
 
     [Fact]
-    public void A_replaced_ad_no_longer_drives_the_area()
+    public void AReplacedAdNoLongerDrivesTheArea()
     {
         var area = _f.Area(NAd_Placement.Pause);
         _f.Panel.SetActive(true);
@@ -219,7 +219,7 @@ public sealed class NativeAreaTests : IDisposable
     }
 
     [Fact]
-    public void A_loaded_rectangle_is_shown_by_the_fallback_and_hidden_on_success_hiding_and_destruction()
+    public void ALoadedRectangleIsShownByTheFallbackAndHiddenOnSuccessHidingAndDestruction()
     {
         _f.Record!.checkNative_Pause = true;
         _f.Caller(rectangleLoaded: true);
@@ -246,7 +246,7 @@ public sealed class NativeAreaTests : IDisposable
     }
 
     [Fact]
-    public void A_promo_tile_back_from_its_cross_while_the_area_is_hidden_stays_off_over_a_native_ad()
+    public void APromoTileBackFromItsCrossWhileTheAreaIsHiddenStaysOffOverANativeAd()
     {
         var area = _f.Area(NAd_Placement.Fail);
         _f.Panel.SetActive(true);

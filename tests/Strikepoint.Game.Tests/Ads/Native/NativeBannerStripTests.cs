@@ -24,7 +24,7 @@ public sealed class NativeBannerStripTests : IDisposable
     }
 
     [Fact]
-    public void The_strip_stays_transparent_until_its_media_arrives_and_the_second_id_can_fill_it()
+    public void TheStripStaysTransparentUntilItsMediaArrivesAndTheSecondIdCanFillIt()
     {
         var strip = Strip();
         _f.Panel.SetActive(true);
@@ -47,7 +47,7 @@ public sealed class NativeBannerStripTests : IDisposable
     }
 
     [Fact]
-    public void Three_failures_leave_it_empty_until_it_shows_again()
+    public void ThreeFailuresLeaveItEmptyUntilItShowsAgain()
     {
         var strip = Strip();
         _f.Panel.SetActive(true);
@@ -67,7 +67,7 @@ public sealed class NativeBannerStripTests : IDisposable
     }
 
     [Fact]
-    public void Hiding_a_shown_strip_disposes_its_ad_and_showing_it_again_asks_for_a_new_one()
+    public void HidingAShownStripDisposesItsAdAndShowingItAgainAsksForANewOne()
     {
         var strip = Strip();
         _f.Panel.SetActive(true);

@@ -19,7 +19,7 @@ public sealed class AdColonyTests : IDisposable
     }
 
     [Fact]
-    public void Start_configures_both_zones_then_asks_for_a_video_then_an_interstitial()
+    public void StartConfiguresBothZonesThenAsksForAVideoThenAnInterstitial()
     {
         Start();
 
@@ -32,7 +32,7 @@ public sealed class AdColonyTests : IDisposable
     }
 
     [Fact]
-    public void Off_android_nothing_is_configured_or_requested()
+    public void OffAndroidNothingIsConfiguredOrRequested()
     {
         using var rig = new NetworksRig("desktop");
         var adColony = rig.Start<AdColonyAdsEventHandler>();
@@ -50,7 +50,7 @@ public sealed class AdColonyTests : IDisposable
     [InlineData("zone-i", "zone-v", "Zone-I", false, false)]
     [InlineData("zone-i", "zone-v", "zone-i ", false, false)]
     [InlineData("zone-i", "zone-v", "other", false, false)]
-    public void An_available_ad_is_matched_to_its_zone_by_exact_text(string interZone, string videoZone, string eventZone, bool inter, bool video)
+    public void AnAvailableAdIsMatchedToItsZoneByExactText(string interZone, string videoZone, string eventZone, bool inter, bool video)
     {
         var adColony = Start(interZone, videoZone);
         var from = _rig.LogCount;
@@ -67,7 +67,7 @@ public sealed class AdColonyTests : IDisposable
     [InlineData("expiring")]
     [InlineData("closed")]
     [InlineData("failed")]
-    public void Expiry_close_and_failure_clear_only_their_zone_and_the_next_walk_requests_again(string ending)
+    public void ExpiryCloseAndFailureClearOnlyTheirZoneAndTheNextWalkRequestsAgain(string ending)
     {
         var adColony = Start();
         var inter = _rig.AdColony.Available("zone-i", "ad-1");
@@ -90,7 +90,7 @@ public sealed class AdColonyTests : IDisposable
     }
 
     [Fact]
-    public void A_failed_request_logs_its_zone()
+    public void AFailedRequestLogsItsZone()
     {
         Start();
         var from = _rig.LogCount;
@@ -101,7 +101,7 @@ public sealed class AdColonyTests : IDisposable
     }
 
     [Fact]
-    public void Playing_shows_the_held_ad_and_leaves_the_flag_set_until_it_closes()
+    public void PlayingShowsTheHeldAdAndLeavesTheFlagSetUntilItCloses()
     {
         var adColony = Start();
         adColony.PlayAd();
@@ -119,7 +119,7 @@ public sealed class AdColonyTests : IDisposable
     }
 
     [Fact]
-    public void Requests_never_look_at_the_flags()
+    public void RequestsNeverLookAtTheFlags()
     {
         var adColony = Start();
         _rig.AdColony.Available("zone-i", "ad-1");
@@ -136,7 +136,7 @@ public sealed class AdColonyTests : IDisposable
     [InlineData(true, "zone-v")]
     [InlineData(false, "zone-v")]
     [InlineData(false, "elsewhere")]
-    public void Every_reward_granted_event_pays_once_whatever_it_carries(bool success, string zone)
+    public void EveryRewardGrantedEventPaysOnceWhateverItCarries(bool success, string zone)
     {
         Start();
         var from = _rig.LogCount;

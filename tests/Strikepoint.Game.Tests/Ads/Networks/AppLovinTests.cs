@@ -12,7 +12,7 @@ public sealed class AppLovinTests : IDisposable
     public void Dispose() => _rig.Dispose();
 
     [Fact]
-    public void The_key_is_set_at_creation_and_the_rest_at_start_in_order()
+    public void TheKeyIsSetAtCreationAndTheRestAtStartInOrder()
     {
         _rig.Mediation.Record.ApplovinKey = "key-9";
         var appLovin = _rig.Start<AdsApplovinEventHandler>();
@@ -32,7 +32,7 @@ public sealed class AppLovinTests : IDisposable
     [InlineData("REWARDREJECTED", null, "", 0)]
     [InlineData("LOADEDINTER", null, "", 0)]
     [InlineData("rewardapprovedinfo", null, "", 0)]
-    public void Only_three_event_texts_lead_anywhere(string text, string? line, string calls, int rewards)
+    public void OnlyThreeEventTextsLeadAnywhere(string text, string? line, string calls, int rewards)
     {
         var appLovin = _rig.Start<AdsApplovinEventHandler>();
         _rig.Calls.Clear();
@@ -46,7 +46,7 @@ public sealed class AppLovinTests : IDisposable
     }
 
     [Fact]
-    public void The_banner_is_hidden_then_shown_again_at_the_top_even_when_already_up()
+    public void TheBannerIsHiddenThenShownAgainAtTheTopEvenWhenAlreadyUp()
     {
         var appLovin = _rig.Start<AdsApplovinEventHandler>();
         _rig.Calls.Clear();
@@ -65,7 +65,7 @@ public sealed class AppLovinTests : IDisposable
     [InlineData(true, false, "1", "applovin.show")]
     [InlineData(false, false, "3", "applovin.load rewarded")]
     [InlineData(false, true, "3", "applovin.show rewarded")]
-    public void The_walks_ask_the_sdk_each_time(bool interstitial, bool rewarded, string kind, string expected)
+    public void TheWalksAskTheSdkEachTime(bool interstitial, bool rewarded, string kind, string expected)
     {
         _rig.Start<AdsApplovinEventHandler>();
         _rig.AppLovin.Interstitial = interstitial;
@@ -86,7 +86,7 @@ public sealed class AppLovinTests : IDisposable
     }
 
     [Fact]
-    public void The_simulated_sdk_finds_the_adapter_under_its_listener_name()
+    public void TheSimulatedSdkFindsTheAdapterUnderItsListenerName()
     {
         var ads = SimulatedAds.Install(_rig.Host.Runtime, new SandboxOptions { Seed = 1, Profile = FillProfile.Preset(FillProfile.AllFill) });
         _rig.Mediation.Record.ApplovinKey = "key-9";

@@ -25,7 +25,7 @@ public sealed class AudienceBannerTests : IDisposable
     [Theory]
     [InlineData(null)]
     [InlineData("")]
-    public void Without_an_id_the_admob_smart_banner_is_asked_at_once(string? id)
+    public void WithoutAnIdTheAdmobSmartBannerIsAskedAtOnce(string? id)
     {
         Start(id);
 
@@ -35,7 +35,7 @@ public sealed class AudienceBannerTests : IDisposable
     }
 
     [Fact]
-    public void A_loaded_banner_clears_the_others_away_and_shows_itself_at_the_top()
+    public void ALoadedBannerClearsTheOthersAwayAndShowsItselfAtTheTop()
     {
         Start();
         var from = _rig.LogCount;
@@ -50,7 +50,7 @@ public sealed class AudienceBannerTests : IDisposable
     }
 
     [Fact]
-    public void A_failed_banner_hands_over_to_admob_before_its_failure_is_logged()
+    public void AFailedBannerHandsOverToAdmobBeforeItsFailureIsLogged()
     {
         Start();
         var from = _rig.LogCount;
@@ -65,7 +65,7 @@ public sealed class AudienceBannerTests : IDisposable
     }
 
     [Fact]
-    public void A_shown_banner_is_not_asked_for_again()
+    public void AShownBannerIsNotAskedForAgain()
     {
         Start();
         _rig.Audience.Banners[0].Answer(loaded: true);
@@ -77,7 +77,7 @@ public sealed class AudienceBannerTests : IDisposable
     }
 
     [Fact]
-    public void Hiding_a_banner_still_loading_disposes_nothing_and_it_shows_when_loaded()
+    public void HidingABannerStillLoadingDisposesNothingAndItShowsWhenLoaded()
     {
         Start();
         var from = _rig.LogCount;
@@ -91,7 +91,7 @@ public sealed class AudienceBannerTests : IDisposable
     }
 
     [Fact]
-    public void Every_load_disposes_the_view_before_so_at_most_one_is_alive()
+    public void EveryLoadDisposesTheViewBeforeSoAtMostOneIsAlive()
     {
         Start();
         _banner.load_Banner();

@@ -19,7 +19,7 @@ public sealed class BannerProfileTests : IDisposable
     [InlineData("banner-no-fb-admob.json", "IronSource", 0)]
     [InlineData("banner-no-fb-admob-irns.json", "AppLovin", 0)]
     [InlineData("banner-fb-then-irns-fails.json", "AppLovin AudienceNetwork", 1)]
-    public void Each_failing_step_hands_the_slot_to_the_next_network(string file, string visible, int overlaps)
+    public void EachFailingStepHandsTheSlotToTheNextNetwork(string file, string visible, int overlaps)
     {
         var path = Path.Combine(RepoPaths.Root, "tests", "Strikepoint.Game.Tests", "Ads", "Networks", "Profiles", file);
         var profile = FillProfileFile.Resolve(path, out var error);

@@ -35,7 +35,7 @@ public sealed class BannerSlotTests : IDisposable
     [InlineData("irns+ fb- show fb+ admob-", "fb irns")]
     // Three at once: both of the above, then ironSource's first banner fails late.
     [InlineData("fb- show fb+ admob+ irns-", "fb admob applovin")]
-    public void Each_failure_hands_over_and_two_banners_show_only_where_the_steps_allow(string steps, string visible)
+    public void EachFailureHandsOverAndTwoBannersShowOnlyWhereTheStepsAllow(string steps, string visible)
     {
         var caller = Start();
         foreach (var step in steps.Split(' '))
@@ -47,7 +47,7 @@ public sealed class BannerSlotTests : IDisposable
     }
 
     [Fact]
-    public void The_full_screen_promo_takes_three_banners_away_and_leaves_ironsource()
+    public void TheFullScreenPromoTakesThreeBannersAwayAndLeavesIronsource()
     {
         var caller = Start();
         foreach (var step in "irns+ fb- admob- show fb+".Split(' '))
@@ -61,7 +61,7 @@ public sealed class BannerSlotTests : IDisposable
     }
 
     [Fact]
-    public void Two_audience_failures_while_admob_loads_make_one_admob_view()
+    public void TwoAudienceFailuresWhileAdmobLoadsMakeOneAdmobView()
     {
         var caller = Start();
         Do(caller, "fb-");

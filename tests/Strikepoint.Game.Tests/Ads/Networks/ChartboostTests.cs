@@ -12,7 +12,7 @@ public sealed class ChartboostTests : IDisposable
     [Theory]
     [InlineData(false, false, "cb.autocache True | cb.cache video Default | cb.cache interstitial Default")]
     [InlineData(true, true, "cb.autocache True")]
-    public void Creation_starts_the_sdk_and_start_caches_what_is_not_cached(bool inter, bool video, string start)
+    public void CreationStartsTheSdkAndStartCachesWhatIsNotCached(bool inter, bool video, string start)
     {
         _rig.Mediation.Record.CBAppId = "cb-app";
         _rig.Mediation.Record.CBSignId = "cb-sig";
@@ -29,7 +29,7 @@ public sealed class ChartboostTests : IDisposable
     }
 
     [Fact]
-    public void Each_walk_that_finds_nothing_cached_asks_again_and_a_cached_ad_is_shown_instead()
+    public void EachWalkThatFindsNothingCachedAsksAgainAndACachedAdIsShownInstead()
     {
         _rig.Start<AdsChartboostController>();
         _rig.Calls.Clear();
@@ -44,7 +44,7 @@ public sealed class ChartboostTests : IDisposable
     }
 
     [Fact]
-    public void Show_and_load_do_nothing_when_the_cache_says_otherwise()
+    public void ShowAndLoadDoNothingWhenTheCacheSaysOtherwise()
     {
         var cb = _rig.Start<AdsChartboostController>();
         _rig.Calls.Clear();
@@ -63,7 +63,7 @@ public sealed class ChartboostTests : IDisposable
     [InlineData("deactivate", 0)]
     [InlineData("destroy", 0)]
     [InlineData("deactivate and reactivate", 0)]
-    public void A_completion_pays_once_whatever_the_amount_until_the_object_stops(string step, int rewards)
+    public void ACompletionPaysOnceWhateverTheAmountUntilTheObjectStops(string step, int rewards)
     {
         var cb = _rig.Start<AdsChartboostController>();
         switch (step)

@@ -21,7 +21,7 @@ public sealed class IronSourceTests : IDisposable
     }
 
     [Fact]
-    public void Start_attaches_three_handlers_and_loads_a_banner_at_the_top()
+    public void StartAttachesThreeHandlersAndLoadsABannerAtTheTop()
     {
         Start();
 
@@ -30,7 +30,7 @@ public sealed class IronSourceTests : IDisposable
     }
 
     [Fact]
-    public void A_banner_loaded_at_start_stays_hidden_until_the_admob_banner_fails()
+    public void ABannerLoadedAtStartStaysHiddenUntilTheAdmobBannerFails()
     {
         var irns = Start();
         var caller = _rig.Start<Adscaller>();
@@ -47,7 +47,7 @@ public sealed class IronSourceTests : IDisposable
     }
 
     [Fact]
-    public void A_failed_banner_shows_the_applovin_banner_at_once_and_the_next_request_loads_again()
+    public void AFailedBannerShowsTheApplovinBannerAtOnceAndTheNextRequestLoadsAgain()
     {
         var irns = Start();
         _rig.Calls.Clear();
@@ -67,7 +67,7 @@ public sealed class IronSourceTests : IDisposable
     [InlineData(false, false, "3", "irns.load interstitial")]
     [InlineData(true, false, "3", "irns.load interstitial")]
     [InlineData(false, true, "3", "irns.show video")]
-    public void The_walks_ask_the_sdk_and_the_adapter_asks_again(bool inter, bool video, string order, string expected)
+    public void TheWalksAskTheSdkAndTheAdapterAsksAgain(bool inter, bool video, string order, string expected)
     {
         Start();
         _rig.IronSource.InterstitialReady = inter;
@@ -88,7 +88,7 @@ public sealed class IronSourceTests : IDisposable
     }
 
     [Fact]
-    public void A_ready_interstitial_is_not_loaded_again()
+    public void AReadyInterstitialIsNotLoadedAgain()
     {
         var irns = Start();
         _rig.IronSource.InterstitialReady = true;
@@ -102,7 +102,7 @@ public sealed class IronSourceTests : IDisposable
     [Theory]
     [InlineData(false, 1)]
     [InlineData(true, 0)]
-    public void A_video_end_pays_once_while_the_handlers_are_attached(bool deactivate, int rewards)
+    public void AVideoEndPaysOnceWhileTheHandlersAreAttached(bool deactivate, int rewards)
     {
         var irns = Start();
         if (deactivate)
@@ -117,7 +117,7 @@ public sealed class IronSourceTests : IDisposable
     }
 
     [Fact]
-    public void Off_android_no_banner_is_loaded_or_shown()
+    public void OffAndroidNoBannerIsLoadedOrShown()
     {
         using var rig = new NetworksRig("desktop");
         rig.Start<AdsApplovinEventHandler>();

@@ -11,7 +11,7 @@ public sealed class StartAppTests : IDisposable
     public void Dispose() => _rig.Dispose();
 
     [Fact]
-    public void Start_creates_the_listeners_and_asks_for_an_interstitial_and_a_video()
+    public void StartCreatesTheListenersAndAsksForAnInterstitialAndAVideo()
     {
         var startApp = _rig.Start<StartAppEventHandler>();
 
@@ -22,7 +22,7 @@ public sealed class StartAppTests : IDisposable
     }
 
     [Fact]
-    public void Off_android_there_are_no_listeners_and_no_requests()
+    public void OffAndroidThereAreNoListenersAndNoRequests()
     {
         using var rig = new NetworksRig("desktop");
         var startApp = rig.Start<StartAppEventHandler>();
@@ -33,7 +33,7 @@ public sealed class StartAppTests : IDisposable
     }
 
     [Fact]
-    public void One_request_makes_at_most_three_loads()
+    public void OneRequestMakesAtMostThreeLoads()
     {
         var startApp = _rig.Start<StartAppEventHandler>();
         var from = _rig.LogCount;
@@ -49,7 +49,7 @@ public sealed class StartAppTests : IDisposable
     }
 
     [Fact]
-    public void A_received_ad_resets_the_retries()
+    public void AReceivedAdResetsTheRetries()
     {
         var startApp = _rig.Start<StartAppEventHandler>();
         _rig.StartApp.AnswerLast(received: false);
@@ -67,7 +67,7 @@ public sealed class StartAppTests : IDisposable
     }
 
     [Fact]
-    public void The_fallback_resets_the_counter_so_its_request_may_retry_twice_again()
+    public void TheFallbackResetsTheCounterSoItsRequestMayRetryTwiceAgain()
     {
         var startApp = _rig.Start<StartAppEventHandler>();
         for (var i = 0; i < 3; i++)
@@ -90,7 +90,7 @@ public sealed class StartAppTests : IDisposable
     }
 
     [Fact]
-    public void Showing_starts_the_next_load_and_leaves_the_flag_for_its_result()
+    public void ShowingStartsTheNextLoadAndLeavesTheFlagForItsResult()
     {
         var startApp = _rig.Start<StartAppEventHandler>();
         _rig.StartApp.AnswerLast(received: true);
@@ -105,7 +105,7 @@ public sealed class StartAppTests : IDisposable
     }
 
     [Fact]
-    public void The_video_walk_ends_with_a_video_request()
+    public void TheVideoWalkEndsWithAVideoRequest()
     {
         var startApp = _rig.Start<StartAppEventHandler>();
         _rig.Calls.Clear();
@@ -118,7 +118,7 @@ public sealed class StartAppTests : IDisposable
     }
 
     [Fact]
-    public void Listeners_write_their_lines()
+    public void ListenersWriteTheirLines()
     {
         var startApp = _rig.Start<StartAppEventHandler>();
         var from = _rig.LogCount;

@@ -28,7 +28,7 @@ public sealed class StartupAdTests : IDisposable
     [InlineData(0, "inter-1")]
     [InlineData(1, "inter-1 inter-2")]
     [InlineData(2, "inter-1 inter-2 inter-3")]
-    public void Ids_are_tried_in_turn_and_the_first_that_loads_is_shown_with_nothing_else_asked(int failures, string ids)
+    public void IdsAreTriedInTurnAndTheFirstThatLoadsIsShownWithNothingElseAsked(int failures, string ids)
     {
         Ids();
         Record.show_startappadd();
@@ -48,7 +48,7 @@ public sealed class StartupAdTests : IDisposable
     }
 
     [Fact]
-    public void After_three_failures_exactly_one_startapp_request_follows_and_its_ad_is_shown_when_received()
+    public void AfterThreeFailuresExactlyOneStartappRequestFollowsAndItsAdIsShownWhenReceived()
     {
         Ids();
         Record.FB_3InterId = null;
@@ -75,7 +75,7 @@ public sealed class StartupAdTests : IDisposable
     }
 
     [Fact]
-    public void A_failed_startapp_fallback_gives_the_start_up_ad_up()
+    public void AFailedStartappFallbackGivesTheStartUpAdUp()
     {
         Ids();
         Record.show_startappadd();
@@ -94,7 +94,7 @@ public sealed class StartupAdTests : IDisposable
     }
 
     [Fact]
-    public void Each_attempt_reads_its_id_when_it_starts()
+    public void EachAttemptReadsItsIdWhenItStarts()
     {
         Ids();
         Record.show_startappadd();
@@ -105,7 +105,7 @@ public sealed class StartupAdTests : IDisposable
     }
 
     [Fact]
-    public void Its_ads_set_none_of_the_waterfall_state()
+    public void ItsAdsSetNoneOfTheWaterfallState()
     {
         Ids();
         var fb = _rig.Mediation.Add<FBEventHandler>();
@@ -132,7 +132,7 @@ public sealed class StartupAdTests : IDisposable
     [InlineData(NetworkMode.Online, "android", 1)]
     [InlineData(NetworkMode.Offline, "android", 0)]
     [InlineData(NetworkMode.Online, "desktop", 0)]
-    public void The_loader_attempts_it_once_1_5_s_after_the_shipped_document_online_on_android_only(NetworkMode network, string platform, int attempts)
+    public void TheLoaderAttemptsItOnce15SAfterTheShippedDocumentOnlineOnAndroidOnly(NetworkMode network, string platform, int attempts)
     {
         using var chain = new LoaderChain();
         chain.Boot(network, platform);

@@ -15,7 +15,7 @@ public sealed class UnityAdsTests : IDisposable
     [InlineData("android", true, false, "unity.initialize game-7 False")]
     [InlineData("android", false, true, "")]
     [InlineData("desktop", true, true, "")]
-    public void Start_initialises_in_test_mode_when_supported_on_android(string platform, bool supported, bool testMode, string expected)
+    public void StartInitialisesInTestModeWhenSupportedOnAndroid(string platform, bool supported, bool testMode, string expected)
     {
         using var rig = new NetworksRig(platform);
         rig.Mediation.Record.UnityId = "game-7";
@@ -28,7 +28,7 @@ public sealed class UnityAdsTests : IDisposable
     }
 
     [Fact]
-    public void Test_mode_is_on_unless_set_otherwise() => Assert.True(new UnityAdsEventHandler().testMode);
+    public void TestModeIsOnUnlessSetOtherwise() => Assert.True(new UnityAdsEventHandler().testMode);
 
     [Theory]
     [InlineData(true, UnityAdsShowResult.Finished, "Ad VideoFinished", 1)]
@@ -37,7 +37,7 @@ public sealed class UnityAdsTests : IDisposable
     [InlineData(false, UnityAdsShowResult.Finished, "Ad unityInterstFinished", 0)]
     [InlineData(false, UnityAdsShowResult.Skipped, "Ad unityInterstSkipped", 0)]
     [InlineData(false, UnityAdsShowResult.Failed, "Ad unityInterstFailed", 0)]
-    public void A_shown_ad_ends_in_its_log_line_and_only_a_finished_video_pays(bool video, UnityAdsShowResult result, string line, int rewards)
+    public void AShownAdEndsInItsLogLineAndOnlyAFinishedVideoPays(bool video, UnityAdsShowResult result, string line, int rewards)
     {
         var unity = _rig.Start<UnityAdsEventHandler>();
         _rig.UnityAds.Ready.Add(video ? "rewardedVideo" : "video");
@@ -62,7 +62,7 @@ public sealed class UnityAdsTests : IDisposable
     }
 
     [Fact]
-    public void Not_ready_means_no_show_call_and_the_walks_ask_for_nothing()
+    public void NotReadyMeansNoShowCallAndTheWalksAskForNothing()
     {
         var unity = _rig.Start<UnityAdsEventHandler>();
         _rig.Calls.Clear();

@@ -35,7 +35,7 @@ public sealed class WholeGameTests : IDisposable
     [InlineData(ThinProfile, 6, 1)]
     // Nothing fills: every walk runs its whole list into the fallback, and the start-up ad never comes.
     [InlineData(FillProfile.NoFill, 3, 0)]
-    public void Every_walk_follows_its_order_list_and_nothing_throws(string profile, int seed, int startupShows)
+    public void EveryWalkFollowsItsOrderListAndNothingThrows(string profile, int seed, int startupShows)
     {
         var fills = profile != FillProfile.NoFill;
         using var backend = GameStart.ShippedBackend();
@@ -107,7 +107,7 @@ public sealed class WholeGameTests : IDisposable
     [InlineData("throw")]
     [InlineData("off thread")]
     [InlineData("never answer")]
-    public void Broken_sdks_leave_the_game_playable(string fault)
+    public void BrokenSdksLeaveTheGamePlayable(string fault)
     {
         using var backend = GameStart.ShippedBackend();
         var host = _game.Boot(backend.BaseAddress);

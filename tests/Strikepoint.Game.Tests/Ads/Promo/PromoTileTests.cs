@@ -37,7 +37,7 @@ public sealed class PromoTileTests : IDisposable
     }
 
     [Fact]
-    public void The_rotation_runs_on_real_time_while_game_time_is_stopped()
+    public void TheRotationRunsOnRealTimeWhileGameTimeIsStopped()
     {
         _f.Promote(Packages);
         Time.TimeScale = 0f;
@@ -71,13 +71,13 @@ public sealed class PromoTileTests : IDisposable
     }
 
     [Fact]
-    public void The_cross_hides_the_tile_for_ten_seconds_of_game_time_and_the_tile_starts_over()
+    public void TheCrossHidesTheTileForTenSecondsOfGameTimeAndTheTileStartsOver()
     {
         _f.Promote(Packages);
         var tile = _f.Tile();
         _f.Host.Run(1f);
 
-        tile.Transform.Find(PromoTileBuilder.CrossName)!.GameObject.GetComponent<Button>()!.Click();
+        _f.Host.Click(PromoTileBuilder.CrossName);
         Assert.False(tile.GameObject.ActiveSelf);
         _f.Host.Step();
         Assert.Equal(0, _f.Host.Runtime.RoutineCount);
@@ -101,7 +101,7 @@ public sealed class PromoTileTests : IDisposable
     }
 
     [Fact]
-    public void A_tap_opens_the_store_page_of_the_app_on_the_main_element()
+    public void ATapOpensTheStorePageOfTheAppOnTheMainElement()
     {
         _f.Promote(Packages);
         var tile = _f.Tile();
@@ -117,7 +117,7 @@ public sealed class PromoTileTests : IDisposable
     }
 
     [Fact]
-    public void A_one_entry_list_keeps_rotating_the_same_icon()
+    public void AOneEntryListKeepsRotatingTheSameIcon()
     {
         _f.Promote([Packages[1]]);
         var tile = _f.Tile();
@@ -133,7 +133,7 @@ public sealed class PromoTileTests : IDisposable
     }
 
     [Fact]
-    public void A_missing_cache_file_is_downloaded_once_and_kept()
+    public void AMissingCacheFileIsDownloadedOnceAndKept()
     {
         _f.Promote([Packages[2]], cached: false);
         _f.Record.icon_firstload = true;
@@ -155,7 +155,7 @@ public sealed class PromoTileTests : IDisposable
     }
 
     [Fact]
-    public void A_missing_cache_file_without_network_hides_the_tile()
+    public void AMissingCacheFileWithoutNetworkHidesTheTile()
     {
         _f.Promote([Packages[0]], cached: false);
         _f.Record.icon_firstload = true;
@@ -169,7 +169,7 @@ public sealed class PromoTileTests : IDisposable
     }
 
     [Fact]
-    public void A_failed_child_download_stops_the_rotation_at_the_end_of_its_cycle()
+    public void AFailedChildDownloadStopsTheRotationAtTheEndOfItsCycle()
     {
         _f.Promote(Packages);
         var tile = _f.Tile();
@@ -198,7 +198,7 @@ public sealed class PromoTileTests : IDisposable
 
     [Theory]
     [MemberData(nameof(NotShowing))]
-    public void Without_a_loaded_promo_the_tile_hides_itself(string why, bool parsed, bool promoOn)
+    public void WithoutALoadedPromoTheTileHidesItself(string why, bool parsed, bool promoOn)
     {
         _f.Promote(why == "empty list" ? [] : Packages);
         _f.Record.is_ParsingDone = parsed;
@@ -212,7 +212,7 @@ public sealed class PromoTileTests : IDisposable
     }
 
     [Fact]
-    public void While_nothing_is_cached_the_tile_stays_up_with_its_image_off_and_no_lone_cross()
+    public void WhileNothingIsCachedTheTileStaysUpWithItsImageOffAndNoLoneCross()
     {
         _f.Promote(Packages, cached: false);
         var tile = _f.Tile();
@@ -225,7 +225,7 @@ public sealed class PromoTileTests : IDisposable
     }
 
     [Fact]
-    public void The_cross_comes_up_with_the_downloaded_image_and_not_before()
+    public void TheCrossComesUpWithTheDownloadedImageAndNotBefore()
     {
         _f.Promote([Packages[2]], cached: false);
         _f.Record.icon_firstload = true;
@@ -241,7 +241,7 @@ public sealed class PromoTileTests : IDisposable
     }
 
     [Fact]
-    public void A_tile_without_a_child_shows_one_random_icon_and_never_rotates()
+    public void ATileWithoutAChildShowsOneRandomIconAndNeverRotates()
     {
         _f.Promote(Packages);
         var tile = _f.Tile(active: false);
@@ -265,7 +265,7 @@ public sealed class PromoTileTests : IDisposable
     [InlineData(500, 250, 0f, 62.5f, 250f, 125f)]
     [InlineData(100, 400, 93.75f, 0f, 62.5f, 250f)]
     [InlineData(128, 128, 0f, 0f, 250f, 250f)]
-    public void Images_that_are_not_square_keep_their_shape_inside_the_tile(int width, int height, float x, float y, float w, float h)
+    public void ImagesThatAreNotSquareKeepTheirShapeInsideTheTile(int width, int height, float x, float y, float w, float h)
     {
         var image = _f.Tile(active: false).GetComponent<RawImage>()!;
         image.Texture = new Texture2D(width, height);

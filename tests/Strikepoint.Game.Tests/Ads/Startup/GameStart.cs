@@ -13,7 +13,7 @@ namespace Strikepoint.Game.Tests.Ads.Startup;
 /// </summary>
 internal sealed class GameStart : IDisposable
 {
-    private static readonly string ShippedBase = $"http://127.0.0.1:{SandboxBackend.DefaultPort}";
+    private const string ShippedBase = SandboxBackend.PlaceholderBase;
 
     private readonly string _root = Directory.CreateTempSubdirectory("sp-game-start").FullName;
 

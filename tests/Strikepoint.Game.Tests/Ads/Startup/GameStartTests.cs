@@ -16,7 +16,7 @@ public sealed class GameStartTests : IDisposable
     public void Dispose() => _game.Dispose();
 
     [Fact]
-    public void Opening_scene_loads_all_three_stages_caches_the_promos_and_the_ad_layer_outlives_the_first_run_wipe()
+    public void OpeningSceneLoadsAllThreeStagesCachesThePromosAndTheAdLayerOutlivesTheFirstRunWipe()
     {
         using var backend = GameStart.ShippedBackend();
         _game.Boot(backend.BaseAddress);
@@ -35,7 +35,7 @@ public sealed class GameStartTests : IDisposable
         Assert.True(record.is_ParsingDone);
         Assert.Equal(SceneNames.StartMenu, _game.Scene);
         // Handed over after the shipped document, so it keeps that document's id.
-        Assert.Equal(ShippedStartAppId(), _game.Store.GetString(ReaderXMLController.StartAppIdKey));
+        Assert.Equal(ShippedStartAppId(), _game.Store.GetString(ProgressKeys.StartAppId));
 
         Assert.NotEmpty(record.Iconlist);
         Assert.NotEmpty(record.FullInst_list);
@@ -45,7 +45,7 @@ public sealed class GameStartTests : IDisposable
         _game.ClickAndRun("Play", 20.5f);
 
         Assert.Equal(SceneNames.LevelSelection, _game.Scene);
-        Assert.False(_game.Store.HasKey(ReaderXMLController.StartAppIdKey));
+        Assert.False(_game.Store.HasKey(ProgressKeys.StartAppId));
         Assert.Equal(1, _game.Store.GetInt(ProgressKeys.Initialised));
         Assert.Same(record, ReaderXMLController.instance);
         Assert.Same(record, Assert.Single(GameObject.FindObjectsOfType<ReaderXMLController>()));
@@ -56,7 +56,7 @@ public sealed class GameStartTests : IDisposable
     }
 
     [Fact]
-    public void With_the_backend_refusing_connections_the_chain_stops_after_the_shipped_document_and_level_selection_brings_up_the_ad_layer()
+    public void WithTheBackendRefusingConnectionsTheChainStopsAfterTheShippedDocumentAndLevelSelectionBringsUpTheAdLayer()
     {
         _game.Boot(GameStart.RefusingAddress());
 

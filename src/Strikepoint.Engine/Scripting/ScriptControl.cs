@@ -1,6 +1,4 @@
-using Strikepoint.Engine;
-
-namespace Strikepoint.Desktop.Scripting;
+namespace Strikepoint.Engine;
 
 /// <summary>A key or a mouse button that a script presses.</summary>
 public readonly record struct ScriptControl(Key Key, MouseButton? Button = null)
@@ -23,14 +21,20 @@ public readonly record struct ScriptControl(Key Key, MouseButton? Button = null)
         {
             var name = text["Mouse".Length..];
             if (!char.IsAsciiLetter(name.FirstOrDefault()) || !Enum.TryParse<MouseButton>(name, ignoreCase: true, out var button) || !Enum.IsDefined(button))
+            {
                 return false;
+            }
+
             control = Of(button);
             return true;
         }
         // Enum.TryParse also takes numbers ("7") and lists ("A,B"); only plain names are keys here.
         if (!char.IsAsciiLetter(text.FirstOrDefault()) || text.Contains(',')
             || !Enum.TryParse<Key>(text, ignoreCase: true, out var key) || key == Key.None)
+        {
             return false;
+        }
+
         control = new ScriptControl(key);
         return true;
     }
@@ -38,9 +42,13 @@ public readonly record struct ScriptControl(Key Key, MouseButton? Button = null)
     public void Press(InputSnapshot input)
     {
         if (Button is { } button)
+        {
             input.ButtonsDown.Add(button);
+        }
         else
+        {
             input.KeysDown.Add(Key);
+        }
     }
 
     public override string ToString() => Button is { } button ? $"Mouse{button}" : Key.ToString();

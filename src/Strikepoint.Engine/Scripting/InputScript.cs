@@ -1,13 +1,14 @@
 using System.Globalization;
 using System.Numerics;
 
-namespace Strikepoint.Desktop.Scripting;
+namespace Strikepoint.Engine;
 
 /// <summary>
-/// A parsed input script: steps separated by ';' or new lines; a line starting with '#' is a comment.
-/// Steps: wait SECONDS, click NAME, hold KEY SECONDS, tap KEY, look DX DY, shot PATH, quit.
+/// A parsed script: steps separated by ';' or new lines; a line starting with '#' is a comment. Steps: wait (or
+/// advance) SECONDS, click (or press) NAME, hold KEY SECONDS, tap KEY, look DX DY, expect shown|hidden|scene|top NAME,
+/// expect text NAME TEXT, shot PATH, quit.
 /// </summary>
-internal sealed class InputScript
+public sealed class InputScript
 {
     private InputScript(IReadOnlyList<ScriptStep> steps) => Steps = steps;
 
@@ -21,12 +22,18 @@ internal sealed class InputScript
         foreach (var line in text.Split('\n'))
         {
             if (line.TrimStart().StartsWith('#'))
+            {
                 continue;
+            }
+
             foreach (var raw in line.Split(';'))
             {
                 var source = raw.Trim();
                 if (source.Length == 0)
+                {
                     continue;
+                }
+
                 number++;
                 if (ParseStep(source) is not { } step)
                 {
@@ -34,7 +41,7 @@ internal sealed class InputScript
                     error = $"script step {number} \"{source}\": {Usage(source)}";
                     return false;
                 }
-                steps.Add(step);
+                steps.Add(step with { Text = source, Number = number });
             }
         }
         script = new InputScript(steps);
@@ -62,7 +69,10 @@ internal sealed class InputScript
             }
         }
         if (inline is not null)
+        {
             text += "\n" + inline;
+        }
+
         if (file is null && inline is null)
         {
             error = "";
@@ -79,8 +89,9 @@ internal sealed class InputScript
         var words = rest.Split([' ', '\t'], StringSplitOptions.RemoveEmptyEntries);
         return verb switch
         {
-            "wait" when words.Length == 1 && TrySeconds(words[0], out var s) => new ScriptStep.Wait(s),
-            "click" when rest.Length > 0 => new ScriptStep.Click(rest),
+            "wait" or "advance" when words.Length == 1 && TrySeconds(words[0], out var s) => new ScriptStep.Wait(s),
+            "click" or "press" when rest.Length > 0 => new ScriptStep.Click(rest),
+            "expect" => ParseExpect(words),
             "hold" when words.Length == 2 && ScriptControl.TryParse(words[0], out var c) && TrySeconds(words[1], out var s) => new ScriptStep.Hold(c, s),
             "tap" when words.Length == 1 && ScriptControl.TryParse(words[0], out var c) => new ScriptStep.Tap(c),
             "look" when words.Length == 2 && TryPixels(words[0], out var x) && TryPixels(words[1], out var y) => new ScriptStep.Look(new Vector2(x, y)),
@@ -95,15 +106,32 @@ internal sealed class InputScript
         var verb = source.Split([' ', '\t'], 2)[0].ToLowerInvariant();
         return verb switch
         {
-            "wait" => "expected \"wait SECONDS\" (a number of seconds, 0 or more)",
-            "click" => "expected \"click NAME\"",
+            "wait" or "advance" => $"expected \"{verb} SECONDS\" (a number of seconds, 0 or more)",
+            "click" or "press" => $"expected \"{verb} NAME\"",
+            "expect" => "expected \"expect shown|hidden|scene|top NAME\" or \"expect text NAME TEXT\"",
             "hold" => "expected \"hold KEY SECONDS\" (a key such as W, Space, 1 or MouseLeft)",
             "tap" => "expected \"tap KEY\" (a key such as R, Escape, 2 or MouseLeft)",
             "look" => "expected \"look DX DY\" (mouse movement in pixels)",
             "shot" => "expected \"shot PATH\"",
             "quit" => "\"quit\" takes nothing after it",
-            _ => "unknown step; steps are wait, click, hold, tap, look, shot and quit",
+            _ => "unknown step; steps are wait, advance, click, press, hold, tap, look, expect, shot and quit",
         };
+    }
+
+    private static ScriptStep.Expect? ParseExpect(string[] words)
+    {
+        if (words.Length < 2 || !Enum.TryParse<ScriptCheck>(words[0], ignoreCase: true, out var check) || !Enum.IsDefined(check)
+            || !char.IsAsciiLetter(words[0][0]))
+        {
+            return null;
+        }
+
+        if (check == ScriptCheck.Text)
+        {
+            return words.Length >= 3 ? new ScriptStep.Expect(check, words[1], string.Join(' ', words[2..])) : null;
+        }
+
+        return words.Length == 2 ? new ScriptStep.Expect(check, words[1]) : null;
     }
 
     private static bool TrySeconds(string text, out double seconds) =>

@@ -1,0 +1,13 @@
+namespace Strikepoint.Desktop.Simulation;
+
+/// <summary>The arguments of <c>ads simulate</c>.</summary>
+public sealed record SimulateRequest
+{
+    public required int Sessions { get; init; }
+    public int Seed { get; init; } = 1;
+    public string? FillProfile { get; init; }
+    public required string OutputFolder { get; init; }
+    public int Workers { get; init; } = Environment.ProcessorCount;
+    public IReadOnlyList<string> Documents { get; init; } = [];
+    public IReadOnlyList<string>? Compare { get; init; }
+}

@@ -1,0 +1,167 @@
+using System.Text.Json;
+using Strikepoint.Desktop.Simulation;
+using Strikepoint.Game.Ads.Config;
+
+namespace Strikepoint.Desktop.Tests.Simulation;
+
+/// <summary>
+/// <c>ads simulate</c> end to end: worker processes of the real executable play the game headless on the shipped
+/// documents. The orders the shipped documents leave after the Global stage: 0 and 1 start with "fb", 2 with
+/// "unityad"; the pause hook rotates 0, 1, 2. Checking the documents boots a runtime in this process, so these tests
+/// share the runtime collection.
+/// </summary>
+[Collection(RuntimeCollection.Name)]
+public sealed class SimulateCommandTests : IDisposable
+{
+    private static readonly string[] Interstitials = ["levelselection", "success_fail", "pause", "exit"];
+    private readonly string _dir = Directory.CreateTempSubdirectory("sp-simulate").FullName;
+
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
+
+    [Fact]
+    public void AllFillServesEveryWalkFromTheFirstListedNetwork()
+    {
+        var report = Simulate("all-fill", sessions: 12, seed: 5, workers: 3);
+
+        Assert.Equal(new Dictionary<string, int> { ["Audience Network"] = Walks(report, "levelselection") }, Shows(report, "levelselection"));
+        Assert.Equal(new Dictionary<string, int> { ["Audience Network"] = Walks(report, "success_fail") }, Shows(report, "success_fail"));
+        Assert.Equal(new Dictionary<string, int> { ["Unity Ads"] = Walks(report, "exit") }, Shows(report, "exit"));
+        var pause = Shows(report, "pause");
+        Assert.Equal(Walks(report, "pause"), pause.GetValueOrDefault("Audience Network") + pause.GetValueOrDefault("Unity Ads"));
+        foreach (var placement in Interstitials.Append("video"))
+        {
+            Assert.Equal(0, Count(report, placement, "nothingShown"));
+            Assert.Equal(0, Count(report, placement, "fallbackPromo") + Count(report, placement, "fallbackStartApp"));
+        }
+
+        Assert.True(Walks(report, "levelselection") >= 12);
+        Assert.Equal(Walks(report, "video"), report.GetProperty("rewardsPaid").GetInt32());
+        Assert.Equal(12, report.GetProperty("startupInterstitials").GetProperty("Audience Network").GetInt32());
+        Assert.True(File.ReadAllBytes(Path.Combine(_dir, "out", SimulateCommand.ReportPng)).AsSpan(1, 3).SequenceEqual("PNG"u8));
+    }
+
+    [Fact]
+    public void NoFillEndsEveryInterstitialWalkInTheFallbackAndNoVideoIsShown()
+    {
+        var report = Simulate("no-fill", sessions: 8, seed: 2, workers: 2);
+
+        foreach (var placement in Interstitials)
+        {
+            Assert.Empty(Shows(report, placement));
+            // The promo is always there and StartApp never fills: each StartApp turn fails and the promo follows.
+            Assert.Equal(Walks(report, placement), Count(report, placement, "fallbackPromo"));
+            Assert.Equal(0, Count(report, placement, "fallbackStartApp"));
+        }
+
+        Assert.Equal(Walks(report, "video"), Count(report, "video", "nothingShown"));
+        Assert.Equal(0, report.GetProperty("rewardsPaid").GetInt32());
+        Assert.Empty(report.GetProperty("bannerSeconds").EnumerateObject());
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void WithOnlyStartAppFillingTheFallbackAlternatesPromoAndStartApp(int seed)
+    {
+        // One session per run, so the fallback counters run through all its walks: promo first, then StartApp, ...
+        var profile = Path.Combine(_dir, "startapp.json");
+        File.WriteAllText(profile, """{ "base": "no-fill", "networks": { "StartApp": { "Interstitial": { "fill": 1 } } } }""");
+        var report = Simulate(profile, sessions: 1, seed, workers: 1);
+
+        var promo = Interstitials.Sum(p => Count(report, p, "fallbackPromo"));
+        var startApp = Interstitials.Sum(p => Count(report, p, "fallbackStartApp"));
+        var fallbacks = Interstitials.Sum(p => Count(report, p, "fallbackPromo") + Count(report, p, "fallbackStartApp") + Count(report, p, "nothingShown"));
+        Assert.True(fallbacks >= 2, $"only {fallbacks} walks reached the fallback");
+        Assert.Equal((fallbacks + 1) / 2, promo);
+        Assert.Equal(fallbacks / 2, startApp);
+    }
+
+    [Fact]
+    public void TheReportIsTheSameWithAnyNumberOfWorkersAndChangesWithTheSeed()
+    {
+        var one = File.ReadAllBytes(Run(sessions: 9, seed: 4, workers: 1, "a"));
+        var three = File.ReadAllBytes(Run(sessions: 9, seed: 4, workers: 3, "b"));
+        var other = File.ReadAllBytes(Run(sessions: 9, seed: 5, workers: 3, "c"));
+
+        Assert.Equal(one, three);
+        Assert.NotEqual(one, other);
+    }
+
+    [Theory]
+    [InlineData("document")]
+    [InlineData("profile")]
+    public void ADocumentOrProfileThatCannotBeUsedExitsWithTwoBeforeAnySession(string what)
+    {
+        var bad = Path.Combine(_dir, "bad.txt");
+        File.WriteAllText(bad, what == "document" ? "<c><ADDIDs" : "{ \"base\": \"nonsense\" }");
+        var error = new StringWriter();
+
+        var code = SimulateCommand.Run(new SimulateRequest
+        {
+            Sessions = 3,
+            OutputFolder = Path.Combine(_dir, "out"),
+            FillProfile = what == "profile" ? bad : null,
+            Documents = what == "document" ? [bad] : [],
+        }, TextWriter.Null, error);
+
+        Assert.Equal(2, code);
+        Assert.NotEqual(string.Empty, error.ToString());
+        Assert.False(File.Exists(Path.Combine(_dir, "out", SimulateCommand.ReportJson)));
+    }
+
+    [Fact]
+    public void CompareRunsTheSameSessionsOnASecondConfigurationAndShowsTheDifferences()
+    {
+        // The same shipped chain, but the Global document moves the exit order to AdColony first.
+        var global = StringCipher.Decrypt(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "assets", "sandbox", "config", "Global.xml")),
+            AdConfigSettings.ResolvePassphrase());
+        var changed = Path.Combine(_dir, "Global.xml");
+        File.WriteAllText(changed, System.Text.RegularExpressions.Regex.Replace(global, "Inster_ExitAdOrder=\"[^\"]*\"", "Inster_ExitAdOrder=\"adcolony,fb\""));
+        var assets = Path.Combine(AppContext.BaseDirectory, "assets");
+        var output = new StringWriter();
+
+        var code = SimulateCommand.Run(new SimulateRequest
+        {
+            Sessions = 6,
+            Seed = 3,
+            FillProfile = "all-fill",
+            OutputFolder = Path.Combine(_dir, "out"),
+            Workers = 2,
+            Compare = [Path.Combine(assets, "Data.xml"), Path.Combine(assets, "sandbox", "config", "Acount.xml"), changed],
+        }, output, TextWriter.Null);
+
+        Assert.Equal(0, code);
+        var text = output.ToString();
+        Assert.Matches(@"exit: shows Unity Ads +[1-9]\d* +0 +-[1-9]", text);
+        Assert.Matches(@"exit: shows AdColony +0 +[1-9]\d* +\+[1-9]", text);
+        Assert.True(File.Exists(Path.Combine(_dir, "out", SimulateCommand.CompareJson)));
+    }
+
+    private string Run(int sessions, int seed, int workers, string folder, string? profile = null)
+    {
+        var output = Path.Combine(_dir, folder);
+        var error = new StringWriter();
+        var code = SimulateCommand.Run(new SimulateRequest
+        {
+            Sessions = sessions,
+            Seed = seed,
+            FillProfile = profile,
+            OutputFolder = output,
+            Workers = workers,
+        }, TextWriter.Null, error);
+        Assert.True(code == 0, error.ToString());
+        return Path.Combine(output, SimulateCommand.ReportJson);
+    }
+
+    private JsonElement Simulate(string profile, int sessions, int seed, int workers) =>
+        JsonDocument.Parse(File.ReadAllBytes(Run(sessions, seed, workers, "out", profile))).RootElement.Clone();
+
+    private static int Walks(JsonElement report, string placement) => Count(report, placement, "walks");
+
+    private static int Count(JsonElement report, string placement, string field) =>
+        report.GetProperty("placements").GetProperty(placement).GetProperty(field).GetInt32();
+
+    private static Dictionary<string, int> Shows(JsonElement report, string placement) =>
+        report.GetProperty("placements").GetProperty(placement).GetProperty("shows").EnumerateObject().ToDictionary(p => p.Name, p => p.Value.GetInt32());
+}
