@@ -9,7 +9,7 @@ namespace Strikepoint.Game.Tests.Menus;
 public sealed class StartMenuTests : IDisposable
 {
     private static readonly string[] MenuButtons = ["Play", "MoreApps", "RateUs", "Exit"];
-    private readonly GameHarness _game = new();
+    private readonly GameHarness _game = GameHarness.Start();
 
     public void Dispose() => _game.Dispose();
 
