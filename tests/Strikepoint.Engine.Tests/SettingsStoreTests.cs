@@ -76,7 +76,7 @@ public sealed class SettingsStoreTests
     [Fact]
     public void QuittingWritesOnlyWhatTheFileLacksAndRetriesAFailedWrite()
     {
-        var dir = Hosts.TempDir();
+        var dir = EngineHarness.TempDir();
         var path = Path.Combine(dir, "settings.json");
         using var host = new HeadlessHost(FileBacked(dir));
         var store = Assert.IsType<FileSettingsStore>(host.Runtime.Settings);

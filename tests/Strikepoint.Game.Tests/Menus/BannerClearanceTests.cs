@@ -17,7 +17,7 @@ public sealed class BannerClearanceTests
     [InlineData(SceneNames.Gameplay)]
     public void NoTextOfTheScreenOrItsPanelsSitsUnderTheBanner(string scene)
     {
-        using var game = new GameHarness(GameHarness.ReturningPlayer(), startScene: scene);
+        using var game = GameHarness.Start(GameHarness.ReturningPlayer(), startScene: scene);
 
         var texts = game.Host.Runtime.Objects
             .Where(o => !IsSurvivor(o))
