@@ -74,6 +74,36 @@ public sealed class SettingsStoreTests
     }
 
     [Fact]
+    public void QuittingWritesOnlyWhatTheFileLacksAndRetriesAFailedWrite()
+    {
+        var dir = EngineHarness.TempDir();
+        var path = Path.Combine(dir, "settings.json");
+        using var host = new HeadlessHost(FileBacked(dir));
+        var store = Assert.IsType<FileSettingsStore>(host.Runtime.Settings);
+        store.Save();
+        host.Step();
+        Assert.Equal((0L, false), (store.WrittenCount, File.Exists(path)));
+
+        Settings.SetInt("cash", 500);
+        host.Step();
+        store.Save();
+        store.Save();
+        Assert.Equal(1L, store.WrittenCount);
+
+        // The frame's write fails; the quit's save tries again, and once it reaches the file nothing is repeated.
+        store.BeforeReplace = () => throw new IOException("disk busy");
+        Settings.SetInt("cash", 200);
+        host.Step();
+        store.Dispose();
+        store.BeforeReplace = null;
+        Assert.Contains("\"cash\": 500", File.ReadAllText(path), StringComparison.Ordinal);
+        store.Save();
+        store.Save();
+        Assert.Equal(2L, store.WrittenCount);
+        Assert.Equal(200, new FileSettingsStore(path).GetInt("cash"));
+    }
+
+    [Fact]
     public void AStoreWithAByteOrderMarkIsRead()
     {
         var dir = EngineHarness.TempDir();

@@ -100,6 +100,17 @@ public sealed class StartMenuTests : IDisposable
     }
 
     [Fact]
+    public void ExitDialogCoversTheSettingsButtonUntilItCloses()
+    {
+        _game.Click("Exit");
+        Assert.False(_game.CanClick("Settings"));
+
+        _game.Click("No");
+        _game.Click("Settings");
+        Assert.True(_game.IsShown("SettingsDialog"));
+    }
+
+    [Fact]
     public void ExitThenYesQuits()
     {
         _game.Click("Exit");

@@ -6,7 +6,7 @@ namespace Strikepoint.Engine;
 /// A settings store kept in a JSON file. Changes collect in memory; <see cref="Commit"/> (the end of every frame)
 /// hands one snapshot of them to a background writer, and <see cref="Save"/> (quit) writes at once. Each write
 /// goes to a temporary file that replaces the store in one rename, so the changes of one frame reach the file
-/// together and an interrupted write leaves the previous store whole. A file whose content is unreadable is moved
+/// together and an interrupted write leaves the previous store whole. A store that has not changed is not written. A file whose content is unreadable is moved
 /// aside, logged, and the store starts empty; a file that cannot be opened for another reason is left alone and
 /// progress is kept in memory.
 /// </summary>
@@ -50,8 +50,10 @@ public sealed class FileSettingsStore : MemorySettingsStore, IDisposable
     /// <inheritdoc/>
     public override void Save()
     {
-        // At quit the store is written even unchanged, so a run always leaves its store file behind.
-        CommitChanges(force: true);
+        // What is already on disk is not written again (an unchanged store costs the quit nothing); a change whose
+        // background write failed is tried once more, so what the game was told is kept is not given up silently.
+        Drain();
+        CommitChanges(force: _writer.LastWriteFailed);
         Drain();
     }
 

@@ -15,12 +15,25 @@ internal sealed class StoreWriter
     private Task _worker = Task.CompletedTask;
     private bool _running;
     private long _written;
+    private bool _lastFailed;
 
     public StoreWriter(string path) => _path = path;
 
     public Action? BeforeReplace { get; set; }
 
     public long WrittenCount => Interlocked.Read(ref _written);
+
+    /// <summary>True when the newest write that ended failed, so the file lacks changes that memory holds.</summary>
+    public bool LastWriteFailed
+    {
+        get
+        {
+            lock (_gate)
+            {
+                return _lastFailed;
+            }
+        }
+    }
 
     /// <summary>Hands a snapshot to the writer; a snapshot not yet started is replaced by this newer one.</summary>
     public void Queue(StoreDocument snapshot)
@@ -94,6 +107,10 @@ internal sealed class StoreWriter
             BeforeReplace?.Invoke();
             File.Move(temporary, _path, overwrite: true);
             Interlocked.Increment(ref _written);
+            lock (_gate)
+            {
+                _lastFailed = false;
+            }
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
@@ -101,6 +118,7 @@ internal sealed class StoreWriter
             lock (_gate)
             {
                 _errors.Enqueue(ex.Message);
+                _lastFailed = true;
             }
         }
     }
