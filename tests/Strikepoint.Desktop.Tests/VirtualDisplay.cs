@@ -57,6 +57,14 @@ internal sealed partial class VirtualDisplay : IDisposable
         _ = XSync(_display, 0);
     }
 
+    /// <summary>Presses and releases the left button back to back: far quicker than one frame.</summary>
+    public void InstantClick()
+    {
+        _ = XTestFakeButtonEvent(_display, 1, 1, 0);
+        _ = XTestFakeButtonEvent(_display, 1, 0, 0);
+        _ = XSync(_display, 0);
+    }
+
     /// <summary>Presses and releases the key with this X key symbol back to back: far quicker than one frame.</summary>
     public void InstantTap(ulong keysym)
     {
@@ -96,6 +104,9 @@ internal sealed partial class VirtualDisplay : IDisposable
 
     [LibraryImport("libX11.so.6")]
     private static partial uint XKeysymToKeycode(IntPtr display, ulong keysym);
+
+    [LibraryImport("libXtst.so.6")]
+    private static partial int XTestFakeButtonEvent(IntPtr display, uint button, int isPress, ulong delay);
 
     [LibraryImport("libXtst.so.6")]
     private static partial int XTestFakeKeyEvent(IntPtr display, uint keycode, int isPress, ulong delay);

@@ -13,7 +13,7 @@ public sealed class DataFolderTests
     [Fact]
     public void ASecondCopyOnTheSameFolderRunsOnAPrivateFolderAndLeavesTheFirstCopysFilesAlone()
     {
-        var dir = Hosts.TempDir();
+        var dir = EngineHarness.TempDir();
         using var first = DataFolder.Claim(dir);
         Assert.True(first.Owned);
         var firstStore = new FileSettingsStore(Path.Combine(dir, "settings.json"));
@@ -52,7 +52,7 @@ public sealed class DataFolderTests
     [Fact]
     public void AFolderThatCannotBeCreatedGivesInMemoryProgressAndSaysWhere()
     {
-        var file = Path.Combine(Hosts.TempDir(), "not-a-folder");
+        var file = Path.Combine(EngineHarness.TempDir(), "not-a-folder");
         Directory.CreateDirectory(Path.GetDirectoryName(file)!);
         File.WriteAllText(file, "x");
 

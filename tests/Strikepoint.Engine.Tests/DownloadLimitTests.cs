@@ -60,7 +60,7 @@ public sealed class DownloadLimitTests : IDisposable
     {
         using var host = new HeadlessHost(new RuntimeOptions
         {
-            PersistentDataPath = Hosts.TempDir(),
+            PersistentDataPath = EngineHarness.TempDir(),
             Settings = new MemorySettingsStore(),
             DownloadLimits = Tight,
             ThrowOnError = true,

@@ -73,7 +73,7 @@ public sealed class DownloadTests : IDisposable
     {
         using var host = new HeadlessHost(new RuntimeOptions
         {
-            PersistentDataPath = Hosts.TempDir(),
+            PersistentDataPath = EngineHarness.TempDir(),
             Settings = new MemorySettingsStore(),
             ThrowOnError = true,
         });
@@ -100,7 +100,7 @@ public sealed class DownloadTests : IDisposable
         {
             "404" => $"http://127.0.0.1:{_port}/missing.txt",
             "refused" => $"http://127.0.0.1:{FreePort()}/config.txt",
-            "missing file" => new Uri(Path.Combine(Hosts.TempDir(), "absent.txt")).AbsoluteUri,
+            "missing file" => new Uri(Path.Combine(EngineHarness.TempDir(), "absent.txt")).AbsoluteUri,
             _ => "not a url",
         };
 
@@ -119,7 +119,7 @@ public sealed class DownloadTests : IDisposable
         Assert.Equal(200, http.StatusCode);
         Assert.Equal("remote config", http.Text);
 
-        var file = Path.Combine(Hosts.TempDir(), "local.bin");
+        var file = Path.Combine(EngineHarness.TempDir(), "local.bin");
         Directory.CreateDirectory(Path.GetDirectoryName(file)!);
         File.WriteAllBytes(file, [1, 2, 3]);
         var local = Download(new Uri(file).AbsoluteUri);
@@ -130,7 +130,7 @@ public sealed class DownloadTests : IDisposable
     [Fact]
     public void AFailingCompletionHandlerIsLoggedAndTheOthersStillRun()
     {
-        using var host = Hosts.Forgiving();
+        using var host = EngineHarness.Forgiving();
         ((ScriptedDownloader)host.Runtime.Downloader).Serve("http://x/a", "a");
         var ran = false;
         var operation = Downloads.Get("http://x/a");

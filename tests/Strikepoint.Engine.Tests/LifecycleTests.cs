@@ -225,7 +225,7 @@ public sealed class LifecycleTests
     [Fact]
     public void ExceptionsInCallbacksAreLoggedAndTheFrameGoesOn()
     {
-        using var host = Hosts.Forgiving();
+        using var host = EngineHarness.Forgiving();
         new GameObject("bad").AddComponent<Faulty>();
         var good = new GameObject("good").AddComponent<Probe>();
         host.Step(2);

@@ -11,7 +11,7 @@ public sealed class LinkOpenerTests
             return;
         }
 
-        var dir = Hosts.TempDir();
+        var dir = EngineHarness.TempDir();
         Directory.CreateDirectory(dir);
         var dump = Path.Combine(dir, "opener-env.txt");
         var opener = Path.Combine(dir, "opener.sh");

@@ -5,12 +5,12 @@ public sealed class ServicesTests
     [Fact]
     public void TheLogGoesToItsFileAndStaysCapturable()
     {
-        var path = Path.Combine(Hosts.TempDir(), "strikepoint.log");
+        var path = Path.Combine(EngineHarness.TempDir(), "strikepoint.log");
         using (var sink = new FileLogSink(path))
         {
             using var host = new HeadlessHost(new RuntimeOptions
             {
-                PersistentDataPath = Hosts.TempDir(),
+                PersistentDataPath = EngineHarness.TempDir(),
                 Settings = new MemorySettingsStore(),
                 Downloader = new ScriptedDownloader(),
                 LogSinks = [sink],
@@ -48,7 +48,7 @@ public sealed class ServicesTests
     {
         static List<int> Draws(int seed)
         {
-            using var host = new HeadlessHost(new RuntimeOptions { PersistentDataPath = Hosts.TempDir(), Settings = new MemorySettingsStore(), Seed = seed });
+            using var host = new HeadlessHost(new RuntimeOptions { PersistentDataPath = EngineHarness.TempDir(), Settings = new MemorySettingsStore(), Seed = seed });
             return [.. Enumerable.Range(0, 20).Select(_ => Rng.Range(0, 100))];
         }
 

@@ -15,7 +15,7 @@ public sealed class SettingsStoreTests
     [Fact]
     public void SettingsSurviveARestartOfTheRuntime()
     {
-        var dir = Hosts.TempDir();
+        var dir = EngineHarness.TempDir();
         using (new HeadlessHost(FileBacked(dir)))
         {
             Settings.SetInt("coins", 250);
@@ -42,7 +42,7 @@ public sealed class SettingsStoreTests
     [Fact]
     public void TheChangesOfOneFrameReachTheFileTogetherAndAnInterruptedWriteLeavesThePreviousStore()
     {
-        var dir = Hosts.TempDir();
+        var dir = EngineHarness.TempDir();
         var path = Path.Combine(dir, "settings.json");
         using var host = new HeadlessHost(FileBacked(dir));
         var store = Assert.IsType<FileSettingsStore>(host.Runtime.Settings);
@@ -76,7 +76,7 @@ public sealed class SettingsStoreTests
     [Fact]
     public void QuittingWritesOnlyWhatTheFileLacksAndRetriesAFailedWrite()
     {
-        var dir = Hosts.TempDir();
+        var dir = EngineHarness.TempDir();
         var path = Path.Combine(dir, "settings.json");
         using var host = new HeadlessHost(FileBacked(dir));
         var store = Assert.IsType<FileSettingsStore>(host.Runtime.Settings);
@@ -106,7 +106,7 @@ public sealed class SettingsStoreTests
     [Fact]
     public void AStoreWithAByteOrderMarkIsRead()
     {
-        var dir = Hosts.TempDir();
+        var dir = EngineHarness.TempDir();
         Directory.CreateDirectory(dir);
         File.WriteAllText(Path.Combine(dir, "settings.json"), "{ \"ints\": { \"coins\": 5 }, \"texts\": { \"gun\": \"Ak\" } }", new UTF8Encoding(true));
 
@@ -118,7 +118,7 @@ public sealed class SettingsStoreTests
     [Fact]
     public void AFolderInPlaceOfTheStoreIsLoggedAndProgressStaysInMemory()
     {
-        var dir = Hosts.TempDir();
+        var dir = EngineHarness.TempDir();
         Directory.CreateDirectory(Path.Combine(dir, "settings.json"));
 
         using (var host = new HeadlessHost(FileBacked(dir)))
@@ -138,7 +138,7 @@ public sealed class SettingsStoreTests
     [InlineData(-1, 0)]
     public async Task AStoreThatCannotBeOpenedIsRetriedAndNeverMovedAside(int releaseAfterMs, int expectedCoins)
     {
-        var dir = Hosts.TempDir();
+        var dir = EngineHarness.TempDir();
         Directory.CreateDirectory(dir);
         var path = Path.Combine(dir, "settings.json");
         File.WriteAllText(path, "{ \"ints\": { \"coins\": 5 } }");
@@ -175,7 +175,7 @@ public sealed class SettingsStoreTests
     [InlineData("\u0001\u0002garbage\u00ff")]
     public void ACorruptStoreIsKeptAsideAndTheStoreStartsEmpty(string contents)
     {
-        var dir = Hosts.TempDir();
+        var dir = EngineHarness.TempDir();
         Directory.CreateDirectory(dir);
         File.WriteAllText(Path.Combine(dir, "settings.json"), contents, Encoding.UTF8);
 

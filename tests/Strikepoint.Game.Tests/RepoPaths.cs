@@ -10,26 +10,15 @@ internal static class RepoPaths
     public static string ShippedAsset(string relative) => Path.Combine(Root, "src", "Strikepoint.Desktop", "assets", relative);
 
     /// <summary>
-    /// The shared fixtures made outside the project: STRIKEPOINT_FIXTURES when set, else the nearest "shared/fixtures"
-    /// beside the repository or above it (a worktree sits deeper than the main checkout).
+    /// Test data made outside the project (documents encrypted by an independent implementation), kept byte for
+    /// byte under tests/fixtures; STRIKEPOINT_FIXTURES points at another copy.
     /// </summary>
     public static string Fixtures(string relative)
     {
-        if (Environment.GetEnvironmentVariable("STRIKEPOINT_FIXTURES") is { Length: > 0 } given)
-        {
-            return Path.Combine(given, relative);
-        }
-
-        for (var dir = new DirectoryInfo(Root); dir is not null; dir = dir.Parent)
-        {
-            var candidate = Path.Combine(dir.FullName, "shared", "fixtures", relative);
-            if (Directory.Exists(candidate) || File.Exists(candidate))
-            {
-                return candidate;
-            }
-        }
-
-        throw new DirectoryNotFoundException($"shared fixtures ({relative}) not found above {Root}; set STRIKEPOINT_FIXTURES");
+        var root = Environment.GetEnvironmentVariable("STRIKEPOINT_FIXTURES") is { Length: > 0 } given
+            ? given
+            : Path.Combine(Root, "tests", "fixtures");
+        return Path.Combine(root, relative);
     }
 
     private static string FindRoot()

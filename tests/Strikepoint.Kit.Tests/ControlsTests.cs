@@ -8,7 +8,7 @@ public sealed class ControlsTests
     [Fact]
     public void HiddenRigGivesThePlayerNoInputAtAll()
     {
-        using var world = new KitWorld();
+        using var world = new KitHarness();
         var player = world.Player();
         var rig = world.Rig();
         world.Host.Step();
@@ -27,7 +27,7 @@ public sealed class ControlsTests
 
         Assert.Equal(moved, player.Transform.Position.Z, 4);
         Assert.Equal(0f, player.Yaw, 4);
-        Assert.Equal(KitWorld.Rifle.Magazine, player.Weapons!.Current!.Ammo);
+        Assert.Equal(KitHarness.Rifle.Magazine, player.Weapons!.Current!.Ammo);
         Assert.Equal(PlayerInput.None, player.LastInput);
         Assert.Null(TouchRig.Current);
     }
@@ -35,7 +35,7 @@ public sealed class ControlsTests
     [Fact]
     public void NoRigAtAllMeansNoInput()
     {
-        using var world = new KitWorld();
+        using var world = new KitHarness();
         var player = world.Player();
         world.Host.Hold(Key.W);
         world.Host.Run(0.5f);
@@ -45,7 +45,7 @@ public sealed class ControlsTests
     [Fact]
     public void MouseLooksOnlyWhileTheCursorIsCapturedAndAClickOnTheViewCapturesIt()
     {
-        using var world = new KitWorld();
+        using var world = new KitHarness();
         var player = world.Player();
         world.Rig();
         world.Host.Step();
@@ -58,7 +58,7 @@ public sealed class ControlsTests
         world.Host.Input.ButtonsDown.Add(MouseButton.Left);
         world.Host.Step();
         Assert.True(Input.CursorLocked);
-        Assert.Equal(KitWorld.Rifle.Magazine, player.Weapons!.Current!.Ammo);
+        Assert.Equal(KitHarness.Rifle.Magazine, player.Weapons!.Current!.Ammo);
         world.Host.Input.ButtonsDown.Clear();
         world.Host.Step();
 
@@ -75,7 +75,7 @@ public sealed class ControlsTests
     [Fact]
     public void DraggingTheLookAreaTurnsTheViewAndAPlainClickOnItCapturesTheMouse()
     {
-        using var world = new KitWorld();
+        using var world = new KitHarness();
         var player = world.Player();
         var rig = world.Rig();
         world.Host.Step();
@@ -98,13 +98,13 @@ public sealed class ControlsTests
         world.Host.Input.ButtonsDown.Clear();
         world.Host.Step();
         Assert.True(Input.CursorLocked);
-        Assert.Equal(KitWorld.Rifle.Magazine, player.Weapons!.Current!.Ammo);
+        Assert.Equal(KitHarness.Rifle.Magazine, player.Weapons!.Current!.Ammo);
     }
 
     [Fact]
     public void OnScreenStickMovesAndFireButtonShoots()
     {
-        using var world = new KitWorld();
+        using var world = new KitHarness();
         var player = world.Player();
         var rig = world.Rig();
         world.Host.Step();
@@ -122,13 +122,13 @@ public sealed class ControlsTests
         world.Host.Input.Pointer = rig.FireButton!.Rect.ScreenRect.Center;
         world.Host.Input.ButtonsDown.Add(MouseButton.Left);
         world.Host.Step();
-        Assert.True(player.Weapons!.Current!.Ammo < KitWorld.Rifle.Magazine);
+        Assert.True(player.Weapons!.Current!.Ammo < KitHarness.Rifle.Magazine);
     }
 
     [Fact]
     public void PauseButtonAndPKeyRaisePauseRequested()
     {
-        using var world = new KitWorld();
+        using var world = new KitHarness();
         world.Player();
         var rig = world.Rig();
         var pauses = 0;
@@ -144,7 +144,7 @@ public sealed class ControlsTests
     [Fact]
     public void GamepadSticksMoveAndLook()
     {
-        using var world = new KitWorld();
+        using var world = new KitHarness();
         var player = world.Player();
         world.Rig();
         var pad = world.Host.Input;
@@ -159,7 +159,7 @@ public sealed class ControlsTests
     [Fact]
     public void StoppedGameTimeFreezesThePlayer()
     {
-        using var world = new KitWorld();
+        using var world = new KitHarness();
         var player = world.Player();
         world.Rig();
         world.Host.Step();

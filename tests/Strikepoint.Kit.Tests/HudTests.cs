@@ -5,12 +5,12 @@ namespace Strikepoint.Kit.Tests;
 
 public sealed class HudTests
 {
-    private static string TextOf(KitWorld world, string name) => world.Host.Find(name).GetComponent<Text>()!.Content;
+    private static string TextOf(KitHarness world, string name) => world.Host.Find(name).GetComponent<Text>()!.Content;
 
     [Fact]
     public void HudFollowsHitPointsAmmoReloadEnemiesAndHits()
     {
-        using var world = new KitWorld();
+        using var world = new KitHarness();
         var player = world.Player();
         var hud = KitFactory.CreateHud(world.Canvas.Transform, player, enemyContainer: world.Enemies);
         var npc = KitFactory.CreateNpc(world.Enemies, new Vector3(0f, 0f, 10f));
@@ -43,7 +43,7 @@ public sealed class HudTests
     [Fact]
     public void HudTakesACounterFunction()
     {
-        using var world = new KitWorld();
+        using var world = new KitHarness();
         var player = world.Player();
         var left = 7;
         KitFactory.CreateHud(world.Canvas.Transform, player, () => left);
@@ -57,7 +57,7 @@ public sealed class HudTests
     [Fact]
     public void MinimapShowsLiveEnemiesAroundThePlayerTurningWithIt()
     {
-        using var world = new KitWorld();
+        using var world = new KitHarness();
         var player = world.Player();
         var map = KitFactory.CreateMinimap(world.Canvas.Transform, player);
         var ahead = KitFactory.CreateNpc(world.Enemies, new Vector3(0f, 0f, 20f));

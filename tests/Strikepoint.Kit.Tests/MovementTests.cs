@@ -8,7 +8,7 @@ public sealed class MovementTests
     [Fact]
     public void WallStopsThePlayerAtItsFace()
     {
-        using var world = new KitWorld();
+        using var world = new KitHarness();
         var player = world.Player();
         world.Rig();
         world.Wall(new Vector3(0f, 1.5f, 5f), new Vector3(6f, 3f, 1f));
@@ -21,7 +21,7 @@ public sealed class MovementTests
     [Fact]
     public void PlayerSlidesAlongAWallWhenWalkingDiagonally()
     {
-        using var world = new KitWorld();
+        using var world = new KitHarness();
         var player = world.Player();
         world.Rig();
         world.Wall(new Vector3(0f, 1.5f, 3f), new Vector3(40f, 3f, 1f));
@@ -35,7 +35,7 @@ public sealed class MovementTests
     [Fact]
     public void LowLedgeIsSteppedOntoAndHighOneIsNot()
     {
-        using var world = new KitWorld();
+        using var world = new KitHarness();
         var player = world.Player();
         world.Rig();
         world.Wall(new Vector3(0f, 0.15f, 4f), new Vector3(4f, 0.3f, 2f));
@@ -50,7 +50,7 @@ public sealed class MovementTests
     [Fact]
     public void JumpRisesAndGravityLandsThePlayerOnTheFloor()
     {
-        using var world = new KitWorld();
+        using var world = new KitHarness();
         var player = world.Player(new Vector3(0f, 3f, 0f));
         world.Rig();
         world.Host.Run(1.5f);
@@ -68,7 +68,7 @@ public sealed class MovementTests
     [Fact]
     public void LongFallLandsOnAThinPlatform()
     {
-        using var world = new KitWorld();
+        using var world = new KitHarness();
         var player = world.Player(new Vector3(0f, 120f, 0f));
         world.Rig();
         world.Wall(new Vector3(0f, 10f, 0f), new Vector3(4f, 0.1f, 4f));
@@ -80,7 +80,7 @@ public sealed class MovementTests
     [Fact]
     public void CeilingStopsAJump()
     {
-        using var world = new KitWorld();
+        using var world = new KitHarness();
         var player = world.Player();
         world.Rig();
         world.Wall(new Vector3(0f, 2.5f, 0f), new Vector3(4f, 0.4f, 4f));

@@ -8,7 +8,7 @@ public sealed class NpcTests
     [Fact]
     public void FirstCreatedNpcIsTheRegisteredOneUntilItIsDestroyed()
     {
-        using var world = new KitWorld();
+        using var world = new KitHarness();
         var first = KitFactory.CreateNpc(world.Enemies, new Vector3(0f, 0f, 20f));
         var second = KitFactory.CreateNpc(world.Enemies, new Vector3(3f, 0f, 20f));
         Assert.Same(first, NpcController.Instance);
@@ -29,7 +29,7 @@ public sealed class NpcTests
     [Fact]
     public void NpcOfAnInactiveMissionRegistersOnlyWhenItsMissionIsSwitchedOn()
     {
-        using var world = new KitWorld();
+        using var world = new KitHarness();
         var missionA = new GameObject("MissionA");
         var missionB = new GameObject("MissionB");
         missionA.SetActive(false);
@@ -42,14 +42,14 @@ public sealed class NpcTests
         missionA.SetActive(true);
         Assert.Same(woman, NpcController.Instance);
 
-        using var rebooted = new KitWorld();
+        using var rebooted = new KitHarness();
         Assert.Null(NpcController.Instance);
     }
 
     [Fact]
     public void MeetPlayerMakesTheNpcFollowWithoutAttacking()
     {
-        using var world = new KitWorld();
+        using var world = new KitHarness();
         var player = world.Player();
         var npc = KitFactory.CreateNpc(world.Enemies, new Vector3(0f, 0f, 14f));
         npc.HitChance = 1f;
@@ -70,7 +70,7 @@ public sealed class NpcTests
     [Fact]
     public void HostileNpcSpotsChasesAndShootsThePlayerDead()
     {
-        using var world = new KitWorld();
+        using var world = new KitHarness();
         var player = world.Player();
         var npc = KitFactory.CreateNpc(world.Enemies, new Vector3(0f, 0f, 28f), yaw: 180f);
         npc.HitChance = 1f;
@@ -91,7 +91,7 @@ public sealed class NpcTests
     [Fact]
     public void NpcBehindAWallDoesNotNoticeThePlayer()
     {
-        using var world = new KitWorld();
+        using var world = new KitHarness();
         world.Player();
         world.Wall(new Vector3(0f, 2f, 10f), new Vector3(10f, 4f, 1f));
         var npc = KitFactory.CreateNpc(world.Enemies, new Vector3(0f, 0f, 20f), yaw: 180f);
@@ -102,7 +102,7 @@ public sealed class NpcTests
     [Fact]
     public void DeadNpcLeavesItsContainerAtOnceAndIsRemovedAfterItsPose()
     {
-        using var world = new KitWorld();
+        using var world = new KitHarness();
         var npcs = Enumerable.Range(0, 3).Select(i => KitFactory.CreateNpc(world.Enemies, new Vector3(i * 3f, 0f, 40f))).ToList();
         var died = 0;
         npcs[1].Died += _ => died++;

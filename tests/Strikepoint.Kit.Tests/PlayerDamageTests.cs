@@ -12,7 +12,7 @@ public sealed class PlayerDamageTests
     [InlineData(100f, new[] { 30f, 30f, 30f }, 0, 10f)]
     public void LossIsReportedOnceByTheHitThatTakesHitPointsBelowOne(float start, float[] hits, int reports, float finalHp)
     {
-        using var world = new KitWorld();
+        using var world = new KitHarness();
         var player = world.Player();
         world.Host.Step();
         player.HitPoints = start;
@@ -40,7 +40,7 @@ public sealed class PlayerDamageTests
     [Fact]
     public void HitPointsComeBackSlowlyOnlyAfterAWhileOutOfFireAndNeverPastTheMaximum()
     {
-        using var world = new KitWorld();
+        using var world = new KitHarness();
         var player = world.Player();
         world.Host.Step();
         player.ApplyDamage(40f);
@@ -65,7 +65,7 @@ public sealed class PlayerDamageTests
     [Fact]
     public void DeadPlayerNoLongerMovesOrShootsAndItsViewDrops()
     {
-        using var world = new KitWorld();
+        using var world = new KitHarness();
         var player = world.Player();
         world.Rig();
         world.Host.Step();

@@ -32,7 +32,7 @@ public sealed class SoundAndSettingsTests
     [Fact]
     public void NothingPlaysWhileAudioIsPaused()
     {
-        using var world = new KitWorld();
+        using var world = new KitHarness();
         Audio.Paused = true;
         KitSounds.Play(KitSounds.Click);
         Assert.Empty(world.Audio.Played);
@@ -48,7 +48,7 @@ public sealed class SoundAndSettingsTests
     [InlineData(0, 101, KitSettings.MinLookSensitivity, 100)]
     public void SettingsReadTheirOwnKeysWithDefaultsAndClamping(int? storedLook, int? storedVolume, int look, int volume)
     {
-        using var world = new KitWorld();
+        using var world = new KitHarness();
         if (storedLook is { } l)
         {
             Settings.SetInt(KitSettings.LookSensitivityKey, l);
@@ -66,7 +66,7 @@ public sealed class SoundAndSettingsTests
     [Fact]
     public void WritingVolumeStoresItAndAppliesIt()
     {
-        using var world = new KitWorld();
+        using var world = new KitHarness();
         KitSettings.Volume = 40;
         Assert.Equal(40, Settings.GetInt("volume"));
         Assert.Equal(0.4f, Audio.MasterVolume, 3);

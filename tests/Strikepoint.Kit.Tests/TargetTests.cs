@@ -19,7 +19,7 @@ public sealed class TargetTests
     [MemberData(nameof(Kinds))]
     public void DestroyedTargetLeavesTheContainerWithAnExplosion(DestructibleKind kind)
     {
-        using var world = new KitWorld();
+        using var world = new KitHarness();
         var target = Create(kind, world.Enemies, new Vector3(0f, 0f, 60f));
         KitFactory.CreateNpc(world.Enemies, new Vector3(30f, 0f, 60f));
         world.Host.Step();
@@ -40,7 +40,7 @@ public sealed class TargetTests
     [Fact]
     public void HitDrumBurnsThenExplodesAndHurtsWhatStandsNear()
     {
-        using var world = new KitWorld();
+        using var world = new KitHarness();
         var player = world.Player(new Vector3(0f, 0f, 56f));
         var drum = KitFactory.CreateDrum(world.Enemies, new Vector3(0f, 0f, 60f));
         var neighbour = KitFactory.CreateDrum(world.Enemies, new Vector3(2f, 0f, 60f));
@@ -65,7 +65,7 @@ public sealed class TargetTests
     [Fact]
     public void TankShootsBackSlowlyAtAPlayerInRange()
     {
-        using var world = new KitWorld();
+        using var world = new KitHarness();
         var player = world.Player();
         var tank = KitFactory.CreateTank(world.Enemies, new Vector3(0f, 0f, 30f));
         tank.HitChance = 1f;

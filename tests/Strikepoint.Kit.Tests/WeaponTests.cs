@@ -4,11 +4,11 @@ namespace Strikepoint.Kit.Tests;
 
 public sealed class WeaponTests
 {
-    private static (KitWorld World, PlayerController Player, Weapon[] Weapons) Arsenal(params bool[] owned)
+    private static (KitHarness World, PlayerController Player, Weapon[] Weapons) Arsenal(params bool[] owned)
     {
-        var world = new KitWorld();
+        var world = new KitHarness();
         var player = KitFactory.CreatePlayer(null, System.Numerics.Vector3.Zero);
-        var weapons = owned.Select((o, i) => KitFactory.CreateWeapon(player.Weapons!, KitWorld.Rifle with { Name = $"W{i}" }, o)).ToArray();
+        var weapons = owned.Select((o, i) => KitFactory.CreateWeapon(player.Weapons!, KitHarness.Rifle with { Name = $"W{i}" }, o)).ToArray();
         world.Rig();
         world.Host.Step();
         return (world, player, weapons);
@@ -91,9 +91,9 @@ public sealed class WeaponTests
     [Fact]
     public void WeaponIsInHandWhileGameTimeStandsStill()
     {
-        using var world = new KitWorld();
+        using var world = new KitHarness();
         var player = KitFactory.CreatePlayer(null, System.Numerics.Vector3.Zero);
-        var weapon = KitFactory.CreateWeapon(player.Weapons!, KitWorld.Rifle, owned: false);
+        var weapon = KitFactory.CreateWeapon(player.Weapons!, KitHarness.Rifle, owned: false);
         Time.TimeScale = 0f;
         world.Host.Step();
         Assert.Null(player.Weapons!.Current);
@@ -119,7 +119,7 @@ public sealed class WeaponTests
     public void ReloadTakesItsTimeInGameTimeAndRefillsTheMagazine()
     {
         var stats = new WeaponStats("Carbine", 3, 1.5f, 10f, 5f, 50f);
-        using var world = new KitWorld();
+        using var world = new KitHarness();
         var player = world.Player(weapon: stats);
         world.Host.Step();
         var holder = player.Weapons!;
@@ -169,7 +169,7 @@ public sealed class WeaponTests
             holder.Select(1);
             holder.Select(0);
             Assert.False(weapons[0].IsReloading);
-            Assert.Equal(KitWorld.Rifle.Magazine - 1, weapons[0].Ammo);
+            Assert.Equal(KitHarness.Rifle.Magazine - 1, weapons[0].Ammo);
         }
     }
 }

@@ -30,6 +30,7 @@ internal sealed class FullScreenView
     {
         var centre = new Vector2(0.5f, 0.5f);
         _backdrop = SandboxUi.Panel(canvas, "SandboxFullScreenAd", new Vector2(UiRect.ReferenceWidth, UiRect.ReferenceHeight), centre, Vector2.Zero, new Color(18, 22, 36));
+        _backdrop.GameObject.GetComponent<UiRect>()!.Stretch = true;
         _root = _backdrop.GameObject;
         var t = _root.Transform;
         _title = SandboxUi.Label(t, "SandboxAdTitle", "TEST AD", new Vector2(900, 80), new Vector2(0.5f, 1f), new Vector2(0, -70), 60f);

@@ -93,8 +93,17 @@ public sealed class SandboxBanner
 
     private void Place(GameObject view)
     {
-        var r = ScreenRect;
-        // UiRect offsets are from the screen centre with y up.
-        view.Transform.LocalPosition = new Vector3(r.X + (r.Width / 2f) - (UiRect.ReferenceWidth / 2f), (UiRect.ReferenceHeight / 2f) - r.Y - (r.Height / 2f), 0f);
+        // Anchored to the window's edge or corner it belongs to, so it stays there in windows of any shape; UiRect
+        // offsets are from the anchor with y up.
+        var (w, h) = (Size.X, Size.Y);
+        var (anchor, offset) = Placement switch
+        {
+            BannerPlacement.TopCentre => (new Vector2(0.5f, 1f), new Vector2(0f, -h / 2f)),
+            BannerPlacement.BottomCentre => (new Vector2(0.5f, 0f), new Vector2(0f, h / 2f)),
+            BannerPlacement.BottomLeft => (new Vector2(0f, 0f), new Vector2(w / 2f, h / 2f)),
+            _ => (new Vector2(0f, 1f), new Vector2(At.X + (w / 2f), -(At.Y + (h / 2f)))),
+        };
+        view.GetComponent<UiRect>()!.Anchor = anchor;
+        view.Transform.LocalPosition = new Vector3(offset, 0f);
     }
 }

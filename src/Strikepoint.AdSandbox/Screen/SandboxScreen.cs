@@ -292,7 +292,10 @@ public sealed class SandboxScreen
     private static GameObject MakeCanvas(string name, int sortOrder)
     {
         var canvas = new GameObject(name);
-        canvas.AddComponent<UiRect>().Size = new Vector2(UiRect.ReferenceWidth, UiRect.ReferenceHeight);
+        // The whole window, not the 1280 x 720 frame: a full-screen ad covers every window shape and banners sit at its edges.
+        var rect = canvas.AddComponent<UiRect>();
+        rect.Size = new Vector2(UiRect.ReferenceWidth, UiRect.ReferenceHeight);
+        rect.Stretch = true;
         canvas.AddComponent<Canvas>(c =>
         {
             c.SortOrder = sortOrder;

@@ -66,7 +66,7 @@ internal static class DesktopHost
 
         var scene = new SceneRenderer(drawer);
         var ui = new UiRenderer(font, textures);
-        var input = new InputReader();
+        using var input = new InputReader();
         var device = runtime.Device as EmulatedDevice;
         var player = script is null ? null : new InputScriptRunner(script);
         var clock = System.Diagnostics.Stopwatch.StartNew();

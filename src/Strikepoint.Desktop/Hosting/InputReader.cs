@@ -10,10 +10,11 @@ namespace Strikepoint.Desktop.Hosting;
 /// <summary>
 /// Reads the window's keyboard, mouse and gamepad into the engine's input snapshot, once per frame. Besides the keys
 /// held when the frame samples, it reads the window's queue of keys pressed since the last frame: a quick tap is let
-/// go before the next frame, and the held state alone never shows it. (The window library keeps no such queue for
-/// mouse buttons: a click pressed and released between two frames still reaches the game only when it lasts.)
+/// go before the next frame, and the held state alone never shows it. The window library keeps no such queue for
+/// mouse buttons, so left presses also come from the X server's own reports (<see cref="RawClickListener"/>): one
+/// that the window library never showed by the next frame was an instant click, and counts as a quick press.
 /// </summary>
-internal sealed class InputReader
+internal sealed class InputReader : IDisposable
 {
     private const int Pad = 0;
 
@@ -42,6 +43,9 @@ internal sealed class InputReader
 
     private static readonly Dictionary<int, Key> KeysByNative = KeyMap.All.ToDictionary(k => (int)k.Native, k => k.Key);
 
+    private readonly RawClickListener? _rawClicks = RawClickListener.TryOpen();
+    private int _pendingRawPresses;
+    private bool _leftSeenLastFrame;
     private bool _cursorCaptured;
 
     public InputSnapshot Snapshot { get; } = new();
@@ -77,6 +81,7 @@ internal sealed class InputReader
             }
         }
 
+        ReadInstantClicks(s);
         s.Pointer = frame.ToReference(Raylib.GetMousePosition());
         s.PointerDelta = Raylib.GetMouseDelta();
         s.Wheel = Raylib.GetMouseWheelMove();
@@ -104,6 +109,34 @@ internal sealed class InputReader
         }
         return s;
     }
+
+    // A press the X server reported is the window library's too once it shows the button down or an edge of it,
+    // in that frame or the next; otherwise it was pressed and let go between two frames.
+    private void ReadInstantClicks(InputSnapshot s)
+    {
+        if (_rawClicks is null)
+        {
+            return;
+        }
+
+        var left = Raylib_cs.MouseButton.Left;
+        var seen = Raylib.IsMouseButtonDown(left) || Raylib.IsMouseButtonPressed(left) || Raylib.IsMouseButtonReleased(left);
+        if (_pendingRawPresses > 0 && !seen && !_leftSeenLastFrame && PointerInWindow())
+        {
+            s.ButtonsPressed.Add(MouseButton.Left);
+        }
+
+        _pendingRawPresses = _rawClicks.TakePresses();
+        _leftSeenLastFrame = seen;
+    }
+
+    private static bool PointerInWindow()
+    {
+        var p = Raylib.GetMousePosition();
+        return Raylib.IsWindowFocused() && p.X >= 0 && p.Y >= 0 && p.X < Raylib.GetScreenWidth() && p.Y < Raylib.GetScreenHeight();
+    }
+
+    public void Dispose() => _rawClicks?.Dispose();
 
     /// <summary>Captures or frees the cursor as the game asks (mouse look).</summary>
     public void ApplyCursor(InputState state)

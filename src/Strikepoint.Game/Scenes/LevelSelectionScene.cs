@@ -54,7 +54,7 @@ public static class LevelSelectionScene
     {
         // Opaque: a panel opened over another screen must not let that screen's title show through.
         var panel = UiBuilder.Overlay(parent, name, new Color(8, 11, 18, 255));
-        UiBuilder.Label(panel.Transform, "Title", title, new Vector2(0f, -60f), new Vector2(1000f, 70f), 52f,
+        UiBuilder.Label(panel.Transform, "Title", title, new Vector2(0f, -92f), new Vector2(1000f, 70f), 52f,
             UiTheme.TextColor, anchor: new Vector2(0.5f, 1f));
         return panel;
     }
@@ -62,9 +62,9 @@ public static class LevelSelectionScene
     private static GameObject MainPanel(Transform parent, Action<string> press, MainMenuuu menu)
     {
         var main = UiBuilder.Layer(parent, "MainCanvas");
-        UiBuilder.Label(main.Transform, "Title", "COMMAND CENTRE", new Vector2(0f, -80f), new Vector2(1000f, 80f), 64f,
+        UiBuilder.Label(main.Transform, "Title", "COMMAND CENTRE", new Vector2(0f, -90f), new Vector2(1000f, 80f), 64f,
             UiTheme.TextColor, anchor: new Vector2(0.5f, 1f));
-        UiBuilder.Label(main.Transform, "Subtitle", "Choose your next operation", new Vector2(0f, -135f), new Vector2(900f, 36f),
+        UiBuilder.Label(main.Transform, "Subtitle", "Choose your next operation", new Vector2(0f, -145f), new Vector2(900f, 36f),
             26f, UiTheme.Accent, anchor: new Vector2(0.5f, 1f));
         var cash = UiBuilder.CashLabel(main.Transform, "Cash", new Vector2(-140f, -40f), anchor: new Vector2(1f, 1f));
         main.AddComponent<CashReadout>().text = cash;

@@ -35,6 +35,7 @@ public static class PromoTileBuilder
         var cross = UiBuilder.Button(tile.Transform, CrossName, "x", new Vector2(-crossSide / 2f, -crossSide / 2f),
             new Vector2(crossSide, crossSide), shower.OnCrossbtn, UiTheme.Negative, crossSide * 0.7f, new Vector2(1f, 1f));
         cross.GetComponent<Image>()!.CornerRadius = crossSide / 2f;
+        shower.crossButton = cross.GameObject;
         tile.SetActive(active);
         return shower;
     }

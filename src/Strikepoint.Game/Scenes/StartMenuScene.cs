@@ -54,6 +54,10 @@ public static class StartMenuScene
         NativeAreaBuilder.Area(canvas.Transform, NAd_Placement.NativeMain, -40f);
         PromoTileBuilder.Build(canvas.Transform, new Vector2(-110f, 110f), 150f, new Vector2(1f, 0f));
 
+        // Before the exit dialog, whose backdrop covers the settings button too.
+        var settingsButton = UiBuilder.Button(canvas.Transform, "Settings", "SETTINGS", new Vector2(-120f, -50f), new Vector2(200f, 52f),
+            null, UiTheme.Neutral, 22f, new Vector2(1f, 1f));
+
         var dialog = UiBuilder.Dialog(canvas.Transform, "ExitDialog", "EXIT GAME", "Leave the battlefield?",
             new Vector2(520f, 260f), out var card);
         UiBuilder.Button(card.Transform, "Yes", "YES", new Vector2(-110f, -80f), new Vector2(180f, 60f), menus.ButtonYes, UiTheme.Negative);
@@ -64,8 +68,7 @@ public static class StartMenuScene
         menus.dialogexit = dialog;
 
         var settings = SettingsDialog(canvas.Transform);
-        UiBuilder.Button(canvas.Transform, "Settings", "SETTINGS", new Vector2(-120f, -50f), new Vector2(200f, 52f),
-            () => settings.SetActive(true), UiTheme.Neutral, 22f, new Vector2(1f, 1f));
+        settingsButton.AddListener(() => settings.SetActive(true));
 
         menus.loading = LoadingOverlay(canvas.Transform, "Loading", "PREPARING OPERATION",
             "Loading the operation... {0} s", MainMenus.FirstPlayWait);

@@ -36,7 +36,7 @@ public static class WeaponSelectionScene
         screen.guns = guns;
         Action<string> press = screen.Button_Click;
 
-        UiBuilder.Label(canvas.Transform, "Title", "ARMORY", new Vector2(0f, -55f), new Vector2(600f, 70f), 56f,
+        UiBuilder.Label(canvas.Transform, "Title", "ARMORY", new Vector2(0f, -92f), new Vector2(600f, 70f), 56f,
             anchor: new Vector2(0.5f, 1f));
         NameButton(canvas.Transform, press, "back", "BACK", new Vector2(110f, -50f), new Vector2(180f, 56f), UiTheme.Neutral,
             new Vector2(0f, 1f));

@@ -105,6 +105,8 @@ public sealed class TouchRig : Behaviour
         if (_lookDrag < 8f && Time.TimeScale > 0f)
         {
             Input.CursorLocked = true;
+            // A click quicker than a frame is pressed and let go in this same frame; it captures, it does not shoot.
+            _swallowClick = true;
         }
 
         _lookDrag = 0f;

@@ -73,13 +73,13 @@ internal static class ControlsBuilder
 
         var plate = new Color(10, 14, 20, 120);
         var ammoPlate = KitUi.Image(t, "AmmoPlate", new Vector2(260f, 76f), new Vector2(0f, 62f), new Vector2(0.5f, 0f), plate, 12f);
-        KitUi.Image(t, "EnemiesPlate", new Vector2(240f, 38f), new Vector2(0f, -30f), new Vector2(0.5f, 1f), plate, 12f);
+        KitUi.Image(t, "EnemiesPlate", new Vector2(240f, 38f), new Vector2(0f, -80f), new Vector2(0.5f, 1f), plate, 12f);
         var weapon = KitUi.Label(t, "WeaponName", "", new Vector2(420f, 28f), new Vector2(0f, 78f), new Vector2(0.5f, 0f), 22f);
         var ammo = KitUi.Label(t, "Ammo", "", new Vector2(420f, 36f), new Vector2(0f, 46f), new Vector2(0.5f, 0f), 32f);
         var reloadBack = KitUi.Image(t, "ReloadBar", new Vector2(124f, 8f), new Vector2(0f, -34f), Middle, new Color(0, 0, 0, 150), 3f);
         var reloadFill = KitUi.Image(reloadBack.Transform, "ReloadFill", new Vector2(0f, 6f), Vector2.Zero, new Vector2(0f, 0.5f), new Color(250, 210, 70), 3f);
         reloadBack.GameObject.SetActive(false);
-        var enemies = KitUi.Label(t, "EnemiesLeft", "", new Vector2(360f, 32f), new Vector2(0f, -30f), new Vector2(0.5f, 1f), 26f);
+        var enemies = KitUi.Label(t, "EnemiesLeft", "", new Vector2(360f, 32f), new Vector2(0f, -80f), new Vector2(0.5f, 1f), 26f);
 
         return root.AddComponent<Hud>(h =>
         {

@@ -93,7 +93,7 @@ public sealed class ConfigToolTests : IDisposable
     public void UnreadableDocumentsExitWithTwo(string? content, string expected)
     {
         var file = Path.Combine(_dir, "bad.xml");
-        File.WriteAllText(file, content ?? StringCipher.Encrypt("<c/>", "SomeOtherPass12"));
+        File.WriteAllText(file, content ?? EncryptedForAnotherPassphrase());
 
         foreach (var command in new Func<string, TextWriter, TextWriter, int>[] { _tool.Lint, _tool.Decrypt })
         {
@@ -106,6 +106,24 @@ public sealed class ConfigToolTests : IDisposable
             Assert.Equal(ConfigTool.Unreadable, code);
             Assert.Contains(expected, error, StringComparison.Ordinal);
             Assert.DoesNotContain(Passphrase, error, StringComparison.Ordinal);
+        }
+    }
+
+    // A wrong key usually shows as bad padding, but about one random salt in 256 decrypts to padding that happens to be
+    // valid (and then fails as XML); take a document whose wrong-key decryption fails at the padding, as most do.
+    private static string EncryptedForAnotherPassphrase()
+    {
+        while (true)
+        {
+            var stored = StringCipher.Encrypt("<c/>", "SomeOtherPass12");
+            try
+            {
+                StringCipher.Decrypt(stored, Passphrase);
+            }
+            catch (System.Security.Cryptography.CryptographicException)
+            {
+                return stored;
+            }
         }
     }
 

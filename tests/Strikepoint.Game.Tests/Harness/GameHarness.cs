@@ -6,57 +6,45 @@ using Strikepoint.Game.Scenes;
 namespace Strikepoint.Game.Tests.Harness;
 
 /// <summary>
-/// The whole game booted headless from build position 0, in a temporary data folder, played through its buttons
-/// the way a player would.
+/// The game's test harness: boots what a test needs headless in a temporary data folder (the whole game, one
+/// mission, a bare mission scene, the ad configuration chain against a loopback backend, or the mediation layer on
+/// scripted downloads) and plays it through its buttons in named steps. Each way of booting lives in its own part.
 /// </summary>
-public sealed class GameHarness : IDisposable
+public sealed partial class GameHarness : IDisposable
 {
-    private readonly string _dataPath;
+    private readonly string _root = Directory.CreateTempSubdirectory("sp-game-tests").FullName;
+
+    private GameHarness()
+    {
+    }
 
     /// <summary>
-    /// Plays named steps in the window's <c>--script</c> language ("click Play; advance 21; expect scene
-    /// Mainmenuu"); a failing step throws, naming it. A script that shows a bug in the window is a test here.
+    /// The whole game booted headless from build position 0 (or <paramref name="startScene"/>) with the sandbox
+    /// installed, offline; <paramref name="seed"/> writes keys into the store first (a returning player).
     /// </summary>
-    public void Play(string steps) => Host.Play(steps);
-
-    /// <summary>Boots the game; <paramref name="seed"/> writes keys into the store first (a returning player).</summary>
-    public GameHarness(Action<ISettingsStore>? seed = null, string platform = "android", string? startScene = null)
+    public static GameHarness Start(Action<ISettingsStore>? seed = null, string platform = "android", string? startScene = null)
     {
-        _dataPath = Path.Combine(Path.GetTempPath(), "strikepoint-game-tests", Guid.NewGuid().ToString("N"));
-        Store = new MemorySettingsStore();
-        seed?.Invoke(Store);
-        Audio = new RecordingAudioBackend();
-        Host = new HeadlessHost(new RuntimeOptions
+        var game = new GameHarness();
+        seed?.Invoke(game.Store);
+        game.Audio = new RecordingAudioBackend();
+        game.Host = new HeadlessHost(new RuntimeOptions
         {
-            PersistentDataPath = _dataPath,
-            Settings = Store,
+            PersistentDataPath = game.DataPath,
+            Settings = game.Store,
             Downloader = new ScriptedDownloader(),
             Device = new EmulatedDevice(platform),
-            Audio = Audio,
+            Audio = game.Audio,
             Network = NetworkMode.Offline,
             Seed = 1,
             ThrowOnError = true,
         });
         // The ad networks the game reaches through AdPlatform: the sandbox, seeded so every run draws the same fills.
-        Ads = SimulatedAds.Install(Host.Runtime, new SandboxOptions { Seed = 1 });
-        GameScenes.Register(Host.Runtime);
-        Host.Start(startScene ?? Host.Runtime.Scenes.BuildOrder[0]);
-        Host.Step();
+        game.Ads = SimulatedAds.Install(game.Host.Runtime, new SandboxOptions { Seed = 1 });
+        GameScenes.Register(game.Host.Runtime);
+        game.Host.Start(startScene ?? game.Host.Runtime.Scenes.BuildOrder[0]);
+        game.Host.Step();
+        return game;
     }
-
-    public HeadlessHost Host { get; }
-
-    /// <summary>The simulated ad networks (script loads, inject faults, read and close on-screen ads).</summary>
-    public SimulatedAds Ads { get; }
-
-    public MemorySettingsStore Store { get; }
-
-    public RecordingAudioBackend Audio { get; }
-
-    public EmulatedDevice Device => Host.Device!;
-
-    /// <summary>Name of the scene being played.</summary>
-    public string Scene => Host.Runtime.Scenes.Active.Name;
 
     /// <summary>A store of a player who has been here before (the first-run wipe is behind them).</summary>
     public static Action<ISettingsStore> ReturningPlayer(int maxPlayed = 1, int cash = 0) => store =>
@@ -66,24 +54,42 @@ public sealed class GameHarness : IDisposable
         store.SetInt(ProgressKeys.TotalCash, cash);
     };
 
-    /// <summary>Clicks a button by its name; throws when it is not there or cannot be pressed.</summary>
-    public void Click(string name)
-    {
-        Host.Click(name);
-        Host.Step();
-    }
+    /// <summary>The host driving the booted runtime (set once the harness has booted).</summary>
+    public HeadlessHost Host { get; private set; } = null!;
 
-    /// <summary>Clicks a button, then lets <paramref name="seconds"/> of frames pass.</summary>
-    public void ClickAndRun(string name, float seconds)
-    {
-        Host.Click(name);
-        Host.Run(seconds);
-    }
+    /// <summary>The simulated ad networks (script loads, inject faults, read and close on-screen ads), when installed.</summary>
+    public SimulatedAds Ads { get; private set; } = null!;
 
-    public void Run(float seconds) => Host.Run(seconds);
+    public MemorySettingsStore Store { get; private set; } = new();
+
+    public RecordingAudioBackend Audio { get; private set; } = null!;
+
+    public EmulatedDevice Device => Host.Device!;
+
+    /// <summary>The data folder the runtime writes to.</summary>
+    public string DataPath => Directory.CreateDirectory(Path.Combine(_root, "data")).FullName;
+
+    /// <summary>The assets folder a shipped document is written into before booting.</summary>
+    public string Assets => Directory.CreateDirectory(Path.Combine(_root, "assets")).FullName;
+
+    /// <summary>Name of the scene being played.</summary>
+    public string Scene => Host.Runtime.Scenes.Active.Name;
+
+    public IReadOnlyList<string> Log => Host.LogLines;
+
+    /// <summary>Total cash in the saved progress.</summary>
+    public int Cash => Host.Runtime.Settings.GetInt(ProgressKeys.TotalCash);
 
     /// <summary>True when the object exists and is shown in the hierarchy.</summary>
     public bool IsShown(string name) => Host.TryFind(name) is { ActiveInHierarchy: true };
+
+    /// <summary>Whether the named object is shown; throws when there is no such object (a misspelt name fails).</summary>
+    public bool Shown(string name) => Host.Find(name).ActiveInHierarchy;
+
+    public Runtime Runtime => Host.Runtime;
+
+    /// <summary>An object by name (active first, then inactive); throws when there is none.</summary>
+    public GameObject Find(string name) => Host.Find(name);
 
     /// <summary>True when the named button is shown and can be pressed.</summary>
     public bool CanClick(string name) => Host.CanClick(name);
@@ -99,13 +105,12 @@ public sealed class GameHarness : IDisposable
 
     public void Dispose()
     {
-        Host.Dispose();
+        CloseMediation();
+        Host?.Dispose();
+        Backend?.Dispose();
         try
         {
-            if (Directory.Exists(_dataPath))
-            {
-                Directory.Delete(_dataPath, recursive: true);
-            }
+            Directory.Delete(_root, recursive: true);
         }
         catch (IOException)
         {

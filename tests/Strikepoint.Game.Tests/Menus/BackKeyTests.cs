@@ -22,7 +22,7 @@ public sealed class BackKeyTests
     [Fact]
     public void EachPressClosesOnlyTheTopmostPanelOfTheLevelScreen()
     {
-        using var game = new GameHarness(GameHarness.ReturningPlayer(3), startScene: SceneNames.LevelSelection);
+        using var game = GameHarness.Start(GameHarness.ReturningPlayer(3), startScene: SceneNames.LevelSelection);
         game.Click("Modes");
         game.Click("mode1");
         game.Click("Play");
@@ -51,7 +51,7 @@ public sealed class BackKeyTests
     [InlineData("Settings", "settingpanel")]
     public void DialogsOfTheLevelScreenCloseAsTheirOwnButtonsDo(string open, string panel)
     {
-        using var game = new GameHarness(GameHarness.ReturningPlayer(), startScene: SceneNames.LevelSelection);
+        using var game = GameHarness.Start(GameHarness.ReturningPlayer(), startScene: SceneNames.LevelSelection);
         game.Click(open);
         Assert.Equal([panel], Shown(game, LevelScreenPanels));
 
@@ -63,7 +63,7 @@ public sealed class BackKeyTests
     [Fact]
     public void ALoadingOverlayTakesThePressAndNothingBeneathItCloses()
     {
-        using var game = new GameHarness(GameHarness.ReturningPlayer(), startScene: SceneNames.LevelSelection);
+        using var game = GameHarness.Start(GameHarness.ReturningPlayer(), startScene: SceneNames.LevelSelection);
         game.Click("Play");
         game.Click("Level0");
 
@@ -77,7 +77,7 @@ public sealed class BackKeyTests
     [Fact]
     public void StartMenuDialogsCloseOneAPressAndTheFirstPlayWaitIsNotCancelled()
     {
-        using var game = new GameHarness();
+        using var game = GameHarness.Start();
         game.Click("Exit");
         Escape(game);
         Assert.False(game.IsShown("ExitDialog"));
@@ -97,7 +97,7 @@ public sealed class BackKeyTests
     [Fact]
     public void TheNoCashDialogClosesOnEscape()
     {
-        using var game = new GameHarness(GameHarness.ReturningPlayer(), startScene: SceneNames.WeaponSelection);
+        using var game = GameHarness.Start(GameHarness.ReturningPlayer(), startScene: SceneNames.WeaponSelection);
         game.Click("right");
         game.Click("Buy");
         Assert.True(game.IsShown("noCashDialogue"));
@@ -112,7 +112,7 @@ public sealed class BackKeyTests
     [Fact]
     public void AnEscapeThatClosesTheFullScreenPromoLeavesThePanelsBeneathItOpen()
     {
-        using var game = new GameHarness(GameHarness.ReturningPlayer());
+        using var game = GameHarness.Start(GameHarness.ReturningPlayer());
         var record = ReaderXMLController.instance!;
         record.is_ParsingDone = true;
         record.checkAdIcon = true;

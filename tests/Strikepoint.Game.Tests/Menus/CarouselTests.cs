@@ -7,7 +7,7 @@ namespace Strikepoint.Game.Tests.Menus;
 
 public sealed class CarouselTests : IDisposable
 {
-    private readonly GameHarness _game = new(startScene: SceneNames.LevelSelection);
+    private readonly GameHarness _game = GameHarness.Start(startScene: SceneNames.LevelSelection);
     private readonly MainMenuuu _menu;
 
     public CarouselTests()

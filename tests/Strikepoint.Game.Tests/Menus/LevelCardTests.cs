@@ -25,16 +25,12 @@ public sealed class LevelCardTests
     [MemberData(nameof(Cards))]
     public void EachCardNamesAndBriefsTheMissionItsButtonStarts(int card)
     {
-        using var game = new GameHarness(GameHarness.ReturningPlayer(MissionTable.Count), startScene: SceneNames.LevelSelection);
+        using var game = GameHarness.Start(GameHarness.ReturningPlayer(MissionTable.Count), startScene: SceneNames.LevelSelection);
         game.Click("Play");
         var button = game.Host.Find("Level" + card).Transform;
         var cardName = button.Find("Open")!.Find("Name")!.GameObject.GetComponent<Text>()!.Content;
 
-        game.ClickAndRun("Level" + card, 5.5f);
-        Assert.Equal(SceneNames.WeaponSelection, game.Scene);
-        game.Click("next");
-        game.Run(0.1f);
-        Assert.Equal(SceneNames.Gameplay, game.Scene);
+        game.Play($"press Level{card}; advance 5.5; expect scene {SceneNames.WeaponSelection}; press next; advance 0.1; expect scene {SceneNames.Gameplay}");
 
         var mission = MissionTable.Rows[GameManager.LevelIndex];
         Assert.Equal(card, mission.Number);

@@ -13,7 +13,7 @@ public sealed class LevelSelectionTests
         ["MainCanvas", "levelpanel", "quitepanel", "settingpanel", "modepanel", "missionss1", "mission2", "Loading"];
 
     private static GameHarness AtLevelSelection(Action<ISettingsStore>? seed = null) =>
-        new(seed, startScene: SceneNames.LevelSelection);
+        GameHarness.Start(seed, startScene: SceneNames.LevelSelection);
 
     private static bool[] Enabled(GameHarness game) =>
         [.. Enumerable.Range(0, MissionTable.Count)
@@ -48,7 +48,7 @@ public sealed class LevelSelectionTests
     [Fact]
     public void StartAppIdWrittenOnTheStartMenuIsGoneAfterTheFirstVisit()
     {
-        using var game = new GameHarness();
+        using var game = GameHarness.Start();
         game.Store.SetString(ProgressKeys.StartAppId, "startapp-from-config");
 
         game.ClickAndRun("Play", 20.5f);
@@ -93,7 +93,7 @@ public sealed class LevelSelectionTests
     [Fact]
     public void ArrivingWithNextSetOpensOnTheLevelPanel()
     {
-        using var game = new GameHarness(GameHarness.ReturningPlayer(2));
+        using var game = GameHarness.Start(GameHarness.ReturningPlayer(2));
         GameManager.next = true;
         SceneManager.LoadScene(SceneNames.LevelSelection);
         game.Run(0.1f);
@@ -106,26 +106,18 @@ public sealed class LevelSelectionTests
     [Fact]
     public void NextKeepsOpeningTheLevelPanelOnEveryWayBackUntilMenuClearsIt()
     {
-        using var game = new GameHarness(GameHarness.ReturningPlayer(2));
+        using var game = GameHarness.Start(GameHarness.ReturningPlayer(2));
         GameManager.next = true;
         SceneManager.LoadScene(SceneNames.LevelSelection);
         game.Run(0.1f);
 
-        game.ClickAndRun("Level1", 5.2f);
-        game.ClickAndRun("back", 0.1f);
-        Assert.Equal(SceneNames.LevelSelection, game.Scene);
-        Assert.True(game.IsShown("levelpanel"));
-        Assert.False(game.IsShown("MainCanvas"));
-
-        game.ClickAndRun("Level1", 5.2f);
-        game.ClickAndRun("next", 0.1f);
-        game.Click("Ok");
-        game.Click("Pause");
-        game.ClickAndRun("Menu", 0.1f);
-        game.ClickAndRun("Play", 20.5f);
-        Assert.Equal(SceneNames.LevelSelection, game.Scene);
-        Assert.True(game.IsShown("MainCanvas"));
-        Assert.False(game.IsShown("levelpanel"));
+        game.Play($"""
+            press Level1; advance 5.2; press back; advance 0.1
+            expect scene {SceneNames.LevelSelection}; expect shown levelpanel; expect hidden MainCanvas
+            press Level1; advance 5.2; press next; advance 0.1
+            press Ok; press Pause; press Menu; advance 0.1; press Play; advance 20.5
+            expect scene {SceneNames.LevelSelection}; expect shown MainCanvas; expect hidden levelpanel
+            """);
     }
 
     [Fact]

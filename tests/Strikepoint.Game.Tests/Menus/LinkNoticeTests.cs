@@ -8,7 +8,7 @@ public sealed class LinkNoticeTests
 {
     private static GameHarness WithOpener(string opener)
     {
-        var game = new GameHarness(GameHarness.ReturningPlayer(), startScene: SceneNames.LevelSelection);
+        var game = GameHarness.Start(GameHarness.ReturningPlayer(), startScene: SceneNames.LevelSelection);
         game.Device.LaunchLinks = true;
         game.Device.Opener = opener;
         game.Device.MainThread = game.Host.Runtime.Post;

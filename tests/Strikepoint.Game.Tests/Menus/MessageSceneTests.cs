@@ -10,7 +10,7 @@ public sealed class MessageSceneTests
     [InlineData("Missions", SceneNames.LevelSelection)]
     public void TheMessageScreenLeadsBackToTheMenus(string button, string scene)
     {
-        using var game = new GameHarness(GameHarness.ReturningPlayer(), startScene: SceneNames.Message);
+        using var game = GameHarness.Start(GameHarness.ReturningPlayer(), startScene: SceneNames.Message);
 
         game.ClickAndRun(button, 0.1f);
 

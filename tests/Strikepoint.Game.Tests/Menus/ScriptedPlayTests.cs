@@ -10,7 +10,7 @@ public sealed class ScriptedPlayTests
     [Fact]
     public void AFreshPlayerGoesFromTheStartMenuIntoTheFirstMission()
     {
-        using var game = new GameHarness(platform: "desktop");
+        using var game = GameHarness.Start(platform: "desktop");
 
         game.Play("""
             expect scene StartMenu
@@ -27,7 +27,7 @@ public sealed class ScriptedPlayTests
     [Fact]
     public void AWinAfterALossPutsTheCompletePanelOnTopAndNextLeadsBack()
     {
-        using var game = new GameHarness(GameHarness.ReturningPlayer(), platform: "desktop", startScene: SceneNames.Gameplay);
+        using var game = GameHarness.Start(GameHarness.ReturningPlayer(), platform: "desktop", startScene: SceneNames.Gameplay);
         game.Play("click Ok");
         GameManager.Instance!.levelfail();
         GameManager.Instance.levelcomplete();

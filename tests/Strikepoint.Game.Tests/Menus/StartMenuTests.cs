@@ -9,7 +9,7 @@ namespace Strikepoint.Game.Tests.Menus;
 public sealed class StartMenuTests : IDisposable
 {
     private static readonly string[] MenuButtons = ["Play", "MoreApps", "RateUs", "Exit"];
-    private readonly GameHarness _game = new();
+    private readonly GameHarness _game = GameHarness.Start();
 
     public void Dispose() => _game.Dispose();
 
@@ -97,6 +97,17 @@ public sealed class StartMenuTests : IDisposable
         Assert.False(_game.IsShown("ExitDialog"));
         Assert.All(MenuButtons, name => Assert.True(_game.CanClick(name)));
         Assert.False(_game.Device.QuitRequested);
+    }
+
+    [Fact]
+    public void ExitDialogCoversTheSettingsButtonUntilItCloses()
+    {
+        _game.Click("Exit");
+        Assert.False(_game.CanClick("Settings"));
+
+        _game.Click("No");
+        _game.Click("Settings");
+        Assert.True(_game.IsShown("SettingsDialog"));
     }
 
     [Fact]

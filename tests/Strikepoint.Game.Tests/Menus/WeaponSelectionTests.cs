@@ -17,7 +17,7 @@ public sealed class WeaponSelectionTests : IDisposable
     public void Dispose() => CultureInfo.CurrentCulture = _culture;
 
     private static GameHarness AtWeaponScreen(int cash = 0, params int[] owned) =>
-        new(store =>
+        GameHarness.Start(store =>
         {
             GameHarness.ReturningPlayer(cash: cash)(store);
             foreach (var n in owned)

@@ -11,7 +11,7 @@ public sealed class WholeLoopTests
     [Fact]
     public void AFreshPlayerWinsTheFirstMissionAndComesBackWithTheSecondOpen()
     {
-        using var game = new GameHarness();
+        using var game = GameHarness.Start();
 
         game.ClickAndRun("Play", 20.5f);
         Assert.Equal(SceneNames.LevelSelection, game.Scene);

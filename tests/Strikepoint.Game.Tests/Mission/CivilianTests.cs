@@ -1,13 +1,14 @@
 using System.Numerics;
 using Strikepoint.Engine;
 using Strikepoint.Game.Mission;
+using Strikepoint.Game.Tests.Harness;
 
 namespace Strikepoint.Game.Tests.Mission;
 
 public sealed class CivilianTests
 {
-    private static MissionFixture WithCivilian(float speed, int distance, float targetX, int levelIndex = 1) =>
-        MissionFixture.Start(content =>
+    private static GameHarness WithCivilian(float speed, int distance, float targetX, int levelIndex = 1) =>
+        GameHarness.Fixture(content =>
         {
             var target = new GameObject("Target", content.Transform);
             target.Transform.Position = new Vector3(targetX, 0f, 0f);
@@ -39,7 +40,7 @@ public sealed class CivilianTests
         host.Run(2f);
         Assert.Equal(Vector3.Zero, civilian.Transform.Position);
 
-        fixture.Manager.Okkobj();
+        GameHarness.Manager.Okkobj();
         Assert.True(civilian.MoveTowords);
         Assert.Contains("movee", host.LogLines);
         host.Run(2f);
@@ -61,7 +62,7 @@ public sealed class CivilianTests
     {
         using var fixture = WithCivilian(speed, distance: 0, targetX: 10f);
         fixture.Host.Step();
-        fixture.Manager.Okkobj();
+        GameHarness.Manager.Okkobj();
         fixture.Host.Run(5f);
 
         var civilian = CivilController.Instance!;
@@ -75,7 +76,7 @@ public sealed class CivilianTests
     {
         using var far = WithCivilian(speed: 0f, distance: 1, targetX: 10f);
         far.Host.Step();
-        far.Manager.Okkobj();
+        GameHarness.Manager.Okkobj();
         far.Host.Run(5f);
         Assert.True(CivilController.Instance!.MoveTowords);
         Assert.False(far.Host.Find("Fire").ActiveSelf);
@@ -83,7 +84,7 @@ public sealed class CivilianTests
 
         using var near = WithCivilian(speed: 0f, distance: 2, targetX: 1.5f);
         near.Host.Step();
-        near.Manager.Okkobj();
+        GameHarness.Manager.Okkobj();
         near.Host.Step();
         Assert.True(near.Host.Find("Fire").ActiveSelf);
     }
@@ -93,14 +94,14 @@ public sealed class CivilianTests
     {
         using var other = WithCivilian(speed: 2f, distance: 1, targetX: 10f, levelIndex: 2);
         other.Host.Step();
-        other.Manager.Okkobj();
+        GameHarness.Manager.Okkobj();
         Assert.False(CivilController.Instance!.MoveTowords);
         Assert.Equal(1f, Time.TimeScale);
         other.Dispose();
 
         using var ok = WithCivilian(speed: 2f, distance: 1, targetX: 10f);
         ok.Host.Step();
-        ok.Manager.menugame("Ok");
+        GameHarness.Manager.menugame("Ok");
         Assert.False(CivilController.Instance!.MoveTowords);
         Assert.False(ok.Host.Find("ObjMenu").ActiveSelf);
         Assert.Equal(1f, Time.TimeScale);

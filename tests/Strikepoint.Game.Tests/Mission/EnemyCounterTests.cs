@@ -1,13 +1,14 @@
 using Strikepoint.Engine;
 using Strikepoint.Game.Mission;
+using Strikepoint.Game.Tests.Harness;
 
 namespace Strikepoint.Game.Tests.Mission;
 
 public sealed class EnemyCounterTests
 {
-    private static MissionFixture WithEnemies(int count)
+    private static GameHarness WithEnemies(int count)
     {
-        var fixture = MissionFixture.Start(content =>
+        var fixture = GameHarness.Fixture(content =>
         {
             var enemies = new GameObject("Enemies", content.Transform);
             for (var i = 0; i < count; i++)
@@ -17,7 +18,7 @@ public sealed class EnemyCounterTests
 
             enemies.AddComponent<EnemyCounterScripts>();
         });
-        fixture.Manager.Okkobj();
+        GameHarness.Manager.Okkobj();
         return fixture;
     }
 
@@ -66,7 +67,7 @@ public sealed class EnemyCounterTests
     [Fact]
     public void AnEmptyContainerWinsOnItsFirstFrameBehindTheBriefing()
     {
-        using var fixture = MissionFixture.Start(content =>
+        using var fixture = GameHarness.Fixture(content =>
             new GameObject("Enemies", content.Transform).AddComponent<EnemyCounterScripts>());
         fixture.Host.Step();
         Assert.True(fixture.Host.Find("Complete").ActiveSelf);

@@ -1,5 +1,6 @@
 using Strikepoint.Engine;
 using Strikepoint.Game.Mission;
+using Strikepoint.Game.Tests.Harness;
 using Strikepoint.Game.Progress;
 using Strikepoint.Game.Scenes;
 
@@ -22,8 +23,8 @@ public sealed class MissionFlowTests
     [MemberData(nameof(Missions))]
     public void EachMissionStartsOnItsOwnContentAndObjective(int levelIndex)
     {
-        using var host = GameplayHost.Start(levelIndex);
-        var manager = GameplayHost.Manager;
+        using var game = GameHarness.Mission(levelIndex);
+        var manager = GameHarness.Manager;
         Assert.Equal(levelIndex, GameManager.LevelIndex);
         Assert.Equal(MissionTable.For(levelIndex)?.Objective, manager.missionstatement!.Content);
         for (var i = 0; i < manager.Levels.Length; i++)
@@ -32,18 +33,18 @@ public sealed class MissionFlowTests
         }
 
         Assert.Equal(manager.currentpositions[levelIndex].Position, manager.Player!.Transform.Position);
-        Assert.True(host.Shown("ObjMenu"));
+        Assert.True(game.Shown("ObjMenu"));
         Assert.Equal(0f, Time.TimeScale);
-        host.Run(3f);
+        game.Run(3f);
         Assert.Equal(0f, Time.TimeScale);
     }
 
     [Fact]
     public void AbsentLevelIndexStartsTheTowerMission()
     {
-        using var host = GameplayHost.Start(levelIndex: null);
-        Assert.Equal("Go and destroy the tower.", GameplayHost.Manager.missionstatement!.Content);
-        Assert.True(GameplayHost.Manager.Levels[0].ActiveSelf);
+        using var game = GameHarness.Mission(levelIndex: null);
+        Assert.Equal("Go and destroy the tower.", GameHarness.Manager.missionstatement!.Content);
+        Assert.True(GameHarness.Manager.Levels[0].ActiveSelf);
     }
 
     [Theory]
@@ -69,78 +70,76 @@ public sealed class MissionFlowTests
     [Fact]
     public void TimeScaleAndAudioFollowTheMissionThroughItsButtons()
     {
-        using var host = GameplayHost.Start(3);
+        using var game = GameHarness.Mission(3);
         Assert.Equal(0f, Time.TimeScale);
 
-        host.Click("Ok");
+        game.Press("Ok");
         Assert.Equal(1f, Time.TimeScale);
-        Assert.False(host.Shown("ObjMenu"));
+        Assert.False(game.Shown("ObjMenu"));
 
-        host.Click("Pause");
+        game.Press("Pause");
         Assert.Equal(0f, Time.TimeScale);
         Assert.True(Audio.Paused);
-        Assert.True(host.Shown("PausePanel"));
-        Assert.False(host.Shown("TouchRig"));
+        Assert.True(game.Shown("PausePanel"));
+        Assert.False(game.Shown("TouchRig"));
 
-        host.Click("Resume");
+        game.Press("Resume");
         Assert.Equal(1f, Time.TimeScale);
         Assert.False(Audio.Paused);
-        Assert.False(host.Shown("PausePanel"));
-        Assert.True(host.Shown("TouchRig"));
+        Assert.False(game.Shown("PausePanel"));
+        Assert.True(game.Shown("TouchRig"));
 
-        GameplayHost.Manager.levelcomplete();
+        GameHarness.Manager.levelcomplete();
         Assert.Equal(0f, Time.TimeScale);
         Assert.False(Audio.Paused);
-        host.Click("Restart");
+        game.Press("Restart");
         Assert.Equal(1f, Time.TimeScale);
-        host.Step(2); // the reload at the end of the frame, then the new mission start
+        game.Step(2); // the reload at the end of the frame, then the new mission start
         Assert.Equal(0f, Time.TimeScale); // the new run's briefing
-        Assert.True(host.Shown("ObjMenu"));
+        Assert.True(game.Shown("ObjMenu"));
 
-        host.Click("Ok");
-        GameplayHost.Manager.levelfail();
+        game.Press("Ok");
+        GameHarness.Manager.levelfail();
         Assert.Equal(0f, Time.TimeScale);
         Assert.True(Audio.Paused);
-        host.Click("Menu");
+        game.Press("Menu");
         Assert.Equal(1f, Time.TimeScale);
         Assert.False(Audio.Paused);
         Assert.False(GameManager.next);
-        host.Step();
+        game.Step();
         Assert.Equal(0, SceneManager.ActiveScene.BuildIndex);
     }
 
     [Fact]
     public void ABriefingConfirmedInTheMissionsFirstFrameLetsTimeRun()
     {
-        using var host = new HeadlessHost();
-        GameScenes.Register(host.Runtime);
-        host.Start(SceneNames.Gameplay);
+        using var game = GameHarness.Mission(levelIndex: null, runFirstFrame: false);
 
         // A quick click at the button in the very first frame, before anything else of the mission has run.
-        var ok = host.Runtime.Ui.FindButton("Ok") ?? throw new InvalidOperationException("no Ok button");
-        host.Input.Pointer = host.Runtime.Ui.Aim(ok).Point;
-        host.Input.ButtonsPressed.Add(MouseButton.Left);
-        host.Step();
-        host.Input.ButtonsPressed.Clear();
-        host.Step(10);
+        var ok = game.Runtime.Ui.FindButton("Ok") ?? throw new InvalidOperationException("no Ok button");
+        game.Input.Pointer = game.Runtime.Ui.Aim(ok).Point;
+        game.Input.ButtonsPressed.Add(MouseButton.Left);
+        game.Step();
+        game.Input.ButtonsPressed.Clear();
+        game.Step(10);
 
-        Assert.False(host.Shown("ObjMenu"));
+        Assert.False(game.Shown("ObjMenu"));
         Assert.Equal(1f, Time.TimeScale);
     }
 
     [Fact]
     public void ThePauseKeyWaitsForTheBriefingToBeConfirmed()
     {
-        using var host = GameplayHost.Start(5);
-        host.Tap(Key.P);
-        host.Step();
-        Assert.False(host.Shown("PausePanel"));
+        using var game = GameHarness.Mission(5);
+        game.Tap(Key.P);
+        game.Step();
+        Assert.False(game.Shown("PausePanel"));
 
-        host.Click("Ok");
-        host.Step();
-        host.Tap(Key.P);
-        host.Step();
-        Assert.True(host.Shown("PausePanel"));
+        game.Press("Ok");
+        game.Step();
+        game.Tap(Key.P);
+        game.Step();
+        Assert.True(game.Shown("PausePanel"));
         Assert.Equal(0f, Time.TimeScale);
         Assert.True(Audio.Paused);
     }
@@ -148,14 +147,14 @@ public sealed class MissionFlowTests
     [Fact]
     public void NextResumesAudioAndOpensLevelSelectionOnItsLevelPanel()
     {
-        using var host = GameplayHost.Start(0);
-        host.Click("Ok");
-        GameplayHost.Manager.levelcomplete();
-        host.Click("Next");
+        using var game = GameHarness.Mission(0);
+        game.Press("Ok");
+        GameHarness.Manager.levelcomplete();
+        game.Press("Next");
         Assert.Equal(1f, Time.TimeScale);
         Assert.False(Audio.Paused);
         Assert.True(GameManager.next);
-        host.Step();
+        game.Step();
         Assert.Equal(SceneNames.LevelSelection, SceneManager.ActiveScene.Name);
     }
 
@@ -169,30 +168,30 @@ public sealed class MissionFlowTests
     [InlineData(18, 19, 19)]
     public void WinningPaysOnceAndOpensTheNextButtonOnlyForTheNewestMission(int levelIndex, int maxPlayed, int expected)
     {
-        using var host = GameplayHost.Start(levelIndex, s =>
+        using var game = GameHarness.Mission(levelIndex, s =>
         {
             s.SetInt("MaxPlayed", maxPlayed);
             s.SetInt("Total_Cash", 40);
         });
-        host.Click("Ok");
+        game.Press("Ok");
         for (var frame = 0; frame < 30; frame++)
         {
-            GameplayHost.Manager.levelcomplete();
-            host.Step();
+            GameHarness.Manager.levelcomplete();
+            game.Step();
         }
 
-        Assert.Equal(540, host.Cash());
-        Assert.Equal(expected, host.Runtime.Settings.GetInt("MaxPlayed"));
-        Assert.True(host.Shown("LevelComplete"));
-        Assert.False(host.Shown("TouchRig"));
+        Assert.Equal(540, game.Cash);
+        Assert.Equal(expected, game.Runtime.Settings.GetInt("MaxPlayed"));
+        Assert.True(game.Shown("LevelComplete"));
+        Assert.False(game.Shown("TouchRig"));
         Assert.Equal(0f, Time.TimeScale);
 
-        host.Click("Restart");
-        host.Step(2);
-        host.Click("Ok");
-        GameplayHost.Manager.levelcomplete();
-        Assert.Equal(1040, host.Cash());
-        Assert.Equal(expected, host.Runtime.Settings.GetInt("MaxPlayed"));
+        game.Press("Restart");
+        game.Step(2);
+        game.Press("Ok");
+        GameHarness.Manager.levelcomplete();
+        Assert.Equal(1040, game.Cash);
+        Assert.Equal(expected, game.Runtime.Settings.GetInt("MaxPlayed"));
     }
 
     [Theory]
@@ -201,30 +200,30 @@ public sealed class MissionFlowTests
     [InlineData(int.MaxValue, int.MaxValue)]
     public void ABalanceWrittenNearTheTopOfTheRangeIsCappedRatherThanWrapped(int stored, int expected)
     {
-        using var host = GameplayHost.Start(2, s => s.SetInt("Total_Cash", stored));
-        host.Click("Ok");
-        GameplayHost.Manager.levelcomplete();
-        Assert.Equal(expected, host.Cash());
+        using var game = GameHarness.Mission(2, s => s.SetInt("Total_Cash", stored));
+        game.Press("Ok");
+        GameHarness.Manager.levelcomplete();
+        Assert.Equal(expected, game.Cash);
     }
 
     [Fact]
     public void LossPausesAudioWritesNothingAndStacksOverAWin()
     {
-        using var host = GameplayHost.Start(4, s => s.SetInt("MaxPlayed", 5));
-        host.Click("Ok");
-        GameplayHost.Manager.levelfail();
-        Assert.True(host.Shown("LevelFailed"));
-        Assert.False(host.Shown("Minimap"));
-        Assert.False(host.Shown("TouchRig"));
+        using var game = GameHarness.Mission(4, s => s.SetInt("MaxPlayed", 5));
+        game.Press("Ok");
+        GameHarness.Manager.levelfail();
+        Assert.True(game.Shown("LevelFailed"));
+        Assert.False(game.Shown("Minimap"));
+        Assert.False(game.Shown("TouchRig"));
         Assert.True(Audio.Paused);
-        Assert.Equal(0, host.Cash());
-        Assert.Equal(5, host.Runtime.Settings.GetInt("MaxPlayed"));
+        Assert.Equal(0, game.Cash);
+        Assert.Equal(5, game.Runtime.Settings.GetInt("MaxPlayed"));
 
-        GameplayHost.Manager.levelcomplete();
-        GameplayHost.Manager.levelfail();
-        Assert.True(host.Shown("LevelFailed"));
-        Assert.True(host.Shown("LevelComplete"));
-        Assert.Equal(GameManager.CompletionReward, host.Cash());
+        GameHarness.Manager.levelcomplete();
+        GameHarness.Manager.levelfail();
+        Assert.True(game.Shown("LevelFailed"));
+        Assert.True(game.Shown("LevelComplete"));
+        Assert.Equal(GameManager.CompletionReward, game.Cash);
         Assert.True(Audio.Paused);
     }
 
@@ -233,9 +232,9 @@ public sealed class MissionFlowTests
     [InlineData(false)]
     public void ThePanelReportedLastIsOnTopAndTakesThePointer(bool winLast)
     {
-        using var host = GameplayHost.Start(0);
-        host.Click("Ok");
-        var manager = GameplayHost.Manager;
+        using var game = GameHarness.Mission(0);
+        game.Press("Ok");
+        var manager = GameHarness.Manager;
         if (winLast)
         {
             manager.levelfail();
@@ -249,17 +248,17 @@ public sealed class MissionFlowTests
 
         // Both panels carry a "Restart"; the one a player can press is on the panel reported last.
         var top = winLast ? "LevelComplete" : "LevelFailed";
-        Assert.Equal(top, PanelOf(host.Runtime.Ui.FindButton("Restart")!));
+        Assert.Equal(top, PanelOf(game.Runtime.Ui.FindButton("Restart")!));
         if (winLast)
         {
-            host.Click("Next");
+            game.Press("Next");
             Assert.True(GameManager.next);
-            host.Step();
+            game.Step();
             Assert.Equal(SceneNames.LevelSelection, SceneManager.ActiveScene.Name);
         }
         else
         {
-            var covered = Assert.Throws<InvalidOperationException>(() => host.Click("Next"));
+            var covered = Assert.Throws<InvalidOperationException>(() => game.Press("Next"));
             Assert.Contains("'Next' is covered", covered.Message);
             Assert.Contains("goes to 'LevelFailed/", covered.Message);
         }
@@ -281,39 +280,39 @@ public sealed class MissionFlowTests
     [Fact]
     public void RestartFromTheFailedPanelResumesAudioAndBriefsTheSameMissionAgain()
     {
-        using var host = GameplayHost.Start(7);
-        host.Click("Ok");
-        GameplayHost.Manager.levelfail();
-        host.Click("Restart");
+        using var game = GameHarness.Mission(7);
+        game.Press("Ok");
+        GameHarness.Manager.levelfail();
+        game.Press("Restart");
         Assert.False(Audio.Paused);
         Assert.Equal(1f, Time.TimeScale);
 
-        host.Step(2);
+        game.Step(2);
         Assert.Equal(7, GameManager.LevelIndex);
-        Assert.True(GameplayHost.Manager.Levels[7].ActiveSelf);
-        Assert.True(host.Shown("ObjMenu"));
-        Assert.False(host.Shown("LevelFailed"));
-        Assert.True(host.Shown("Minimap"));
-        host.Run(2f);
+        Assert.True(GameHarness.Manager.Levels[7].ActiveSelf);
+        Assert.True(game.Shown("ObjMenu"));
+        Assert.False(game.Shown("LevelFailed"));
+        Assert.True(game.Shown("Minimap"));
+        game.Run(2f);
         Assert.Equal(0f, Time.TimeScale);
-        host.Click("Ok");
+        game.Press("Ok");
         Assert.Equal(1f, Time.TimeScale);
     }
 
     [Fact]
     public void ReloadingMakesTheNewControllerTheInstance()
     {
-        using var host = GameplayHost.Start(2);
-        var first = GameplayHost.Manager;
-        host.Click("Ok");
-        GameplayHost.Manager.levelcomplete();
-        host.Click("Restart");
-        host.Step(2);
-        var second = GameplayHost.Manager;
+        using var game = GameHarness.Mission(2);
+        var first = GameHarness.Manager;
+        game.Press("Ok");
+        GameHarness.Manager.levelcomplete();
+        game.Press("Restart");
+        game.Step(2);
+        var second = GameHarness.Manager;
         Assert.NotSame(first, second);
         Assert.True(first.IsDestroyed);
         Assert.False(second.CompleteFlag);
-        Assert.True(host.Shown("ObjMenu"));
+        Assert.True(game.Shown("ObjMenu"));
     }
 
     [Theory]
@@ -322,38 +321,38 @@ public sealed class MissionFlowTests
     [InlineData(int.MaxValue)]
     public void AStoredNumberWithoutAMissionStartsSafelyAndItsButtonsWork(int levelIndex)
     {
-        using var host = GameplayHost.Start(levelIndex);
-        var manager = GameplayHost.Manager;
+        using var game = GameHarness.Mission(levelIndex);
+        var manager = GameHarness.Manager;
         Assert.All(manager.Levels, level => Assert.False(level.ActiveSelf));
         Assert.Equal(GameplayScene.SafePoint, manager.Player!.Transform.Position);
         Assert.Equal("Clear the area.", manager.missionstatement!.Content);
 
-        host.Click("Ok");
-        host.Run(1f);
-        host.Click("Pause");
+        game.Press("Ok");
+        game.Run(1f);
+        game.Press("Pause");
         Assert.Equal(0f, Time.TimeScale);
-        host.Click("Resume");
+        game.Press("Resume");
         Assert.Equal(1f, Time.TimeScale);
-        host.Click("Pause");
-        host.Click("Restart");
-        host.Step(2);
-        Assert.NotSame(manager, GameplayHost.Manager);
-        Assert.True(host.Shown("ObjMenu"));
-        host.Click("Ok");
-        GameplayHost.Manager.levelcomplete();
+        game.Press("Pause");
+        game.Press("Restart");
+        game.Step(2);
+        Assert.NotSame(manager, GameHarness.Manager);
+        Assert.True(game.Shown("ObjMenu"));
+        game.Press("Ok");
+        GameHarness.Manager.levelcomplete();
         // Only -1 meets the unlock rule (with "MaxPlayed" still 0), which the level screen would raise to 1 anyway.
-        Assert.Equal(levelIndex == -1 ? 1 : 0, host.Runtime.Settings.GetInt("MaxPlayed"));
-        host.Click("Menu");
-        host.Step();
+        Assert.Equal(levelIndex == -1 ? 1 : 0, game.Runtime.Settings.GetInt("MaxPlayed"));
+        game.Press("Menu");
+        game.Step();
         Assert.Equal(0, SceneManager.ActiveScene.BuildIndex);
     }
 
     [Fact]
     public void NewSceneReplacesTheMissionWithTheMessageScene()
     {
-        using var host = GameplayHost.Start(0);
-        GameplayHost.Manager.newscene();
-        host.Step();
+        using var game = GameHarness.Mission(0);
+        GameHarness.Manager.newscene();
+        game.Step();
         Assert.Equal(SceneNames.Message, SceneManager.ActiveScene.Name);
         Assert.False(Component.IsAlive(GameManager.Instance));
     }
@@ -361,30 +360,30 @@ public sealed class MissionFlowTests
     [Fact]
     public void UnknownButtonNamesChangeNothing()
     {
-        using var host = GameplayHost.Start(0);
-        host.Click("Ok");
+        using var game = GameHarness.Mission(0);
+        game.Press("Ok");
         foreach (var name in new[] { "menu", "pause", "", "Ok ", "Quit" })
         {
-            GameplayHost.Manager.menugame(name);
+            GameHarness.Manager.menugame(name);
         }
 
-        host.Step();
+        game.Step();
         Assert.Equal(1f, Time.TimeScale);
-        Assert.False(host.Shown("PausePanel"));
-        Assert.True(host.Shown("TouchRig"));
+        Assert.False(game.Shown("PausePanel"));
+        Assert.True(game.Shown("TouchRig"));
         Assert.Equal(SceneNames.Gameplay, SceneManager.ActiveScene.Name);
     }
 
     [Fact]
     public void TypedObjectiveRunsInRealTimeWhileGameTimeStands()
     {
-        using var host = GameplayHost.Start(0);
-        var manager = GameplayHost.Manager;
+        using var game = GameHarness.Mission(0);
+        var manager = GameHarness.Manager;
         manager.StartCoroutine(manager.setobjective("Hold"));
         Assert.Equal("H", manager.objtext!.Content);
-        host.Run(0.25f);
+        game.Run(0.25f);
         Assert.Equal("Hol", manager.objtext.Content);
-        host.Run(0.5f);
+        game.Run(0.5f);
         Assert.Equal("Hold", manager.objtext.Content);
         Assert.Equal(0f, Time.TimeScale);
 

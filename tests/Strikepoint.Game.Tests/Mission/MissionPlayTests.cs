@@ -1,6 +1,7 @@
 using System.Numerics;
 using Strikepoint.Engine;
 using Strikepoint.Game.Mission;
+using Strikepoint.Game.Tests.Harness;
 using Strikepoint.Kit;
 
 namespace Strikepoint.Game.Tests.Mission;
@@ -12,23 +13,23 @@ public sealed class MissionPlayTests
 
     private static PlayerController Player => PlayerController.Current ?? throw new InvalidOperationException("No player.");
 
-    private static GameObject ActiveContent => GameplayHost.Manager.Levels[GameManager.LevelIndex];
+    private static GameObject ActiveContent => GameHarness.Manager.Levels[GameManager.LevelIndex];
 
     [Theory]
     [MemberData(nameof(Missions))]
     public void EveryMissionIsWonThroughTheKit(int levelIndex)
     {
-        using var host = GameplayHost.Start(levelIndex, s => s.SetInt("MaxPlayed", levelIndex + 1));
-        host.Click("Ok");
-        SkipCutscene(host);
+        using var game = GameHarness.Mission(levelIndex, s => s.SetInt("MaxPlayed", levelIndex + 1));
+        game.Press("Ok");
+        SkipCutscene(game);
 
         if (levelIndex == 0)
         {
-            WalkToTheFinish(host);
+            WalkToTheFinish(game);
         }
         else
         {
-            OpenGates(host);
+            OpenGates(game);
             var counter = Assert.Single(ActiveContent.GetComponentsInChildren<EnemyCounterScripts>());
             Assert.True(counter.Transform.ChildCount >= 2 + (levelIndex / 2), "later missions field more enemies");
             var guard = 0;
@@ -39,16 +40,16 @@ public sealed class MissionPlayTests
                     target.GameObject.GetComponent<IDamageable>()?.ApplyDamage(1000f);
                 }
 
-                host.Step();
+                game.Step();
             }
 
-            Assert.True(host.RunUntil(() => host.Shown("LevelComplete"), 2f));
+            Assert.True(game.RunUntil(() => game.Shown("LevelComplete"), 2f));
         }
 
-        Assert.True(host.Shown("LevelComplete"));
-        Assert.False(host.Shown("LevelFailed"));
-        Assert.Equal(GameManager.CompletionReward, host.Cash());
-        Assert.Equal(levelIndex + 2, host.Runtime.Settings.GetInt("MaxPlayed"));
+        Assert.True(game.Shown("LevelComplete"));
+        Assert.False(game.Shown("LevelFailed"));
+        Assert.Equal(GameManager.CompletionReward, game.Cash);
+        Assert.Equal(levelIndex + 2, game.Runtime.Settings.GetInt("MaxPlayed"));
         Assert.Equal(0f, Time.TimeScale);
     }
 
@@ -56,81 +57,81 @@ public sealed class MissionPlayTests
     [MemberData(nameof(Missions))]
     public void EveryMissionIsLostByTakingDamage(int levelIndex)
     {
-        using var host = GameplayHost.Start(levelIndex);
-        host.Click("Ok");
-        SkipCutscene(host);
-        host.Run(0.5f);
+        using var game = GameHarness.Mission(levelIndex);
+        game.Press("Ok");
+        SkipCutscene(game);
+        game.Run(0.5f);
         Player.ApplyDamage(Player.HitPoints - 5f);
-        host.Step();
-        Assert.False(host.Shown("LevelFailed"));
+        game.Step();
+        Assert.False(game.Shown("LevelFailed"));
 
         Player.ApplyDamage(8f);
-        Assert.True(host.Shown("LevelFailed"));
+        Assert.True(game.Shown("LevelFailed"));
         Assert.True(Audio.Paused);
         Assert.Equal(0f, Time.TimeScale);
-        Assert.False(host.Shown("Minimap"));
+        Assert.False(game.Shown("Minimap"));
 
-        host.Find("LevelFailed").SetActive(false);
+        game.Find("LevelFailed").SetActive(false);
         Player.ApplyDamage(50f);
-        Assert.False(host.Shown("LevelFailed")); // only the hit that took the hit points below 1 reports
-        Assert.Equal(0, host.Cash());
+        Assert.False(game.Shown("LevelFailed")); // only the hit that took the hit points below 1 reports
+        Assert.Equal(0, game.Cash);
     }
 
     [Fact]
     public void GateOpensForThePlayerOnlyThenTheWomanFollowsAndTheGuardsComeOut()
     {
-        using var host = GameplayHost.Start(9);
-        host.Click("Ok");
-        SkipCutscene(host);
-        var gate = host.Find("GateTrigger");
+        using var game = GameHarness.Mission(9);
+        game.Press("Ok");
+        SkipCutscene(game);
+        var gate = game.Find("GateTrigger");
         var animator = gate.GetComponent<Animator>()!;
-        var hostage = host.Find("Hostage").GetComponent<NpcController>()!;
+        var hostage = game.Find("Hostage").GetComponent<NpcController>()!;
         Assert.Same(hostage, NpcController.Instance);
-        var guards = GameplayHost.Manager.Levels[9].Transform.Find("Enemies")!.GameObject;
+        var guards = GameHarness.Manager.Levels[9].Transform.Find("Enemies")!.GameObject;
 
         var stray = new GameObject("Stray") { Tag = "Flesh" };
         stray.AddComponent<BoxCollider>();
         stray.Transform.Position = gate.Transform.Position;
-        host.Run(3f);
+        game.Run(3f);
         Assert.Equal("", animator.CurrentState);
         Assert.False(guards.ActiveSelf);
         GameObject.Destroy(stray);
 
         Player.Transform.Position = gate.Transform.Position;
-        host.Step();
+        game.Step();
         Assert.Equal("gateopn", animator.CurrentState);
-        host.Run(1f);
-        host.Click("Pause");
-        host.Run(5f); // paused: the gate's timers stand still
+        game.Run(1f);
+        game.Press("Pause");
+        game.Run(5f); // paused: the gate's timers stand still
         Assert.False(guards.ActiveSelf);
-        host.Click("Resume");
-        host.Run(0.9f);
+        game.Press("Resume");
+        game.Run(0.9f);
         Assert.False(guards.ActiveSelf);
-        host.Run(0.2f);
+        game.Run(0.2f);
         Assert.True(guards.ActiveSelf);
         Assert.Equal(NpcState.Follow, hostage.State);
-        Assert.True(host.Shown("BackWall"));
-        host.Run(1.8f);
-        Assert.True(host.Shown("BackWall"));
-        host.Run(0.3f);
-        Assert.False(host.Shown("BackWall"));
-        Assert.True(host.Shown("BackExit"));
+        Assert.True(game.Shown("BackWall"));
+        game.Run(1.8f);
+        Assert.True(game.Shown("BackWall"));
+        game.Run(0.3f);
+        Assert.False(game.Shown("BackWall"));
+        Assert.True(game.Shown("BackExit"));
     }
 
     [Fact]
     public void TownCivilianWalksToTheSafehouseAfterTheBriefing()
     {
-        using var host = GameplayHost.Start(1);
-        var civilian = host.Find("Civilian").GetComponent<CivilController>()!;
+        using var game = GameHarness.Mission(1);
+        var civilian = game.Find("Civilian").GetComponent<CivilController>()!;
         var from = civilian.Transform.Position;
-        host.Run(2f);
+        game.Run(2f);
         Assert.Equal(from, civilian.Transform.Position);
-        Assert.False(host.Shown("SafeFlare"));
+        Assert.False(game.Shown("SafeFlare"));
 
-        host.Click("Ok");
-        Assert.True(host.RunUntil(() => host.Shown("SafeFlare"), 40f));
-        Assert.False(host.Shown("Man"));
-        Assert.False(host.Shown("Beacon"));
+        game.Press("Ok");
+        Assert.True(game.RunUntil(() => game.Shown("SafeFlare"), 40f));
+        Assert.False(game.Shown("Man"));
+        Assert.False(game.Shown("Beacon"));
     }
 
     [Theory]
@@ -139,12 +140,12 @@ public sealed class MissionPlayTests
     [InlineData(13)]
     public void CutsceneHoldsTheControlsUntilSkipped(int levelIndex)
     {
-        using var host = GameplayHost.Start(levelIndex);
+        using var game = GameHarness.Mission(levelIndex);
         var cutsceneCamera = ActiveContent.Transform.Find("CutsceneCamera")!.GameObject.GetComponent<Camera>()!;
         Assert.Same(cutsceneCamera, Camera.Active);
-        Assert.False(host.Shown("TouchRig"));
-        Assert.False(host.Shown("Hud"), "no crosshair over the flyover");
-        Assert.False(host.Shown("Minimap"));
+        Assert.False(game.Shown("TouchRig"));
+        Assert.False(game.Shown("Hud"), "no crosshair over the flyover");
+        Assert.False(game.Shown("Minimap"));
 
         // The flyover looks down from above onto the mission's ground, towards its enemies.
         var view = cutsceneCamera.Transform;
@@ -152,22 +153,22 @@ public sealed class MissionPlayTests
         var centre = enemies.Children.Aggregate(Vector3.Zero, (sum, e) => sum + e.Position) / enemies.ChildCount;
         Assert.True(view.Position.Y > 8f, $"camera at {view.Position}");
         Assert.True(Vector3.Dot(view.Forward, Vector3.Normalize(centre - view.Position)) > 0.8f, $"camera looks along {view.Forward}");
-        host.Click("Ok");
-        host.Run(5f);
-        Assert.False(host.Shown("TouchRig"));
-        host.Click("Skip");
-        Assert.True(host.Shown("TouchRig"));
-        Assert.True(host.Shown("Hud"));
-        Assert.True(host.Shown("Minimap"));
+        game.Press("Ok");
+        game.Run(5f);
+        Assert.False(game.Shown("TouchRig"));
+        game.Press("Skip");
+        Assert.True(game.Shown("TouchRig"));
+        Assert.True(game.Shown("Hud"));
+        Assert.True(game.Shown("Minimap"));
         Assert.Same(Player.Camera, Camera.Active);
-        Assert.False(host.CanClick("Skip"));
+        Assert.False(game.CanClick("Skip"));
     }
 
     [Fact]
     public void TheStartingPistolBringsDownAGuardOfTheFirstMission()
     {
-        using var host = GameplayHost.Start(0);
-        host.Click("Ok");
+        using var game = GameHarness.Mission(0);
+        game.Press("Ok");
         var counter = ActiveContent.GetComponentInChildren<EnemyCounterScripts>()!;
         var guard = counter.GameObject.GetComponentsInChildren<NpcController>().OrderByDescending(n => n.Transform.Position.X).First();
         var before = counter.Transform.ChildCount;
@@ -184,11 +185,11 @@ public sealed class MissionPlayTests
                 shots++;
             }
 
-            host.Step();
+            game.Step();
         }
 
         Assert.True(guard.IsDead, $"guard alive after {shots} shots");
-        host.Step();
+        game.Step();
         Assert.Equal(before - 1, counter.Transform.ChildCount);
     }
 
@@ -198,7 +199,7 @@ public sealed class MissionPlayTests
         var threat = new float[MissionTable.Count];
         for (var i = 0; i < threat.Length; i++)
         {
-            using var host = GameplayHost.Start(i);
+            using var game = GameHarness.Mission(i);
             threat[i] = ActiveContent.GetComponentsInChildren<NpcController>(includeInactive: true)
                 .Where(n => n.Hostile)
                 .Sum(n => n.MaxHitPoints * n.ShotDamage * n.HitChance / n.FireInterval);
@@ -213,7 +214,7 @@ public sealed class MissionPlayTests
     [Fact]
     public void BoughtWeaponsAreCarriedAndOthersKeepTheSceneSetting()
     {
-        using var host = GameplayHost.Start(3, s =>
+        using var game = GameHarness.Mission(3, s =>
         {
             s.SetInt("gun2", 1);
             s.SetInt("gun5", 1);
@@ -230,15 +231,15 @@ public sealed class MissionPlayTests
     [InlineData(new[] { 1, 4, 2 }, "Longshot SR")]
     public void TheMissionStartsWithTheStrongestBoughtWeaponInHand(int[] bought, string inHand)
     {
-        using var host = GameplayHost.Start(2, s =>
+        using var game = GameHarness.Mission(2, s =>
         {
             foreach (var k in bought)
             {
                 s.SetInt("gun" + k, 1);
             }
         });
-        host.Click("Ok");
-        host.Step();
+        game.Press("Ok");
+        game.Step();
 
         Assert.Equal(inHand, Player.Weapons!.Current?.WeaponName);
     }
@@ -247,10 +248,10 @@ public sealed class MissionPlayTests
     [MemberData(nameof(Missions))]
     public void EachMissionStaysWithinThePrimitiveBudget(int levelIndex)
     {
-        using var host = GameplayHost.Start(levelIndex);
+        using var game = GameHarness.Mission(levelIndex);
         // Content that a scripted event switches on later counts too.
         var hidden = ActiveContent.GetComponentsInChildren<MeshRenderer>(includeInactive: true).Count(r => !r.IsActiveAndEnabled);
-        var drawn = host.Runtime.Renderers.Count(r => r.IsActiveAndEnabled);
+        var drawn = game.Runtime.Renderers.Count(r => r.IsActiveAndEnabled);
         Assert.InRange(drawn + hidden, 60, 250);
     }
 
@@ -258,8 +259,8 @@ public sealed class MissionPlayTests
     [MemberData(nameof(Missions))]
     public void NobodyStartsInsideTheScenery(int levelIndex)
     {
-        using var host = GameplayHost.Start(levelIndex);
-        var ground = host.Find("Ground").GetComponent<Collider>();
+        using var game = GameHarness.Mission(levelIndex);
+        var ground = game.Find("Ground").GetComponent<Collider>();
         var stuck = new List<string>();
         void Check(string who, Vector3 feet, Transform self)
         {
@@ -303,38 +304,38 @@ public sealed class MissionPlayTests
         return false;
     }
 
-    private static void SkipCutscene(HeadlessHost host)
+    private static void SkipCutscene(GameHarness game)
     {
-        if (host.CanClick("Skip"))
+        if (game.CanClick("Skip"))
         {
-            host.Click("Skip");
+            game.Press("Skip");
         }
     }
 
-    private static void OpenGates(HeadlessHost host)
+    private static void OpenGates(GameHarness game)
     {
         foreach (var gate in ActiveContent.GetComponentsInChildren<animtrorscrop>())
         {
             Player.Transform.Position = gate.Transform.Position;
-            host.Step();
-            host.Run(4.2f);
+            game.Step();
+            game.Run(4.2f);
         }
     }
 
     // Walks the player with the keyboard straight at the finish volume, steering by its heading.
-    private static void WalkToTheFinish(HeadlessHost host)
+    private static void WalkToTheFinish(GameHarness game)
     {
         var finish = ActiveContent.GetComponentInChildren<firstlevelsceipt>()!.Transform.Position;
-        host.Hold(Key.W);
-        var reached = host.RunUntil(() =>
+        game.Hold(Key.W);
+        var reached = game.RunUntil(() =>
         {
             var offset = finish - Player.Transform.Position;
             Player.LookTowards(MathF.Atan2(offset.X, offset.Z) * 180f / MathF.PI);
             return new Vector2(offset.X, offset.Z).Length() < 1f;
         }, 20f);
-        host.Release(Key.W);
+        game.Release(Key.W);
         Assert.True(reached, $"stuck at {Player.Transform.Position}");
-        Assert.True(host.Shown("ChargesPlanted"));
-        Assert.True(host.RunUntil(() => host.Shown("LevelComplete"), 4.5f));
+        Assert.True(game.Shown("ChargesPlanted"));
+        Assert.True(game.RunUntil(() => game.Shown("LevelComplete"), 4.5f));
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Strikepoint.Engine;
 using Strikepoint.Game.Mission;
+using Strikepoint.Game.Tests.Harness;
 
 namespace Strikepoint.Game.Tests.Mission;
 
@@ -8,30 +9,30 @@ public sealed class PauseKeyTests
 {
     private const int CutsceneMission = 2;
 
-    private static void Press(HeadlessHost host, Key key)
+    private static void Press(GameHarness game, Key key)
     {
-        host.Tap(key);
-        host.Step();
-        host.Step(); // a frame with the key up, so the next tap is a new press
+        game.Tap(key);
+        game.Step();
+        game.Step(); // a frame with the key up, so the next tap is a new press
     }
 
-    private static bool ControlsShown => GameplayHost.Manager.touchrig!.ActiveInHierarchy;
+    private static bool ControlsShown => GameHarness.Manager.touchrig!.ActiveInHierarchy;
 
     [Fact]
     public void EscapePausesAndResumesAMissionInPlay()
     {
-        using var host = GameplayHost.Start(5);
-        host.Click("Ok");
-        host.Step();
+        using var game = GameHarness.Mission(5);
+        game.Press("Ok");
+        game.Step();
 
-        Press(host, Key.Escape);
-        Assert.True(host.Shown("PausePanel"));
+        Press(game, Key.Escape);
+        Assert.True(game.Shown("PausePanel"));
         Assert.Equal(0f, Time.TimeScale);
         Assert.True(Audio.Paused);
         Assert.False(ControlsShown);
 
-        Press(host, Key.Escape);
-        Assert.False(host.Shown("PausePanel"));
+        Press(game, Key.Escape);
+        Assert.False(game.Shown("PausePanel"));
         Assert.Equal(1f, Time.TimeScale);
         Assert.False(Audio.Paused);
         Assert.True(ControlsShown);
@@ -43,51 +44,51 @@ public sealed class PauseKeyTests
     [InlineData("lost")]
     public void EscapeLeavesTheBriefingAndTheEndPanelsAlone(string state)
     {
-        using var host = GameplayHost.Start(5);
+        using var game = GameHarness.Mission(5);
         if (state != "briefing")
         {
-            host.Click("Ok");
+            game.Press("Ok");
             if (state == "won")
             {
-                GameplayHost.Manager.levelcomplete();
+                GameHarness.Manager.levelcomplete();
             }
             else
             {
-                GameplayHost.Manager.levelfail();
+                GameHarness.Manager.levelfail();
             }
 
-            host.Step();
+            game.Step();
         }
 
-        Press(host, Key.Escape);
-        Press(host, Key.P);
+        Press(game, Key.Escape);
+        Press(game, Key.P);
 
-        Assert.False(host.Shown("PausePanel"));
-        Assert.Equal(state == "briefing", host.Shown("ObjMenu"));
+        Assert.False(game.Shown("PausePanel"));
+        Assert.Equal(state == "briefing", game.Shown("ObjMenu"));
         Assert.Equal(0f, Time.TimeScale);
     }
 
     [Fact]
     public void PausingDuringACutsceneHoldsItAndResumingKeepsTheControlsAway()
     {
-        using var host = GameplayHost.Start(CutsceneMission);
-        var cutscene = GameplayHost.Manager.Levels[CutsceneMission].GetComponentInChildren<cutscn>()!;
-        host.Click("Ok");
-        host.Run(2f);
+        using var game = GameHarness.Mission(CutsceneMission);
+        var cutscene = GameHarness.Manager.Levels[CutsceneMission].GetComponentInChildren<cutscn>()!;
+        game.Press("Ok");
+        game.Run(2f);
         Assert.True(cutscene.cam!.ActiveSelf);
         Assert.False(ControlsShown);
 
-        Press(host, Key.P);
-        Assert.True(host.Shown("PausePanel"));
-        host.Run(cutscn.Length);
+        Press(game, Key.P);
+        Assert.True(game.Shown("PausePanel"));
+        game.Run(cutscn.Length);
         Assert.True(cutscene.cam.ActiveSelf); // the flyover waits with game time
 
-        Press(host, Key.Escape);
-        host.Step();
-        Assert.False(host.Shown("PausePanel"));
+        Press(game, Key.Escape);
+        game.Step();
+        Assert.False(game.Shown("PausePanel"));
         Assert.False(ControlsShown);
 
-        host.Run(cutscn.Length - 1.5f);
+        game.Run(cutscn.Length - 1.5f);
         Assert.False(cutscene.cam.ActiveSelf);
         Assert.True(ControlsShown);
     }
@@ -95,18 +96,18 @@ public sealed class PauseKeyTests
     [Fact]
     public void TheReconFlyoverSweepsRoundItsTargetAndHoldsStillWhilePaused()
     {
-        using var host = GameplayHost.Start(CutsceneMission);
-        var drift = GameplayHost.Manager.Levels[CutsceneMission].GetComponentInChildren<CutsceneDrift>()!;
-        host.Click("Ok");
+        using var game = GameHarness.Mission(CutsceneMission);
+        var drift = GameHarness.Manager.Levels[CutsceneMission].GetComponentInChildren<CutsceneDrift>()!;
+        game.Press("Ok");
         var start = drift.Transform.Position;
 
-        host.Run(5f);
+        game.Run(5f);
         var moved = drift.Transform.Position;
         Assert.True(Vector3.Distance(start, moved) > 8f, $"the camera moved only {Vector3.Distance(start, moved):F1} m in 5 s");
         Assert.Equal(Vector3.Distance(start, drift.Target), Vector3.Distance(moved, drift.Target), 2);
 
-        Press(host, Key.P);
-        host.Run(3f);
+        Press(game, Key.P);
+        game.Run(3f);
         Assert.Equal(moved, drift.Transform.Position, new Vector3Comparer());
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Strikepoint.Engine;
 using Strikepoint.Game.Mission;
+using Strikepoint.Game.Tests.Harness;
 
 namespace Strikepoint.Game.Tests.Mission;
 
@@ -17,7 +18,7 @@ public sealed class ScriptedEventTests
     [Fact]
     public void CutsceneSkipEndsItAtOnceAndTheTimerEndsItAgainAtFifteenSeconds()
     {
-        using var fixture = MissionFixture.Start(content =>
+        using var fixture = GameHarness.Fixture(content =>
         {
             var cam = new GameObject("CutsceneCam", content.Transform);
             var skip = new GameObject("Skip", content.Transform);
@@ -37,7 +38,7 @@ public sealed class ScriptedEventTests
         host.Run(20f); // the briefing holds game time, so the cutscene waits
         Assert.True(host.Find("CutsceneCam").ActiveSelf);
 
-        fixture.Manager.Okkobj();
+        GameHarness.Manager.Okkobj();
         host.Run(5f);
         Assert.True(host.Find("CutsceneCam").ActiveSelf);
         host.Get<cutscn>().offcam();
@@ -55,7 +56,7 @@ public sealed class ScriptedEventTests
     [Fact]
     public void FinishReportsTheWinFourSecondsAfterEachEntry()
     {
-        using var fixture = MissionFixture.Start(content =>
+        using var fixture = GameHarness.Fixture(content =>
         {
             var fire = new GameObject("Fire", content.Transform);
             var banner = new GameObject("Reached", content.Transform);
@@ -71,7 +72,7 @@ public sealed class ScriptedEventTests
         var host = fixture.Host;
         var complete = host.Find("Complete");
         var wins = 0;
-        fixture.Manager.Okkobj();
+        GameHarness.Manager.Okkobj();
 
         fixture.WalkTo(new Vector3(0f, 0f, 20f));
         Assert.True(host.Find("Fire").ActiveSelf);
@@ -101,18 +102,18 @@ public sealed class ScriptedEventTests
     [Fact]
     public void FailureVolumeLosesOnlyForBodyParts()
     {
-        using var fixture = MissionFixture.Start(content =>
+        using var fixture = GameHarness.Fixture(content =>
         {
             Volume(content.Transform, "Pit", new Vector3(0f, -20f, 0f)).AddComponent<cou>();
             var body = new GameObject("Body", content.Transform) { Tag = "Untagged" };
             body.AddComponent<BoxCollider>();
         });
         var host = fixture.Host;
-        fixture.Manager.Okkobj();
+        GameHarness.Manager.Okkobj();
         fixture.WalkTo(new Vector3(0f, -20f, 0f));
         Assert.False(host.Find("Failed").ActiveSelf);
 
-        fixture.Manager.levelcomplete();
+        GameHarness.Manager.levelcomplete();
         var body = host.Find("Body");
         body.Tag = "Flesh";
         body.Transform.Position = new Vector3(0f, -20f, 0.5f);
@@ -126,7 +127,7 @@ public sealed class ScriptedEventTests
     [Fact]
     public void EdgeTriggerEnablesItsColliderForAnythingAndEnvironmentSwitchHidesAtStart()
     {
-        using var fixture = MissionFixture.Start(content =>
+        using var fixture = GameHarness.Fixture(content =>
         {
             var ledge = new GameObject("Ledge", content.Transform);
             ledge.Transform.Position = new Vector3(0f, 30f, 0f);

@@ -30,16 +30,16 @@ public sealed class AdIcon_Shower : Behaviour
     public bool is_childimage;
     public int loopturn;
 
+    /// <summary>The tile's cross button; it shows only with an image, so an empty tile never leaves a lone cross.</summary>
+    public GameObject? crossButton;
+
     private RawImage? MainImage => GetComponent<RawImage>();
 
     protected override void OnEnable()
     {
         switch_IconController();
-        if (MainImage is { } main)
-        {
-            // Nothing stale or empty shows until this activation's image has loaded.
-            main.Enabled = false;
-        }
+        // Nothing stale or empty shows until this activation's image has loaded.
+        ShowMain(null);
 
         if (ReaderXMLController.instance is { is_ParsingDone: true, checkAdIcon: true } record && record.Iconlist.Count > 0)
         {
@@ -185,10 +185,23 @@ public sealed class AdIcon_Shower : Behaviour
             yield break;
         }
 
+        ShowMain(texture);
+    }
+
+    private void ShowMain(Texture2D? texture)
+    {
         if (MainImage is { } main)
         {
-            main.Enabled = true;
-            main.Texture = texture;
+            main.Enabled = texture is not null;
+            if (texture is not null)
+            {
+                main.Texture = texture;
+            }
+        }
+
+        if (crossButton is { IsDestroyed: false } cross)
+        {
+            cross.SetActive(texture is not null);
         }
     }
 

@@ -3,13 +3,14 @@ using Strikepoint.Game.Ads.Config;
 using Strikepoint.Game.Ads.Mediation;
 using Strikepoint.Game.Ads.Mediation.Trace;
 using Strikepoint.Game.Ads.Networks;
+using Strikepoint.Game.Tests.Harness;
 
 namespace Strikepoint.Game.Tests.Ads.Loading;
 
 [Collection(AdConfigCollection.Name)]
 public sealed class BootstrapTests : IDisposable
 {
-    private readonly LoaderChain _chain = new();
+    private readonly GameHarness _chain = GameHarness.Chain();
 
     public void Dispose() => _chain.Dispose();
 
@@ -18,7 +19,7 @@ public sealed class BootstrapTests : IDisposable
     {
         var requested = 0;
         var shown = 0;
-        var host = _chain.Boot(NetworkMode.Offline);
+        var host = _chain.BootChain(NetworkMode.Offline);
         AdTrace.Listen(e =>
         {
             requested += e.Call == nameof(Adscaller.request_smartbanner) ? 1 : 0;
@@ -31,7 +32,7 @@ public sealed class BootstrapTests : IDisposable
         new GameObject("Adscaller").AddComponent<Adscaller>();
         requested = 0;
 
-        SceneManager.LoadScene(LoaderChain.BootScene);
+        SceneManager.LoadScene(GameHarness.BootScene);
         host.Step(3);
 
         Assert.Single(GameObject.FindObjectsOfType<ReaderXMLController>());

@@ -1,5 +1,6 @@
 using System.Text.RegularExpressions;
 using Strikepoint.Game.Ads.Config;
+using Strikepoint.Game.Tests.Harness;
 
 namespace Strikepoint.Game.Tests.Ads.Loading;
 
@@ -7,7 +8,7 @@ namespace Strikepoint.Game.Tests.Ads.Loading;
 [Collection(AdConfigCollection.Name)]
 public sealed class HostileDocumentTests : IDisposable
 {
-    private readonly LoaderChain _chain = new();
+    private readonly GameHarness _chain = GameHarness.Chain();
 
     public void Dispose() => _chain.Dispose();
 
@@ -37,7 +38,7 @@ public sealed class HostileDocumentTests : IDisposable
         _chain.ServeDocument("/config/Global.xml", document);
 
         ServeLinkedImages();
-        _chain.Boot();
+        _chain.BootChain();
         Assert.True(_chain.RunUntilLogged("globalcomplete"));
         _chain.Settle();
 
@@ -67,7 +68,7 @@ public sealed class HostileDocumentTests : IDisposable
         }, AdConfigSettings.BuiltInPassphrase);
         _chain.Backend.SetContent("/config/Global.xml", kind == "byte order mark" ? "\uFEFF" + stored : stored);
 
-        _chain.Boot();
+        _chain.BootChain();
         if (refusal is null)
         {
             Assert.True(_chain.RunUntilLogged("globalcomplete"));
@@ -97,7 +98,7 @@ public sealed class HostileDocumentTests : IDisposable
         _chain.ServeDocument("/config/Global.xml", WithAttribute(Global, "PakgeA", link));
 
         ServeLinkedImages();
-        _chain.Boot();
+        _chain.BootChain();
         Assert.True(_chain.RunUntilLogged("globalcomplete"));
         _chain.Settle();
 

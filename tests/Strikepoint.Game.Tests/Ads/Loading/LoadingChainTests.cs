@@ -4,6 +4,7 @@ using Strikepoint.AdSandbox.Backend;
 using Strikepoint.Engine;
 using Strikepoint.Game.Ads.Config;
 using Strikepoint.Game.Progress;
+using Strikepoint.Game.Tests.Harness;
 
 namespace Strikepoint.Game.Tests.Ads.Loading;
 
@@ -16,7 +17,7 @@ public sealed class LoadingChainTests : IDisposable
     private static readonly string[] AccountOrder0 = ["admob", "fb", "unityad", "adcolony"];
     private static readonly string[] GlobalOrder0 = ["fb", "admob", "unityad", "adcolony", "startapp"];
 
-    private readonly LoaderChain _chain = new();
+    private readonly GameHarness _chain = GameHarness.Chain();
 
     public void Dispose() => _chain.Dispose();
 
@@ -26,7 +27,7 @@ public sealed class LoadingChainTests : IDisposable
     [Fact]
     public void OnlineStartReadsThreeDocumentsInOrderAndCreatesTheAdLayerAfterTheThird()
     {
-        var host = _chain.Boot();
+        var host = _chain.BootChain();
 
         Assert.True(_chain.RunUntilLogged("globalcomplete"));
 
@@ -51,7 +52,7 @@ public sealed class LoadingChainTests : IDisposable
     [Fact]
     public void OfflineStartAppliesTheShippedDocumentAndCreatesTheAdLayerOnce()
     {
-        var host = _chain.Boot(NetworkMode.Offline);
+        var host = _chain.BootChain(NetworkMode.Offline);
         Assert.True(host.RunUntilAsync(() => _chain.CallerCreations.Count > 0, TimeSpan.FromSeconds(10)));
         host.Run(3f);
 
@@ -69,7 +70,7 @@ public sealed class LoadingChainTests : IDisposable
     [Fact]
     public void DesktopReadsTheShippedFileDirectlyAndSchedulesNoStartupAd()
     {
-        var host = _chain.Boot(NetworkMode.Online, platform: "desktop");
+        var host = _chain.BootChain(NetworkMode.Online, platform: "desktop");
 
         Assert.True(_chain.RunUntilLogged("globalcomplete"));
         host.Run(2f);
@@ -82,7 +83,7 @@ public sealed class LoadingChainTests : IDisposable
     public void ShippedDocumentWithoutAnAccountAddressStopsAfterTheFirstStage()
     {
         _chain.Shipped = _chain.Shipped.Replace($"AO_UR=\"{_chain.Backend.BaseAddress}/config/Acount.xml\"", string.Empty, StringComparison.Ordinal);
-        var host = _chain.Boot();
+        var host = _chain.BootChain();
         Assert.True(_chain.RunUntilLogged("xml path is null"));
         _chain.Settle();
 
@@ -102,7 +103,7 @@ public sealed class LoadingChainTests : IDisposable
     {
         _chain.Backend.SlowDelay = TimeSpan.FromMilliseconds(1500); // wide enough that a loaded machine still acts inside the window
         _chain.Backend.SetFault("/config/Global.xml", BackendFault.Slow);
-        var host = _chain.Boot();
+        var host = _chain.BootChain();
 
         Assert.True(_chain.RunUntilLogged("Accountcomplete"));
         host.Runtime.NetworkMode = NetworkMode.Offline;
@@ -119,13 +120,13 @@ public sealed class LoadingChainTests : IDisposable
     {
         _chain.Backend.SlowDelay = TimeSpan.FromMilliseconds(1500); // wide enough that a loaded machine still acts inside the window
         _chain.Backend.SetFault("/config/Acount.xml", BackendFault.Slow);
-        var host = _chain.Boot();
+        var host = _chain.BootChain();
         host.Runtime.Scenes.Register("Other", _ => new GameObject("Other"));
 
         Assert.True(_chain.RunUntilLogged("localcomplete"));
         SceneManager.LoadScene("Other");
         Assert.True(_chain.RunUntilLogged("globalcomplete"));
-        SceneManager.LoadScene(LoaderChain.BootScene);
+        SceneManager.LoadScene(GameHarness.BootScene);
         Assert.True(host.RunUntilAsync(() => _chain.Backend.Requests.Any(r => r.StartsWith("/promo/full/", StringComparison.Ordinal)), TimeSpan.FromSeconds(10)));
 
         Assert.Single(_chain.CallerCreations);
@@ -151,7 +152,7 @@ public sealed class LoadingChainTests : IDisposable
     public void AFailingAccountDocumentStopsTheChainAndKeepsTheShippedValues(string fault, string logged)
     {
         Break("/config/Acount.xml", _chain.Source("Acount.xml"), fault);
-        var host = _chain.Boot();
+        var host = _chain.BootChain();
         Assert.True(_chain.RunUntilLogContains(logged));
         _chain.Settle();
 
@@ -167,7 +168,7 @@ public sealed class LoadingChainTests : IDisposable
     public void AFailingGlobalDocumentStopsTheChainAndKeepsTheAccountValues(string fault, string logged)
     {
         Break("/config/Global.xml", _chain.Source("Global.xml"), fault);
-        var host = _chain.Boot();
+        var host = _chain.BootChain();
         Assert.True(_chain.RunUntilLogContains(logged));
         _chain.Settle();
 
@@ -192,7 +193,7 @@ public sealed class LoadingChainTests : IDisposable
             "missing" => null,
             _ => StringCipher.Encrypt("<!DOCTYPE r [<!ENTITY x \"y\">]>" + _chain.Shipped[_chain.Shipped.IndexOf("<AdConfig", StringComparison.Ordinal)..], AdConfigSettings.BuiltInPassphrase),
         };
-        var host = _chain.Boot(NetworkMode.Online, platform: fault == "missing" ? "desktop" : "android");
+        var host = _chain.BootChain(NetworkMode.Online, platform: fault == "missing" ? "desktop" : "android");
         if (fault == "missing")
         {
             // Removed before the loader's first frame, when it reads the file.

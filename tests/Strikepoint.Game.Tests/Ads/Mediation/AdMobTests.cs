@@ -1,5 +1,6 @@
 using Strikepoint.Engine;
 using Strikepoint.Game.Ads.Mediation;
+using Strikepoint.Game.Tests.Harness;
 using Strikepoint.Platform;
 
 namespace Strikepoint.Game.Tests.Ads.Mediation;
@@ -8,16 +9,16 @@ namespace Strikepoint.Game.Tests.Ads.Mediation;
 public sealed class AdMobTests : IDisposable
 {
     private readonly FakeAdMob _sdk = new();
-    private MediationRig _rig;
+    private GameHarness _rig;
     private Adscaller _caller;
 
     public AdMobTests() => (_rig, _caller) = Boot("android");
 
     public void Dispose() => _rig.Dispose();
 
-    private (MediationRig, Adscaller) Boot(string platform)
+    private (GameHarness, Adscaller) Boot(string platform)
     {
-        var rig = new MediationRig(platform);
+        var rig = GameHarness.Mediation(platform);
         AdPlatform.AdMob = _sdk;
         rig.Record.AdmobRec = "rec-id";
         rig.Record.AdmobInter = "inter-id";

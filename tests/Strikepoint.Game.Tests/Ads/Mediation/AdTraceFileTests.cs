@@ -2,13 +2,14 @@ using System.Text.Json;
 using Strikepoint.Game.Ads.Mediation;
 using Strikepoint.Game.Ads.Mediation.Trace;
 using Strikepoint.Game.Ads.Networks;
+using Strikepoint.Game.Tests.Harness;
 
 namespace Strikepoint.Game.Tests.Ads.Mediation;
 
 [Collection(AdConfigCollection.Name)]
 public sealed class AdTraceFileTests : IDisposable
 {
-    private readonly MediationRig _rig = new();
+    private readonly GameHarness _rig = GameHarness.Mediation();
     private readonly string _folder = Directory.CreateTempSubdirectory("strikepoint-trace-").FullName;
 
     public void Dispose()

@@ -1,5 +1,6 @@
 using Strikepoint.Engine;
 using Strikepoint.Game.Ads.Networks;
+using Strikepoint.Game.Tests.Harness;
 using Strikepoint.Platform;
 
 namespace Strikepoint.Game.Tests.Ads.Mediation;
@@ -8,16 +9,16 @@ namespace Strikepoint.Game.Tests.Ads.Mediation;
 public sealed class AudienceInterstitialTests : IDisposable
 {
     private readonly FakeAudienceNetwork _sdk = new();
-    private MediationRig _rig;
+    private GameHarness _rig;
     private FBEventHandler _fb;
 
     public AudienceInterstitialTests() => (_rig, _fb) = Boot("android");
 
     public void Dispose() => _rig.Dispose();
 
-    private (MediationRig, FBEventHandler) Boot(string platform)
+    private (GameHarness, FBEventHandler) Boot(string platform)
     {
-        var rig = new MediationRig(platform);
+        var rig = GameHarness.Mediation(platform);
         AdPlatform.AudienceNetwork = _sdk;
         rig.Record.FB_InterId = "id1";
         rig.Record.FB_2InterId = "id2";

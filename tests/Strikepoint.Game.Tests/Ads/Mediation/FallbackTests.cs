@@ -1,4 +1,5 @@
 using Strikepoint.Game.Ads.Networks;
+using Strikepoint.Game.Tests.Harness;
 
 namespace Strikepoint.Game.Tests.Ads.Mediation;
 
@@ -6,7 +7,7 @@ namespace Strikepoint.Game.Tests.Ads.Mediation;
 [Collection(AdConfigCollection.Name)]
 public sealed class FallbackTests : IDisposable
 {
-    private readonly MediationRig _rig = new();
+    private readonly GameHarness _rig = GameHarness.Mediation();
 
     public void Dispose() => _rig.Dispose();
 
@@ -81,10 +82,10 @@ public sealed class FallbackTests : IDisposable
                 startApp.count_InterestAttempt = 5;
             }
 
-            _rig.Manager.show_AD_Inster_NOW(0);
+            _rig.AdsManager.show_AD_Inster_NOW(0);
 
             var steps = _rig.TakeSteps();
-            var counters = $"{_rig.Manager.count_Adnetwork} {_rig.Manager.count_attempts}";
+            var counters = $"{_rig.AdsManager.count_Adnetwork} {_rig.AdsManager.count_attempts}";
             Assert.Equal(call, $"{counters} | {steps}");
             if (steps.Contains("startapp:request"))
             {
@@ -107,11 +108,11 @@ public sealed class FallbackTests : IDisposable
     {
         _rig.Add<StartAppEventHandler>();
         _rig.Host.Step();
-        _rig.Manager.count_attempts = attempts;
+        _rig.AdsManager.count_attempts = attempts;
 
-        _rig.Manager.show_AD_Inster_NOW(0);
+        _rig.AdsManager.show_AD_Inster_NOW(0);
 
-        Assert.Equal(0, _rig.Manager.count_attempts);
+        Assert.Equal(0, _rig.AdsManager.count_attempts);
         Assert.EndsWith("give up myinster:pass", _rig.TakeSteps(), StringComparison.Ordinal);
     }
 }

@@ -5,6 +5,7 @@ using Strikepoint.Game.Ads.Mediation;
 using Strikepoint.Game.Ads.Networks;
 using Strikepoint.Game.Ads.Promo;
 using Strikepoint.Game.Scenes;
+using Strikepoint.Game.Tests.Harness;
 
 namespace Strikepoint.Game.Tests.Ads.Mediation;
 
@@ -18,7 +19,7 @@ public sealed class FullScreenPromoTests : IDisposable
         "http://promo.test/full/com.test.charlie.png",
     ];
 
-    private readonly MediationRig _rig = new(realPromo: true);
+    private readonly GameHarness _rig = GameHarness.Mediation(realPromo: true);
 
     public FullScreenPromoTests()
     {
@@ -38,7 +39,7 @@ public sealed class FullScreenPromoTests : IDisposable
 
     private FullScreen_IntersController? Open()
     {
-        _rig.Manager.show_My_Inster();
+        _rig.AdsManager.show_My_Inster();
         _rig.Host.Step(3);
         return _rig.Host.Runtime.Objects.Select(o => o.GetComponent<FullScreen_IntersController>()).FirstOrDefault(c => c is { IsDestroyed: false });
     }

@@ -3,13 +3,14 @@ using Strikepoint.Game.Ads.Config;
 using Strikepoint.Game.Ads.Mediation;
 using Strikepoint.Game.Ads.Mediation.Trace;
 using Strikepoint.Game.Ads.Networks;
+using Strikepoint.Game.Tests.Harness;
 
 namespace Strikepoint.Game.Tests.Ads.Mediation;
 
 [Collection(AdConfigCollection.Name)]
 public sealed class PlacementTests : IDisposable
 {
-    private MediationRig _rig = new();
+    private GameHarness _rig = GameHarness.Mediation();
 
     public void Dispose() => _rig.Dispose();
 
@@ -33,7 +34,7 @@ public sealed class PlacementTests : IDisposable
         foreach (var (platform, switchOn, walks) in new[] { ("android", false, true), ("android", true, false), ("desktop", false, false) })
         {
             _rig.Dispose();
-            _rig = new MediationRig(platform);
+            _rig = GameHarness.Mediation(platform);
             var caller = Caller();
             typeof(ReaderXMLController).GetProperty(switchName)!.SetValue(_rig.Record, switchOn);
 
@@ -95,7 +96,7 @@ public sealed class PlacementTests : IDisposable
         Assert.Equal(["hide_smartbanner"], _rig.Trace.Select(e => e.Call));
 
         _rig.Dispose();
-        _rig = new MediationRig("desktop");
+        _rig = GameHarness.Mediation("desktop");
         _rig.Add<FB_BannerEventHandler>();
         caller = Caller();
         caller.request_smartbanner();
@@ -152,7 +153,7 @@ public sealed class PlacementTests : IDisposable
     public void WithoutTheWaterfallAHookLogsAndDoesNothing()
     {
         var caller = Caller();
-        GameObject.Destroy(_rig.Manager.GameObject);
+        GameObject.Destroy(_rig.AdsManager.GameObject);
         MainAdsManagerController.instance = null;
         _rig.Host.Step();
 

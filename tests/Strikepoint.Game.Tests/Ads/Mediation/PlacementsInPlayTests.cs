@@ -13,7 +13,7 @@ public sealed class PlacementsInPlayTests
     [Fact]
     public void WeaponScreenWinLossStartMenuAndExitEachWalkTheirOrder()
     {
-        using var game = new GameHarness();
+        using var game = GameHarness.Start();
         var walks = new List<string>();
         AdTrace.Listen(e =>
         {

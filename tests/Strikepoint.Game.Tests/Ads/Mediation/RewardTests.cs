@@ -1,5 +1,6 @@
 using Strikepoint.Engine;
 using Strikepoint.Game.Ads.Mediation;
+using Strikepoint.Game.Tests.Harness;
 
 namespace Strikepoint.Game.Tests.Ads.Mediation;
 
@@ -7,7 +8,7 @@ namespace Strikepoint.Game.Tests.Ads.Mediation;
 public sealed class RewardTests : IDisposable
 {
     private const string RewardLine = "Manager Controller Give Reward.";
-    private readonly MediationRig _rig = new();
+    private readonly GameHarness _rig = GameHarness.Mediation();
 
     public void Dispose() => _rig.Dispose();
 
@@ -23,20 +24,20 @@ public sealed class RewardTests : IDisposable
     public void RewardReachesEverySubscriberInSubscriptionOrderAndAFailingOneCostsTheOthersNothing()
     {
         var calls = new List<string>();
-        _rig.Manager.give_Reward();
+        _rig.AdsManager.give_Reward();
         Assert.Equal(1, RewardLines());
 
         MainAdsManagerController.videocomplete += (_, _) => calls.Add("first");
         MainAdsManagerController.videocomplete += (_, _) => throw new InvalidOperationException("broken screen");
         MainAdsManagerController.videocomplete += (s, e) => calls.Add(s is null && e == EventArgs.Empty ? "third" : "wrong");
-        _rig.Manager.give_Reward();
+        _rig.AdsManager.give_Reward();
 
         Assert.Equal(["first", "third"], calls);
         Assert.Equal(2, RewardLines());
         Assert.Contains(_rig.Host.LogLines, l => l.Contains("broken screen", StringComparison.Ordinal));
 
-        _rig.Manager.removeall_rewardevent();
-        _rig.Manager.give_Reward();
+        _rig.AdsManager.removeall_rewardevent();
+        _rig.AdsManager.give_Reward();
         Assert.Equal(2, calls.Count);
     }
 
@@ -49,13 +50,13 @@ public sealed class RewardTests : IDisposable
 
         weapons.showvideo();
         weapons.showvideo();
-        _rig.Manager.give_Reward();
-        _rig.Manager.give_Reward();
+        _rig.AdsManager.give_Reward();
+        _rig.AdsManager.give_Reward();
         Assert.Equal(1000, weapons.rewardamount);
         Assert.Equal("1000", weapons.Rewardtext!.Content);
 
         other.showvideo();
-        _rig.Manager.give_Reward();
+        _rig.AdsManager.give_Reward();
         Assert.Equal(1000, weapons.rewardamount);
         Assert.Equal("500", other.Rewardtext!.Content);
         Assert.Equal(3, _rig.Trace.Count(e => e is { Call: AdCalls.Walk, Order: 3 }));
@@ -69,7 +70,7 @@ public sealed class RewardTests : IDisposable
         GameObject.Destroy(weapons.GameObject);
         _rig.Host.Step();
 
-        _rig.Manager.give_Reward();
+        _rig.AdsManager.give_Reward();
 
         Assert.Equal(0, weapons.rewardamount);
         Assert.Equal("0", weapons.Rewardtext!.Content);

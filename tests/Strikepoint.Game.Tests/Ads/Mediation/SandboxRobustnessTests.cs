@@ -1,6 +1,7 @@
 using Strikepoint.AdSandbox;
 using Strikepoint.Engine;
 using Strikepoint.Game.Ads.Mediation;
+using Strikepoint.Game.Tests.Harness;
 
 namespace Strikepoint.Game.Tests.Ads.Mediation;
 
@@ -11,7 +12,7 @@ namespace Strikepoint.Game.Tests.Ads.Mediation;
 [Collection(AdConfigCollection.Name)]
 public sealed class SandboxRobustnessTests : IDisposable
 {
-    private readonly MediationRig _rig = new(realPromo: true, manager: false);
+    private readonly GameHarness _rig = GameHarness.Mediation(realPromo: true, manager: false);
     private readonly SimulatedAds _ads;
 
     public SandboxRobustnessTests()

@@ -1,5 +1,6 @@
 using Strikepoint.Game.Ads.Mediation;
 using Strikepoint.Game.Ads.Networks;
+using Strikepoint.Game.Tests.Harness;
 using Strikepoint.Platform;
 
 namespace Strikepoint.Game.Tests.Ads.Mediation;
@@ -7,7 +8,7 @@ namespace Strikepoint.Game.Tests.Ads.Mediation;
 [Collection(AdConfigCollection.Name)]
 public sealed class WaterfallTests : IDisposable
 {
-    private readonly MediationRig _rig = new();
+    private readonly GameHarness _rig = GameHarness.Mediation();
 
     public void Dispose() => _rig.Dispose();
 
@@ -61,7 +62,7 @@ public sealed class WaterfallTests : IDisposable
         Adapters(ready, present);
         _rig.Order(1, order);
 
-        _rig.Manager.show_AD_Inster_NOW(1);
+        _rig.AdsManager.show_AD_Inster_NOW(1);
 
         Assert.Equal(expected, _rig.TakeSteps());
         Assert.Equal(0, _rig.PromosOpen());
@@ -74,7 +75,7 @@ public sealed class WaterfallTests : IDisposable
         _rig.Record.AdmobInter = "admob-inter-1";
         _rig.Order(0, "admob,fb");
 
-        _rig.Manager.show_AD_Inster_NOW(0);
+        _rig.AdsManager.show_AD_Inster_NOW(0);
 
         var steps = _rig.Trace.Where(e => e.ShortName.Length > 0).ToArray();
         Assert.Equal([(0, 0, "AdMob", "admob-inter-1", "not ready"), (0, 1, "Audience Network", "", "shown")],
@@ -92,7 +93,7 @@ public sealed class WaterfallTests : IDisposable
         Adapters(ready);
         _rig.Order(3, order);
 
-        _rig.Manager.show_AD_Video();
+        _rig.AdsManager.show_AD_Video();
 
         Assert.Equal(expected, _rig.TakeSteps());
         Assert.Equal(0, _rig.PromosOpen());
@@ -105,7 +106,7 @@ public sealed class WaterfallTests : IDisposable
         Adapters("fb", "irns");
         _rig.Order(1, "irns,fb");
 
-        _rig.Manager.show_AD_Inster_NOW(1);
+        _rig.AdsManager.show_AD_Inster_NOW(1);
 
         Assert.Equal("irns:pass fb:show", _rig.TakeSteps());
         Assert.Contains(_rig.Host.LogLines, l => l.Contains("IsInterstitialReady is broken", StringComparison.Ordinal));
@@ -116,7 +117,7 @@ public sealed class WaterfallTests : IDisposable
     {
         Adapters("startapp");
 
-        _rig.Manager.show_AD_Inster_NOW(2);
+        _rig.AdsManager.show_AD_Inster_NOW(2);
 
         Assert.Equal("myinster:pass startapp:show", _rig.TakeSteps());
     }
@@ -133,6 +134,6 @@ public sealed class WaterfallTests : IDisposable
         _rig.Order(0, "admob,fb");
         _rig.Order(1, "unityad");
 
-        Assert.Equal(expected, _rig.Manager.get_NetworkName(order, position));
+        Assert.Equal(expected, _rig.AdsManager.get_NetworkName(order, position));
     }
 }

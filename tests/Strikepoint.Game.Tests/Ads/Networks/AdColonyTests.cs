@@ -85,7 +85,7 @@ public sealed class AdColonyTests : IDisposable
         Assert.True(adColony.is_Available_video);
         Assert.Same(inter, adColony._ad);
         _rig.Calls.Clear();
-        _rig.Mediation.Manager.show_AD_Inster_NOW(1);
+        _rig.Mediation.AdsManager.show_AD_Inster_NOW(1);
         Assert.Equal("adcolony.request zone-i", _rig.Calls.Take("adcolony"));
     }
 

@@ -1,5 +1,5 @@
 using Strikepoint.AdSandbox;
-using Strikepoint.Game.Tests.Ads.Startup;
+using Strikepoint.Game.Tests.Harness;
 
 namespace Strikepoint.Game.Tests.Ads.Networks;
 
@@ -10,7 +10,7 @@ namespace Strikepoint.Game.Tests.Ads.Networks;
 [Collection(AdConfigCollection.Name)]
 public sealed class BannerProfileTests : IDisposable
 {
-    private readonly GameStart _game = new();
+    private readonly GameHarness _game = GameHarness.ShippedGame();
 
     public void Dispose() => _game.Dispose();
 
@@ -24,8 +24,8 @@ public sealed class BannerProfileTests : IDisposable
         var path = Path.Combine(RepoPaths.Root, "tests", "Strikepoint.Game.Tests", "Ads", "Networks", "Profiles", file);
         var profile = FillProfileFile.Resolve(path, out var error);
         Assert.True(profile is not null, error);
-        using var backend = GameStart.ShippedBackend();
-        var host = _game.Boot(backend.BaseAddress);
+        using var backend = GameHarness.ShippedBackend();
+        var host = _game.BootGame(backend.BaseAddress);
         var ads = SimulatedAds.Install(host.Runtime, new SandboxOptions { Seed = 1, Profile = profile });
 
         Assert.True(_game.RunUntilLogged("globalcomplete"));

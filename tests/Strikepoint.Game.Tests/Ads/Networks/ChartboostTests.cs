@@ -35,10 +35,10 @@ public sealed class ChartboostTests : IDisposable
         _rig.Calls.Clear();
         _rig.Mediation.Order(1, "cb");
 
-        _rig.Mediation.Manager.show_AD_Inster_NOW(1);
-        _rig.Mediation.Manager.show_AD_Inster_NOW(1);
+        _rig.Mediation.AdsManager.show_AD_Inster_NOW(1);
+        _rig.Mediation.AdsManager.show_AD_Inster_NOW(1);
         _rig.Chartboost.InterstitialCached = true;
-        _rig.Mediation.Manager.show_AD_Inster_NOW(1);
+        _rig.Mediation.AdsManager.show_AD_Inster_NOW(1);
 
         Assert.Equal("cb.cache interstitial Default | cb.cache interstitial Default | cb.show interstitial Default", _rig.Calls.Take("cb."));
     }

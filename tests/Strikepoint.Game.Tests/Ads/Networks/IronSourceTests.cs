@@ -77,11 +77,11 @@ public sealed class IronSourceTests : IDisposable
 
         if (order == "3")
         {
-            _rig.Mediation.Manager.show_AD_Video();
+            _rig.Mediation.AdsManager.show_AD_Video();
         }
         else
         {
-            _rig.Mediation.Manager.show_AD_Inster_NOW(1);
+            _rig.Mediation.AdsManager.show_AD_Inster_NOW(1);
         }
 
         Assert.Equal(expected, _rig.Calls.Take("irns"));

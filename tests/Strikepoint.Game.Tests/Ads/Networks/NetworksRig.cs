@@ -1,6 +1,7 @@
 using Strikepoint.Engine;
 using Strikepoint.Game.Ads.Mediation;
 using Strikepoint.Game.Tests.Ads.Mediation;
+using Strikepoint.Game.Tests.Harness;
 using Strikepoint.Platform;
 
 namespace Strikepoint.Game.Tests.Ads.Networks;
@@ -13,7 +14,7 @@ internal sealed class NetworksRig : IDisposable
 {
     public NetworksRig(string platform = "android")
     {
-        Mediation = new MediationRig(platform);
+        Mediation = GameHarness.Mediation(platform);
         AdPlatform.AdColony = AdColony = new FakeAdColony(Calls);
         AdPlatform.UnityAds = UnityAds = new FakeUnityAds(Calls);
         AdPlatform.AppLovin = AppLovin = new FakeAppLovin(Calls);
@@ -25,7 +26,7 @@ internal sealed class NetworksRig : IDisposable
         MainAdsManagerController.videocomplete += (_, _) => Rewards++;
     }
 
-    public MediationRig Mediation { get; }
+    public GameHarness Mediation { get; }
 
     public HeadlessHost Host => Mediation.Host;
 

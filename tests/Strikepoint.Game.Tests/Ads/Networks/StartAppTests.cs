@@ -80,7 +80,7 @@ public sealed class StartAppTests : IDisposable
         _rig.Mediation.Order(1, "");
 
         // Unparsed: one promo failure, then StartApp's turn requests once, then the fallback gives up.
-        _rig.Mediation.Manager.show_AD_Inster_NOW(1);
+        _rig.Mediation.AdsManager.show_AD_Inster_NOW(1);
         Assert.Equal((4, 0), (_rig.StartApp.InterstitialLoads, startApp.count_InterestAttempt));
         _rig.StartApp.AnswerLast(received: false);
         _rig.StartApp.AnswerLast(received: false);
@@ -111,7 +111,7 @@ public sealed class StartAppTests : IDisposable
         _rig.Calls.Clear();
         _rig.Mediation.Order(3, "fb");
 
-        _rig.Mediation.Manager.show_AD_Video();
+        _rig.Mediation.AdsManager.show_AD_Video();
         startApp.show_InterestVideoad();
 
         Assert.Equal("startapp.load RewardedVideo | startapp.load RewardedVideo", _rig.Calls.Take());

@@ -1,7 +1,7 @@
 using Strikepoint.Engine;
 using Strikepoint.Game.Ads.Config;
 using Strikepoint.Game.Ads.Networks;
-using Strikepoint.Game.Tests.Ads.Loading;
+using Strikepoint.Game.Tests.Harness;
 using Strikepoint.Platform;
 
 namespace Strikepoint.Game.Tests.Ads.Networks;
@@ -111,7 +111,7 @@ public sealed class StartupAdTests : IDisposable
         var fb = _rig.Mediation.Add<FBEventHandler>();
         var startApp = _rig.Mediation.Add<StartAppEventHandler>();
         _rig.Host.Step();
-        var manager = _rig.Mediation.Manager;
+        var manager = _rig.Mediation.AdsManager;
         var before = (manager.count_Adnetwork, manager.count_attempts, startApp.count_InterestAttempt);
 
         Record.show_startappadd();
@@ -134,8 +134,8 @@ public sealed class StartupAdTests : IDisposable
     [InlineData(NetworkMode.Online, "desktop", 0)]
     public void TheLoaderAttemptsItOnce15SAfterTheShippedDocumentOnlineOnAndroidOnly(NetworkMode network, string platform, int attempts)
     {
-        using var chain = new LoaderChain();
-        chain.Boot(network, platform);
+        using var chain = GameHarness.Chain();
+        chain.BootChain(network, platform);
         var sdk = new FakeAudienceAds(new SdkCalls());
         AdPlatform.AudienceNetwork = sdk;
 

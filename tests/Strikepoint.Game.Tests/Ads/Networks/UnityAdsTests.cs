@@ -73,8 +73,8 @@ public sealed class UnityAdsTests : IDisposable
         unity.show_Interst_Ad();
         _rig.Mediation.Order(1, "unityad");
         _rig.Mediation.Order(3, "unityad");
-        _rig.Mediation.Manager.show_AD_Inster_NOW(1);
-        _rig.Mediation.Manager.show_AD_Video();
+        _rig.Mediation.AdsManager.show_AD_Inster_NOW(1);
+        _rig.Mediation.AdsManager.show_AD_Video();
 
         Assert.Equal("", _rig.Calls.Take("unity"));
         Assert.False(unity.is_interestitialAD_Available() || unity.is_VideoAD_Available());

@@ -5,7 +5,7 @@ using Strikepoint.Game.Ads.Mediation;
 using Strikepoint.Game.Ads.Mediation.Trace;
 using Strikepoint.Game.Mission;
 using Strikepoint.Game.Progress;
-using Strikepoint.Game.Tests.Ads.Startup;
+using Strikepoint.Game.Tests.Harness;
 using Strikepoint.Kit;
 
 namespace Strikepoint.Game.Tests.Ads.Networks;
@@ -18,7 +18,7 @@ namespace Strikepoint.Game.Tests.Ads.Networks;
 [Collection(AdConfigCollection.Name)]
 public sealed class WholeGameTests : IDisposable
 {
-    private readonly GameStart _game = new();
+    private readonly GameHarness _game = GameHarness.ShippedGame();
     private readonly List<AdTraceEntry> _trace = [];
     private SimulatedAds _ads = null!;
 
@@ -38,8 +38,8 @@ public sealed class WholeGameTests : IDisposable
     public void EveryWalkFollowsItsOrderListAndNothingThrows(string profile, int seed, int startupShows)
     {
         var fills = profile != FillProfile.NoFill;
-        using var backend = GameStart.ShippedBackend();
-        var host = _game.Boot(backend.BaseAddress);
+        using var backend = GameHarness.ShippedBackend();
+        var host = _game.BootGame(backend.BaseAddress);
         _ads = SimulatedAds.Install(host.Runtime, new SandboxOptions { Seed = seed, Profile = Profile(profile) });
         AdTrace.Listen(_trace.Add);
 
@@ -109,8 +109,8 @@ public sealed class WholeGameTests : IDisposable
     [InlineData("never answer")]
     public void BrokenSdksLeaveTheGamePlayable(string fault)
     {
-        using var backend = GameStart.ShippedBackend();
-        var host = _game.Boot(backend.BaseAddress);
+        using var backend = GameHarness.ShippedBackend();
+        var host = _game.BootGame(backend.BaseAddress);
         _ads = SimulatedAds.Install(host.Runtime, new SandboxOptions { Seed = 2 });
         foreach (var network in Enum.GetValues<SandboxNetwork>())
         {

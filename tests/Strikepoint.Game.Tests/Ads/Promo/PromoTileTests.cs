@@ -16,6 +16,8 @@ public sealed class PromoTileTests : IDisposable
 
     private static GameObject Child(AdIcon_Shower tile) => tile.Transform.Children[0].GameObject;
 
+    private static bool CrossUp(AdIcon_Shower tile) => tile.Transform.Find(PromoTileBuilder.CrossName)!.GameObject.ActiveInHierarchy;
+
     /// <summary>Steps frame by frame, noting the real time at which <paramref name="probe"/> first gives each new value.</summary>
     private List<(double At, T Value)> Watch<T>(Func<T> probe, float seconds)
     {
@@ -210,7 +212,7 @@ public sealed class PromoTileTests : IDisposable
     }
 
     [Fact]
-    public void WhileNothingIsCachedTheTileStaysUpWithItsImageOff()
+    public void WhileNothingIsCachedTheTileStaysUpWithItsImageOffAndNoLoneCross()
     {
         _f.Promote(Packages, cached: false);
         var tile = _f.Tile();
@@ -218,7 +220,24 @@ public sealed class PromoTileTests : IDisposable
 
         Assert.True(tile.GameObject.ActiveSelf);
         Assert.False(MainOf(tile).Enabled);
+        Assert.False(CrossUp(tile));
         Assert.Empty(_f.Downloader.Requested);
+    }
+
+    [Fact]
+    public void TheCrossComesUpWithTheDownloadedImageAndNotBefore()
+    {
+        _f.Promote([Packages[2]], cached: false);
+        _f.Record.icon_firstload = true;
+        _f.Downloader.Serve(Link(Packages[2]), IconBytes(Packages[2]), frames: 3);
+        var tile = _f.Tile();
+
+        _f.Host.Step();
+        Assert.False(CrossUp(tile));
+        _f.Host.Step(6);
+
+        Assert.Equal(Packages[2], Shown(MainOf(tile)));
+        Assert.True(CrossUp(tile));
     }
 
     [Fact]

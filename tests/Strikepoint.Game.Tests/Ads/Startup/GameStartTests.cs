@@ -2,6 +2,7 @@ using System.Xml.Linq;
 using Strikepoint.Engine;
 using Strikepoint.Game.Ads.Config;
 using Strikepoint.Game.Progress;
+using Strikepoint.Game.Tests.Harness;
 
 namespace Strikepoint.Game.Tests.Ads.Startup;
 
@@ -11,15 +12,15 @@ public sealed class GameStartTests : IDisposable
     private const string CallerCreated = "Ad-caller template created";
     private static readonly string[] ChainLines = ["localcomplete", "Accountcomplete", CallerCreated, "globalcomplete", "filenotfound"];
 
-    private readonly GameStart _game = new();
+    private readonly GameHarness _game = GameHarness.ShippedGame();
 
     public void Dispose() => _game.Dispose();
 
     [Fact]
     public void OpeningSceneLoadsAllThreeStagesCachesThePromosAndTheAdLayerOutlivesTheFirstRunWipe()
     {
-        using var backend = GameStart.ShippedBackend();
-        _game.Boot(backend.BaseAddress);
+        using var backend = GameHarness.ShippedBackend();
+        _game.BootGame(backend.BaseAddress);
         Assert.Equal(0, _game.Host.Runtime.Scenes.Active.BuildIndex);
 
         Assert.True(_game.Host.RunUntilAsync(
@@ -58,7 +59,7 @@ public sealed class GameStartTests : IDisposable
     [Fact]
     public void WithTheBackendRefusingConnectionsTheChainStopsAfterTheShippedDocumentAndLevelSelectionBringsUpTheAdLayer()
     {
-        _game.Boot(GameStart.RefusingAddress());
+        _game.BootGame(GameHarness.RefusingAddress());
 
         Assert.True(_game.RunUntilLogged("filenotfound"));
         Assert.Equal(["localcomplete", "filenotfound"], _game.Log.Where(ChainLines.Contains));
@@ -74,19 +75,17 @@ public sealed class GameStartTests : IDisposable
         Assert.True(record.is_Available_adscallerobj);
         var caller = _game.Host.Find("AdsCaller");
 
-        _game.Host.Click("Play");
-        _game.ClickAndRun("Level0", 5.2f);
-        Assert.Equal(SceneNames.WeaponSelection, _game.Scene);
-
-        _game.ClickAndRun("next", 0.1f);
-        Assert.Equal(SceneNames.Gameplay, _game.Scene);
+        _game.Play($"""
+            press Play; press Level0; advance 5.2; expect scene {SceneNames.WeaponSelection}
+            press next; advance 0.1; expect scene {SceneNames.Gameplay}
+            """);
         Assert.Same(record, ReaderXMLController.instance);
         Assert.Same(caller, _game.Host.Find("AdsCaller"));
         Assert.Equal(["localcomplete", "filenotfound", CallerCreated], _game.Log.Where(ChainLines.Contains));
     }
 
     private static string ShippedStartAppId() =>
-        XDocument.Parse(GameStart.ShippedDocument("Data.xml", string.Empty)).Descendants()
+        XDocument.Parse(GameHarness.ShippedDocument("Data.xml", string.Empty)).Descendants()
             .Select(e => (string?)e.Attribute("StartApp_ID")).Single(id => id is not null)!;
 
     // Every listed promo is in the persistent data folder, byte for byte what the backend served.

@@ -1,6 +1,10 @@
 namespace Strikepoint.Engine.Tests;
 
-internal static class Hosts
+/// <summary>
+/// What the engine's tests boot besides a plain <see cref="HeadlessHost"/> (the host under test itself): a forgiving
+/// host and temporary data folders.
+/// </summary>
+internal static class EngineHarness
 {
     /// <summary>A headless host that logs callback errors instead of rethrowing them, as the shipped game does.</summary>
     public static HeadlessHost Forgiving() => new(new RuntimeOptions

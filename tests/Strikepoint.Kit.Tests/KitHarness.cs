@@ -3,10 +3,13 @@ using Strikepoint.Engine;
 
 namespace Strikepoint.Kit.Tests;
 
-/// <summary>A booted runtime with a floor, an enemy container and helpers to place kit objects.</summary>
-internal sealed class KitWorld : IDisposable
+/// <summary>
+/// The kit's test harness: a booted runtime with a floor, an enemy container and helpers to place kit objects, played
+/// in the window's <c>--script</c> step language.
+/// </summary>
+internal sealed class KitHarness : IDisposable
 {
-    public KitWorld()
+    public KitHarness()
     {
         Host = new HeadlessHost();
         Floor = new GameObject("Floor");
@@ -37,6 +40,9 @@ internal sealed class KitWorld : IDisposable
         KitFactory.CreateWeapon(player.Weapons!, weapon ?? Rifle, owned: true);
         return player;
     }
+
+    /// <summary>Plays named steps ("hold W 0.5; tap MouseLeft; advance 1"); a failing step throws, naming it.</summary>
+    public void Play(string steps) => Host.Play(steps);
 
     public TouchRig Rig() => KitFactory.CreateTouchRig(Canvas.Transform);
 
