@@ -116,6 +116,52 @@ public sealed class PhysicsTests
         Assert.Equal(["ground>edge", "ground>zone", "ground>straddler", "zone>ground", "zone>straddler"], log);
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void EveryFrameReportsExactlyTheOverlapsThatTestingEveryPairFinds(int seed)
+    {
+        // Boxes from a tenth of a cell to three cells wide, some spheres, on both sides of the origin and across cell
+        // edges, a third of them moving each frame: the grid's shortcuts must agree with the plain all-pairs test.
+        using var host = new HeadlessHost();
+        var log = new List<string>();
+        var random = new Random(seed);
+        float Next(float min, float max) => min + ((max - min) * (float)random.NextDouble());
+        var colliders = new List<Collider>();
+        for (var i = 0; i < 150; i++)
+        {
+            var obj = new GameObject($"c{i}");
+            obj.Transform.Position = new Vector3(Next(-20, 20), Next(-6, 6), Next(-20, 20));
+            var trigger = i % 4 == 0;
+            colliders.Add(i % 7 == 3
+                ? obj.AddComponent<SphereCollider>(c => (c.Radius, c.IsTrigger) = (Next(0.2f, 3f), trigger))
+                : obj.AddComponent<BoxCollider>(c => (c.Size, c.IsTrigger) = (new Vector3(Next(0.4f, 12f), Next(0.4f, 12f), Next(0.4f, 12f)), trigger)));
+            if (trigger)
+            {
+                obj.AddComponent<TriggerLog>(t => t.Log = log);
+            }
+        }
+
+        var before = new HashSet<string>();
+        for (var frame = 0; frame < 20; frame++)
+        {
+            foreach (var c in colliders.Where((_, i) => i % 3 == frame % 3))
+            {
+                c.Transform.Position += new Vector3(Next(-2, 2), Next(-1, 1), Next(-2, 2));
+            }
+
+            log.Clear();
+            host.Step();
+            var now = colliders.Where(t => t.IsTrigger)
+                .SelectMany(t => colliders.Where(o => o != t && t.Overlaps(o)).Select(o => $"{t.Name}>{o.Name}"))
+                .ToHashSet();
+            var expected = now.Except(before).Concat(before.Except(now).Select(p => p.Replace('>', '<')));
+            Assert.Equal(expected.Order(StringComparer.Ordinal), log.Order(StringComparer.Ordinal));
+            before = now;
+        }
+    }
+
     public static TheoryData<string, Vector3, Vector3, string, float> Rays() => new()
     {
         { "straight at a box", new Vector3(0, 0, -10), Vector3.UnitZ, "box", 9.5f },

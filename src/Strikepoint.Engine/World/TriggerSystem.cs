@@ -10,23 +10,29 @@ internal sealed class TriggerSystem
 {
     // Colliders spanning more cells than this (ground planes) are tested pairwise instead of through the grid.
     private const long MaxCellsPerCollider = 512;
-    private const int OccupancyWords = 1024;
 
     private readonly Runtime _runtime;
-    private readonly Dictionary<long, List<int>> _grid = [];
-    private readonly Stack<List<int>> _cellPool = new();
-    private readonly List<Collider> _active = [];
-    private readonly List<Bounds> _bounds = [];
-    private readonly List<int> _triggers = [];
+    private readonly TriggerGrid _grid = new();
+    // This frame's active colliders and their world boxes, in flat arrays read front to back.
+    private Collider[] _active = new Collider[64];
+    private Bounds[] _bounds = new Bounds[64];
+    // What a found pair needs, read while each collider is at hand, so that recording a pair touches no object.
+    private GameObject[] _owners = new GameObject[64];
+    private long[] _orders = new long[64];
+    private bool[] _spheres = new bool[64];
+    private int _count;
+    // The triggers among them: their place in the arrays above and their boxes again, packed together, so the
+    // candidates of every probe are read from a few cache lines.
+    private int[] _triggers = new int[16];
+    private Bounds[] _triggerBounds = new Bounds[16];
+    private bool[] _inGrid = new bool[16];
+    private int _triggerCount;
     private readonly List<int> _oversized = [];
-    private readonly List<bool> _inGrid = [];
-    private readonly List<long> _stale = [];
-    // One bit per hashed cell: most probes land where no trigger is and skip the dictionary.
-    private readonly ulong[] _occupied = new ulong[OccupancyWords];
     private float _inverseCell = 0.25f;
     private readonly List<(Collider Trigger, Collider Other)> _events = [];
-    private HashSet<(Collider Trigger, Collider Other)> _previous = [];
-    private HashSet<(Collider Trigger, Collider Other)> _current = [];
+    // Keyed by the pair's stable orders: hashing them reads no object.
+    private Dictionary<(long Trigger, long Other), (Collider Trigger, Collider Other)> _previous = [];
+    private Dictionary<(long Trigger, long Other), (Collider Trigger, Collider Other)> _current = [];
 
     public TriggerSystem(Runtime runtime) => _runtime = runtime;
 
@@ -37,87 +43,104 @@ internal sealed class TriggerSystem
     {
         CollectActive();
         _current.Clear();
-        if (_triggers.Count > 0)
+        if (_triggerCount > 0)
         {
             BuildGrid();
             FindPairs();
         }
 
+        // References of this frame are not kept past it.
+        Array.Clear(_active, 0, _count);
+        Array.Clear(_owners, 0, _count);
         Report();
         (_previous, _current) = (_current, _previous);
     }
 
     private void CollectActive()
     {
-        _active.Clear();
-        _bounds.Clear();
-        _triggers.Clear();
-        foreach (var collider in _runtime.World.Colliders)
+        var colliders = _runtime.World.Colliders;
+        if (_active.Length < colliders.Count)
         {
-            if (collider.IsActiveAndEnabled)
+            var size = (int)BitOperations.RoundUpToPowerOf2((uint)colliders.Count);
+            _active = new Collider[size];
+            _bounds = new Bounds[size];
+            _owners = new GameObject[size];
+            _orders = new long[size];
+            _spheres = new bool[size];
+        }
+
+        _count = 0;
+        _triggerCount = 0;
+        foreach (var collider in colliders)
+        {
+            if (!collider.IsActiveAndEnabled)
             {
-                if (collider.IsTrigger)
+                continue;
+            }
+
+            var box = collider.WorldBounds;
+            if (collider.IsTrigger)
+            {
+                if (_triggerCount == _triggers.Length)
                 {
-                    _triggers.Add(_active.Count);
+                    Array.Resize(ref _triggers, _triggerCount * 2);
+                    Array.Resize(ref _triggerBounds, _triggerCount * 2);
+                    Array.Resize(ref _inGrid, _triggerCount * 2);
                 }
 
-                _active.Add(collider);
-                _bounds.Add(collider.WorldBounds);
+                _triggers[_triggerCount] = _count;
+                _triggerBounds[_triggerCount++] = box;
             }
+
+            _active[_count] = collider;
+            _owners[_count] = collider.GameObject;
+            _orders[_count] = collider.Order;
+            _spheres[_count] = collider is SphereCollider;
+            _bounds[_count++] = box;
         }
     }
 
     // Only triggers go into the grid: they are few, so the grid stays small and every collider probes it cheaply.
     private void BuildGrid()
     {
-        if (_grid.Count > (4 * _triggers.Count) + 1024)
-        {
-            Prune();
-        }
-
-        // Cells keep their lists from frame to frame (no rehash, no regrowth); empty ones are pruned now and then.
-        foreach (var cell in _grid.Values)
-        {
-            cell.Clear();
-        }
-
-        Array.Clear(_occupied);
         _inverseCell = 1f / CellSize;
         _oversized.Clear();
-        _inGrid.Clear();
-        for (var i = 0; i < _active.Count; i++)
+        var cells = 0;
+        for (var k = 0; k < _triggerCount; k++)
         {
-            _inGrid.Add(false);
-        }
-
-        foreach (var t in _triggers)
-        {
-            var b = _bounds[t];
+            var b = _triggerBounds[k];
             var (x0, y0, z0) = Cell(b.Min);
             var (x1, y1, z1) = Cell(b.Max);
-            if (CellCount(x0, y0, z0, x1, y1, z1) > MaxCellsPerCollider)
+            var n = CellCount(x0, y0, z0, x1, y1, z1);
+            _inGrid[k] = n <= MaxCellsPerCollider;
+            if (_inGrid[k])
             {
-                _oversized.Add(t);
+                cells += (int)n;
+            }
+            else
+            {
+                _oversized.Add(_triggers[k]);
+            }
+        }
+
+        _grid.Reset(cells);
+        for (var k = 0; k < _triggerCount; k++)
+        {
+            if (!_inGrid[k])
+            {
                 continue;
             }
 
-            _inGrid[t] = true;
+            var b = _triggerBounds[k];
+            var (x0, y0, z0) = Cell(b.Min);
+            var (x1, y1, z1) = Cell(b.Max);
             for (var x = x0; x <= x1; x++)
             {
                 for (var y = y0; y <= y1; y++)
                 {
                     for (var z = z0; z <= z1; z++)
                     {
-                        var key = Key(x, y, z);
-                        if (!_grid.TryGetValue(key, out var list))
-                        {
-                            list = _cellPool.Count > 0 ? _cellPool.Pop() : [];
-                            _grid[key] = list;
-                        }
-
-                        list.Add(t);
-                        var bit = Slot(key);
-                        _occupied[bit >> 6] |= 1UL << (bit & 63);
+                        _grid.Add(x, y, z, k);
                     }
                 }
             }
@@ -127,84 +150,54 @@ internal sealed class TriggerSystem
     private static long CellCount(int x0, int y0, int z0, int x1, int y1, int z1) =>
         (long)(x1 - x0 + 1) * (y1 - y0 + 1) * (z1 - z0 + 1);
 
-    private void Prune()
-    {
-        _stale.Clear();
-        foreach (var (key, cell) in _grid)
-        {
-            if (cell.Count == 0)
-            {
-                _stale.Add(key);
-            }
-        }
-
-        foreach (var key in _stale)
-        {
-            _grid.Remove(key, out var cell);
-            _cellPool.Push(cell!);
-        }
-    }
-
     private (int X, int Y, int Z) Cell(Vector3 p) =>
         ((int)MathF.Floor(p.X * _inverseCell), (int)MathF.Floor(p.Y * _inverseCell), (int)MathF.Floor(p.Z * _inverseCell));
-
-    private static int Slot(long key) => (int)((ulong)(key * unchecked((long)0x9E3779B97F4A7C15)) >> 48) & ((OccupancyWords * 64) - 1);
-
-    private static long Key(int x, int y, int z) =>
-        ((long)(x & 0x1FFFFF) << 42) | ((long)(y & 0x1FFFFF) << 21) | (uint)(z & 0x1FFFFF);
 
     private void FindPairs()
     {
         // Triggers too big for the grid meet every collider directly.
         foreach (var t in _oversized)
         {
-            for (var j = 0; j < _active.Count; j++)
+            for (var j = 0; j < _count; j++)
             {
                 Test(t, j);
             }
         }
 
-        for (var j = 0; j < _active.Count; j++)
+        for (var j = 0; j < _count; j++)
         {
             var b = _bounds[j];
             var (x0, y0, z0) = Cell(b.Min);
             var (x1, y1, z1) = Cell(b.Max);
-            if (CellCount(x0, y0, z0, x1, y1, z1) > MaxCellsPerCollider)
+            if ((uint)((x1 - x0) | (y1 - y0) | (z1 - z0)) <= 1)
+            {
+                // Most boxes are smaller than a cell: their up to eight cells are looked at in one go.
+                for (var corners = _grid.MayCover(x0, y0, z0, x1, y1, z1); corners != 0; corners &= corners - 1)
+                {
+                    var c = BitOperations.TrailingZeroCount(corners);
+                    ProbeCell((c & 1) == 0 ? x0 : x1, (c & 2) == 0 ? y0 : y1, (c & 4) == 0 ? z0 : z1, j);
+                }
+            }
+            else if (CellCount(x0, y0, z0, x1, y1, z1) > MaxCellsPerCollider)
             {
                 // A huge solid (a ground plane) is cheaper to test against each gridded trigger than to probe.
-                foreach (var t in _triggers)
+                for (var k = 0; k < _triggerCount; k++)
                 {
-                    if (_inGrid[t])
+                    if (_inGrid[k])
                     {
-                        Test(t, j);
+                        Test(_triggers[k], j);
                     }
                 }
-
-                continue;
             }
-
-            for (var x = x0; x <= x1; x++)
+            else
             {
-                for (var y = y0; y <= y1; y++)
+                for (var x = x0; x <= x1; x++)
                 {
-                    for (var z = z0; z <= z1; z++)
+                    for (var y = y0; y <= y1; y++)
                     {
-                        var key = Key(x, y, z);
-                        var bit = Slot(key);
-                        if ((_occupied[bit >> 6] & (1UL << (bit & 63))) == 0 || !_grid.TryGetValue(key, out var cell))
+                        for (var z = z0; z <= z1; z++)
                         {
-                            continue;
-                        }
-
-                        foreach (var t in cell)
-                        {
-                            // A pair shared by several cells is tested only in the cell holding the corner where
-                            // both boxes begin, so no set of tested pairs is needed.
-                            if (t != j && _bounds[t].Intersects(b) &&
-                                Cell(Vector3.Max(_bounds[t].Min, b.Min)) == (x, y, z))
-                            {
-                                AddIfOverlapping(t, j);
-                            }
+                            ProbeCell(x, y, z, j);
                         }
                     }
                 }
@@ -212,9 +205,25 @@ internal sealed class TriggerSystem
         }
     }
 
+    private void ProbeCell(int x, int y, int z, int j)
+    {
+        ref readonly var b = ref _bounds[j];
+        for (var e = _grid.First(x, y, z); e >= 0; e = _grid.Next(e))
+        {
+            var k = _grid.Value(e);
+            ref readonly var tb = ref _triggerBounds[k];
+            // A pair shared by several cells is tested only in the cell holding the corner where both boxes
+            // begin, so no set of tested pairs is needed.
+            if (_triggers[k] != j && tb.Intersects(b) && Cell(Vector3.Max(tb.Min, b.Min)) == (x, y, z))
+            {
+                AddIfOverlapping(_triggers[k], j);
+            }
+        }
+    }
+
     private void Test(int t, int j)
     {
-        if (t != j && _bounds[t].Intersects(_bounds[j]))
+        if (t != j && _bounds[t].Intersects(in _bounds[j]))
         {
             AddIfOverlapping(t, j);
         }
@@ -223,22 +232,19 @@ internal sealed class TriggerSystem
     // For two colliders whose world boxes are known to meet.
     private void AddIfOverlapping(int t, int j)
     {
-        var trigger = _active[t];
-        var other = _active[j];
         // Boxes are tested by their world boxes, which are already at hand; only spheres need the exact test.
-        if (trigger.GameObject != other.GameObject &&
-            ((trigger is not SphereCollider && other is not SphereCollider) || trigger.Overlaps(other)))
+        if (_owners[t] != _owners[j] && ((!_spheres[t] && !_spheres[j]) || _active[t].Overlaps(_active[j])))
         {
-            _current.Add((trigger, other));
+            _current.TryAdd((_orders[t], _orders[j]), (_active[t], _active[j]));
         }
     }
 
     private void Report()
     {
         _events.Clear();
-        foreach (var pair in _current)
+        foreach (var (key, pair) in _current)
         {
-            if (!_previous.Contains(pair))
+            if (!_previous.ContainsKey(key))
             {
                 _events.Add(pair);
             }
@@ -251,7 +257,7 @@ internal sealed class TriggerSystem
             // must not later exit either.
             if (!pair.Trigger.IsActiveAndEnabled)
             {
-                _current.Remove(pair);
+                _current.Remove((pair.Trigger.Order, pair.Other.Order));
                 continue;
             }
 
@@ -259,9 +265,9 @@ internal sealed class TriggerSystem
         }
 
         _events.Clear();
-        foreach (var pair in _previous)
+        foreach (var (key, pair) in _previous)
         {
-            if (!_current.Contains(pair) && !pair.Trigger.IsDestroyed)
+            if (!_current.ContainsKey(key) && !pair.Trigger.IsDestroyed)
             {
                 _events.Add(pair);
             }
@@ -286,7 +292,9 @@ internal sealed class TriggerSystem
             }
 
             c = x.Other.GameObject.Id.CompareTo(y.Other.GameObject.Id);
-            return c != 0 ? c : x.Other.Order.CompareTo(y.Other.Order);
+            c = c != 0 ? c : x.Other.Order.CompareTo(y.Other.Order);
+            // Two trigger colliders on one object meeting the same collider: still one fixed order.
+            return c != 0 ? c : x.Trigger.Order.CompareTo(y.Trigger.Order);
         });
 
     private void Notify(Collider trigger, Collider other, bool enter)
