@@ -26,17 +26,19 @@ internal static class LevelGeometry
     // Colliders that move with a body are never cached.
     private static bool IsBody(Collider c) => c.Tag is KitTags.Flesh or KitTags.Player;
 
-    /// <summary>Adds the cached solids meeting <paramref name="box"/> to <paramref name="into"/>.</summary>
-    public static void Overlap(Bounds box, List<(Collider Collider, Bounds Box)> into)
+    /// <summary>Whether any cached solid meets <paramref name="box"/> (asks nothing of the caller, so it never allocates).</summary>
+    public static bool Overlaps(Bounds box)
     {
         Refresh();
         foreach (var entry in Entries)
         {
             if (entry.Box.Intersects(box) && Live(entry.Collider))
             {
-                into.Add(entry);
+                return true;
             }
         }
+
+        return false;
     }
 
     /// <summary>Distance to the nearest cached solid along the ray, or null.</summary>

@@ -18,7 +18,6 @@ public sealed partial class NpcController
     private float _deathYaw;
     private bool _canSee;
     private float _walkPhase;
-    private readonly List<(Collider Collider, Bounds Box)> _blockers = [];
 
     protected override void Update()
     {
@@ -226,8 +225,6 @@ public sealed partial class NpcController
             return false;
         }
 
-        _blockers.Clear();
-        LevelGeometry.Overlap(box, _blockers);
-        return _blockers.Count == 0;
+        return !LevelGeometry.Overlaps(box);
     }
 }
