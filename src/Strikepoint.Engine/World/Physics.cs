@@ -44,6 +44,9 @@ public static class Physics
         return true;
     }
 
+    /// <summary>Colliders in the world, active or not: the most any query can return.</summary>
+    public static int ColliderCount => Runtime.Current.World.Colliders.Count;
+
     /// <summary>Active solid colliders whose shapes meet the given world box.</summary>
     public static List<Collider> OverlapBox(Bounds box, Func<Collider, bool>? filter = null, bool includeTriggers = false)
     {

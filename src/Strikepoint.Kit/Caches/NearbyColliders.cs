@@ -45,6 +45,9 @@ internal sealed class NearbyColliders(Func<Collider, bool> exclude, float margin
         _radius = radius;
         _gatheredAt = Time.GameTime;
         _candidates.Clear();
+        // Room for every collider in the world, so neither list grows in play the first time a crowded spot is met.
+        _candidates.EnsureCapacity(Physics.ColliderCount);
+        _result.EnsureCapacity(Physics.ColliderCount);
         var half = new Vector3(radius);
         Physics.OverlapBox(new Bounds(center - half, center + half), _candidates, _include);
     }
