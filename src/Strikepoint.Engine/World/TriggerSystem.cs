@@ -10,6 +10,7 @@ internal sealed class TriggerSystem
 {
     // Colliders spanning more cells than this (ground planes) are tested pairwise instead of through the grid.
     private const long MaxCellsPerCollider = 512;
+    private const int PairCapacity = 64;
 
     private readonly Runtime _runtime;
     private readonly TriggerGrid _grid = new();
@@ -29,10 +30,11 @@ internal sealed class TriggerSystem
     private int _triggerCount;
     private readonly List<int> _oversized = [];
     private float _inverseCell = 0.25f;
-    private readonly List<(Collider Trigger, Collider Other)> _events = [];
+    // Sized for a busy mission's overlaps, so the first crowd at a trigger does not grow them mid-play.
+    private readonly List<(Collider Trigger, Collider Other)> _events = new(PairCapacity);
     // Keyed by the pair's stable orders: hashing them reads no object.
-    private Dictionary<(long Trigger, long Other), (Collider Trigger, Collider Other)> _previous = [];
-    private Dictionary<(long Trigger, long Other), (Collider Trigger, Collider Other)> _current = [];
+    private Dictionary<(long Trigger, long Other), (Collider Trigger, Collider Other)> _previous = new(PairCapacity);
+    private Dictionary<(long Trigger, long Other), (Collider Trigger, Collider Other)> _current = new(PairCapacity);
 
     public TriggerSystem(Runtime runtime) => _runtime = runtime;
 
