@@ -38,6 +38,30 @@ public sealed class TargetTests
     }
 
     [Fact]
+    public void LaterExplosionAppearsAtItsOwnTargetAndSwellsFromSmall()
+    {
+        using var world = new KitHarness();
+        var first = KitFactory.CreateTower(world.Enemies, new Vector3(-20f, 0f, 60f));
+        var second = KitFactory.CreateTower(world.Enemies, new Vector3(20f, 0f, 60f));
+        world.Host.Step();
+
+        first.ApplyDamage(10_000f);
+        world.Host.Run(1f);
+        Assert.Null(world.Host.TryFind("Explosion"));
+
+        second.ApplyDamage(10_000f);
+        var blast = world.Host.Find("Explosion");
+        Assert.True(blast.ActiveInHierarchy);
+        Assert.Equal(20f, blast.Transform.Position.X, 0.01f);
+        Assert.True(blast.Transform.LocalScale.X < 0.5f);
+        world.Host.Step();
+        world.Host.Step();
+        Assert.True(blast.Transform.LocalScale.X > 1f);
+        world.Host.Run(1f);
+        Assert.Null(world.Host.TryFind("Explosion"));
+    }
+
+    [Fact]
     public void HitDrumBurnsThenExplodesAndHurtsWhatStandsNear()
     {
         using var world = new KitHarness();
