@@ -72,6 +72,13 @@ public static class Physics
     public static List<Collider> OverlapSphere(Vector3 center, float radius, Func<Collider, bool>? filter = null, bool includeTriggers = false)
     {
         var result = new List<Collider>();
+        OverlapSphere(center, radius, result, filter, includeTriggers);
+        return result;
+    }
+
+    /// <summary>Like <see cref="OverlapSphere(Vector3, float, Func{Collider, bool}?, bool)"/>, but adds to a list the caller reuses.</summary>
+    public static void OverlapSphere(Vector3 center, float radius, List<Collider> into, Func<Collider, bool>? filter = null, bool includeTriggers = false)
+    {
         foreach (var collider in Runtime.Current.World.Colliders)
         {
             if (!collider.IsActiveAndEnabled || (!includeTriggers && collider.IsTrigger) || (filter is not null && !filter(collider)))
@@ -84,7 +91,7 @@ public static class Physics
                 var reach = radius + sphere.WorldRadius;
                 if (Vector3.DistanceSquared(sphere.WorldCenter, center) <= reach * reach)
                 {
-                    result.Add(collider);
+                    into.Add(collider);
                 }
 
                 continue;
@@ -93,10 +100,8 @@ public static class Physics
             var closest = collider.WorldBounds.ClosestPoint(center);
             if (Vector3.DistanceSquared(closest, center) <= radius * radius)
             {
-                result.Add(collider);
+                into.Add(collider);
             }
         }
-
-        return result;
     }
 }

@@ -10,11 +10,16 @@ namespace Strikepoint.Kit;
 public sealed class Destructible : Behaviour, IDamageable
 {
     private static readonly List<Destructible> LiveList = [];
+    private static readonly Stack<(List<Collider> Hits, HashSet<IDamageable> Done)> BlastSets = new(4);
     private float _burnLeft;
     private float _fireTimer = 2f;
     private float _flashLeft;
 
-    static Destructible() => StaticState.Register(LiveList.Clear);
+    static Destructible() => StaticState.Register(() =>
+    {
+        LiveList.Clear();
+        BlastSets.Clear();
+    });
 
     /// <summary>Targets that are active and not destroyed (for the minimap).</summary>
     public static IReadOnlyList<Destructible> Live => LiveList;
@@ -117,6 +122,9 @@ public sealed class Destructible : Behaviour, IDamageable
 
     protected override void Awake() => FireEffect?.SetActive(false);
 
+    // Every target ends in a fireball, and a tank's shells make them all along.
+    protected override void Start() => ExplosionEffect.Reserve();
+
     protected override void Update()
     {
         var dt = Time.DeltaTime;
@@ -202,18 +210,29 @@ public sealed class Destructible : Behaviour, IDamageable
             return;
         }
 
-        var done = new HashSet<IDamageable>();
-        foreach (var collider in Physics.OverlapSphere(center, ExplosionRadius))
+        // A blast may set off a neighbour's blast inside this loop, so each one takes its own pair of sets.
+        var (hits, done) = BlastSets.TryPop(out var spare) ? spare : ([], []);
+        Physics.OverlapSphere(center, ExplosionRadius, hits);
+        try
         {
-            var target = KitMath.FindInParents<IDamageable>(collider.GameObject);
-            if (target is null || target.IsDead || !done.Add(target))
+            foreach (var collider in hits)
             {
-                continue;
-            }
+                var target = KitMath.FindInParents<IDamageable>(collider.GameObject);
+                if (target is null || target.IsDead || !done.Add(target))
+                {
+                    continue;
+                }
 
-            var closest = collider.WorldBounds.ClosestPoint(center);
-            var falloff = 1f - Math.Clamp(Vector3.Distance(closest, center) / ExplosionRadius, 0f, 1f);
-            target.ApplyDamage(ExplosionDamage * MathF.Max(0.25f, falloff));
+                var closest = collider.WorldBounds.ClosestPoint(center);
+                var falloff = 1f - Math.Clamp(Vector3.Distance(closest, center) / ExplosionRadius, 0f, 1f);
+                target.ApplyDamage(ExplosionDamage * MathF.Max(0.25f, falloff));
+            }
+        }
+        finally
+        {
+            hits.Clear();
+            done.Clear();
+            BlastSets.Push((hits, done));
         }
     }
 }

@@ -21,20 +21,22 @@ internal sealed class ExplosionEffect : Behaviour
 
     public float Duration { get; set; } = 0.6f;
 
+    /// <summary>Makes a hidden fireball ready while the level loads, so the first blast in play builds nothing.</summary>
+    public static void Reserve()
+    {
+        if (Spares.Count == 0)
+        {
+            var effect = Create();
+            effect.GameObject.SetActive(false);
+            effect.GameObject.Name = SpareName;
+            Spares.Push(effect);
+        }
+    }
+
     /// <summary>Spawns a fireball at <paramref name="position"/>.</summary>
     public static void Spawn(Vector3 position, float size)
     {
-        var effect = TakeSpare();
-        if (effect is null)
-        {
-            var obj = new GameObject(LiveName);
-            obj.AddComponent<MeshRenderer>(r =>
-            {
-                r.Shape = PrimitiveShape.Sphere;
-                r.Unlit = true;
-            });
-            effect = obj.AddComponent<ExplosionEffect>();
-        }
+        var effect = TakeSpare() ?? Create();
 
         effect._age = 0f;
         effect._spawnFrame = Time.FrameCount;
@@ -43,6 +45,17 @@ internal sealed class ExplosionEffect : Behaviour
         effect.Transform.LocalScale = new Vector3(0.1f);
         effect.GetComponent<MeshRenderer>()!.Color = new Color(255, 200, 80);
         effect.GameObject.SetActive(true);
+    }
+
+    private static ExplosionEffect Create()
+    {
+        var obj = new GameObject(LiveName);
+        obj.AddComponent<MeshRenderer>(r =>
+        {
+            r.Shape = PrimitiveShape.Sphere;
+            r.Unlit = true;
+        });
+        return obj.AddComponent<ExplosionEffect>();
     }
 
     // A spare whose scene has been unloaded since is gone for good.
