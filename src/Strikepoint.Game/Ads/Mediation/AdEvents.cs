@@ -51,4 +51,33 @@ public static class AdEvents
             Log.Error($"Ad layer: {what} failed: {e.GetType().Name}: {e.Message}");
         }
     }
+
+    /// <summary>
+    /// Runs an ad-layer call named by three words ("network kind call"); the name is only put together when the
+    /// call fails, so a call that works allocates nothing here.
+    /// </summary>
+    public static void Run(string network, string kind, string call, Action action)
+    {
+        try
+        {
+            action();
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            Log.Error($"Ad layer: {network} {kind} {call} failed: {e.GetType().Name}: {e.Message}");
+        }
+    }
+
+    /// <summary>As <see cref="Run(string, string, string, Action)"/>, with the call's data passed in rather than captured.</summary>
+    public static void Run<TState>(string network, string kind, string call, TState state, Action<TState> action)
+    {
+        try
+        {
+            action(state);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            Log.Error($"Ad layer: {network} {kind} {call} failed: {e.GetType().Name}: {e.Message}");
+        }
+    }
 }

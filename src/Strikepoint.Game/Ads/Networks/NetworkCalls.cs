@@ -14,7 +14,17 @@ internal static class NetworkCalls
     public static void Call(string network, string kind, string? placementId, string call, Action action)
     {
         AdTrace.Sdk(network, kind, placementId, call);
-        AdEvents.Run($"{network} {kind} {call}", action);
+        AdEvents.Run(network, kind, call, action);
+    }
+
+    /// <summary>
+    /// As <see cref="Call(string, string, string?, string, Action)"/> with the call's data passed in, so a static
+    /// lambda serves every call and nothing is captured.
+    /// </summary>
+    public static void Call<TState>(string network, string kind, string? placementId, string call, TState state, Action<TState> action)
+    {
+        AdTrace.Sdk(network, kind, placementId, call);
+        AdEvents.Run(network, kind, call, state, action);
     }
 
     /// <summary>One SDK query; a throw is logged and answers false.</summary>
@@ -23,6 +33,20 @@ internal static class NetworkCalls
         try
         {
             return query();
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            Log.Error($"Ad layer: {network} {what} failed: {e.GetType().Name}: {e.Message}");
+            return false;
+        }
+    }
+
+    /// <summary>As <see cref="Ask(string, string, Func{bool})"/> with the query's data passed in rather than captured.</summary>
+    public static bool Ask<TState>(string network, string what, TState state, Func<TState, bool> query)
+    {
+        try
+        {
+            return query(state);
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
