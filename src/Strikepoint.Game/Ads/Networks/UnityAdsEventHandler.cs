@@ -16,6 +16,10 @@ public sealed class UnityAdsEventHandler : Behaviour
 
     private const string Network = "Unity Ads";
 
+    // The query names are fixed per placement, so asking builds no text.
+    private const string InterstitialQuery = InterstitialPlacement + " ready query";
+    private const string VideoQuery = VideoPlacement + " ready query";
+
     static UnityAdsEventHandler() => StaticState.Register(() => instance = null);
 
     public static UnityAdsEventHandler? instance { get; set; }
@@ -93,7 +97,8 @@ public sealed class UnityAdsEventHandler : Behaviour
     }
 
     private static bool IsReady(string placement) =>
-        NetworkCalls.Ask(Network, placement + " ready query", () => AdPlatform.UnityAds.IsReady(placement));
+        NetworkCalls.Ask(Network, placement == InterstitialPlacement ? InterstitialQuery : VideoQuery, placement,
+            static p => AdPlatform.UnityAds.IsReady(p));
 
     private static void Show(string placement, string kind, Action<UnityAdsShowResult> handler)
     {
