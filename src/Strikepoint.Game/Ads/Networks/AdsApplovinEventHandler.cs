@@ -44,11 +44,11 @@ public sealed class AdsApplovinEventHandler : Behaviour, IAppLovinEventReceiver
         requestInterstitial();
     }
 
-    public bool is_AvailableInstertitial() => NetworkCalls.Ask(Network, "interstitial query", Sdk.HasPreloadedInterstitial);
+    public bool is_AvailableInstertitial() => NetworkCalls.Ask(Network, "interstitial query", static () => Sdk.HasPreloadedInterstitial());
 
     public void ShowInterstitial() => NetworkCalls.Call(Network, AdKinds.Interstitial, null, "show", Sdk.ShowInterstitial);
 
-    public void requestInterstitial() => NetworkCalls.Call(Network, AdKinds.Interstitial, null, "preload", Sdk.PreloadInterstitial);
+    public void requestInterstitial() => NetworkCalls.Call(Network, AdKinds.Interstitial, null, "preload", static () => Sdk.PreloadInterstitial());
 
     public bool is_AvailablerewardedVideo() => NetworkCalls.Ask(Network, "rewarded query", Sdk.IsRewardedInterstitialReady);
 

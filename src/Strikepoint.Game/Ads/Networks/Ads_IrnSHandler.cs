@@ -35,7 +35,7 @@ public sealed class Ads_IrnSHandler : Behaviour
         var key = ReaderXMLController.instance?.IronSKey ?? string.Empty;
         // The key stays out of the trace.
         NetworkCalls.Call(Network, "sdk", null, "init", () => Sdk.Init(key));
-        NetworkCalls.Call(Network, AdKinds.Interstitial, null, "load", Sdk.LoadInterstitial);
+        NetworkCalls.Call(Network, AdKinds.Interstitial, null, "load", static () => Sdk.LoadInterstitial());
     }
 
     protected override void Start()
@@ -49,7 +49,7 @@ public sealed class Ads_IrnSHandler : Behaviour
     {
         if (!InterstitialReady)
         {
-            NetworkCalls.Call(Network, AdKinds.Interstitial, null, "load", Sdk.LoadInterstitial);
+            NetworkCalls.Call(Network, AdKinds.Interstitial, null, "load", static () => Sdk.LoadInterstitial());
         }
     }
 
@@ -69,7 +69,7 @@ public sealed class Ads_IrnSHandler : Behaviour
     {
         if (!VideoAvailable)
         {
-            NetworkCalls.Call(Network, AdKinds.Interstitial, null, "load", Sdk.LoadInterstitial);
+            NetworkCalls.Call(Network, AdKinds.Interstitial, null, "load", static () => Sdk.LoadInterstitial());
         }
     }
 
@@ -150,7 +150,7 @@ public sealed class Ads_IrnSHandler : Behaviour
 
     protected override void OnDestroy() => Detach();
 
-    private bool InterstitialReady => NetworkCalls.Ask(Network, "interstitial query", Sdk.IsInterstitialReady);
+    private bool InterstitialReady => NetworkCalls.Ask(Network, "interstitial query", static () => Sdk.IsInterstitialReady());
 
     private bool VideoAvailable => NetworkCalls.Ask(Network, "video query", Sdk.IsRewardedVideoAvailable);
 
