@@ -82,7 +82,7 @@ public sealed class AdColonyAdsEventHandler : Behaviour
     public void RequestAd()
     {
         var zone = InterstitialZone;
-        NetworkCalls.Call(Network, AdKinds.Interstitial, zone, "request", () => AdPlatform.AdColony.RequestAd(zone));
+        NetworkCalls.Call(Network, AdKinds.Interstitial, zone, "request", zone, static z => AdPlatform.AdColony.RequestAd(z));
     }
 
     /// <summary>Asks for a rewarded video, with no pop-up before or after it.</summary>

@@ -72,9 +72,8 @@ public sealed partial class StartAppEventHandler : Behaviour
 
     public void request_interest()
     {
-        var listener = adEventListener;
-        NetworkCalls.Call(Network, AdKinds.Interstitial, null, "load",
-            () => AdPlatform.StartApp.LoadAd(StartAppAdMode.Automatic, listener));
+        NetworkCalls.Call(Network, AdKinds.Interstitial, null, "load", adEventListener,
+            static listener => AdPlatform.StartApp.LoadAd(StartAppAdMode.Automatic, listener));
     }
 
     /// <summary>Asks for a rewarded video with no listener: nothing hears whether it came.</summary>
