@@ -18,6 +18,18 @@ public static class AdEvents
     /// </summary>
     public static void CaptureMainThread() => _mainThread = Environment.CurrentManagedThreadId;
 
+    /// <summary>As <see cref="Deliver(string, Action)"/> for an event named "network kind event", named only when logged.</summary>
+    public static void Deliver(string network, string kind, string evt, Action handler)
+    {
+        if (_mainThread != 0 && Environment.CurrentManagedThreadId != _mainThread)
+        {
+            Deliver($"{network} {kind} {evt}", handler);
+            return;
+        }
+
+        Run(network, kind, evt, handler);
+    }
+
     public static void Deliver(string what, Action handler)
     {
         if (_mainThread != 0 && Environment.CurrentManagedThreadId != _mainThread)

@@ -56,6 +56,10 @@ internal static class NetworkCalls
     }
 
     /// <summary>An SDK event handler: traced, delivered on the main thread, its failures kept inside the ad layer.</summary>
-    public static Action Event(string network, string kind, string? placementId, string evt, Action handler, string result = "") =>
-        () => AdEvents.Deliver($"{network} {kind} {evt}", AdTrace.Traced(network, kind, placementId, evt, handler, result));
+    public static Action Event(string network, string kind, string? placementId, string evt, Action handler, string result = "")
+    {
+        // Wrapped once, and named only when the name is logged, so delivering an event allocates nothing.
+        var traced = AdTrace.Traced(network, kind, placementId, evt, handler, result);
+        return () => AdEvents.Deliver(network, kind, evt, traced);
+    }
 }

@@ -145,7 +145,12 @@ public static class AdTrace
     /// <summary>Wraps an SDK event handler so the event reaches the trace before its handler runs.</summary>
     public static Action Traced(string network, string kind, string? placementId, string evt, Action handler, string result = "") => () =>
     {
-        Sdk(network, kind, placementId, "event " + evt, result);
+        // Tested here as well, so an event with the trace off builds no call text.
+        if (On)
+        {
+            Sdk(network, kind, placementId, "event " + evt, result);
+        }
+
         handler();
     };
 
