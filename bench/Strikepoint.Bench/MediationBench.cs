@@ -8,7 +8,9 @@ namespace Strikepoint.Bench;
 
 /// <summary>
 /// Cost of the waterfall on the main thread: one interstitial walk over a nine-entry order list with nothing ready
-/// (fallback included), and one reward raised to two subscribers. Time and bytes allocated per call, trace off.
+/// (fallback included), and one reward raised to two subscribers. Time and bytes allocated per walk or call, trace off.
+/// With the adapters present a walk still allocates what its requests must create: a new AdMob interstitial and a new
+/// Audience Network interstitial, each with its event handlers; nothing else.
 /// </summary>
 internal static class MediationBench
 {
@@ -21,17 +23,17 @@ internal static class MediationBench
         using (var host = Boot(adapters: false))
         {
             var manager = MainAdsManagerController.instance!;
-            Report("walk, nine entries, adapters absent", rounds, () => manager.show_AD_Inster_NOW(1));
+            Report("walk, nine entries, adapters absent", "walk", rounds, () => manager.show_AD_Inster_NOW(1));
         }
 
         using (var host = Boot(adapters: true))
         {
             var manager = MainAdsManagerController.instance!;
-            Report("walk, nine entries, adapters present", rounds, () => manager.show_AD_Inster_NOW(1));
+            Report("walk, nine entries, adapters present", "walk", rounds, () => manager.show_AD_Inster_NOW(1));
             var sum = 0;
             MainAdsManagerController.videocomplete += (_, _) => sum++;
             MainAdsManagerController.videocomplete += (_, _) => sum += 2;
-            Report("give_Reward, two subscribers", rounds, manager.give_Reward);
+            Report("give_Reward, two subscribers", "call", rounds, manager.give_Reward);
             GC.KeepAlive(sum);
         }
 
@@ -73,7 +75,7 @@ internal static class MediationBench
         return host;
     }
 
-    private static void Report(string what, int rounds, Action call)
+    private static void Report(string what, string unit, int rounds, Action call)
     {
         for (var i = 0; i < 2000; i++)
         {
@@ -97,6 +99,6 @@ internal static class MediationBench
 
         Array.Sort(micros);
         Array.Sort(bytes);
-        Console.WriteLine($"  {what,-40} {micros[2],8:F3} us/call  {bytes[2],6} B/call");
+        Console.WriteLine($"  {what,-40} {micros[2],8:F3} us/{unit,-4}  {bytes[2],6} B/{unit}");
     }
 }
