@@ -36,7 +36,7 @@ public sealed class AdsApplovinEventHandler : Behaviour, IAppLovinEventReceiver
 
     protected override void Start()
     {
-        NetworkCalls.Call(Network, "sdk", null, "initialize", Sdk.InitializeSdk);
+        NetworkCalls.Call(Network, "sdk", null, "initialize", static () => Sdk.InitializeSdk());
         NetworkCalls.Call(Network, "sdk", ListenerName, "listener", () => Sdk.SetListenerName(ListenerName));
         NetworkCalls.Call(Network, "sdk", null, "consent", () => Sdk.SetUserConsent("true"));
         NetworkCalls.Call(Network, "sdk", null, "video user", () => Sdk.SetRewardedVideoUsername("demo_user"));
@@ -46,15 +46,15 @@ public sealed class AdsApplovinEventHandler : Behaviour, IAppLovinEventReceiver
 
     public bool is_AvailableInstertitial() => NetworkCalls.Ask(Network, "interstitial query", static () => Sdk.HasPreloadedInterstitial());
 
-    public void ShowInterstitial() => NetworkCalls.Call(Network, AdKinds.Interstitial, null, "show", Sdk.ShowInterstitial);
+    public void ShowInterstitial() => NetworkCalls.Call(Network, AdKinds.Interstitial, null, "show", static () => Sdk.ShowInterstitial());
 
     public void requestInterstitial() => NetworkCalls.Call(Network, AdKinds.Interstitial, null, "preload", static () => Sdk.PreloadInterstitial());
 
-    public bool is_AvailablerewardedVideo() => NetworkCalls.Ask(Network, "rewarded query", Sdk.IsRewardedInterstitialReady);
+    public bool is_AvailablerewardedVideo() => NetworkCalls.Ask(Network, "rewarded query", static () => Sdk.IsRewardedInterstitialReady());
 
-    public void ShowRewardedInterstitial() => NetworkCalls.Call(Network, AdKinds.Video, null, "show", Sdk.ShowRewardedInterstitial);
+    public void ShowRewardedInterstitial() => NetworkCalls.Call(Network, AdKinds.Video, null, "show", static () => Sdk.ShowRewardedInterstitial());
 
-    public void requestRewardedInsterstitial() => NetworkCalls.Call(Network, AdKinds.Video, null, "load", Sdk.LoadRewardedInterstitial);
+    public void requestRewardedInsterstitial() => NetworkCalls.Call(Network, AdKinds.Video, null, "load", static () => Sdk.LoadRewardedInterstitial());
 
     /// <summary>Puts the banner at the top: hidden first, so a banner already up is shown afresh.</summary>
     public void showBanner()
@@ -69,7 +69,7 @@ public sealed class AdsApplovinEventHandler : Behaviour, IAppLovinEventReceiver
         NetworkCalls.Call(Network, AdKinds.Banner, null, "show", () => Sdk.ShowBanner(AppLovinPosition.Top, AppLovinPosition.Top));
     }
 
-    public void hidebanner() => NetworkCalls.Call(Network, AdKinds.Banner, null, "hide", Sdk.HideBanner);
+    public void hidebanner() => NetworkCalls.Call(Network, AdKinds.Banner, null, "hide", static () => Sdk.HideBanner());
 
     /// <summary>The SDK's event entry point; only three texts lead anywhere.</summary>
     public void onAppLovinEventReceived(string eventText)

@@ -57,7 +57,7 @@ public sealed class Ads_IrnSHandler : Behaviour
     {
         if (InterstitialReady)
         {
-            NetworkCalls.Call(Network, AdKinds.Interstitial, null, "show", Sdk.ShowInterstitial);
+            NetworkCalls.Call(Network, AdKinds.Interstitial, null, "show", static () => Sdk.ShowInterstitial());
         }
     }
 
@@ -77,7 +77,7 @@ public sealed class Ads_IrnSHandler : Behaviour
     {
         if (VideoAvailable)
         {
-            NetworkCalls.Call(Network, AdKinds.Video, null, "show", Sdk.ShowRewardedVideo);
+            NetworkCalls.Call(Network, AdKinds.Video, null, "show", static () => Sdk.ShowRewardedVideo());
         }
     }
 
@@ -94,7 +94,7 @@ public sealed class Ads_IrnSHandler : Behaviour
         {
             AdsApplovinEventHandler.instance?.hidebanner();
             Adscaller.instance?.hide_admob_smartbanner();
-            NetworkCalls.Call(Network, AdKinds.Banner, null, "display", Sdk.DisplayBanner);
+            NetworkCalls.Call(Network, AdKinds.Banner, null, "display", static () => Sdk.DisplayBanner());
         }
         else
         {
@@ -103,13 +103,13 @@ public sealed class Ads_IrnSHandler : Behaviour
         }
     }
 
-    public void hidebanner() => NetworkCalls.Call(Network, AdKinds.Banner, null, "hide", Sdk.HideBanner);
+    public void hidebanner() => NetworkCalls.Call(Network, AdKinds.Banner, null, "hide", static () => Sdk.HideBanner());
 
     public void showbanner()
     {
         if (isbanneravailable)
         {
-            NetworkCalls.Call(Network, AdKinds.Banner, null, "display", Sdk.DisplayBanner);
+            NetworkCalls.Call(Network, AdKinds.Banner, null, "display", static () => Sdk.DisplayBanner());
         }
     }
 
@@ -152,7 +152,7 @@ public sealed class Ads_IrnSHandler : Behaviour
 
     private bool InterstitialReady => NetworkCalls.Ask(Network, "interstitial query", static () => Sdk.IsInterstitialReady());
 
-    private bool VideoAvailable => NetworkCalls.Ask(Network, "video query", Sdk.IsRewardedVideoAvailable);
+    private bool VideoAvailable => NetworkCalls.Ask(Network, "video query", static () => Sdk.IsRewardedVideoAvailable());
 
     private void Detach()
     {
