@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using Strikepoint.AdSandbox.Backend;
 using Strikepoint.Engine;
-using Strikepoint.Game.Ads.Config;
 using Strikepoint.Game.Mission;
 using Strikepoint.Game.Progress;
 using Strikepoint.Game.Scenes;
@@ -27,7 +26,7 @@ internal static class SoakBench
         var restartEvery = args.Length > 2 && int.TryParse(args[2], out var r) ? r : DefaultRestartEvery;
         var root = Directory.CreateTempSubdirectory("strikepoint-soak-").FullName;
         var port = FreePort();
-        var assets = PrepareAssets(root, port);
+        var assets = ShippedAssets();
         SandboxBackend? backend = null;
         HeadlessHost? host = null;
         var samples = new List<(int Loop, long Heap, long Resident, bool BackendUp)>();
@@ -40,7 +39,7 @@ internal static class SoakBench
                 if (host is null || (restartEvery > 0 && loop % restartEvery == 1))
                 {
                     host?.Dispose();
-                    host = Boot(root, assets, random.Next());
+                    host = Boot(root, assets, port, random.Next());
                 }
 
                 PlayOneLoop(host, random);
@@ -126,17 +125,26 @@ internal static class SoakBench
         host.Step(60);
     }
 
-    private static HeadlessHost Boot(string root, string assets, int seed)
+    private static HeadlessHost Boot(string root, string assets, int port, int seed)
     {
+        // The documents name the backend by its placeholder address; the routing downloader sends it to this soak's
+        // port, where the backend is up or down as the loop decided.
+        Runtime? booted = null;
+        var routing = new SandboxRoutingDownloader(new HttpDownloader(action => booted!.Post(action), DownloadLimits.Default))
+        {
+            Target = $"http://127.0.0.1:{port}",
+        };
         var host = new HeadlessHost(new RuntimeOptions
         {
             PersistentDataPath = Path.Combine(root, "data"),
             AssetsPath = assets,
+            Downloader = routing,
             Device = new EmulatedDevice("android"),
             Network = NetworkMode.Online,
             Seed = seed,
             ThrowOnError = false,
         });
+        booted = host.Runtime;
         // A session's own log stays bounded by the log's capacity; the console would only slow the soak.
         GameScenes.Register(host.Runtime);
         host.Start(SceneNames.StartMenu);
@@ -166,28 +174,8 @@ internal static class SoakBench
         return null;
     }
 
-    // The shipped assets with the documents pointing at this run's own backend port.
-    private static string PrepareAssets(string root, int port)
-    {
-        var repo = FindRepository();
-        var assets = Path.Combine(root, "assets");
-        var sandbox = Path.Combine(assets, "sandbox");
-        Directory.CreateDirectory(Path.Combine(sandbox, "config"));
-        foreach (var file in Directory.EnumerateFiles(Path.Combine(repo, "src", "Strikepoint.Desktop", "assets", "sandbox", "promo"), "*", SearchOption.AllDirectories))
-        {
-            var target = Path.Combine(sandbox, "promo", Path.GetRelativePath(Path.Combine(repo, "src", "Strikepoint.Desktop", "assets", "sandbox", "promo"), file));
-            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
-            File.Copy(file, target);
-        }
-
-        var passphrase = AdConfigSettings.ResolvePassphrase();
-        string Stored(string name) => StringCipher.Encrypt(
-            File.ReadAllText(Path.Combine(repo, "assets-src", "config", name)).Replace(SandboxBackend.PlaceholderBase, $"http://127.0.0.1:{port}", StringComparison.Ordinal), passphrase);
-        File.WriteAllText(Path.Combine(assets, "Data.xml"), Stored("Data.xml"));
-        File.WriteAllText(Path.Combine(sandbox, "config", "Acount.xml"), Stored("Acount.xml"));
-        File.WriteAllText(Path.Combine(sandbox, "config", "Global.xml"), Stored("Global.xml"));
-        return assets;
-    }
+    // The assets the executable ships: the encrypted documents and the sandbox backend's content.
+    private static string ShippedAssets() => Path.Combine(FindRepository(), "src", "Strikepoint.Desktop", "assets");
 
     private static string FindRepository()
     {
