@@ -12,10 +12,6 @@ public sealed class BackKeyPanels : Behaviour
 {
     private readonly List<(GameObject Panel, Action? Close, int Order)> _panels = [];
 
-    /// <summary>True while something above the game's own screens owns the back key (the full-screen promo).</summary>
-    /// <remarks>The promo closes on the key's release by itself, and that press is its alone.</remarks>
-    public static bool PromoOpen => SceneManager.GetSceneByName(SceneNames.FullScreenPromo) is not null;
-
     /// <summary>Registers a panel that Escape closes with <paramref name="close"/> while it shows.</summary>
     public BackKeyPanels Closes(GameObject? panel, Action close)
     {
@@ -40,7 +36,7 @@ public sealed class BackKeyPanels : Behaviour
 
     protected override void Update()
     {
-        if (Input.BackPressed && !PromoOpen)
+        if (Input.BackPressed && !BackKeyOwner.PromoOpen)
         {
             Back();
         }

@@ -1,10 +1,9 @@
-using Strikepoint.Game.Scenes.Missions;
-
 namespace Strikepoint.Game.Mission;
 
 /// <summary>
 /// The sixteen missions, one row each: level selection, the mission briefing, the mission label and the gameplay
-/// scene all read these rows, so a card always names the mission its button starts.
+/// scene all read these rows, so a card always names the mission its button starts. Each mission's content is built
+/// by the layout at the same number (the gameplay scene's data, which reads this table, not the other way round).
 /// </summary>
 public static class MissionTable
 {
@@ -16,25 +15,25 @@ public static class MissionTable
     public static IReadOnlyList<MissionRow> Rows { get; } =
     [
         new(0, "Watchtower", MissionKind.Tower, "Go and destroy the tower.",
-            "Walk up to the radio tower and plant the charges,\nor bring it down by fire.") { Build = MissionLayouts.RadioTower },
+            "Walk up to the radio tower and plant the charges,\nor bring it down by fire."),
         new(1, "Old Town", MissionKind.Clear, "Go and  kill the all Enemies in town.",
-            "Hostiles hold the town. Cover the informant\non his way to the safehouse.") { Build = MissionLayouts.Town },
-        new(2, "Checkpoint", MissionKind.Clear, "Go and  kill the all Enemies .", ClearBrief) { Build = MissionLayouts.Checkpoint },
-        new(3, "Container Depot", MissionKind.Clear, "Go and  kill the all Enemies.", ClearBrief) { Build = MissionLayouts.Depot },
-        new(4, "Forest Camp", MissionKind.Clear, "Go and  kill the all Enemies.", ClearBrief) { Build = MissionLayouts.ForestCamp },
-        new(5, "Hillside Village", MissionKind.Clear, "Go and kill the all Enemies.", ClearBrief) { Build = MissionLayouts.Village },
-        new(6, "Iron Column", MissionKind.Tank, "Go and destroy 1 Tank and kill the all Enemies.", TankBrief) { Build = MissionLayouts.DesertArmour },
-        new(7, "Supply Run", MissionKind.Truck, "Go and destroy 1 truck and kill the all Enemies.", TruckBrief) { Build = MissionLayouts.SupplyRoad },
-        new(8, "Rooftops", MissionKind.Clear, "Go and  kill the all Enemies.", ClearBrief) { Build = MissionLayouts.Rooftops },
+            "Hostiles hold the town. Cover the informant\non his way to the safehouse."),
+        new(2, "Checkpoint", MissionKind.Clear, "Go and  kill the all Enemies .", ClearBrief),
+        new(3, "Container Depot", MissionKind.Clear, "Go and  kill the all Enemies.", ClearBrief),
+        new(4, "Forest Camp", MissionKind.Clear, "Go and  kill the all Enemies.", ClearBrief),
+        new(5, "Hillside Village", MissionKind.Clear, "Go and kill the all Enemies.", ClearBrief),
+        new(6, "Iron Column", MissionKind.Tank, "Go and destroy 1 Tank and kill the all Enemies.", TankBrief),
+        new(7, "Supply Run", MissionKind.Truck, "Go and destroy 1 truck and kill the all Enemies.", TruckBrief),
+        new(8, "Rooftops", MissionKind.Clear, "Go and  kill the all Enemies.", ClearBrief),
         new(9, "Hostage", MissionKind.Rescue, "Go and save a 1 Women and kill the all Enemies.",
-            "A civilian is held behind the gate. Open it,\nget her out and clear the hostiles.") { Build = MissionLayouts.Compound },
-        new(10, "Harbour", MissionKind.Clear, "Go and  kill the all Enemies.", ClearBrief) { Build = MissionLayouts.Harbor },
-        new(11, "Steel Rain", MissionKind.Tank, "Go and destroy 1 Tank and kill the all Enemies.", TankBrief) { Build = MissionLayouts.SnowArmour },
-        new(12, "Convoy", MissionKind.Truck, "Go and destroy 1 truck and kill the all Enemies.", TruckBrief) { Build = MissionLayouts.DuskConvoy },
-        new(13, "Last Truck", MissionKind.Truck, "Go and destroy 1 truck and kill the all Enemies.", TruckBrief) { Build = MissionLayouts.MountainPass },
+            "A civilian is held behind the gate. Open it,\nget her out and clear the hostiles."),
+        new(10, "Harbour", MissionKind.Clear, "Go and  kill the all Enemies.", ClearBrief),
+        new(11, "Steel Rain", MissionKind.Tank, "Go and destroy 1 Tank and kill the all Enemies.", TankBrief),
+        new(12, "Convoy", MissionKind.Truck, "Go and destroy 1 truck and kill the all Enemies.", TruckBrief),
+        new(13, "Last Truck", MissionKind.Truck, "Go and destroy 1 truck and kill the all Enemies.", TruckBrief),
         new(14, "Fuel Depot", MissionKind.Drums, "Go and Fire On Drums and kill the all Enemies.",
-            "Set the fuel drums on fire and clear\nevery hostile guarding the depot.") { Build = MissionLayouts.FuelDepot },
-        new(15, "Night Raid", MissionKind.Clear, "Go and  kill the all Enemies.", ClearBrief) { Build = MissionLayouts.NightRaid },
+            "Set the fuel drums on fire and clear\nevery hostile guarding the depot."),
+        new(15, "Night Raid", MissionKind.Clear, "Go and  kill the all Enemies.", ClearBrief),
     ];
 
     /// <summary>Number of missions.</summary>

@@ -1,5 +1,5 @@
 using Strikepoint.Engine;
-using Strikepoint.Game.Menus;
+using Strikepoint.Game.Progress;
 
 namespace Strikepoint.Game.Mission;
 
@@ -19,7 +19,7 @@ public sealed class PauseKeys : Behaviour
             return;
         }
 
-        if (Input.BackPressed && !BackKeyPanels.PromoOpen)
+        if (Input.BackPressed && !BackKeyOwner.PromoOpen)
         {
             if (Shown(manager.pausepanel))
             {

@@ -2,8 +2,9 @@ using System.Numerics;
 using Strikepoint.Engine;
 using Strikepoint.Game.Ads.Networks;
 using Strikepoint.Game.Mission;
+using Strikepoint.Game.Scenes.Ui;
 
-namespace Strikepoint.Game.Scenes.Missions;
+namespace Strikepoint.Game.Scenes;
 
 /// <summary>
 /// The mission's four panels on one canvas above the HUD: objective, pause, complete and failed. Every button's

@@ -1,7 +1,8 @@
 using Strikepoint.Engine;
+using Strikepoint.Game.Scenes.Ui;
 using Strikepoint.Kit;
 
-namespace Strikepoint.Game.Scenes.Missions;
+namespace Strikepoint.Game.Scenes;
 
 /// <summary>The kit's player with its weapons, touch controls, HUD and minimap.</summary>
 internal sealed class GameplayPlayer

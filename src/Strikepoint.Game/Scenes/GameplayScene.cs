@@ -3,6 +3,7 @@ using Strikepoint.Engine;
 using Strikepoint.Game.Ads.Mediation;
 using Strikepoint.Game.Mission;
 using Strikepoint.Game.Scenes.Missions;
+using Strikepoint.Game.Scenes.Ui;
 
 namespace Strikepoint.Game.Scenes;
 
@@ -39,7 +40,7 @@ public static class GameplayScene
             var content = new GameObject($"Mission{i}", levelsRoot.Transform);
             content.SetActive(false);
             var ctx = new MissionContext(i, content, rig);
-            MissionTable.Rows[i].Build(ctx);
+            MissionLayouts.ByNumber[i](ctx);
             levels[i] = content;
             starts[i] = ctx.Start ?? throw new InvalidOperationException($"Mission {i} has no start point.");
             containers[i] = ctx.Enemies;

@@ -1,6 +1,6 @@
 using Strikepoint.Kit;
 
-namespace Strikepoint.Game.Scenes.Missions;
+namespace Strikepoint.Game.Scenes;
 
 /// <summary>
 /// The player's weapons in the mission, built from the shop's weapon table in its order, so position k is weapon k of

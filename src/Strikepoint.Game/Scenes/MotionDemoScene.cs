@@ -1,6 +1,7 @@
 using System.Numerics;
 using Strikepoint.Engine;
 using Strikepoint.Game.Motion;
+using Strikepoint.Game.Scenes.Ui;
 using static Strikepoint.Game.Scenes.SceneShapes;
 
 namespace Strikepoint.Game.Scenes;

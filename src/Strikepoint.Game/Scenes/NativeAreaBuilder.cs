@@ -1,6 +1,7 @@
 using System.Numerics;
 using Strikepoint.Engine;
 using Strikepoint.Game.Ads.Networks;
+using Strikepoint.Game.Scenes.Ui;
 using Strikepoint.Platform;
 
 namespace Strikepoint.Game.Scenes;

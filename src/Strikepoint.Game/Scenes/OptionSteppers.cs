@@ -1,6 +1,7 @@
 using System.Numerics;
 using Strikepoint.Engine;
 using Strikepoint.Game.Menus;
+using Strikepoint.Game.Scenes.Ui;
 
 namespace Strikepoint.Game.Scenes;
 

@@ -4,6 +4,7 @@ using Strikepoint.Game.Ads.Config;
 using Strikepoint.Game.Ads.Networks;
 using Strikepoint.Game.Menus;
 using Strikepoint.Game.Motion;
+using Strikepoint.Game.Scenes.Ui;
 using static Strikepoint.Game.Scenes.SceneShapes;
 
 namespace Strikepoint.Game.Scenes;

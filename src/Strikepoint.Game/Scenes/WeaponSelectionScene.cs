@@ -3,6 +3,7 @@ using Strikepoint.Engine;
 using Strikepoint.Game.Ads.Mediation;
 using Strikepoint.Game.Menus;
 using Strikepoint.Game.Motion;
+using Strikepoint.Game.Scenes.Ui;
 
 namespace Strikepoint.Game.Scenes;
 

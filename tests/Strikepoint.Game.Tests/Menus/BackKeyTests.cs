@@ -1,6 +1,5 @@
 using Strikepoint.Engine;
 using Strikepoint.Game.Ads.Config;
-using Strikepoint.Game.Menus;
 using Strikepoint.Game.Progress;
 using Strikepoint.Game.Tests.Harness;
 
@@ -121,10 +120,10 @@ public sealed class BackKeyTests
         game.Click("Quit");
         SceneManager.LoadSceneAdditive(SceneNames.FullScreenPromo);
         game.Host.Step();
-        Assert.True(BackKeyPanels.PromoOpen);
+        Assert.True(BackKeyOwner.PromoOpen);
 
         Escape(game);
-        Assert.False(BackKeyPanels.PromoOpen);
+        Assert.False(BackKeyOwner.PromoOpen);
         Assert.True(game.IsShown("quitepanel"));
 
         Escape(game);

@@ -5,11 +5,18 @@ using Strikepoint.Game.Mission;
 namespace Strikepoint.Game.Scenes.Missions;
 
 /// <summary>
-/// The sixteen missions' content, one builder per mission; the mission table says which builder is whose. Early
-/// missions are open and lightly guarded; later ones bring more, tougher soldiers, armour and tighter ground.
+/// The sixteen missions' content, one builder per mission at the mission's number. Early missions are open and
+/// lightly guarded; later ones bring more, tougher soldiers, armour and tighter ground.
 /// </summary>
 internal static partial class MissionLayouts
 {
+    /// <summary>Mission k's builder at position k: the order of the mission table's rows.</summary>
+    internal static IReadOnlyList<Action<MissionContext>> ByNumber { get; } =
+    [
+        RadioTower, Town, Checkpoint, Depot, ForestCamp, Village, DesertArmour, SupplyRoad,
+        Rooftops, Compound, Harbor, SnowArmour, DuskConvoy, MountainPass, FuelDepot, NightRaid,
+    ];
+
     /// <summary>The point <paramref name="x"/> right and <paramref name="z"/> forward, <paramref name="height"/> above the ground.</summary>
     private static Vector3 Ground(float x, float z, float height = 0f) => new(x, height, z);
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Strikepoint.Engine;
 
-namespace Strikepoint.Game.Scenes;
+namespace Strikepoint.Game.Scenes.Ui;
 
 /// <summary>
 /// Small factory for the game's screens. Positions are offsets in reference pixels from the anchor point of the

@@ -1,6 +1,6 @@
 using Strikepoint.Engine;
 
-namespace Strikepoint.Game.Scenes;
+namespace Strikepoint.Game.Scenes.Ui;
 
 /// <summary>The game's colours, shared by every screen so they read as one product.</summary>
 public static class UiTheme

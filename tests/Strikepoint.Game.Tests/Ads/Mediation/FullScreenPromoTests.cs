@@ -4,7 +4,7 @@ using Strikepoint.Game.Ads.Config;
 using Strikepoint.Game.Ads.Mediation;
 using Strikepoint.Game.Ads.Networks;
 using Strikepoint.Game.Ads.Promo;
-using Strikepoint.Game.Scenes;
+using Strikepoint.Game.Scenes.Ui;
 using Strikepoint.Game.Tests.Harness;
 
 namespace Strikepoint.Game.Tests.Ads.Mediation;

@@ -3,6 +3,7 @@ using Strikepoint.Game.Ads.Config;
 using Strikepoint.Game.Ads.Mediation;
 using Strikepoint.Game.Ads.Networks;
 using Strikepoint.Game.Scenes;
+using Strikepoint.Game.Scenes.Ui;
 using Strikepoint.Platform;
 
 namespace Strikepoint.Game.Tests.Ads.Native;

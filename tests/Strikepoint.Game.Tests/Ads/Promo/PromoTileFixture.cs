@@ -3,6 +3,7 @@ using Strikepoint.Engine;
 using Strikepoint.Game.Ads.Config;
 using Strikepoint.Game.Ads.Promo;
 using Strikepoint.Game.Scenes;
+using Strikepoint.Game.Scenes.Ui;
 
 namespace Strikepoint.Game.Tests.Ads.Promo;
 
