@@ -1,3 +1,5 @@
+using Strikepoint.Game.Tests;
+
 namespace Strikepoint.RefGraph.Tests;
 
 /// <summary>The repository's own projects keep the folder layout without loops that the design asks of them.</summary>
@@ -32,18 +34,5 @@ public sealed class CodeLayoutTests
         Assert.True(loops.Count == 0, LoopReport.Format(graph, selection, loops));
     }
 
-    private static string Project(string name) => Path.Combine(Root(), "src", name);
-
-    private static string Root()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            if (File.Exists(Path.Combine(dir.FullName, "Strikepoint.slnx")))
-            {
-                return dir.FullName;
-            }
-        }
-
-        throw new DirectoryNotFoundException("repository root not found above " + AppContext.BaseDirectory);
-    }
+    private static string Project(string name) => Path.Combine(RepoPaths.Root, "src", name);
 }
