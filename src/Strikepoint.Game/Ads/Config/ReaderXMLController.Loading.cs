@@ -30,13 +30,8 @@ public sealed partial class ReaderXMLController
 
     protected override void Start()
     {
-        icon_iterate = false;
-        icon_firstload = false;
-        fullinters_iterate = false;
-        fullinters_firstload = false;
+        ResetPromoCache();
         is_Available_adscallerobj = false;
-        icon_linkKey = "#icon";
-        fullinters_linkKey = "%fulladd";
         type_xml = XMLType.local;
         xmlpath = Device.AssetsPath + ShippedDocumentName;
 

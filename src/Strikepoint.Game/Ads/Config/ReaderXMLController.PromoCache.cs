@@ -1,5 +1,6 @@
 using System.Collections;
 using Strikepoint.Engine;
+using Strikepoint.Game.Ads.Core;
 
 namespace Strikepoint.Game.Ads.Config;
 
@@ -10,8 +11,8 @@ public sealed partial class ReaderXMLController
 
     public int iterateicon { get; set; }
     public int iteratefullinters { get; set; }
-    public string icon_linkKey { get; set; } = "#icon";
-    public string fullinters_linkKey { get; set; } = "%fulladd";
+    public string icon_linkKey { get; set; } = PromoImageCache.IconKey;
+    public string fullinters_linkKey { get; set; } = PromoImageCache.FullscreenKey;
     private string? temp_iconlink { get; set; }
     private string? temp_fullinterslink { get; set; }
     public bool icon_iterate { get; set; }
@@ -40,6 +41,17 @@ public sealed partial class ReaderXMLController
     private string? ICON_AdH { get; set; }
     private string? ICON_AdI { get; set; }
     private string? ICON_AdJ { get; set; }
+
+    // The keys and flags start afresh with each loader; the counters and lists live as long as the record.
+    private void ResetPromoCache()
+    {
+        icon_iterate = false;
+        icon_firstload = false;
+        fullinters_iterate = false;
+        fullinters_firstload = false;
+        icon_linkKey = PromoImageCache.IconKey;
+        fullinters_linkKey = PromoImageCache.FullscreenKey;
+    }
 
     /// <summary>Rebuilds <see cref="Iconlist"/> and <see cref="FullInst_list"/> from the promo links of the current stage.</summary>
     public void add_icon_inList()
@@ -141,8 +153,7 @@ public sealed partial class ReaderXMLController
     }
 
     /// <summary>The cache file of a promo link, or null when the link names no package or no safe file name.</summary>
-    public string? CacheFile(string? link, string key) =>
-        Get_package(link, ".") is { } package ? PromoCacheFiles.PathFor(Device.PersistentDataPath, package, key) : null;
+    public string? CacheFile(string? link, string key) => PromoImageCache.FileOf(Get_package(link, "."), key);
 
     private IEnumerator DownloadToCache(string? link, string key, Action<bool> done)
     {
@@ -153,58 +164,22 @@ public sealed partial class ReaderXMLController
             yield break;
         }
 
-        if (!File.Exists(file))
+        if (File.Exists(file))
         {
-            var download = Downloads.Get(link);
-            yield return download;
+            done(true);
+            yield break;
+        }
+
+        yield return PromoImageCache.DownloadAndStore(link, file, (download, stored) =>
+        {
             if (download.Error is not null)
             {
                 Log.Info(PromoDownloadFailed);
                 Log.Warning($"Promo image {link} could not be downloaded: {download.Error}");
-                done(false);
-                yield break;
             }
 
-            if (!WriteWhole(file, download.Bytes))
-            {
-                done(false);
-                yield break;
-            }
-        }
-
-        done(true);
-    }
-
-    // Promo displays may read the same file at any time, so it is replaced in one piece.
-    internal static bool WriteWhole(string file, byte[] bytes)
-    {
-        // Short whatever the package name, so a final name near the file system's limit still has a temporary.
-        var temporary = Path.Combine(Path.GetDirectoryName(file) ?? ".", $"promo-{Guid.NewGuid():N}.part");
-        try
-        {
-            File.WriteAllBytes(temporary, bytes);
-            File.Move(temporary, file, overwrite: true);
-            return true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error("Promo image could not be stored: " + e.Message);
-            DeleteQuietly(temporary);
-            return false;
-        }
-    }
-
-    // A half-stored image must not linger beside the cache files.
-    private static void DeleteQuietly(string file)
-    {
-        try
-        {
-            File.Delete(file);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // Nothing more can be done; the next store of this file replaces it.
-        }
+            done(stored);
+        });
     }
 
     private bool IsPromoCandidate(string? link, string key)
@@ -220,7 +195,7 @@ public sealed partial class ReaderXMLController
             return false;
         }
 
-        if (PromoCacheFiles.Refusal(package) is { } reason)
+        if (PromoImageCache.Refusal(package) is { } reason)
         {
             Log.Warning($"Promo link skipped: its package is not a safe file name ({reason}): {Printable(link!)}");
             return false;
