@@ -23,7 +23,7 @@ public sealed partial class ReaderXMLController
     public List<string> Iconlist { get; set; } = [];
     public List<string> FullInst_list { get; set; } = [];
 
-    // Promo links of the current stage, as parsed.
+    // Promo links of the current stage, as parsed (written and read through the rows of Fields).
     private string? Fullscreen_AdA { get; set; }
     private string? Fullscreen_AdB { get; set; }
     private string? Fullscreen_AdC { get; set; }
@@ -58,21 +58,19 @@ public sealed partial class ReaderXMLController
     {
         Iconlist.Clear();
         FullInst_list.Clear();
-        string?[] icons = [ICON_AdA, ICON_AdB, ICON_AdC, ICON_AdD, ICON_AdE, ICON_AdF, ICON_AdG, ICON_AdH, ICON_AdI, ICON_AdJ];
-        foreach (var link in icons)
-        {
-            if (IsPromoCandidate(link, icon_linkKey))
-            {
-                Iconlist.Add(link!);
-            }
-        }
+        AddCandidates(AdConfigGroup.IconLink, icon_linkKey, Iconlist);
+        AddCandidates(AdConfigGroup.FullscreenLink, fullinters_linkKey, FullInst_list);
+        _observer?.ListWritten(nameof(Iconlist));
+        _observer?.ListWritten(nameof(FullInst_list));
+    }
 
-        string?[] fullscreens = [Fullscreen_AdA, Fullscreen_AdB, Fullscreen_AdC, Fullscreen_AdD, Fullscreen_AdE, Fullscreen_AdF];
-        foreach (var link in fullscreens)
+    private void AddCandidates(AdConfigGroup links, string key, List<string> list)
+    {
+        foreach (var field in Fields)
         {
-            if (IsPromoCandidate(link, fullinters_linkKey))
+            if (field.Group == links && field.Read(this) is string link && IsPromoCandidate(field, link, key))
             {
-                FullInst_list.Add(link!);
+                list.Add(link);
             }
         }
     }
@@ -182,7 +180,7 @@ public sealed partial class ReaderXMLController
         });
     }
 
-    private bool IsPromoCandidate(string? link, string key)
+    private bool IsPromoCandidate(AdConfigField field, string link, string key)
     {
         if (Get_package(link, ".") is not { } package)
         {
@@ -191,23 +189,29 @@ public sealed partial class ReaderXMLController
 
         if (_documentFromWeb && !IsWebAddress(link))
         {
-            Log.Warning($"Promo link refused: a downloaded document may link only http and https addresses: {link}");
-            return false;
+            return Refuse(field, link, "Promo link refused", "a downloaded document may link only http and https addresses", link);
         }
 
         if (PromoImageCache.Refusal(package) is { } reason)
         {
-            Log.Warning($"Promo link skipped: its package is not a safe file name ({reason}): {Printable(link!)}");
-            return false;
+            return Refuse(field, link, "Promo link skipped", $"its package is not a safe file name ({reason})", Printable(link));
         }
 
         if (CacheFile(link, key) is null)
         {
             Log.Warning("Promo link skipped: its package is not a safe file name.");
+            _observer?.LinkRefused(field, link, "its package is not a safe file name");
             return false;
         }
 
         return !isapppresent(package);
+    }
+
+    private bool Refuse(AdConfigField field, string link, string what, string reason, string shown)
+    {
+        Log.Warning($"{what}: {reason}: {shown}");
+        _observer?.LinkRefused(field, link, reason);
+        return false;
     }
 
     // Control characters from a downloaded link are shown escaped, so they cannot forge log lines.
