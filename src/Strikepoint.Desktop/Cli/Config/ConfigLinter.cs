@@ -45,19 +45,19 @@ public static class ConfigLinter
             }
         }
 
-        foreach (var name in AdConfigSchema.Switches.Append(AdConfigSchema.AdmobSwitch))
+        foreach (var name in Attributes(AdConfigGroup.PlacementSwitch).Append(AdConfigSchema.AdmobSwitch))
         {
             CheckSwitch(element, name, findings);
         }
 
         CheckPromoSwitch(element, findings);
 
-        for (var k = 0; k < AdConfigSchema.Orders.Count; k++)
+        foreach (var order in AdConfigSchema.Orders)
         {
-            CheckOrder(element, k, findings);
+            CheckOrder(element, order, findings);
         }
 
-        foreach (var name in AdConfigSchema.Identifiers)
+        foreach (var name in Attributes(AdConfigGroup.Identifier))
         {
             if (element.Attribute(name) is { } attribute)
             {
@@ -72,7 +72,7 @@ public static class ConfigLinter
             }
         }
 
-        foreach (var name in AdConfigSchema.IconLinks.Concat(AdConfigSchema.FullscreenLinks))
+        foreach (var name in Attributes(AdConfigGroup.IconLink).Concat(Attributes(AdConfigGroup.FullscreenLink)))
         {
             if (element.Attribute(name) is { Value.Length: > 0 } attribute && AdConfigValues.GetPackage(attribute.Value, ".") is not { Length: > 0 })
             {
@@ -128,11 +128,11 @@ public static class ConfigLinter
         }
     }
 
-    private static void CheckOrder(XElement element, int order, List<LintFinding> findings)
+    private static void CheckOrder(XElement element, AdConfigField order, List<LintFinding> findings)
     {
-        var name = AdConfigSchema.Orders[order];
+        var name = order.Attribute;
         var attribute = element.Attribute(name);
-        var text = attribute?.Value ?? AdConfigSchema.OrderDefaults[order];
+        var text = attribute?.Value ?? order.Default!;
         var source = attribute is null ? $"absent, so the default \"{text}\" applies; its" : "order";
         var line = attribute is null ? LineOf(element) : LineOf(attribute);
         var pieces = text.Split(',');
@@ -161,6 +161,8 @@ public static class ConfigLinter
             ? AdConfigSchema.NetworkNames.FirstOrDefault(n => n.StartsWith(trimmed, StringComparison.OrdinalIgnoreCase))
             : null;
     }
+
+    private static IEnumerable<string> Attributes(AdConfigGroup group) => AdConfigSchema.Of(group).Select(f => f.Attribute);
 
     private static bool IsPlainBool(string value) =>
         value.Equals("true", StringComparison.OrdinalIgnoreCase) || value.Equals("false", StringComparison.OrdinalIgnoreCase)

@@ -7,23 +7,12 @@ namespace Strikepoint.Desktop.Cli.Config;
 /// <summary>Writes the record after each stage as text for people or as one JSON object a line.</summary>
 public static class ExplainWriter
 {
-    private static readonly Dictionary<string, string> Placements = new(StringComparer.Ordinal)
-    {
-        ["checkFull_Exit"] = "interstitial at on_exit_AD",
-        ["checkFull_Pause"] = "interstitial at on_pause_AD",
-        ["checkFull_LevelMain"] = "interstitial at on_levelselection",
-        ["checkFull_SuccessFail"] = "interstitial at on_fail_sucess_commercial_AD",
-        ["checkNative"] = "native ad at NativeMain",
-        ["checkNative_Loading"] = "native ad at Loading",
-        ["checkNative_Success"] = "native ad at Success",
-        ["checkNative_Fail"] = "native ad at Fail",
-        ["checkNative_Pause"] = "native ad at Pause",
-        ["checkNative_Exit"] = "native ad at Exit",
-    };
+    private static readonly Dictionary<string, string> Placements = StageExplainer.Properties
+        .Where(f => f.Placement is not null).ToDictionary(f => f.Property, f => f.Placement!, StringComparer.Ordinal);
 
     public static void WriteText(IReadOnlyList<StageState> stages, TextWriter output)
     {
-        var width = StageExplainer.Properties.Max(p => p.Name.Length);
+        var width = StageExplainer.Properties.Max(p => p.Property.Length);
         foreach (var state in stages)
         {
             output.WriteLine($"== stage {state.Stage} ({(int)state.Stage}): {state.Document}");
@@ -37,12 +26,18 @@ public static class ExplainWriter
             foreach (var order in state.Orders)
             {
                 var names = order.Names.Count == 0 ? "(empty)" : string.Join("  ", order.Names.Select((n, i) => $"{i} {Show(n)}"));
-                output.WriteLine($"  {order.AdOrder} {AdConfigSchema.Orders[order.AdOrder],-20} {names}   [{StageName(order.SetBy)}]");
+                output.WriteLine($"  {order.AdOrder} {AdConfigSchema.Orders[order.AdOrder].Attribute,-20} {names}   [{StageName(order.SetBy)}]");
             }
 
             output.WriteLine("promo lists:");
             WriteList(output, nameof(StageState.Iconlist), state.Iconlist);
             WriteList(output, nameof(StageState.FullInst_list), state.FullInst_list);
+            output.WriteLine(state.RefusedLinks.Count == 0 ? "refused promo links: none" : "refused promo links (attribute, link: reason):");
+            foreach (var refused in state.RefusedLinks)
+            {
+                output.WriteLine($"  {refused.Attribute} {Show(refused.Link)}: {refused.Reason}");
+            }
+
             output.WriteLine(state.SwitchedOff.Count == 0
                 ? "switched off: nothing"
                 : "switched off: " + string.Join(", ", state.SwitchedOff.Select(s => $"{s} ({Placements.GetValueOrDefault(s, "placement")})")));
@@ -105,6 +100,17 @@ public static class ExplainWriter
                 json.WriteEndArray();
                 WriteList(json, nameof(StageState.Iconlist), state.Iconlist);
                 WriteList(json, nameof(StageState.FullInst_list), state.FullInst_list);
+                json.WriteStartArray("refusedLinks");
+                foreach (var refused in state.RefusedLinks)
+                {
+                    json.WriteStartObject();
+                    json.WriteString("attribute", refused.Attribute);
+                    json.WriteString("link", refused.Link);
+                    json.WriteString("reason", refused.Reason);
+                    json.WriteEndObject();
+                }
+
+                json.WriteEndArray();
                 json.WriteStartArray("switchedOff");
                 foreach (var name in state.SwitchedOff)
                 {

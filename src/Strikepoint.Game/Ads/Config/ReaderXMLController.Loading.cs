@@ -19,9 +19,6 @@ public sealed partial class ReaderXMLController
     public bool is_ParsingDone { get; set; }
     public bool is_Available_adscallerobj { get; set; }
 
-    // Where the document being applied came from: links in a document from the web may not name local files.
-    private bool _documentFromWeb;
-
     protected override void Awake()
     {
         instance = this;
@@ -30,13 +27,8 @@ public sealed partial class ReaderXMLController
 
     protected override void Start()
     {
-        icon_iterate = false;
-        icon_firstload = false;
-        fullinters_iterate = false;
-        fullinters_firstload = false;
+        ResetPromoCache();
         is_Available_adscallerobj = false;
-        icon_linkKey = "#icon";
-        fullinters_linkKey = "%fulladd";
         type_xml = XMLType.local;
         xmlpath = Device.AssetsPath + ShippedDocumentName;
 
@@ -99,6 +91,24 @@ public sealed partial class ReaderXMLController
     public static bool IsWebAddress(string? address) =>
         Uri.TryCreate(address, UriKind.Absolute, out var uri) && uri.Scheme is "http" or "https";
 
+    /// <summary>
+    /// Where the game fetches the document of <paramref name="stage"/>: the shipped file, then the addresses the shipped
+    /// document names.
+    /// </summary>
+    public string? StageAddress(XMLType stage) => stage switch
+    {
+        XMLType.Acount => Account_UR,
+        XMLType.Global => Game_UR,
+        _ => Device.AssetsPath + ShippedDocumentName,
+    };
+
+    /// <summary>
+    /// Whether the document of <paramref name="stage"/> counts as downloaded, as the loader decides it for the address
+    /// it fetches; a stage without an address (the game never reaches it) takes the stricter rule.
+    /// </summary>
+    public bool StageDocumentFromWeb(XMLType stage) =>
+        stage != XMLType.local && StageAddress(stage) is var address && (string.IsNullOrEmpty(address) || IsWebAddress(address));
+
     /// <summary>Decides the next stage after a document has been applied.</summary>
     public void parsing_done()
     {
@@ -112,13 +122,13 @@ public sealed partial class ReaderXMLController
 
             type_xml = XMLType.Acount;
             Log.Info("localcomplete");
-            StartCoroutine(get_onlineXmlPath(Account_UR));
+            StartCoroutine(get_onlineXmlPath(StageAddress(type_xml)));
         }
         else if (isNetConnected() && type_xml == XMLType.Acount)
         {
             type_xml = XMLType.Global;
             Log.Info("Accountcomplete");
-            StartCoroutine(get_onlineXmlPath(Game_UR));
+            StartCoroutine(get_onlineXmlPath(StageAddress(type_xml)));
         }
         else if (!isNetConnected() && type_xml == XMLType.local)
         {
@@ -177,9 +187,8 @@ public sealed partial class ReaderXMLController
             return;
         }
 
-        _documentFromWeb = fromWeb;
-        xmlObj = document.Root;
-        getAdValues();
+        Apply(document.Root!, fromWeb);
+        parsing_done();
     }
 
     private void StartAnalyticsSession()

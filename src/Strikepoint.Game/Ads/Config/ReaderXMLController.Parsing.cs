@@ -2,49 +2,16 @@ using System.Xml.Linq;
 
 namespace Strikepoint.Game.Ads.Config;
 
-/// <summary>Applying a configuration document to the record, per stage.</summary>
+/// <summary>Applying a configuration document to the record, per stage, row by row of <see cref="Fields"/>.</summary>
 public sealed partial class ReaderXMLController
 {
+    // Where the document being applied came from: links in a document from the web may not name local files.
+    private bool _documentFromWeb;
+
+    // Hears the document being applied; only tools set it, for the length of one document.
+    private IAdConfigObserver? _observer;
+
     public XElement? xmlObj { get; set; }
-
-    // Same order as AdConfigSchema.Switches.
-    private static readonly Action<ReaderXMLController, bool>[] SwitchSetters =
-    [
-        (r, v) => r.checkNative = v, (r, v) => r.checkNative_Loading = v, (r, v) => r.checkNative_Success = v,
-        (r, v) => r.checkNative_Fail = v, (r, v) => r.checkNative_Pause = v, (r, v) => r.checkNative_Exit = v,
-        (r, v) => r.checkFull_Exit = v, (r, v) => r.checkFull_Pause = v, (r, v) => r.checkFull_LevelMain = v,
-        (r, v) => r.checkFull_SuccessFail = v,
-    ];
-
-    // Same order as AdConfigSchema.Identifiers.
-    private static readonly Action<ReaderXMLController, string>[] IdentifierSetters =
-    [
-        (r, v) => r.Admobbanner = v, (r, v) => r.AdmobRec = v, (r, v) => r.AdmobInter = v, (r, v) => r.AdmobVideo = v,
-        (r, v) => r.UnityId = v, (r, v) => r.Adcolony_AppId = v, (r, v) => r.AdcolonyId = v,
-        (r, v) => r.AdcolonyIdVideo = v, (r, v) => r.IronSKey = v, (r, v) => r.ApplovinKey = v,
-        (r, v) => r.FB_BannerId = v, (r, v) => r.FB_InterId = v, (r, v) => r.FB_2InterId = v, (r, v) => r.FB_3InterId = v,
-        (r, v) => r.FB_NativeId = v, (r, v) => r.FB_2NativeId = v, (r, v) => r.FB_3NativeId = v,
-        (r, v) => r.FB_NativeId_Loading = v, (r, v) => r.FB_2NativeId_Loading = v, (r, v) => r.FB_3NativeId_Loading = v,
-        (r, v) => r.FB_NativeId_Success = v, (r, v) => r.FB_2NativeId_Success = v, (r, v) => r.FB_3NativeId_Success = v,
-        (r, v) => r.FB_NativeId_Fail = v, (r, v) => r.FB_2NativeId_Fail = v, (r, v) => r.FB_3NativeId_Fail = v,
-        (r, v) => r.FB_NativeId_Pause = v, (r, v) => r.FB_2NativeId_Pause = v, (r, v) => r.FB_3NativeId_Pause = v,
-        (r, v) => r.FB_NativeId_Exit = v, (r, v) => r.FB_2NativeId_Exit = v, (r, v) => r.FB_3NativeId_Exit = v,
-        (r, v) => r.FB_BannerNativeId = v, (r, v) => r.FB_2BannerNativeId = v, (r, v) => r.FB_3BannerNativeId = v,
-        (r, v) => r.StartAppId = v, (r, v) => r.CBAppId = v, (r, v) => r.CBSignId = v, (r, v) => r.Flurry_Id = v,
-    ];
-
-    private static readonly Action<ReaderXMLController, string>[] FullscreenSetters =
-    [
-        (r, v) => r.Fullscreen_AdA = v, (r, v) => r.Fullscreen_AdB = v, (r, v) => r.Fullscreen_AdC = v,
-        (r, v) => r.Fullscreen_AdD = v, (r, v) => r.Fullscreen_AdE = v, (r, v) => r.Fullscreen_AdF = v,
-    ];
-
-    private static readonly Action<ReaderXMLController, string>[] IconSetters =
-    [
-        (r, v) => r.ICON_AdA = v, (r, v) => r.ICON_AdB = v, (r, v) => r.ICON_AdC = v, (r, v) => r.ICON_AdD = v,
-        (r, v) => r.ICON_AdE = v, (r, v) => r.ICON_AdF = v, (r, v) => r.ICON_AdG = v, (r, v) => r.ICON_AdH = v,
-        (r, v) => r.ICON_AdI = v, (r, v) => r.ICON_AdJ = v,
-    ];
 
     /// <summary>Parses the decrypted document and applies it for the current stage.</summary>
     /// <exception cref="System.Xml.XmlException">The text is not well-formed or carries a DTD; nothing is applied.</exception>
@@ -62,13 +29,33 @@ public sealed partial class ReaderXMLController
     }
 
     /// <summary>
-    /// Parses and applies a document for the current stage exactly as <see cref="Parsing_Xml"/> does, but leaves the
-    /// chain where it is: for tools that show what a configuration does without loading anything.
+    /// Applies a document for the current stage as the loader does (<paramref name="fromWeb"/>: the document was
+    /// fetched over the web, so its promo links must be web addresses too) but leaves the chain where it is, telling
+    /// <paramref name="observer"/> what it writes: for tools that show what a configuration does.
     /// </summary>
     /// <exception cref="System.Xml.XmlException">The text is not well-formed or carries a DTD; nothing is applied.</exception>
-    public void ApplyDocument(string xmlText)
+    public void ApplyDocument(string xmlText, bool fromWeb, IAdConfigObserver? observer = null)
     {
-        xmlObj = AdConfigXml.Parse(xmlText);
+        var root = AdConfigXml.Parse(xmlText);
+        _observer = observer;
+        try
+        {
+            Apply(root, fromWeb);
+        }
+        finally
+        {
+            _observer = null;
+        }
+    }
+
+    /// <summary>Replaces order list <paramref name="set_adorder"/> with the comma-separated names.</summary>
+    public void add_adorderHandler(int set_adorder, string set_adnetworkname) =>
+        adorderhandler.ReplaceOrder(set_adorder, set_adnetworkname);
+
+    private void Apply(XElement root, bool fromWeb)
+    {
+        _documentFromWeb = fromWeb;
+        xmlObj = root;
         ApplyValueElements();
     }
 
@@ -83,58 +70,50 @@ public sealed partial class ReaderXMLController
         }
     }
 
-    /// <summary>Replaces order list <paramref name="set_adorder"/> with the comma-separated names.</summary>
-    public void add_adorderHandler(int set_adorder, string set_adnetworkname) =>
-        adorderhandler.ReplaceOrder(set_adorder, set_adnetworkname);
-
     private void ApplyValues(XElement element)
     {
         var stage = type_xml;
-        if (stage is XMLType.local or XMLType.Global)
+        foreach (var field in Fields)
         {
-            if (AdConfigXml.Attr(element, AdConfigSchema.AdmobSwitch) is { } admob)
+            if (field.ReadIn(stage) && Apply(field, AdConfigXml.Attr(element, field.Attribute), stage))
             {
-                // The shipped document can never turn the global orders on.
-                checkAdmob = stage == XMLType.Global && AdConfigValues.IsSwitchOn(admob);
+                _observer?.Written(field);
             }
-
-            for (var i = 0; i < SwitchSetters.Length; i++)
-            {
-                if (AdConfigXml.Attr(element, AdConfigSchema.Switches[i]) is { } value)
-                {
-                    SwitchSetters[i](this, AdConfigValues.IsSwitchOn(value));
-                }
-            }
-
-            SetTexts(element, AdConfigSchema.Identifiers, IdentifierSetters);
-
-            if (stage == XMLType.Global && checkAdmob)
-            {
-                ApplyOrders(element);
-            }
-
-            Game_UR = AdConfigXml.Attr(element, AdConfigSchema.GlobalAddress) ?? string.Empty;
-            Account_UR = AdConfigXml.Attr(element, AdConfigSchema.AccountAddress) ?? string.Empty;
-            Account_Name = AdConfigXml.Attr(element, AdConfigSchema.AccountName) ?? string.Empty;
         }
-
-        if (stage is XMLType.local or XMLType.Acount)
-        {
-            ApplyOrders(element);
-        }
-
-        SetTexts(element, AdConfigSchema.FullscreenLinks, FullscreenSetters);
-        SetTexts(element, AdConfigSchema.IconLinks, IconSetters);
-        ApplyPromoSwitch(element, stage);
     }
 
-    private void ApplyPromoSwitch(XElement element, XMLType stage)
+    // True when the value of the field was written.
+    private bool Apply(AdConfigField field, string? value, XMLType stage)
     {
-        if (AdConfigXml.Attr(element, AdConfigSchema.PromoSwitch) is not { } value)
+        switch (field.Group)
         {
-            return;
-        }
+            case AdConfigGroup.AdmobSwitch when value is not null:
+                // The shipped document can never turn the global orders on.
+                field.Write(this, stage == XMLType.Global && AdConfigValues.IsSwitchOn(value));
+                return true;
+            case AdConfigGroup.PlacementSwitch when value is not null:
+                field.Write(this, AdConfigValues.IsSwitchOn(value));
+                return true;
+            case AdConfigGroup.AdmobSwitch or AdConfigGroup.PlacementSwitch:
+                return false;
+            case AdConfigGroup.Order:
+                if (stage == XMLType.Global && !checkAdmob)
+                {
+                    return false;
+                }
 
+                add_adorderHandler(field.OrderNumber, value ?? field.Default!);
+                return true;
+            case AdConfigGroup.PromoSwitch:
+                return value is not null && ApplyPromoSwitch(value, stage);
+            default:
+                field.Write(this, value ?? string.Empty);
+                return true;
+        }
+    }
+
+    private bool ApplyPromoSwitch(string value, XMLType stage)
+    {
         if (stage == XMLType.local)
         {
             checkAdIcon = false;
@@ -147,23 +126,14 @@ public sealed partial class ReaderXMLController
         else if (stage == XMLType.Global && AdConfigValues.IsPromoOff(value))
         {
             Iconlist.Clear();
+            _observer?.ListWritten(nameof(Iconlist));
             checkAdIcon = false;
         }
-    }
-
-    private void ApplyOrders(XElement element)
-    {
-        for (var k = 0; k < AdConfigSchema.Orders.Count; k++)
+        else
         {
-            add_adorderHandler(k, AdConfigXml.Attr(element, AdConfigSchema.Orders[k]) ?? AdConfigSchema.OrderDefaults[k]);
+            return false;
         }
-    }
 
-    private void SetTexts(XElement element, IReadOnlyList<string> names, Action<ReaderXMLController, string>[] setters)
-    {
-        for (var i = 0; i < setters.Length; i++)
-        {
-            setters[i](this, AdConfigXml.Attr(element, names[i]) ?? string.Empty);
-        }
+        return true;
     }
 }

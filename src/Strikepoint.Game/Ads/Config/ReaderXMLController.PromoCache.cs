@@ -1,5 +1,6 @@
 using System.Collections;
 using Strikepoint.Engine;
+using Strikepoint.Game.Ads.Core;
 
 namespace Strikepoint.Game.Ads.Config;
 
@@ -10,8 +11,8 @@ public sealed partial class ReaderXMLController
 
     public int iterateicon { get; set; }
     public int iteratefullinters { get; set; }
-    public string icon_linkKey { get; set; } = "#icon";
-    public string fullinters_linkKey { get; set; } = "%fulladd";
+    public string icon_linkKey { get; set; } = PromoImageCache.IconKey;
+    public string fullinters_linkKey { get; set; } = PromoImageCache.FullscreenKey;
     private string? temp_iconlink { get; set; }
     private string? temp_fullinterslink { get; set; }
     public bool icon_iterate { get; set; }
@@ -22,7 +23,7 @@ public sealed partial class ReaderXMLController
     public List<string> Iconlist { get; set; } = [];
     public List<string> FullInst_list { get; set; } = [];
 
-    // Promo links of the current stage, as parsed.
+    // Promo links of the current stage, as parsed (written and read through the rows of Fields).
     private string? Fullscreen_AdA { get; set; }
     private string? Fullscreen_AdB { get; set; }
     private string? Fullscreen_AdC { get; set; }
@@ -41,26 +42,35 @@ public sealed partial class ReaderXMLController
     private string? ICON_AdI { get; set; }
     private string? ICON_AdJ { get; set; }
 
+    // The keys and flags start afresh with each loader; the counters and lists live as long as the record.
+    private void ResetPromoCache()
+    {
+        icon_iterate = false;
+        icon_firstload = false;
+        fullinters_iterate = false;
+        fullinters_firstload = false;
+        icon_linkKey = PromoImageCache.IconKey;
+        fullinters_linkKey = PromoImageCache.FullscreenKey;
+    }
+
     /// <summary>Rebuilds <see cref="Iconlist"/> and <see cref="FullInst_list"/> from the promo links of the current stage.</summary>
     public void add_icon_inList()
     {
         Iconlist.Clear();
         FullInst_list.Clear();
-        string?[] icons = [ICON_AdA, ICON_AdB, ICON_AdC, ICON_AdD, ICON_AdE, ICON_AdF, ICON_AdG, ICON_AdH, ICON_AdI, ICON_AdJ];
-        foreach (var link in icons)
-        {
-            if (IsPromoCandidate(link, icon_linkKey))
-            {
-                Iconlist.Add(link!);
-            }
-        }
+        AddCandidates(AdConfigGroup.IconLink, icon_linkKey, Iconlist);
+        AddCandidates(AdConfigGroup.FullscreenLink, fullinters_linkKey, FullInst_list);
+        _observer?.ListWritten(nameof(Iconlist));
+        _observer?.ListWritten(nameof(FullInst_list));
+    }
 
-        string?[] fullscreens = [Fullscreen_AdA, Fullscreen_AdB, Fullscreen_AdC, Fullscreen_AdD, Fullscreen_AdE, Fullscreen_AdF];
-        foreach (var link in fullscreens)
+    private void AddCandidates(AdConfigGroup links, string key, List<string> list)
+    {
+        foreach (var field in Fields)
         {
-            if (IsPromoCandidate(link, fullinters_linkKey))
+            if (field.Group == links && field.Read(this) is string link && IsPromoCandidate(field, link, key))
             {
-                FullInst_list.Add(link!);
+                list.Add(link);
             }
         }
     }
@@ -141,8 +151,7 @@ public sealed partial class ReaderXMLController
     }
 
     /// <summary>The cache file of a promo link, or null when the link names no package or no safe file name.</summary>
-    public string? CacheFile(string? link, string key) =>
-        Get_package(link, ".") is { } package ? PromoCacheFiles.PathFor(Device.PersistentDataPath, package, key) : null;
+    public string? CacheFile(string? link, string key) => PromoImageCache.FileOf(Get_package(link, "."), key);
 
     private IEnumerator DownloadToCache(string? link, string key, Action<bool> done)
     {
@@ -153,61 +162,25 @@ public sealed partial class ReaderXMLController
             yield break;
         }
 
-        if (!File.Exists(file))
+        if (File.Exists(file))
         {
-            var download = Downloads.Get(link);
-            yield return download;
+            done(true);
+            yield break;
+        }
+
+        yield return PromoImageCache.DownloadAndStore(link, file, (download, stored) =>
+        {
             if (download.Error is not null)
             {
                 Log.Info(PromoDownloadFailed);
                 Log.Warning($"Promo image {link} could not be downloaded: {download.Error}");
-                done(false);
-                yield break;
             }
 
-            if (!WriteWhole(file, download.Bytes))
-            {
-                done(false);
-                yield break;
-            }
-        }
-
-        done(true);
+            done(stored);
+        });
     }
 
-    // Promo displays may read the same file at any time, so it is replaced in one piece.
-    internal static bool WriteWhole(string file, byte[] bytes)
-    {
-        // Short whatever the package name, so a final name near the file system's limit still has a temporary.
-        var temporary = Path.Combine(Path.GetDirectoryName(file) ?? ".", $"promo-{Guid.NewGuid():N}.part");
-        try
-        {
-            File.WriteAllBytes(temporary, bytes);
-            File.Move(temporary, file, overwrite: true);
-            return true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error("Promo image could not be stored: " + e.Message);
-            DeleteQuietly(temporary);
-            return false;
-        }
-    }
-
-    // A half-stored image must not linger beside the cache files.
-    private static void DeleteQuietly(string file)
-    {
-        try
-        {
-            File.Delete(file);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // Nothing more can be done; the next store of this file replaces it.
-        }
-    }
-
-    private bool IsPromoCandidate(string? link, string key)
+    private bool IsPromoCandidate(AdConfigField field, string link, string key)
     {
         if (Get_package(link, ".") is not { } package)
         {
@@ -216,23 +189,29 @@ public sealed partial class ReaderXMLController
 
         if (_documentFromWeb && !IsWebAddress(link))
         {
-            Log.Warning($"Promo link refused: a downloaded document may link only http and https addresses: {link}");
-            return false;
+            return Refuse(field, link, "Promo link refused", "a downloaded document may link only http and https addresses", link);
         }
 
-        if (PromoCacheFiles.Refusal(package) is { } reason)
+        if (PromoImageCache.Refusal(package) is { } reason)
         {
-            Log.Warning($"Promo link skipped: its package is not a safe file name ({reason}): {Printable(link!)}");
-            return false;
+            return Refuse(field, link, "Promo link skipped", $"its package is not a safe file name ({reason})", Printable(link));
         }
 
         if (CacheFile(link, key) is null)
         {
             Log.Warning("Promo link skipped: its package is not a safe file name.");
+            _observer?.LinkRefused(field, link, "its package is not a safe file name");
             return false;
         }
 
         return !isapppresent(package);
+    }
+
+    private bool Refuse(AdConfigField field, string link, string what, string reason, string shown)
+    {
+        Log.Warning($"{what}: {reason}: {shown}");
+        _observer?.LinkRefused(field, link, reason);
+        return false;
     }
 
     // Control characters from a downloaded link are shown escaped, so they cannot forge log lines.

@@ -1,6 +1,7 @@
 using System.Collections;
 using Strikepoint.Engine;
 using Strikepoint.Game.Ads.Config;
+using Strikepoint.Game.Ads.Core;
 
 namespace Strikepoint.Game.Ads.Promo;
 
@@ -257,16 +258,14 @@ public sealed class AdIcon_Shower : Behaviour
         ReaderXMLController.instance is { } record ? record.Get_package(link, ".") : AdConfigValues.GetPackage(link, ".");
 
     private static string? CacheFile(string? package) =>
-        package is null || ReaderXMLController.instance is not { } record
-            ? null
-            : PromoCacheFiles.PathFor(Device.PersistentDataPath, package, record.icon_linkKey);
+        ReaderXMLController.instance is { } record ? PromoImageCache.FileOf(package, record.icon_linkKey) : null;
 
     // The cached file when there is one, else the link downloaded and kept under the package's name. The package and
     // link are taken when the load starts: the rotation may move the shared fields on while a download runs.
     private static IEnumerator LoadInto(Texture2D texture, string? package, string? link, Action<bool> done)
     {
         var file = CacheFile(package);
-        if (file is not null && ReadCached(file) is { } cached)
+        if (PromoImageCache.Read(file) is { } cached)
         {
             texture.LoadImage(cached);
             done(true);
@@ -280,39 +279,19 @@ public sealed class AdIcon_Shower : Behaviour
             yield break;
         }
 
-        var download = Downloads.Get(link);
-        yield return download;
-        if (download.Error is not null)
-        {
-            Log.Info(IconMissing);
-            done(false);
-            yield break;
-        }
-
-        texture.LoadImage(download.Bytes);
-        done(true);
         // Another app's image under this package's name would show the wrong app until the cache is wiped.
-        if (file is not null && AdConfigValues.GetPackage(link, ".") == package)
+        var keepAs = AdConfigValues.GetPackage(link, ".") == package ? file : null;
+        yield return PromoImageCache.DownloadAndStore(link, keepAs, (download, _) =>
         {
-            ReaderXMLController.WriteWhole(file, download.Bytes);
-        }
-    }
+            if (download.Error is not null)
+            {
+                Log.Info(IconMissing);
+                done(false);
+                return;
+            }
 
-    private static byte[]? ReadCached(string file)
-    {
-        if (!File.Exists(file))
-        {
-            return null;
-        }
-
-        try
-        {
-            return File.ReadAllBytes(file);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Warning("Promo icon could not be read: " + e.Message);
-            return null;
-        }
+            texture.LoadImage(download.Bytes);
+            done(true);
+        });
     }
 }

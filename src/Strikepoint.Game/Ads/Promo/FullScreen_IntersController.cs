@@ -1,6 +1,7 @@
 using System.Collections;
 using Strikepoint.Engine;
 using Strikepoint.Game.Ads.Config;
+using Strikepoint.Game.Ads.Core;
 using Strikepoint.Game.Ads.Mediation;
 
 namespace Strikepoint.Game.Ads.Promo;
@@ -66,27 +67,25 @@ public sealed class FullScreen_IntersController : Behaviour
     public IEnumerator LoadSave_Icon_Routine()
     {
         var texture = new Texture2D(BufferSize, BufferSize, temp_addpackage);
-        var cacheFile = PromoCacheFiles.PathFor(Device.PersistentDataPath, temp_addpackage, Record?.fullinters_linkKey ?? "%fulladd");
-        if (cacheFile is not null && File.Exists(cacheFile))
+        var cacheFile = PromoImageCache.FileOf(temp_addpackage, Record?.fullinters_linkKey ?? PromoImageCache.FullscreenKey);
+        if (PromoImageCache.Read(cacheFile) is { } cached)
         {
-            Show(texture, ReadCache(cacheFile));
+            Show(texture, cached);
             yield break;
         }
 
-        var download = Downloads.Get(temp_iconurl);
-        yield return download;
-        if (download.Error is not null)
+        yield return PromoImageCache.DownloadAndStore(temp_iconurl, cacheFile, (download, _) =>
         {
-            Log.Info(IconNotFound);
-            GameObject.SetActive(false);
-            yield break;
-        }
-
-        Show(texture, download.Bytes);
-        if (cacheFile is not null)
-        {
-            WriteCache(cacheFile, download.Bytes);
-        }
+            if (download.Error is not null)
+            {
+                Log.Info(IconNotFound);
+                GameObject.SetActive(false);
+            }
+            else
+            {
+                Show(texture, download.Bytes);
+            }
+        });
     }
 
     protected override void Update()
@@ -113,31 +112,6 @@ public sealed class FullScreen_IntersController : Behaviour
         {
             image.Enabled = true;
             image.Texture = texture;
-        }
-    }
-
-    private static byte[]? ReadCache(string path)
-    {
-        try
-        {
-            return File.ReadAllBytes(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Warning($"Promo image could not be read: {e.Message}");
-            return null;
-        }
-    }
-
-    private static void WriteCache(string path, byte[] bytes)
-    {
-        try
-        {
-            File.WriteAllBytes(path, bytes);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Warning($"Promo image could not be cached: {e.Message}");
         }
     }
 }
