@@ -1,6 +1,6 @@
 using System.Text.Json;
 using Strikepoint.Game.Ads.Mediation;
-using Strikepoint.Game.Ads.Mediation.Trace;
+using Strikepoint.Game.Ads.Core;
 using Strikepoint.Game.Ads.Networks;
 using Strikepoint.Game.Tests.Harness;
 

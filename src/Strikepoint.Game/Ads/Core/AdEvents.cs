@@ -1,6 +1,6 @@
 using Strikepoint.Engine;
 
-namespace Strikepoint.Game.Ads.Mediation;
+namespace Strikepoint.Game.Ads.Core;
 
 /// <summary>
 /// Delivery of SDK events to the ad layer: on the main thread, and never with an exception into the SDK or the
