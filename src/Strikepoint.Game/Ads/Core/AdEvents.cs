@@ -18,6 +18,9 @@ public static class AdEvents
     /// </summary>
     public static void CaptureMainThread() => _mainThread = Environment.CurrentManagedThreadId;
 
+    /// <summary>True when called off the frame loop's thread (once that is known).</summary>
+    public static bool OffMainThread => _mainThread != 0 && Environment.CurrentManagedThreadId != _mainThread;
+
     /// <summary>As <see cref="Deliver(string, Action)"/> for an event named "network kind event", named only when logged.</summary>
     public static void Deliver(string network, string kind, string evt, Action handler)
     {

@@ -84,24 +84,44 @@ internal static class NetworkCalls
     /// An SDK event handler: traced (as "event NAME", with <paramref name="result"/>), delivered on the main thread,
     /// its failures kept inside the ad layer. Made once when the handler is attached, so a delivery allocates nothing.
     /// </summary>
-    public static Action Event(string network, string kind, string? placementId, string evt, Action handler, string result = "")
-    {
-        var traced = Traced(network, kind, placementId, evt, handler, result);
-        return () => AdEvents.Deliver(network, kind, evt, traced);
-    }
+    public static Action Event(string network, string kind, string? placementId, string evt, Action handler, string result = "") =>
+        new TracedEvent<Action>(network, kind, placementId, evt, handler, static h => h(), result).Deliver;
 
     /// <summary>As <see cref="Event"/> for an event whose data is known only as it arrives: made and delivered at once.</summary>
     public static void Raise(string network, string kind, string? placementId, string evt, Action handler, string result = "") =>
-        AdEvents.Deliver(network, kind, evt, Traced(network, kind, placementId, evt, handler, result));
+        new TracedEvent<Action>(network, kind, placementId, evt, handler, static h => h(), result).Deliver();
 
-    private static Action Traced(string network, string kind, string? placementId, string evt, Action handler, string result) => () =>
+    /// <summary>
+    /// As <see cref="Raise(string, string, string?, string, Action, string)"/> with the handler's target passed in, so
+    /// a static lambda serves and attaching the handler creates nothing beyond the SDK's own delegate.
+    /// </summary>
+    public static void Raise<TState>(string network, string kind, string? placementId, string evt, TState state, Action<TState> handler, string result = "") =>
+        new TracedEvent<TState>(network, kind, placementId, evt, state, handler, result).Deliver();
+
+    // One object per handler: delivering on the main thread passes it as state, so a delivery allocates nothing more.
+    private sealed class TracedEvent<TState>(
+        string network, string kind, string? placementId, string evt, TState state, Action<TState> handler, string result)
     {
-        // Tested here, so an event with the trace off builds no call text.
-        if (AdTrace.On)
+        public void Deliver()
         {
-            AdTrace.Sdk(network, kind, placementId, AdCalls.EventPrefix + evt, result);
+            if (AdEvents.OffMainThread)
+            {
+                AdEvents.Deliver(network, kind, evt, Run);
+                return;
+            }
+
+            AdEvents.Run(network, kind, evt, this, static e => e.Run());
         }
 
-        handler();
-    };
+        private void Run()
+        {
+            // Tested here, so an event with the trace off builds no call text.
+            if (AdTrace.On)
+            {
+                AdTrace.Sdk(network, kind, placementId, AdCalls.EventPrefix + evt, result);
+            }
+
+            handler(state);
+        }
+    }
 }

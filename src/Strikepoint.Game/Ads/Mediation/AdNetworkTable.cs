@@ -57,13 +57,16 @@ public static class AdNetworkTable
         new(static a => a.is_AvailableInstertitial(), static a => a.show_instertitial(), static a => a.load_instertital()),
         new(static a => a.is_Chartboost_VideoAvailable(), static a => a.show_rewardedvideo(), static a => a.load_rewardedvideo()));
 
+    // An array, so a lookup walks it without an enumerator.
+    private static readonly AdNetworkRow[] All = [AdMob, AudienceNetwork, UnityAds, AdColony, AppLovin, StartApp, Promo, IronSource, Chartboost];
+
     /// <summary>Every row, in the interstitial walk's match order.</summary>
-    public static IReadOnlyList<AdNetworkRow> Rows { get; } = [AdMob, AudienceNetwork, UnityAds, AdColony, AppLovin, StartApp, Promo, IronSource, Chartboost];
+    public static IReadOnlyList<AdNetworkRow> Rows => All;
 
     /// <summary>The row of <paramref name="shortName"/> (compared exactly), or null for a name no network has.</summary>
     public static AdNetworkRow? Find(string shortName)
     {
-        foreach (var row in Rows)
+        foreach (var row in All)
         {
             if (string.Equals(row.ShortName, shortName, StringComparison.Ordinal))
             {

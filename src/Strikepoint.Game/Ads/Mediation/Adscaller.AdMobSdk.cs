@@ -90,11 +90,12 @@ public sealed partial class Adscaller
             var ad = AdPlatform.AdMob.CreateInterstitial(id);
             interstitial = ad;
             const string kind = AdKinds.Interstitial;
-            ad.Loaded += NetworkCalls.Event(AdMob, kind, id, AdSdkEvents.Loaded, HandleInterstitialLoaded);
+            // Wrapped as they arrive: the walk asks for a new interstitial at every visit, and most never answer twice.
+            ad.Loaded += () => NetworkCalls.Raise(AdMob, kind, id, AdSdkEvents.Loaded, this, static a => a.HandleInterstitialLoaded());
             ad.FailedToLoad += m => NetworkCalls.Raise(AdMob, kind, id, AdSdkEvents.Failed, () => HandleInterstitialFailedToLoad(m), m);
-            ad.Opening += NetworkCalls.Event(AdMob, kind, id, AdSdkEvents.Opening, HandleInterstitialOpened);
-            ad.Closed += NetworkCalls.Event(AdMob, kind, id, AdSdkEvents.Closed, HandleInterstitialClosed);
-            ad.LeftApplication += NetworkCalls.Event(AdMob, kind, id, AdSdkEvents.LeftApplication, HandleInterstitialLeftApplication);
+            ad.Opening += () => NetworkCalls.Raise(AdMob, kind, id, AdSdkEvents.Opening, this, static a => a.HandleInterstitialOpened());
+            ad.Closed += () => NetworkCalls.Raise(AdMob, kind, id, AdSdkEvents.Closed, this, static a => a.HandleInterstitialClosed());
+            ad.LeftApplication += () => NetworkCalls.Raise(AdMob, kind, id, AdSdkEvents.LeftApplication, this, static a => a.HandleInterstitialLeftApplication());
             AdTrace.Sdk(AdMob, kind, id, AdCalls.Load);
             ad.Load(AdMobRequest.Default);
         }

@@ -22,10 +22,11 @@ public sealed partial class FBEventHandler
             var ad = AdPlatform.AudienceNetwork.CreateInterstitial(placementId);
             interstitialAd = ad;
             ad.Register(GameObject);
-            ad.Loaded += NetworkCalls.Event(Network, kind, placementId, AdSdkEvents.Loaded, InterstitialLoaded);
+            // Wrapped as they arrive: the walk asks for a new interstitial at every visit.
+            ad.Loaded += () => NetworkCalls.Raise(Network, kind, placementId, AdSdkEvents.Loaded, this, static h => h.InterstitialLoaded());
             ad.FailedToLoad += e => NetworkCalls.Raise(Network, kind, placementId, AdSdkEvents.Failed, () => InterstitialFailed(e), e);
-            ad.ImpressionLogged += NetworkCalls.Event(Network, kind, placementId, AdSdkEvents.Impression, InterstitialImpression);
-            ad.Clicked += NetworkCalls.Event(Network, kind, placementId, AdSdkEvents.Clicked, InterstitialClicked);
+            ad.ImpressionLogged += () => NetworkCalls.Raise(Network, kind, placementId, AdSdkEvents.Impression, InterstitialImpression);
+            ad.Clicked += () => NetworkCalls.Raise(Network, kind, placementId, AdSdkEvents.Clicked, InterstitialClicked);
             AdTrace.Sdk(Network, kind, placementId, AdCalls.Load);
             ad.Load();
         }
