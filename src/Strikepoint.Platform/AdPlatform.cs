@@ -15,6 +15,19 @@ public static class AdPlatform
         StaticState.Register(Reset);
     }
 
+    /// <summary>The SDK networks, in the order of the interstitial walk's table.</summary>
+    public static IReadOnlyList<AdNetworkInfo> Networks { get; } =
+    [
+        new("admob", "AdMob", "AdMob", new Color(52, 168, 83), HasInterstitial: true, HasVideo: true),
+        new("fb", "Audience Network", "AudienceNetwork", new Color(59, 89, 152), HasInterstitial: true, HasVideo: false),
+        new("unityad", "Unity Ads", "UnityAds", new Color(60, 60, 60), HasInterstitial: true, HasVideo: true),
+        new("adcolony", "AdColony", "AdColony", new Color(200, 120, 30), HasInterstitial: true, HasVideo: true),
+        new("applovin", "AppLovin", "AppLovin", new Color(30, 150, 200), HasInterstitial: true, HasVideo: true),
+        new("startapp", "StartApp", "StartApp", new Color(200, 60, 90), HasInterstitial: true, HasVideo: false),
+        new("irns", "ironSource", "IronSource", new Color(110, 60, 160), HasInterstitial: true, HasVideo: true),
+        new("cb", "Chartboost", "Chartboost", new Color(120, 160, 40), HasInterstitial: true, HasVideo: true),
+    ];
+
     public static IAudienceNetworkSdk AudienceNetwork { get; set; } = null!;
 
     public static IAdMobSdk AdMob { get; set; } = null!;
@@ -32,6 +45,13 @@ public static class AdPlatform
     public static IUnityAdsSdk UnityAds { get; set; } = null!;
 
     public static IAnalyticsClient Analytics { get; set; } = null!;
+
+    /// <summary>The network with short name <paramref name="shortName"/>; throws for a name no network has.</summary>
+    public static AdNetworkInfo Network(string shortName) =>
+        Networks.FirstOrDefault(n => n.ShortName == shortName) ?? throw new ArgumentException($"No ad network {shortName}", nameof(shortName));
+
+    /// <summary>The network whose SDK is called <paramref name="sdkName"/>, or null.</summary>
+    public static AdNetworkInfo? BySdkName(string sdkName) => Networks.FirstOrDefault(n => n.SdkName == sdkName);
 
     /// <summary>Puts absent SDKs in every slot.</summary>
     public static void Reset()

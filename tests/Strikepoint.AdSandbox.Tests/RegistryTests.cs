@@ -36,4 +36,15 @@ public sealed class RegistryTests
         Assert.False(AdPlatform.UnityAds.IsSupported || AdPlatform.UnityAds.IsReady("video"));
         Assert.False(AdPlatform.Chartboost.HasInterstitial(ChartboostLocation.Default));
     }
+
+    [Fact]
+    public void EverySimulatedNetworkIsAPlatformNetworkWithItsOwnNameAndColour()
+    {
+        var infos = Enum.GetValues<SandboxNetwork>().Select(SimulatedAds.Info).ToArray();
+
+        Assert.All(Enum.GetValues<SandboxNetwork>(), n => Assert.Equal(n.ToString(), SimulatedAds.Info(n).SdkName));
+        Assert.Equal(infos.Length, infos.Select(i => i.DisplayName).Distinct().Count());
+        Assert.Equal(infos.Length, infos.Select(i => i.Colour).Distinct().Count());
+        Assert.Equal(AdPlatform.Networks.OrderBy(n => n.SdkName), infos.OrderBy(n => n.SdkName));
+    }
 }

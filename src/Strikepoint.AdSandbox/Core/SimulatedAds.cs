@@ -9,6 +9,10 @@ namespace Strikepoint.AdSandbox;
 /// </summary>
 public sealed class SimulatedAds
 {
+    // Each simulated network as the platform describes it, by the SDK name the network's value carries.
+    private static readonly AdNetworkInfo[] Infos = [.. Enum.GetValues<SandboxNetwork>().Select(n =>
+        AdPlatform.BySdkName(n.ToString()) ?? throw new InvalidOperationException($"No platform network for the sandbox's {n}"))];
+
     private readonly Random _random;
     private readonly LoadScript[] _scripts = new LoadScript[FillProfile.NetworkCount * FillProfile.KindCount];
     private readonly EventScheduler _events;
@@ -98,6 +102,9 @@ public sealed class SimulatedAds
         runtime.AddSystem(FramePhase.SdkEvents, sandbox.Tick);
         return sandbox;
     }
+
+    /// <summary>The platform's description of a simulated network: its names and colour.</summary>
+    public static AdNetworkInfo Info(SandboxNetwork network) => Infos[(int)network];
 
     /// <summary>The queue of scripted outcomes for the next loads of one network and kind.</summary>
     public LoadScript Script(SandboxNetwork network, AdKind kind) => _scripts[((int)network * FillProfile.KindCount) + (int)kind];

@@ -45,15 +45,5 @@ internal static class SandboxUi
     }
 
     /// <summary>A colour per network, so screenshots tell them apart at a glance.</summary>
-    public static Color NetworkColor(SandboxNetwork network) => network switch
-    {
-        SandboxNetwork.AudienceNetwork => new Color(59, 89, 152),
-        SandboxNetwork.AdMob => new Color(52, 168, 83),
-        SandboxNetwork.AdColony => new Color(200, 120, 30),
-        SandboxNetwork.AppLovin => new Color(30, 150, 200),
-        SandboxNetwork.Chartboost => new Color(120, 160, 40),
-        SandboxNetwork.IronSource => new Color(110, 60, 160),
-        SandboxNetwork.StartApp => new Color(200, 60, 90),
-        _ => new Color(60, 60, 60),
-    };
+    public static Color NetworkColor(SandboxNetwork network) => SimulatedAds.Info(network).Colour;
 }

@@ -2,7 +2,7 @@ using Strikepoint.AdSandbox;
 using Strikepoint.AdSandbox.Backend;
 using Strikepoint.Desktop.Cli;
 using Strikepoint.Engine;
-using Strikepoint.Game.Ads.Mediation.Trace;
+using Strikepoint.Game.Ads.Core;
 using Strikepoint.Game.Scenes;
 
 namespace Strikepoint.Desktop.Hosting;

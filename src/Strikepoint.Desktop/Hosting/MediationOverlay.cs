@@ -4,7 +4,7 @@ using Raylib_cs;
 using Strikepoint.AdSandbox;
 using Strikepoint.Desktop.Rendering;
 using Strikepoint.Engine;
-using Strikepoint.Game.Ads.Mediation.Trace;
+using Strikepoint.Game.Ads.Core;
 using Color = Raylib_cs.Color;
 
 namespace Strikepoint.Desktop.Hosting;
@@ -142,7 +142,7 @@ internal sealed unsafe class MediationOverlay(SimulatedAds ads)
             var fault = ads.Faults.Describe(n);
             var fill = string.Create(CultureInfo.InvariantCulture, $"fill {ads.Profile.MeanFillRate(n) * 100:0}%");
             var state = ads.Readiness(n) + (fault.Length > 0 ? "  [" + fault + "]" : "");
-            Add([(i == _selected ? "> " : "  ") + n, fill, state], NetworkColumns, fault.Length > 0 ? Fault : i == _selected ? Selected : Text);
+            Add([(i == _selected ? "> " : "  ") + SimulatedAds.Info(n).DisplayName, fill, state], NetworkColumns, fault.Length > 0 ? Fault : i == _selected ? Selected : Text);
         }
 
         if (ads.Screen.BannerOverlaps.Count > 0)
@@ -160,7 +160,7 @@ internal sealed unsafe class MediationOverlay(SimulatedAds ads)
         {
             var e = trace[i];
             var what = (e.IsEvent ? "<- " : "-> ") + e.What + (e.Outcome.Length > 0 ? "  " + e.Outcome : "");
-            Add([e.Time.ToString("F1", CultureInfo.InvariantCulture), e.Network.ToString(), e.Kind.ToString(), Clip(e.PlacementId), what], TraceColumns, e.IsEvent ? EventColor : Text);
+            Add([e.Time.ToString("F1", CultureInfo.InvariantCulture), SimulatedAds.Info(e.Network).DisplayName, e.Kind.ToString(), Clip(e.PlacementId), what], TraceColumns, e.IsEvent ? EventColor : Text);
         }
         if (shown == 0)
         {
@@ -179,13 +179,13 @@ internal sealed unsafe class MediationOverlay(SimulatedAds ads)
 
         Add("Waterfall, newest first (count_Adnetwork/count_attempts after each step):", Text);
         Add(["time", "placement", "order", "pos", "name", "step", "result", "counters"], WaterfallColumns, Text);
-        var steps = AdTrace.Recent().Where(e => e.ShortName.Length > 0 || e.Call is "walk" or "give up").Reverse().Take(WaterfallLines);
+        var steps = AdTrace.Recent().Where(e => e.ShortName.Length > 0 || e.Call is AdCalls.Walk or AdCalls.GiveUp).Reverse().Take(WaterfallLines);
         foreach (var e in steps)
         {
             Add([e.Time.ToString("F1", CultureInfo.InvariantCulture), e.Placement, e.Order.ToString(CultureInfo.InvariantCulture),
                 e.Position.ToString(CultureInfo.InvariantCulture), e.ShortName, e.Call, e.Result,
                 string.Create(CultureInfo.InvariantCulture, $"{e.After.count_Adnetwork}/{e.After.count_attempts}")],
-                WaterfallColumns, e.Call == "walk" ? Selected : Text);
+                WaterfallColumns, e.Call == AdCalls.Walk ? Selected : Text);
         }
     }
 

@@ -1,4 +1,5 @@
 using ScottPlot;
+using Strikepoint.Game.Ads.Mediation;
 
 namespace Strikepoint.Desktop.Simulation;
 
@@ -11,21 +12,8 @@ public static class ReportChart
     public const string FallbackPromo = "full-screen promo (fallback)";
     public const string FallbackStartApp = "StartApp (fallback)";
 
-    // Fixed per network, so two reports use the same colours.
-    private static readonly Dictionary<string, string> Colours = new(StringComparer.Ordinal)
-    {
-        ["Audience Network"] = "#1f77b4",
-        ["AdMob"] = "#d62728",
-        ["Unity Ads"] = "#7f7f7f",
-        ["AdColony"] = "#ff7f0e",
-        ["AppLovin"] = "#2ca02c",
-        ["StartApp"] = "#9467bd",
-        ["ironSource"] = "#8c564b",
-        ["Chartboost"] = "#e377c2",
-        ["full-screen promo"] = "#17becf",
-        [FallbackPromo] = "#bcbd22",
-        [FallbackStartApp] = "#c5b0d5",
-    };
+    // Fixed per network (the network table's colours), so two reports use the same colours.
+    private static readonly Dictionary<string, Color> Colours = BuildColours();
 
     public static void Write(SimulationReport report, string title, string path)
     {
@@ -88,5 +76,13 @@ public static class ReportChart
         plot.SavePng(path, 1100, 620);
     }
 
-    private static Color ColourOf(string network) => Color.FromHex(Colours.GetValueOrDefault(network, "#444444"));
+    private static Color ColourOf(string network) => Colours.GetValueOrDefault(network, Color.FromHex("#444444"));
+
+    private static Dictionary<string, Color> BuildColours()
+    {
+        var colours = AdNetworkTable.Rows.ToDictionary(r => r.DisplayName, r => new Color(r.Info.Colour.R, r.Info.Colour.G, r.Info.Colour.B), StringComparer.Ordinal);
+        colours[FallbackPromo] = Color.FromHex("#bcbd22");
+        colours[FallbackStartApp] = Color.FromHex("#c5b0d5");
+        return colours;
+    }
 }

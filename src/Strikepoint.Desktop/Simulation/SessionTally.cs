@@ -15,6 +15,9 @@ public sealed class SessionTally
     public int Exits { get; set; }
     public int RewardsPaid { get; set; }
     public SortedDictionary<string, int> StartupShows { get; set; } = new(StringComparer.Ordinal);
+
+    /// <summary>Impressions the native-ad areas ("native") and the native banner strips ("native banner") logged.</summary>
+    public SortedDictionary<string, int> NativeImpressions { get; set; } = new(StringComparer.Ordinal);
     public SortedDictionary<string, long> BannerFrames { get; set; } = new(StringComparer.Ordinal);
     public long TwoBannerFrames { get; set; }
     public long Frames { get; set; }
@@ -42,6 +45,7 @@ public sealed class SessionTally
         TwoBannerFrames += other.TwoBannerFrames;
         Frames += other.Frames;
         AddAll(StartupShows, other.StartupShows);
+        AddAll(NativeImpressions, other.NativeImpressions);
         AddAll(BannerFrames, other.BannerFrames);
         foreach (var (name, tally) in other.ByPlacement)
         {

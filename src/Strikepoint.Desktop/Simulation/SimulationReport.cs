@@ -75,6 +75,7 @@ public sealed class SimulationReport(SessionTally tally, int seed, string fillPr
             json.WriteEndObject();
             json.WriteNumber("rewardsPaid", tally.RewardsPaid);
             WriteCounts(json, "startupInterstitials", tally.StartupShows);
+            WriteCounts(json, "nativeImpressions", tally.NativeImpressions);
             json.WriteStartObject("bannerSeconds");
             foreach (var (network, frames) in tally.BannerFrames)
             {
@@ -120,6 +121,11 @@ public sealed class SimulationReport(SessionTally tally, int seed, string fillPr
         foreach (var (network, shows) in tally.StartupShows)
         {
             rows.Add(($"start-up interstitials {network}", shows));
+        }
+
+        foreach (var (kind, impressions) in tally.NativeImpressions)
+        {
+            rows.Add(($"{kind} impressions", impressions));
         }
 
         foreach (var (network, frames) in tally.BannerFrames)

@@ -1,12 +1,12 @@
-using Strikepoint.Game.Ads.Mediation;
-using Strikepoint.Game.Ads.Mediation.Trace;
+using Strikepoint.Game.Ads.Core;
 
 namespace Strikepoint.Desktop.Simulation;
 
-/// <summary>Counts walks, shows, requests, rewards and start-up ads from the game's own ad trace.</summary>
+/// <summary>Counts walks, shows, requests, rewards, start-up ads and native impressions from the game's own ad trace.</summary>
 internal sealed class TraceCounter(SessionTally tally)
 {
     private const string Shown = "shown";
+    private const string Impression = AdCalls.EventPrefix + AdSdkEvents.Impression;
     private PlacementTally? _walk;
     private bool _walkShowed;
 
@@ -25,13 +25,17 @@ internal sealed class TraceCounter(SessionTally tally)
             return;
         }
 
-        if (entry.Call == "give_Reward")
+        if (entry.Call == AdCalls.GiveReward)
         {
             tally.RewardsPaid++;
         }
-        else if (entry.Kind == "startup" && entry.Call == "show")
+        else if (entry.Kind == AdKinds.Startup && entry.Call == AdCalls.Show)
         {
             tally.StartupShows[entry.Network] = tally.StartupShows.GetValueOrDefault(entry.Network) + 1;
+        }
+        else if (entry.Kind is AdKinds.Native or AdKinds.NativeBanner && entry.Call == Impression)
+        {
+            tally.NativeImpressions[entry.Kind] = tally.NativeImpressions.GetValueOrDefault(entry.Kind) + 1;
         }
 
         if (_walk is null || entry.ShortName.Length == 0)

@@ -1,5 +1,5 @@
 using Strikepoint.Engine;
-using Strikepoint.Game.Ads.Networks;
+using Strikepoint.Game.Ads.Core;
 using Strikepoint.Platform;
 
 namespace Strikepoint.Game.Ads.Config;

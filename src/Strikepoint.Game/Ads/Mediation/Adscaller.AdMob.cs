@@ -9,8 +9,6 @@ namespace Strikepoint.Game.Ads.Mediation;
 /// </summary>
 public sealed partial class Adscaller
 {
-    private const string AdMob = "AdMob";
-
     public bool checkisbanner { get; set; }
 
     public bool checkisrectangle { get; set; }
@@ -21,32 +19,23 @@ public sealed partial class Adscaller
 
     public int count_intertitialAttempt { get; set; }
 
+    // A banner view's load is in flight: a second request waits for its answer instead of asking again.
     private bool checkingrecad;
     private bool checkingbanad;
 
+    /// <summary>What the start of the hooks component clears; the video flag belongs to the shared video object.</summary>
+    private void ResetAdMobState()
+    {
+        count_intertitialAttempt = 0;
+        checkisinterstitial = false;
+        checkisbanner = false;
+        checkisrectangle = false;
+    }
+
     // --- smart banner ---
 
-    public void request_admob_smartbanner()
-    {
-        if (!Device.IsAndroid)
-        {
-            return;
-        }
-
-        if (checkisbanner)
-        {
-            show_admob_smartbanner();
-            return;
-        }
-
-        if (checkingbanad)
-        {
-            return;
-        }
-
-        checkingbanad = true;
-        CreateSmartBanner();
-    }
+    public void request_admob_smartbanner() =>
+        RequestView(checkisbanner, ref checkingbanad, show_admob_smartbanner, CreateSmartBanner);
 
     public void show_admob_smartbanner()
     {
@@ -90,27 +79,8 @@ public sealed partial class Adscaller
 
     // --- medium rectangle ---
 
-    public void request_admob_mediumrectangle()
-    {
-        if (!Device.IsAndroid)
-        {
-            return;
-        }
-
-        if (checkisrectangle)
-        {
-            show_admob_mediumrectangle();
-            return;
-        }
-
-        if (checkingrecad)
-        {
-            return;
-        }
-
-        checkingrecad = true;
-        CreateMediumRectangle();
-    }
+    public void request_admob_mediumrectangle() =>
+        RequestView(checkisrectangle, ref checkingrecad, show_admob_mediumrectangle, CreateMediumRectangle);
 
     public void show_admob_mediumrectangle()
     {
@@ -208,4 +178,30 @@ public sealed partial class Adscaller
 
     public void HandleRewardedAd() => MainAdsManagerController.instance?.give_Reward();
 
+    // Android only: a loaded view is shown, and a view whose load is in flight is not asked again. A request that
+    // never got out leaves the view free to be asked again.
+    private static void RequestView(bool loaded, ref bool inFlight, Action show, Func<bool> create)
+    {
+        if (!Device.IsAndroid)
+        {
+            return;
+        }
+
+        if (loaded)
+        {
+            show();
+            return;
+        }
+
+        if (inFlight)
+        {
+            return;
+        }
+
+        inFlight = true;
+        if (!create())
+        {
+            inFlight = false;
+        }
+    }
 }

@@ -1,14 +1,16 @@
-using Strikepoint.Game.Ads.Mediation.Trace;
+using Strikepoint.Game.Ads.Core;
 using Strikepoint.Platform;
 
 namespace Strikepoint.Game.Ads.Mediation;
 
 /// <summary>
 /// The AdMob SDK objects: both banner views, the interstitial and the shared rewarded-video object. Every SDK call
-/// and event passes through here, so each one reaches the trace and none throws into the game.
+/// and event passes through the ad layer's one wrapper, so each one reaches the trace and none throws into the game.
 /// </summary>
 public sealed partial class Adscaller
 {
+    private const string AdMob = "AdMob";
+
     public static IAdMobBannerView? bannerView;
     public static IAdMobBannerView? bannerRec;
     public static IAdMobInterstitial? interstitial;
@@ -26,57 +28,58 @@ public sealed partial class Adscaller
         _videoHandlersOn = null;
     }
 
-    private void CreateSmartBanner()
+    // True when the request went out.
+    private bool CreateSmartBanner()
     {
         var id = Record?.AdmobRec ?? string.Empty;
+        var view = CreateView(AdKinds.Banner, id, ref bannerView, AdMobAdSize.Banner, AdMobAdPosition.Top, HandleAdLoaded, HandleAdFailedToLoad);
+        if (view is null)
+        {
+            return false;
+        }
+
+        view.Opening += NetworkCalls.Event(AdMob, AdKinds.Banner, id, AdSdkEvents.Opening, HandleAdOpened);
+        view.Closed += NetworkCalls.Event(AdMob, AdKinds.Banner, id, AdSdkEvents.Closed, HandleAdClosed);
+        view.LeftApplication += NetworkCalls.Event(AdMob, AdKinds.Banner, id, AdSdkEvents.LeftApplication, HandleAdLeftApplication);
+        return true;
+    }
+
+    private static void ShowSmartBannerView() => NetworkCalls.Call(AdMob, AdKinds.Banner, null, AdCalls.Show, static () => bannerView?.Show());
+
+    private static void HideSmartBannerView() => NetworkCalls.Call(AdMob, AdKinds.Banner, null, AdCalls.Hide, static () => bannerView?.Hide());
+
+    private bool CreateMediumRectangle()
+    {
+        var id = Record?.AdmobRec ?? string.Empty;
+        return CreateView(AdKinds.Rectangle, id, ref bannerRec, AdMobAdSize.MediumRectangle, AdMobAdPosition.BottomLeft,
+            HandleAdLoadedRec, HandleAdFailedToLoadRec) is not null;
+    }
+
+    private static void ShowRectangleView() => NetworkCalls.Call(AdMob, AdKinds.Rectangle, null, AdCalls.Show, static () => bannerRec?.Show());
+
+    private static void HideRectangleView() => NetworkCalls.Call(AdMob, AdKinds.Rectangle, null, AdCalls.Hide, static () => bannerRec?.Hide());
+
+    // Replaces the view held in <paramref name="held"/> with a new one and loads it; null when the SDK threw.
+    private static IAdMobBannerView? CreateView(string kind, string id, ref IAdMobBannerView? held, AdMobAdSize size,
+        AdMobAdPosition position, Action loaded, Action<string> failed)
+    {
         try
         {
-            bannerView?.Destroy();
-            var view = AdPlatform.AdMob.CreateBannerView(id, AdMobAdSize.Banner, AdMobAdPosition.Top);
-            bannerView = view;
-            view.Loaded += () => AdEvents.Deliver(nameof(HandleAdLoaded), AdTrace.Traced(AdMob, AdKinds.Banner, id, "loaded", HandleAdLoaded));
-            view.FailedToLoad += m => AdEvents.Deliver(nameof(HandleAdFailedToLoad), AdTrace.Traced(AdMob, AdKinds.Banner, id, "failed", () => HandleAdFailedToLoad(m), m));
-            view.Opening += () => AdEvents.Deliver(nameof(HandleAdOpened), HandleAdOpened);
-            view.Closed += () => AdEvents.Deliver(nameof(HandleAdClosed), HandleAdClosed);
-            view.LeftApplication += () => AdEvents.Deliver(nameof(HandleAdLeftApplication), HandleAdLeftApplication);
-            AdTrace.Sdk(AdMob, AdKinds.Banner, id, "load");
+            held?.Destroy();
+            var view = AdPlatform.AdMob.CreateBannerView(id, size, position);
+            held = view;
+            view.Loaded += NetworkCalls.Event(AdMob, kind, id, AdSdkEvents.Loaded, loaded);
+            view.FailedToLoad += m => NetworkCalls.Raise(AdMob, kind, id, AdSdkEvents.Failed, () => failed(m), m);
+            AdTrace.Sdk(AdMob, kind, id, AdCalls.Load);
             view.Load(AdMobRequest.Default);
+            return view;
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
-            // A request that never got out must not leave the slot waiting for an answer.
-            checkingbanad = false;
-            SdkFailed(AdKinds.Banner, id, e);
+            SdkFailed(kind, id, e);
+            return null;
         }
     }
-
-    private static void ShowSmartBannerView() => SdkCall(AdKinds.Banner, "show", () => bannerView?.Show());
-
-    private static void HideSmartBannerView() => SdkCall(AdKinds.Banner, "hide", () => bannerView?.Hide());
-
-    private void CreateMediumRectangle()
-    {
-        var id = Record?.AdmobRec ?? string.Empty;
-        try
-        {
-            bannerRec?.Destroy();
-            var view = AdPlatform.AdMob.CreateBannerView(id, AdMobAdSize.MediumRectangle, AdMobAdPosition.BottomLeft);
-            bannerRec = view;
-            view.Loaded += () => AdEvents.Deliver(nameof(HandleAdLoadedRec), AdTrace.Traced(AdMob, AdKinds.Rectangle, id, "loaded", HandleAdLoadedRec));
-            view.FailedToLoad += m => AdEvents.Deliver(nameof(HandleAdFailedToLoadRec), AdTrace.Traced(AdMob, AdKinds.Rectangle, id, "failed", () => HandleAdFailedToLoadRec(m), m));
-            AdTrace.Sdk(AdMob, AdKinds.Rectangle, id, "load");
-            view.Load(AdMobRequest.Default);
-        }
-        catch (Exception e) when (e is not OutOfMemoryException)
-        {
-            checkingrecad = false;
-            SdkFailed(AdKinds.Rectangle, id, e);
-        }
-    }
-
-    private static void ShowRectangleView() => SdkCall(AdKinds.Rectangle, "show", () => bannerRec?.Show());
-
-    private static void HideRectangleView() => SdkCall(AdKinds.Rectangle, "hide", () => bannerRec?.Hide());
 
     private void CreateInterstitial()
     {
@@ -86,12 +89,14 @@ public sealed partial class Adscaller
             // The replaced interstitial may still be on screen (the next one is requested as it opens): it is kept.
             var ad = AdPlatform.AdMob.CreateInterstitial(id);
             interstitial = ad;
-            ad.Loaded += () => AdEvents.Deliver(nameof(HandleInterstitialLoaded), AdTrace.Traced(AdMob, AdKinds.Interstitial, id, "loaded", HandleInterstitialLoaded));
-            ad.FailedToLoad += m => AdEvents.Deliver(nameof(HandleInterstitialFailedToLoad), AdTrace.Traced(AdMob, AdKinds.Interstitial, id, "failed", () => HandleInterstitialFailedToLoad(m), m));
-            ad.Opening += () => AdEvents.Deliver(nameof(HandleInterstitialOpened), AdTrace.Traced(AdMob, AdKinds.Interstitial, id, "opening", HandleInterstitialOpened));
-            ad.Closed += () => AdEvents.Deliver(nameof(HandleInterstitialClosed), AdTrace.Traced(AdMob, AdKinds.Interstitial, id, "closed", HandleInterstitialClosed));
-            ad.LeftApplication += () => AdEvents.Deliver(nameof(HandleInterstitialLeftApplication), HandleInterstitialLeftApplication);
-            AdTrace.Sdk(AdMob, AdKinds.Interstitial, id, "load");
+            const string kind = AdKinds.Interstitial;
+            // Wrapped as they arrive: the walk asks for a new interstitial at every visit, and most never answer twice.
+            ad.Loaded += () => NetworkCalls.Raise(AdMob, kind, id, AdSdkEvents.Loaded, this, static a => a.HandleInterstitialLoaded());
+            ad.FailedToLoad += m => NetworkCalls.Raise(AdMob, kind, id, AdSdkEvents.Failed, () => HandleInterstitialFailedToLoad(m), m);
+            ad.Opening += () => NetworkCalls.Raise(AdMob, kind, id, AdSdkEvents.Opening, this, static a => a.HandleInterstitialOpened());
+            ad.Closed += () => NetworkCalls.Raise(AdMob, kind, id, AdSdkEvents.Closed, this, static a => a.HandleInterstitialClosed());
+            ad.LeftApplication += () => NetworkCalls.Raise(AdMob, kind, id, AdSdkEvents.LeftApplication, this, static a => a.HandleInterstitialLeftApplication());
+            AdTrace.Sdk(AdMob, kind, id, AdCalls.Load);
             ad.Load(AdMobRequest.Default);
         }
         catch (Exception e) when (e is not OutOfMemoryException)
@@ -100,7 +105,7 @@ public sealed partial class Adscaller
         }
     }
 
-    private static void ShowInterstitialObject() => SdkCall(AdKinds.Interstitial, "show", () => interstitial?.Show());
+    private static void ShowInterstitialObject() => NetworkCalls.Call(AdMob, AdKinds.Interstitial, null, AdCalls.Show, static () => interstitial?.Show());
 
     private void LoadSharedVideo()
     {
@@ -112,15 +117,17 @@ public sealed partial class Adscaller
             if (!ReferenceEquals(_videoHandlersOn, video))
             {
                 _videoHandlersOn = video;
-                video.Loaded += () => AdEvents.Deliver(nameof(HandleVideoLoaded), AdTrace.Traced(AdMob, AdKinds.Video, id, "loaded", () => instance?.HandleVideoLoaded()));
-                video.FailedToLoad += m => AdEvents.Deliver(nameof(HandleVideoFailedToLoad), AdTrace.Traced(AdMob, AdKinds.Video, id, "failed", () => instance?.HandleVideoFailedToLoad(m), m));
-                video.Opening += () => AdEvents.Deliver(nameof(HandleVideoOpened), AdTrace.Traced(AdMob, AdKinds.Video, id, "opening", () => instance?.HandleVideoOpened()));
-                video.Closed += () => AdEvents.Deliver(nameof(HandleVideoClosed), AdTrace.Traced(AdMob, AdKinds.Video, id, "closed", () => instance?.HandleVideoClosed()));
-                video.Rewarded += _ => AdEvents.Deliver(nameof(HandleRewardedAd), AdTrace.Traced(AdMob, AdKinds.Video, id, "rewarded", () => instance?.HandleRewardedAd()));
-                video.LeftApplication += () => AdEvents.Deliver(nameof(HandleVideoLeftApplication), () => instance?.HandleVideoLeftApplication());
+                const string kind = AdKinds.Video;
+                video.Loaded += NetworkCalls.Event(AdMob, kind, id, AdSdkEvents.Loaded, static () => instance?.HandleVideoLoaded());
+                video.FailedToLoad += m => NetworkCalls.Raise(AdMob, kind, id, AdSdkEvents.Failed, () => instance?.HandleVideoFailedToLoad(m), m);
+                video.Opening += NetworkCalls.Event(AdMob, kind, id, AdSdkEvents.Opening, static () => instance?.HandleVideoOpened());
+                video.Closed += NetworkCalls.Event(AdMob, kind, id, AdSdkEvents.Closed, static () => instance?.HandleVideoClosed());
+                var rewarded = NetworkCalls.Event(AdMob, kind, id, AdSdkEvents.Rewarded, static () => instance?.HandleRewardedAd());
+                video.Rewarded += _ => rewarded();
+                video.LeftApplication += NetworkCalls.Event(AdMob, kind, id, AdSdkEvents.LeftApplication, static () => instance?.HandleVideoLeftApplication());
             }
 
-            AdTrace.Sdk(AdMob, AdKinds.Video, id, "load");
+            AdTrace.Sdk(AdMob, AdKinds.Video, id, AdCalls.Load);
             video.Load(AdMobRequest.Default, id);
         }
         catch (Exception e) when (e is not OutOfMemoryException)
@@ -129,21 +136,11 @@ public sealed partial class Adscaller
         }
     }
 
-    private static void ShowSharedVideo() => SdkCall(AdKinds.Video, "show", () => rewardedvideo?.Show());
-
-    private static void SdkCall(string kind, string call, Action action)
-    {
-        AdTrace.Sdk(AdMob, kind, null, call);
-        AdEvents.Run("AdMob " + kind + " " + call, action);
-    }
+    private static void ShowSharedVideo() => NetworkCalls.Call(AdMob, AdKinds.Video, null, AdCalls.Show, static () => rewardedvideo?.Show());
 
     private static void SdkFailed(string kind, string id, Exception e)
     {
         Engine.Log.Error($"AdMob {kind} request failed: {e.GetType().Name}: {e.Message}");
-        if (AdTrace.On)
-        {
-            AdTrace.Sdk(AdMob, kind, id, "load", "threw: " + e.Message);
-        }
+        NetworkCalls.Threw(AdMob, kind, id, AdCalls.Load, e);
     }
-
 }

@@ -1,6 +1,6 @@
 using Strikepoint.Engine;
 using Strikepoint.Game.Ads.Config;
-using Strikepoint.Game.Ads.Mediation.Trace;
+using Strikepoint.Game.Ads.Core;
 using Strikepoint.Game.Ads.Networks;
 
 namespace Strikepoint.Game.Ads.Mediation;

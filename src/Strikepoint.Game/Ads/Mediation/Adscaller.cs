@@ -1,20 +1,31 @@
 using Strikepoint.Engine;
+using Strikepoint.Game.Ads.Core;
 
 namespace Strikepoint.Game.Ads.Mediation;
 
 /// <summary>
 /// The game's single entry point for advertising: the placement hooks and the banner slot, and the AdMob ads. Each
-/// concern lives in its own partial file with its own state.
+/// concern lives in its own partial file with its own state and its own reset.
 /// </summary>
-public sealed partial class Adscaller : Behaviour
+public sealed partial class Adscaller : Behaviour, IAdMobViews
 {
+    private static Adscaller? _instance;
+
     static Adscaller() => StaticState.Register(() =>
     {
         instance = null;
         ResetAdMobHandles();
     });
 
-    public static Adscaller? instance { get; set; }
+    public static Adscaller? instance
+    {
+        get => _instance;
+        set
+        {
+            _instance = value;
+            AdLayer.AdMob = value;
+        }
+    }
 
     protected override void Awake()
     {
@@ -27,10 +38,7 @@ public sealed partial class Adscaller : Behaviour
     protected override void Start()
     {
         AdEvents.CaptureMainThread();
-        count_intertitialAttempt = 0;
-        checkisinterstitial = false;
-        checkisbanner = false;
-        checkisrectangle = false;
+        ResetAdMobState();
         AdEvents.Run("first interstitial", RequestInterstitial);
     }
 }

@@ -1,6 +1,6 @@
 using Strikepoint.Engine;
 using Strikepoint.Game.Ads.Config;
-using Strikepoint.Game.Ads.Mediation.Trace;
+using Strikepoint.Game.Ads.Core;
 using Strikepoint.Game.Ads.Networks;
 
 namespace Strikepoint.Game.Ads.Mediation;
@@ -12,6 +12,26 @@ namespace Strikepoint.Game.Ads.Mediation;
 public sealed partial class MainAdsManagerController
 {
     private const string Fallback = "fallback";
+
+    /// <summary>Which fallback source comes next: 0 the promo, 1 StartApp, 2 or more wrap to 0.</summary>
+    public int count_Adnetwork { get; set; }
+
+    public int count_attempts { get; set; }
+
+    public int count_attemptsexit { get; set; }
+
+    /// <summary>Failed fallback sources in a row after which the fallback gives up.</summary>
+    public int total_attempt { get; set; } = 2;
+
+    /// <summary>The fallback counters now, as the trace reports them around each step.</summary>
+    public AdTraceCounters Counters => new(count_Adnetwork, count_attempts);
+
+    // What the controller's start clears; which source comes next carries over.
+    private void ResetFallback()
+    {
+        count_attempts = 0;
+        count_attemptsexit = 0;
+    }
 
     /// <summary>The fallback; <paramref name="adorder"/> is not used.</summary>
     public void last_insterAd(int adorder)
@@ -26,16 +46,16 @@ public sealed partial class MainAdsManagerController
                 {
                     if (OpenPromoIfAvailable())
                     {
-                        TraceFallback("myinster", AdCalls.Promo, ResultShown, before);
+                        TraceFallback(AdNetworkTable.Promo, AdCalls.Promo, ResultShown, before);
                         return;
                     }
 
-                    TraceFallback("myinster", AdCalls.Pass, ResultNotReady, before);
+                    TraceFallback(AdNetworkTable.Promo, AdCalls.Pass, ResultNotReady, before);
                 }
                 else
                 {
                     count_attempts++;
-                    TraceFallback("myinster", AdCalls.Pass, "not parsed", before);
+                    TraceFallback(AdNetworkTable.Promo, AdCalls.Pass, "not parsed", before);
                     if (AttemptsUsedUp)
                     {
                         GiveUp();
@@ -79,7 +99,7 @@ public sealed partial class MainAdsManagerController
     {
         var before = Counters;
         var opened = OpenPromoIfAvailable();
-        TraceFallback("myinster", opened ? AdCalls.Promo : AdCalls.Pass, opened ? ResultShown : ResultNotReady, before);
+        TraceFallback(AdNetworkTable.Promo, opened ? AdCalls.Promo : AdCalls.Pass, opened ? ResultShown : ResultNotReady, before);
     }
 
     /// <summary>Opens the full-screen promo when the configuration is read and a promo image is cached.</summary>
@@ -121,19 +141,19 @@ public sealed partial class MainAdsManagerController
             if (startApp is { is_Available_Interest: true })
             {
                 startApp.show_Interestad();
-                TraceFallback("startapp", AdCalls.Show, ResultShown, before);
+                TraceFallback(AdNetworkTable.StartApp, AdCalls.Show, ResultShown, before);
                 return true;
             }
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
-            Log.Error($"Ad network startapp failed during the fallback: {e.GetType().Name}: {e.Message}");
+            Log.Error($"Ad network {AdNetworkTable.StartApp.ShortName} failed during the fallback: {e.GetType().Name}: {e.Message}");
         }
 
         count_attempts++;
         if (startApp is null)
         {
-            TraceFallback("startapp", AdCalls.Pass, ResultAbsent, before);
+            TraceFallback(AdNetworkTable.StartApp, AdCalls.Pass, ResultAbsent, before);
             return false;
         }
 
@@ -144,10 +164,10 @@ public sealed partial class MainAdsManagerController
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
-            Log.Error($"Ad network startapp failed during the fallback: {e.GetType().Name}: {e.Message}");
+            Log.Error($"Ad network {AdNetworkTable.StartApp.ShortName} failed during the fallback: {e.GetType().Name}: {e.Message}");
         }
 
-        TraceFallback("startapp", AdCalls.Request, ResultNotReady, before);
+        TraceFallback(AdNetworkTable.StartApp, AdCalls.Request, ResultNotReady, before);
         return false;
     }
 
@@ -155,15 +175,10 @@ public sealed partial class MainAdsManagerController
     {
         var before = Counters;
         count_attempts = 0;
-        TraceFallback(string.Empty, AdCalls.GiveUp, string.Empty, before);
+        Walks.Step(string.Empty, Fallback, AdKinds.Interstitial, null, AdCalls.GiveUp, string.Empty, before, Counters);
         totalAddnetwork_traverse();
     }
 
-    private void TraceFallback(string name, string call, string result, AdTraceCounters before)
-    {
-        if (AdTrace.On)
-        {
-            AdTrace.Record(name, name.Length == 0 ? Fallback : AdNetworkNames.Of(name), AdKinds.Interstitial, null, call, result, before, Counters);
-        }
-    }
+    private void TraceFallback(AdNetworkRow source, string call, string result, AdTraceCounters before) =>
+        Walks.Step(source.ShortName, source.DisplayName, AdKinds.Interstitial, null, call, result, before, Counters);
 }

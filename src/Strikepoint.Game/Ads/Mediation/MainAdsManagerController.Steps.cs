@@ -1,9 +1,9 @@
 using Strikepoint.Engine;
-using Strikepoint.Game.Ads.Mediation.Trace;
+using Strikepoint.Game.Ads.Core;
 
 namespace Strikepoint.Game.Ads.Mediation;
 
-/// <summary>How one walk step ends: its result for the walk, and its trace line when the trace is on.</summary>
+/// <summary>The one walk step both walks share: find the row, run it, report how it ended.</summary>
 public sealed partial class MainAdsManagerController
 {
     private const string ResultShown = "shown";
@@ -13,55 +13,51 @@ public sealed partial class MainAdsManagerController
     private const string ResultFailed = "failed";
     private const string ResultNoVideo = "no video";
 
-    private bool Shown(string name, string kind, string? placementId)
+    // A name no row has is passed over without a request; an adapter that throws is passed over like one without an
+    // ad, and the walk goes on.
+    private bool Step(string networkname, bool video)
     {
-        Trace(name, kind, placementId, AdCalls.Show, ResultShown);
-        return true;
-    }
-
-    private bool Requested(string name, string kind, string? placementId)
-    {
-        Trace(name, kind, placementId, AdCalls.Request, ResultNotReady);
-        return false;
-    }
-
-    private bool NotReady(string name, string kind)
-    {
-        Trace(name, kind, null, AdCalls.Pass, ResultNotReady);
-        return false;
-    }
-
-    private bool Absent(string name, string kind)
-    {
-        Trace(name, kind, null, AdCalls.Pass, ResultAbsent);
-        return false;
-    }
-
-    private bool Unknown(string name, string kind)
-    {
-        Trace(name, kind, null, AdCalls.Pass, ResultUnknown);
-        return false;
-    }
-
-    private bool NoVideo(string name)
-    {
-        Trace(name, AdKinds.Video, null, AdCalls.Pass, ResultNoVideo);
-        return false;
-    }
-
-    // An adapter that throws is passed over like one without an ad; the walk goes on.
-    private bool Failed(string name, string kind, Exception e)
-    {
-        Log.Error($"Ad network {name} failed during the {kind} walk: {e.GetType().Name}: {e.Message}");
-        Trace(name, kind, null, AdCalls.Pass, ResultFailed);
-        return false;
-    }
-
-    private void Trace(string name, string kind, string? placementId, string call, string result)
-    {
-        if (AdTrace.On)
+        var kind = video ? AdKinds.Video : AdKinds.Interstitial;
+        if (AdNetworkTable.Find(networkname) is not { } row)
         {
-            AdTrace.Record(name, AdNetworkNames.Of(name), kind, placementId, call, result, Counters, Counters);
+            Trace(networkname, string.Empty, kind, null, AdCalls.Pass, ResultUnknown);
+            return false;
+        }
+
+        try
+        {
+            return Step(row, video);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            return Failed(row, kind, e);
         }
     }
+
+    private bool Failed(AdNetworkRow row, string kind, Exception e)
+    {
+        Log.Error($"Ad network {row.ShortName} failed during the {kind} walk: {e.GetType().Name}: {e.Message}");
+        Trace(row.ShortName, row.DisplayName, kind, null, AdCalls.Pass, ResultFailed);
+        return false;
+    }
+
+    private bool Step(AdNetworkRow row, bool video)
+    {
+        var kind = video ? AdKinds.Video : AdKinds.Interstitial;
+        var outcome = row.Step(video, out var placementId);
+        var (call, result) = outcome switch
+        {
+            AdStepOutcome.Shown => (AdCalls.Show, ResultShown),
+            AdStepOutcome.Requested => (AdCalls.Request, ResultNotReady),
+            AdStepOutcome.NotReady => (AdCalls.Pass, ResultNotReady),
+            AdStepOutcome.AdapterAbsent => (AdCalls.Pass, ResultAbsent),
+            AdStepOutcome.NoVideo => (AdCalls.Pass, ResultNoVideo),
+            _ => throw new ArgumentOutOfRangeException(nameof(row), outcome, "step outcome"),
+        };
+        Trace(row.ShortName, row.DisplayName, kind, placementId, call, result);
+        return outcome == AdStepOutcome.Shown;
+    }
+
+    private void Trace(string name, string network, string kind, string? placementId, string call, string result) =>
+        Walks.Step(name, network, kind, placementId, call, result, Counters, Counters);
 }

@@ -1,16 +1,19 @@
 using Strikepoint.Engine;
 using Strikepoint.Game.Ads.Config;
-using Strikepoint.Game.Ads.Mediation.Trace;
+using Strikepoint.Game.Ads.Core;
 
 namespace Strikepoint.Game.Ads.Mediation;
 
 /// <summary>
 /// The waterfall: walks an ad order list, shows the first network with an ad ready and asks every network it passes
 /// over to load one. With nothing ready it alternates between the own full-screen promo and StartApp. The walks
-/// (one row per network) live in the partial files beside this one.
+/// iterate the rows of <see cref="AdNetworkTable"/>; the steps and the fallback live in the partial files beside
+/// this one, and every walk reports to <see cref="Walks"/>.
 /// </summary>
-public sealed partial class MainAdsManagerController : Behaviour
+public sealed partial class MainAdsManagerController : Behaviour, IAdWaterfall
 {
+    private static MainAdsManagerController? _instance;
+
     public const string PromoSceneName = Progress.SceneNames.FullScreenPromo;
 
     static MainAdsManagerController() => StaticState.Register(() =>
@@ -19,22 +22,21 @@ public sealed partial class MainAdsManagerController : Behaviour
         videocomplete = null;
     });
 
-    public static MainAdsManagerController? instance { get; set; }
+    public static MainAdsManagerController? instance
+    {
+        get => _instance;
+        set
+        {
+            _instance = value;
+            AdLayer.Waterfall = value;
+        }
+    }
 
     /// <summary>Raised once per earned reward; handlers stay until removed, across scene changes.</summary>
     public static event EventHandler? videocomplete;
 
-    /// <summary>Which fallback source comes next: 0 the promo, 1 StartApp, 2 or more wrap to 0.</summary>
-    public int count_Adnetwork { get; set; }
-
-    public int count_attempts { get; set; }
-
-    public int count_attemptsexit { get; set; }
-
-    /// <summary>Failed fallback sources in a row after which the fallback gives up.</summary>
-    public int total_attempt { get; set; } = 2;
-
-    internal AdTraceCounters Counters => new(count_Adnetwork, count_attempts);
+    /// <summary>Hears every walk: the ad trace unless a test puts another observer here.</summary>
+    public IAdWalkObserver Walks { get; set; } = AdTrace.Walks;
 
     protected override void Awake()
     {
@@ -44,8 +46,7 @@ public sealed partial class MainAdsManagerController : Behaviour
 
     protected override void Start()
     {
-        count_attempts = 0;
-        count_attemptsexit = 0;
+        ResetFallback();
         instance = this;
         GameObject.DontDestroyOnLoad(GameObject);
     }
@@ -55,38 +56,28 @@ public sealed partial class MainAdsManagerController : Behaviour
 
     internal void RunInterstitialWalk(int adOrder, string placement)
     {
-        AdTrace.BeginWalk(placement, adOrder);
-        TraceWalkStart(AdKinds.Interstitial);
+        Walks.WalkBegan(placement, adOrder, AdKinds.Interstitial, Counters);
         if (!Walk(adOrder, video: false))
         {
-            AdTrace.AtPosition(-1);
+            Walks.WalkAt(-1);
             last_insterAd(adOrder);
         }
 
-        AdTrace.EndWalk();
+        Walks.WalkEnded();
     }
 
     /// <summary>The rewarded-video walk over order 3; with nothing ready it only asks StartApp for a video.</summary>
     public void show_AD_Video()
     {
         const int videoOrder = 3;
-        AdTrace.BeginWalk("video", videoOrder);
-        TraceWalkStart(AdKinds.Video);
+        Walks.WalkBegan("video", videoOrder, AdKinds.Video, Counters);
         if (!Walk(videoOrder, video: true))
         {
-            AdTrace.AtPosition(-1);
+            Walks.WalkAt(-1);
             RequestStartAppVideo();
         }
 
-        AdTrace.EndWalk();
-    }
-
-    private void TraceWalkStart(string kind)
-    {
-        if (AdTrace.On)
-        {
-            AdTrace.Record(string.Empty, string.Empty, kind, null, AdCalls.Walk, string.Empty, Counters, Counters);
-        }
+        Walks.WalkEnded();
     }
 
     // Visits each position of the list once, from the front, until a network shows an ad or "null" ends the list.
@@ -96,7 +87,7 @@ public sealed partial class MainAdsManagerController : Behaviour
         var k = 1;
         while (name != AdOrderHandler.NoNetwork)
         {
-            AdTrace.AtPosition(k - 1);
+            Walks.WalkAt(k - 1);
             if (video ? show_AD_NetworkVideo(name) : show_AD_NetworkInster(name))
             {
                 return true;
@@ -116,10 +107,7 @@ public sealed partial class MainAdsManagerController : Behaviour
     public void give_Reward()
     {
         Log.Info("Manager Controller Give Reward.");
-        if (AdTrace.On)
-        {
-            AdTrace.Record(string.Empty, string.Empty, AdKinds.Video, null, "give_Reward", string.Empty, Counters, Counters);
-        }
+        Walks.Step(string.Empty, string.Empty, AdKinds.Video, null, AdCalls.GiveReward, string.Empty, Counters, Counters);
 
         var handlers = videocomplete;
         if (handlers is null)

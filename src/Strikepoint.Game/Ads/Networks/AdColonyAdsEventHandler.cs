@@ -1,6 +1,6 @@
 using Strikepoint.Engine;
 using Strikepoint.Game.Ads.Config;
-using Strikepoint.Game.Ads.Mediation;
+using Strikepoint.Game.Ads.Core;
 using Strikepoint.Platform;
 
 namespace Strikepoint.Game.Ads.Networks;
@@ -58,7 +58,7 @@ public sealed class AdColonyAdsEventHandler : Behaviour
         };
         var appId = Record?.Adcolony_AppId ?? string.Empty;
         string[] zones = [InterstitialZone, VideoZone];
-        NetworkCalls.Call(Network, "sdk", appId, "configure", () => AdPlatform.AdColony.Configure(appId, options, zones));
+        NetworkCalls.Call(Network, AdKinds.Sdk, appId, AdCalls.Configure, () => AdPlatform.AdColony.Configure(appId, options, zones));
         RegisterForAdsCallbacks();
         Adcolony_Videoads();
         RequestAd();
@@ -70,11 +70,11 @@ public sealed class AdColonyAdsEventHandler : Behaviour
         AdEvents.Run("AdColony callbacks", () =>
         {
             var sdk = AdPlatform.AdColony;
-            sdk.AdAvailable += ad => Deliver(ad.ZoneId, "available", () => OnAdAvailable(ad));
-            sdk.AdExpiring += ad => Deliver(ad.ZoneId, "expiring", () => OnAdGone(ad.ZoneId));
-            sdk.AdClosed += ad => Deliver(ad.ZoneId, "closed", () => OnAdGone(ad.ZoneId));
-            sdk.RequestFailed += zone => Deliver(zone, "request failed", () => OnRequestFailed(zone));
-            sdk.RewardGranted += reward => Deliver(reward.ZoneId, "reward granted", OnRewardGranted);
+            sdk.AdAvailable += ad => Deliver(ad.ZoneId, AdSdkEvents.Available, () => OnAdAvailable(ad));
+            sdk.AdExpiring += ad => Deliver(ad.ZoneId, AdSdkEvents.Expiring, () => OnAdGone(ad.ZoneId));
+            sdk.AdClosed += ad => Deliver(ad.ZoneId, AdSdkEvents.Closed, () => OnAdGone(ad.ZoneId));
+            sdk.RequestFailed += zone => Deliver(zone, AdSdkEvents.RequestFailed, () => OnRequestFailed(zone));
+            sdk.RewardGranted += reward => Deliver(reward.ZoneId, AdSdkEvents.RewardGranted, OnRewardGranted);
         });
     }
 
@@ -82,7 +82,7 @@ public sealed class AdColonyAdsEventHandler : Behaviour
     public void RequestAd()
     {
         var zone = InterstitialZone;
-        NetworkCalls.Call(Network, AdKinds.Interstitial, zone, "request", zone, static z => AdPlatform.AdColony.RequestAd(z));
+        NetworkCalls.Call(Network, AdKinds.Interstitial, zone, AdCalls.Request, zone, static z => AdPlatform.AdColony.RequestAd(z));
     }
 
     /// <summary>Asks for a rewarded video, with no pop-up before or after it.</summary>
@@ -90,7 +90,7 @@ public sealed class AdColonyAdsEventHandler : Behaviour
     {
         var zone = VideoZone;
         var options = new AdColonyAdOptions { ShowPrePopup = false, ShowPostPopup = false };
-        NetworkCalls.Call(Network, AdKinds.Video, zone, "request", () => AdPlatform.AdColony.RequestAd(zone, options));
+        NetworkCalls.Call(Network, AdKinds.Video, zone, AdCalls.Request, () => AdPlatform.AdColony.RequestAd(zone, options));
     }
 
     /// <summary>Shows the held interstitial; its flag stays set until it closes or expires.</summary>
@@ -107,14 +107,14 @@ public sealed class AdColonyAdsEventHandler : Behaviour
         }
 
         Log.Info("adc ad is persent");
-        NetworkCalls.Call(Network, kind, ad.ZoneId, "show", () => AdPlatform.AdColony.ShowAd(ad));
+        NetworkCalls.Call(Network, kind, ad.ZoneId, AdCalls.Show, () => AdPlatform.AdColony.ShowAd(ad));
     }
 
     private static void Deliver(string zone, string evt, Action handler) =>
-        NetworkCalls.Event(Network, KindOf(zone), zone, evt, handler)();
+        NetworkCalls.Raise(Network, KindOf(zone), zone, evt, handler);
 
     private static string KindOf(string zone) =>
-        zone == InterstitialZone ? AdKinds.Interstitial : zone == VideoZone ? AdKinds.Video : "other zone";
+        zone == InterstitialZone ? AdKinds.Interstitial : zone == VideoZone ? AdKinds.Video : AdKinds.OtherZone;
 
     private void OnAdAvailable(IAdColonyAd ad)
     {
@@ -154,6 +154,6 @@ public sealed class AdColonyAdsEventHandler : Behaviour
     private static void OnRewardGranted()
     {
         Log.Info("Reward granted to user");
-        MainAdsManagerController.instance?.give_Reward();
+        AdLayer.Waterfall?.give_Reward();
     }
 }

@@ -1,6 +1,6 @@
 using Strikepoint.Engine;
 using Strikepoint.Game.Ads.Config;
-using Strikepoint.Game.Ads.Mediation;
+using Strikepoint.Game.Ads.Core;
 using Strikepoint.Platform;
 
 namespace Strikepoint.Game.Ads.Networks;
@@ -31,30 +31,30 @@ public sealed class AdsApplovinEventHandler : Behaviour, IAppLovinEventReceiver
         GameObject.Name = ListenerName;
         var key = ReaderXMLController.instance?.ApplovinKey ?? string.Empty;
         // The key stays out of the trace.
-        NetworkCalls.Call(Network, "sdk", null, "set key", () => Sdk.SetSdkKey(key));
+        NetworkCalls.Call(Network, AdKinds.Sdk, null, AdCalls.SetKey, () => Sdk.SetSdkKey(key));
     }
 
     protected override void Start()
     {
-        NetworkCalls.Call(Network, "sdk", null, "initialize", static () => Sdk.InitializeSdk());
-        NetworkCalls.Call(Network, "sdk", ListenerName, "listener", () => Sdk.SetListenerName(ListenerName));
-        NetworkCalls.Call(Network, "sdk", null, "consent", () => Sdk.SetUserConsent("true"));
-        NetworkCalls.Call(Network, "sdk", null, "video user", () => Sdk.SetRewardedVideoUsername("demo_user"));
+        NetworkCalls.Call(Network, AdKinds.Sdk, null, AdCalls.Initialize, static () => Sdk.InitializeSdk());
+        NetworkCalls.Call(Network, AdKinds.Sdk, ListenerName, AdCalls.Listener, () => Sdk.SetListenerName(ListenerName));
+        NetworkCalls.Call(Network, AdKinds.Sdk, null, AdCalls.Consent, () => Sdk.SetUserConsent("true"));
+        NetworkCalls.Call(Network, AdKinds.Sdk, null, AdCalls.VideoUser, () => Sdk.SetRewardedVideoUsername("demo_user"));
         requestRewardedInsterstitial();
         requestInterstitial();
     }
 
     public bool is_AvailableInstertitial() => NetworkCalls.Ask(Network, "interstitial query", static () => Sdk.HasPreloadedInterstitial());
 
-    public void ShowInterstitial() => NetworkCalls.Call(Network, AdKinds.Interstitial, null, "show", static () => Sdk.ShowInterstitial());
+    public void ShowInterstitial() => NetworkCalls.Call(Network, AdKinds.Interstitial, null, AdCalls.Show, static () => Sdk.ShowInterstitial());
 
-    public void requestInterstitial() => NetworkCalls.Call(Network, AdKinds.Interstitial, null, "preload", static () => Sdk.PreloadInterstitial());
+    public void requestInterstitial() => NetworkCalls.Call(Network, AdKinds.Interstitial, null, AdCalls.Preload, static () => Sdk.PreloadInterstitial());
 
     public bool is_AvailablerewardedVideo() => NetworkCalls.Ask(Network, "rewarded query", static () => Sdk.IsRewardedInterstitialReady());
 
-    public void ShowRewardedInterstitial() => NetworkCalls.Call(Network, AdKinds.Video, null, "show", static () => Sdk.ShowRewardedInterstitial());
+    public void ShowRewardedInterstitial() => NetworkCalls.Call(Network, AdKinds.Video, null, AdCalls.Show, static () => Sdk.ShowRewardedInterstitial());
 
-    public void requestRewardedInsterstitial() => NetworkCalls.Call(Network, AdKinds.Video, null, "load", static () => Sdk.LoadRewardedInterstitial());
+    public void requestRewardedInsterstitial() => NetworkCalls.Call(Network, AdKinds.Video, null, AdCalls.Load, static () => Sdk.LoadRewardedInterstitial());
 
     /// <summary>Puts the banner at the top: hidden first, so a banner already up is shown afresh.</summary>
     public void showBanner()
@@ -66,10 +66,10 @@ public sealed class AdsApplovinEventHandler : Behaviour, IAppLovinEventReceiver
         }
 
         hidebanner();
-        NetworkCalls.Call(Network, AdKinds.Banner, null, "show", () => Sdk.ShowBanner(AppLovinPosition.Top, AppLovinPosition.Top));
+        NetworkCalls.Call(Network, AdKinds.Banner, null, AdCalls.Show, () => Sdk.ShowBanner(AppLovinPosition.Top, AppLovinPosition.Top));
     }
 
-    public void hidebanner() => NetworkCalls.Call(Network, AdKinds.Banner, null, "hide", static () => Sdk.HideBanner());
+    public void hidebanner() => NetworkCalls.Call(Network, AdKinds.Banner, null, AdCalls.Hide, static () => Sdk.HideBanner());
 
     /// <summary>The SDK's event entry point; only three texts lead anywhere.</summary>
     public void onAppLovinEventReceived(string eventText)
@@ -77,24 +77,24 @@ public sealed class AdsApplovinEventHandler : Behaviour, IAppLovinEventReceiver
         switch (eventText)
         {
             case AppLovinEvents.RewardApproved:
-                NetworkCalls.Event(Network, AdKinds.Video, null, eventText, Reward)();
+                NetworkCalls.Raise(Network, AdKinds.Video, null, eventText, Reward);
                 break;
             case AppLovinEvents.HiddenInterstitial:
-                NetworkCalls.Event(Network, AdKinds.Interstitial, null, eventText, () =>
+                NetworkCalls.Raise(Network, AdKinds.Interstitial, null, eventText, () =>
                 {
                     Log.Info("interstiital closed. preload the interstitial");
                     requestInterstitial();
-                })();
+                });
                 break;
             case AppLovinEvents.HiddenRewarded:
-                NetworkCalls.Event(Network, AdKinds.Video, null, eventText, () =>
+                NetworkCalls.Raise(Network, AdKinds.Video, null, eventText, () =>
                 {
                     Log.Info("rewarded video closed. Preload the next video");
                     requestRewardedInsterstitial();
-                })();
+                });
                 break;
         }
     }
 
-    private static void Reward() => MainAdsManagerController.instance?.give_Reward();
+    private static void Reward() => AdLayer.Waterfall?.give_Reward();
 }

@@ -1,6 +1,6 @@
 using Strikepoint.Engine;
 using Strikepoint.Game.Ads.Config;
-using Strikepoint.Game.Ads.Mediation;
+using Strikepoint.Game.Ads.Core;
 using Strikepoint.Platform;
 
 namespace Strikepoint.Game.Ads.Networks;
@@ -29,12 +29,12 @@ public sealed class AdsChartboostController : Behaviour
         AdEvents.CaptureMainThread();
         var appId = ReaderXMLController.instance?.CBAppId ?? string.Empty;
         var signature = ReaderXMLController.instance?.CBSignId ?? string.Empty;
-        NetworkCalls.Call(Network, "sdk", appId, "create", () => Sdk.Create(appId, signature));
+        NetworkCalls.Call(Network, AdKinds.Sdk, appId, AdCalls.Create, () => Sdk.Create(appId, signature));
     }
 
     protected override void Start()
     {
-        NetworkCalls.Call(Network, "sdk", null, "auto cache", () => Sdk.SetAutoCacheAds(true));
+        NetworkCalls.Call(Network, AdKinds.Sdk, null, AdCalls.AutoCache, () => Sdk.SetAutoCacheAds(true));
         SetupCBEvent();
         load_rewardedvideo();
         load_instertital();
@@ -49,7 +49,7 @@ public sealed class AdsChartboostController : Behaviour
     {
         if (!is_AvailableInstertitial())
         {
-            NetworkCalls.Call(Network, AdKinds.Interstitial, Location, "cache", () => Sdk.CacheInterstitial(Location));
+            NetworkCalls.Call(Network, AdKinds.Interstitial, Location, AdCalls.Cache, () => Sdk.CacheInterstitial(Location));
         }
     }
 
@@ -58,7 +58,7 @@ public sealed class AdsChartboostController : Behaviour
     {
         if (!is_Chartboost_VideoAvailable())
         {
-            NetworkCalls.Call(Network, AdKinds.Video, Location, "cache", () => Sdk.CacheRewardedVideo(Location));
+            NetworkCalls.Call(Network, AdKinds.Video, Location, AdCalls.Cache, () => Sdk.CacheRewardedVideo(Location));
         }
     }
 
@@ -66,7 +66,7 @@ public sealed class AdsChartboostController : Behaviour
     {
         if (is_AvailableInstertitial())
         {
-            NetworkCalls.Call(Network, AdKinds.Interstitial, Location, "show", () => Sdk.ShowInterstitial(Location));
+            NetworkCalls.Call(Network, AdKinds.Interstitial, Location, AdCalls.Show, () => Sdk.ShowInterstitial(Location));
         }
     }
 
@@ -74,7 +74,7 @@ public sealed class AdsChartboostController : Behaviour
     {
         if (is_Chartboost_VideoAvailable())
         {
-            NetworkCalls.Call(Network, AdKinds.Video, Location, "show", () => Sdk.ShowRewardedVideo(Location));
+            NetworkCalls.Call(Network, AdKinds.Video, Location, AdCalls.Show, () => Sdk.ShowRewardedVideo(Location));
         }
     }
 
@@ -83,12 +83,12 @@ public sealed class AdsChartboostController : Behaviour
     {
         Detach();
         _completion = (location, reward) =>
-            NetworkCalls.Event(Network, AdKinds.Video, location, "completed", () => didCompleteRewardedVideo(location, reward))();
+            NetworkCalls.Raise(Network, AdKinds.Video, location, AdSdkEvents.Completed, () => didCompleteRewardedVideo(location, reward));
         AdEvents.Run("Chartboost completion attach", () => Sdk.DidCompleteRewardedVideo += _completion);
     }
 
     /// <summary>Every completion pays; the location and the amount the network reports are not looked at.</summary>
-    public void didCompleteRewardedVideo(string location, int reward) => MainAdsManagerController.instance?.give_Reward();
+    public void didCompleteRewardedVideo(string location, int reward) => AdLayer.Waterfall?.give_Reward();
 
     protected override void OnDisable() => Detach();
 

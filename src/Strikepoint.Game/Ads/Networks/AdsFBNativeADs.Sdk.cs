@@ -1,4 +1,5 @@
 using Strikepoint.Engine;
+using Strikepoint.Game.Ads.Core;
 using Strikepoint.Platform;
 
 namespace Strikepoint.Game.Ads.Networks;
@@ -20,30 +21,17 @@ public sealed partial class AdsFBNativeADs
             var ad = AdPlatform.AudienceNetwork.CreateNativeAd(placementId);
             nativeAd = ad;
             ad.Register(GameObject);
-            // A replaced ad is dropped: whatever it still reports concerns no ad this area holds.
-            ad.Loaded += () => { if (ad == nativeAd) { HandleLoaded(ad); } };
-            ad.MediaDownloaded += () => { if (ad == nativeAd) { HandleMediaDownloaded(); } };
-            ad.FailedToLoad += error => { if (ad == nativeAd) { HandleFailed(error); } };
-            ad.ImpressionLogged += () => { if (ad == nativeAd) { HandleImpression(); } };
-            ad.Load();
+            NativeAdCalls.AttachAndLoad(ad, AdKinds.Native, a => a == nativeAd, () => HandleLoaded(ad), HandleMediaDownloaded,
+                HandleFailed, HandleImpression);
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
             Log.Error($"Native ad could not be requested: {e.GetType().Name}: {e.Message}");
+            NetworkCalls.Threw(NativeAdCalls.Network, AdKinds.Native, placementId, AdCalls.Load, e);
         }
     }
 
-    private void DisposeAd()
-    {
-        try
-        {
-            nativeAd?.Dispose();
-        }
-        catch (Exception e) when (e is not OutOfMemoryException)
-        {
-            Log.Error($"Native ad could not be disposed: {e.GetType().Name}: {e.Message}");
-        }
-    }
+    private void DisposeAd() => NativeAdCalls.Dispose(nativeAd, AdKinds.Native);
 
     private void HandleLoaded(IAudienceNativeAd ad)
     {

@@ -1,6 +1,6 @@
 using Strikepoint.Engine;
 using Strikepoint.Game.Ads.Config;
-using Strikepoint.Game.Ads.Mediation;
+using Strikepoint.Game.Ads.Core;
 
 namespace Strikepoint.Game.Ads.Networks;
 
@@ -27,8 +27,10 @@ public sealed partial class AdsFBNativeADs : Behaviour
     public GameObject? Adicon { get; set; }
     public GameObject? NativeBaner { get; set; }
 
-    public bool firstIDcheck { get; set; }
-    public bool secondIDcheck { get; set; }
+    private readonly PlacementIdRotation _ids = new();
+
+    public bool firstIDcheck { get => _ids.firstIDcheck; set => _ids.firstIDcheck = value; }
+    public bool secondIDcheck { get => _ids.secondIDcheck; set => _ids.secondIDcheck = value; }
 
     public bool dispose_check { get; set; }
     public bool check_isActive { get; set; }
@@ -41,8 +43,7 @@ public sealed partial class AdsFBNativeADs : Behaviour
         // hidden; each showing of the area starts without its fallback and brings it back only if it needs it.
         Adicon?.SetActive(false);
         NativeBaner?.SetActive(false);
-        firstIDcheck = false;
-        secondIDcheck = false;
+        _ids.Reset();
         // The start menu's own area always asks for a native ad, whatever its switch says.
         if (SceneManager.ActiveScene.BuildIndex == 0 && nAd_Place == NAd_Placement.NativeMain)
         {
@@ -94,7 +95,7 @@ public sealed partial class AdsFBNativeADs : Behaviour
 
     /// <summary>The placement id the rotation gives now: first, second or third, read from the record.</summary>
     public string get_fbid() =>
-        NativePlacementConfig.Id(ReaderXMLController.instance, nAd_Place, !firstIDcheck ? 0 : !secondIDcheck ? 1 : 2);
+        NativePlacementConfig.Id(ReaderXMLController.instance, nAd_Place, _ids.Choice);
 
     /// <summary>Drops the held ad (disposing it once its media had arrived) and loads one for the current id.</summary>
     public void LoadAd()
@@ -117,14 +118,8 @@ public sealed partial class AdsFBNativeADs : Behaviour
 
     public void onfail_Event()
     {
-        if (!firstIDcheck)
+        if (_ids.Advance())
         {
-            firstIDcheck = true;
-            LoadAd();
-        }
-        else if (!secondIDcheck)
-        {
-            secondIDcheck = true;
             LoadAd();
         }
         else
@@ -161,7 +156,7 @@ public sealed partial class AdsFBNativeADs : Behaviour
 
     private void NativeFallback()
     {
-        if (Adscaller.instance is { } caller)
+        if (AdLayer.AdMob is { } caller)
         {
             if (caller.checkisrectangle)
             {
@@ -181,7 +176,7 @@ public sealed partial class AdsFBNativeADs : Behaviour
 
     private static void HideRectangle()
     {
-        if (Adscaller.instance is { checkisrectangle: true } caller)
+        if (AdLayer.AdMob is { checkisrectangle: true } caller)
         {
             caller.hide_admob_mediumrectangle();
         }

@@ -1,4 +1,5 @@
 using Strikepoint.Engine;
+using Strikepoint.Game.Ads.Core;
 using Strikepoint.Platform;
 
 namespace Strikepoint.Game.Ads.Networks;
@@ -20,29 +21,17 @@ public sealed partial class AdsFBNativeBanner
             var ad = AdPlatform.AudienceNetwork.CreateNativeBannerAd(placementId);
             nativeBannerAd = ad;
             ad.Register(GameObject);
-            // A replaced ad is dropped: whatever it still reports concerns no ad this strip holds.
-            ad.Loaded += () => { if (ad == nativeBannerAd) { HandleLoaded(ad); } };
-            ad.MediaDownloaded += () => { if (ad == nativeBannerAd) { HandleMediaDownloaded(); } };
-            ad.FailedToLoad += _ => { if (ad == nativeBannerAd) { HandleFailed(); } };
-            ad.Load();
+            NativeAdCalls.AttachAndLoad(ad, AdKinds.NativeBanner, a => a == nativeBannerAd, () => HandleLoaded(ad),
+                HandleMediaDownloaded, _ => HandleFailed());
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
             Log.Error($"Native banner ad could not be requested: {e.GetType().Name}: {e.Message}");
+            NetworkCalls.Threw(NativeAdCalls.Network, AdKinds.NativeBanner, placementId, AdCalls.Load, e);
         }
     }
 
-    private void DisposeAd()
-    {
-        try
-        {
-            nativeBannerAd?.Dispose();
-        }
-        catch (Exception e) when (e is not OutOfMemoryException)
-        {
-            Log.Error($"Native banner ad could not be disposed: {e.GetType().Name}: {e.Message}");
-        }
-    }
+    private void DisposeAd() => NativeAdCalls.Dispose(nativeBannerAd, AdKinds.NativeBanner);
 
     private void HandleLoaded(IAudienceNativeBannerAd ad)
     {

@@ -1,5 +1,6 @@
 using Strikepoint.Engine;
 using Strikepoint.Game.Ads.Config;
+using Strikepoint.Game.Ads.Core;
 
 namespace Strikepoint.Game.Ads.Networks;
 
@@ -17,16 +18,17 @@ public sealed partial class AdsFBNativeBanner : Behaviour
     public GameObject? iconImage { get; set; }
     public Button? callToActionButton { get; set; }
 
-    public bool firstIDcheck { get; set; }
-    public bool secondIDcheck { get; set; }
+    private readonly PlacementIdRotation _ids = new();
+
+    public bool firstIDcheck { get => _ids.firstIDcheck; set => _ids.firstIDcheck = value; }
+    public bool secondIDcheck { get => _ids.secondIDcheck; set => _ids.secondIDcheck = value; }
 
     public bool dispose_check { get; set; }
 
     protected override void OnEnable()
     {
         off_nativeobj();
-        firstIDcheck = false;
-        secondIDcheck = false;
+        _ids.Reset();
         LoadAd();
     }
 
@@ -54,8 +56,7 @@ public sealed partial class AdsFBNativeBanner : Behaviour
     public string get_fbid()
     {
         var record = ReaderXMLController.instance;
-        var id = !firstIDcheck ? record?.FB_BannerNativeId : !secondIDcheck ? record?.FB_2BannerNativeId : record?.FB_3BannerNativeId;
-        return id ?? string.Empty;
+        return _ids.Pick(record?.FB_BannerNativeId, record?.FB_2BannerNativeId, record?.FB_3BannerNativeId);
     }
 
     /// <summary>Drops the held ad (disposing it once its media had arrived) and loads one for the current id.</summary>
@@ -82,14 +83,8 @@ public sealed partial class AdsFBNativeBanner : Behaviour
 
     private void HandleFailed()
     {
-        if (!firstIDcheck)
+        if (_ids.Advance())
         {
-            firstIDcheck = true;
-            LoadAd();
-        }
-        else if (!secondIDcheck)
-        {
-            secondIDcheck = true;
             LoadAd();
         }
     }

@@ -1,6 +1,6 @@
 using Strikepoint.Engine;
 using Strikepoint.Game.Ads.Config;
-using Strikepoint.Game.Ads.Mediation;
+using Strikepoint.Game.Ads.Core;
 using Strikepoint.Platform;
 
 namespace Strikepoint.Game.Ads.Networks;
@@ -34,8 +34,8 @@ public sealed class Ads_IrnSHandler : Behaviour
         AdEvents.CaptureMainThread();
         var key = ReaderXMLController.instance?.IronSKey ?? string.Empty;
         // The key stays out of the trace.
-        NetworkCalls.Call(Network, "sdk", null, "init", () => Sdk.Init(key));
-        NetworkCalls.Call(Network, AdKinds.Interstitial, null, "load", static () => Sdk.LoadInterstitial());
+        NetworkCalls.Call(Network, AdKinds.Sdk, null, AdCalls.Init, () => Sdk.Init(key));
+        NetworkCalls.Call(Network, AdKinds.Interstitial, null, AdCalls.Load, static () => Sdk.LoadInterstitial());
     }
 
     protected override void Start()
@@ -49,7 +49,7 @@ public sealed class Ads_IrnSHandler : Behaviour
     {
         if (!InterstitialReady)
         {
-            NetworkCalls.Call(Network, AdKinds.Interstitial, null, "load", static () => Sdk.LoadInterstitial());
+            NetworkCalls.Call(Network, AdKinds.Interstitial, null, AdCalls.Load, static () => Sdk.LoadInterstitial());
         }
     }
 
@@ -57,7 +57,7 @@ public sealed class Ads_IrnSHandler : Behaviour
     {
         if (InterstitialReady)
         {
-            NetworkCalls.Call(Network, AdKinds.Interstitial, null, "show", static () => Sdk.ShowInterstitial());
+            NetworkCalls.Call(Network, AdKinds.Interstitial, null, AdCalls.Show, static () => Sdk.ShowInterstitial());
         }
     }
 
@@ -69,7 +69,7 @@ public sealed class Ads_IrnSHandler : Behaviour
     {
         if (!VideoAvailable)
         {
-            NetworkCalls.Call(Network, AdKinds.Interstitial, null, "load", static () => Sdk.LoadInterstitial());
+            NetworkCalls.Call(Network, AdKinds.Interstitial, null, AdCalls.Load, static () => Sdk.LoadInterstitial());
         }
     }
 
@@ -77,7 +77,7 @@ public sealed class Ads_IrnSHandler : Behaviour
     {
         if (VideoAvailable)
         {
-            NetworkCalls.Call(Network, AdKinds.Video, null, "show", static () => Sdk.ShowRewardedVideo());
+            NetworkCalls.Call(Network, AdKinds.Video, null, AdCalls.Show, static () => Sdk.ShowRewardedVideo());
         }
     }
 
@@ -93,23 +93,23 @@ public sealed class Ads_IrnSHandler : Behaviour
         if (isbanneravailable)
         {
             AdsApplovinEventHandler.instance?.hidebanner();
-            Adscaller.instance?.hide_admob_smartbanner();
-            NetworkCalls.Call(Network, AdKinds.Banner, null, "display", static () => Sdk.DisplayBanner());
+            AdLayer.AdMob?.hide_admob_smartbanner();
+            NetworkCalls.Call(Network, AdKinds.Banner, null, AdCalls.Display, static () => Sdk.DisplayBanner());
         }
         else
         {
-            NetworkCalls.Call(Network, AdKinds.Banner, null, "load",
+            NetworkCalls.Call(Network, AdKinds.Banner, null, AdCalls.Load,
                 () => Sdk.LoadBanner(IronSourceBannerSize.Banner, IronSourceBannerPosition.Top));
         }
     }
 
-    public void hidebanner() => NetworkCalls.Call(Network, AdKinds.Banner, null, "hide", static () => Sdk.HideBanner());
+    public void hidebanner() => NetworkCalls.Call(Network, AdKinds.Banner, null, AdCalls.Hide, static () => Sdk.HideBanner());
 
     public void showbanner()
     {
         if (isbanneravailable)
         {
-            NetworkCalls.Call(Network, AdKinds.Banner, null, "display", static () => Sdk.DisplayBanner());
+            NetworkCalls.Call(Network, AdKinds.Banner, null, AdCalls.Display, static () => Sdk.DisplayBanner());
         }
     }
 
@@ -117,10 +117,10 @@ public sealed class Ads_IrnSHandler : Behaviour
     public void SetupIRsEvent()
     {
         Detach();
-        _videoEnded = NetworkCalls.Event(Network, AdKinds.Video, null, "ended", didCompleteRewardedVideo);
-        _bannerLoaded = NetworkCalls.Event(Network, AdKinds.Banner, null, "loaded", BannerAdLoadedEvent);
+        _videoEnded = NetworkCalls.Event(Network, AdKinds.Video, null, AdSdkEvents.Ended, didCompleteRewardedVideo);
+        _bannerLoaded = NetworkCalls.Event(Network, AdKinds.Banner, null, AdSdkEvents.Loaded, BannerAdLoadedEvent);
         _bannerFailed = error =>
-            NetworkCalls.Event(Network, AdKinds.Banner, null, "failed", () => BannerAdLoadFailedEvent(error), error.Description)();
+            NetworkCalls.Raise(Network, AdKinds.Banner, null, AdSdkEvents.Failed, () => BannerAdLoadFailedEvent(error), error.Description);
         AdEvents.Run("ironSource events attach", () =>
         {
             Sdk.RewardedVideoEnded += _videoEnded;
@@ -129,7 +129,7 @@ public sealed class Ads_IrnSHandler : Behaviour
         });
     }
 
-    public void didCompleteRewardedVideo() => MainAdsManagerController.instance?.give_Reward();
+    public void didCompleteRewardedVideo() => AdLayer.Waterfall?.give_Reward();
 
     /// <summary>A fresh banner clears AppLovin away and is kept hidden until the next <see cref="loadbanner"/>.</summary>
     public void BannerAdLoadedEvent()

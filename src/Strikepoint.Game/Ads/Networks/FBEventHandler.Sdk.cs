@@ -1,6 +1,5 @@
 using Strikepoint.Engine;
-using Strikepoint.Game.Ads.Mediation;
-using Strikepoint.Game.Ads.Mediation.Trace;
+using Strikepoint.Game.Ads.Core;
 using Strikepoint.Platform;
 
 namespace Strikepoint.Game.Ads.Networks;
@@ -16,46 +15,47 @@ public sealed partial class FBEventHandler
 
     private void CreateAndLoadInterstitial(string placementId)
     {
+        const string kind = AdKinds.Interstitial;
         try
         {
             // A superseded object is left alone: its loaded event still counts, as the waterfall expects.
             var ad = AdPlatform.AudienceNetwork.CreateInterstitial(placementId);
             interstitialAd = ad;
             ad.Register(GameObject);
-            ad.Loaded += () => AdEvents.Deliver("fb interstitial loaded", AdTrace.Traced(Network, AdKinds.Interstitial, placementId, "loaded", InterstitialLoaded));
-            ad.FailedToLoad += e => AdEvents.Deliver("fb interstitial failed", AdTrace.Traced(Network, AdKinds.Interstitial, placementId, "failed", () => InterstitialFailed(e), e));
-            ad.ImpressionLogged += () => AdEvents.Deliver("fb interstitial impression", InterstitialImpression);
-            ad.Clicked += () => AdEvents.Deliver("fb interstitial clicked", InterstitialClicked);
-            AdTrace.Sdk(Network, AdKinds.Interstitial, placementId, "load");
+            // Wrapped as they arrive: the walk asks for a new interstitial at every visit.
+            ad.Loaded += () => NetworkCalls.Raise(Network, kind, placementId, AdSdkEvents.Loaded, this, static h => h.InterstitialLoaded());
+            ad.FailedToLoad += e => NetworkCalls.Raise(Network, kind, placementId, AdSdkEvents.Failed, () => InterstitialFailed(e), e);
+            ad.ImpressionLogged += () => NetworkCalls.Raise(Network, kind, placementId, AdSdkEvents.Impression, InterstitialImpression);
+            ad.Clicked += () => NetworkCalls.Raise(Network, kind, placementId, AdSdkEvents.Clicked, InterstitialClicked);
+            AdTrace.Sdk(Network, kind, placementId, AdCalls.Load);
             ad.Load();
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
             Log.Error($"Audience Network interstitial request failed: {e.GetType().Name}: {e.Message}");
-            AdTrace.Sdk(Network, AdKinds.Interstitial, placementId, "load", "threw: " + e.Message);
+            NetworkCalls.Threw(Network, kind, placementId, AdCalls.Load, e);
         }
     }
 
-    private void ShowHeldInterstitial()
-    {
-        AdTrace.Sdk(Network, AdKinds.Interstitial, interstitialAd?.PlacementId, "show");
-        AdEvents.Run("fb interstitial show", () => interstitialAd?.Show());
-    }
+    private void ShowHeldInterstitial() =>
+        NetworkCalls.Call(Network, AdKinds.Interstitial, interstitialAd?.PlacementId, AdCalls.Show, interstitialAd, static ad => ad?.Show());
 
-    private void DisposeHeldInterstitial() => AdEvents.Run("fb interstitial dispose", () => interstitialAd?.Dispose());
+    private void DisposeHeldInterstitial() =>
+        NetworkCalls.Call(Network, AdKinds.Interstitial, interstitialAd?.PlacementId, AdCalls.Dispose, interstitialAd, static ad => ad?.Dispose());
 
     private void CreateAndLoadRewardedVideo(string placementId)
     {
+        const string kind = AdKinds.Video;
         try
         {
             var ad = AdPlatform.AudienceNetwork.CreateRewardedVideo(placementId);
             rewardedVideoAd = ad;
             ad.Register(GameObject);
-            ad.Loaded += () => AdEvents.Deliver("fb video loaded", VideoLoaded);
-            ad.FailedToLoad += e => AdEvents.Deliver("fb video failed", () => VideoFailed(e));
-            ad.ImpressionLogged += () => AdEvents.Deliver("fb video impression", VideoImpression);
-            ad.Clicked += () => AdEvents.Deliver("fb video clicked", VideoClicked);
-            AdTrace.Sdk(Network, AdKinds.Video, placementId, "load");
+            ad.Loaded += NetworkCalls.Event(Network, kind, placementId, AdSdkEvents.Loaded, VideoLoaded);
+            ad.FailedToLoad += e => NetworkCalls.Raise(Network, kind, placementId, AdSdkEvents.Failed, () => VideoFailed(e), e);
+            ad.ImpressionLogged += NetworkCalls.Event(Network, kind, placementId, AdSdkEvents.Impression, VideoImpression);
+            ad.Clicked += NetworkCalls.Event(Network, kind, placementId, AdSdkEvents.Clicked, VideoClicked);
+            AdTrace.Sdk(Network, kind, placementId, AdCalls.Load);
             ad.Load();
         }
         catch (Exception e) when (e is not OutOfMemoryException)
@@ -64,10 +64,6 @@ public sealed partial class FBEventHandler
         }
     }
 
-    private void ShowHeldRewardedVideo()
-    {
-        AdTrace.Sdk(Network, AdKinds.Video, rewardedVideoAd?.PlacementId, "show");
-        AdEvents.Run("fb video show", () => rewardedVideoAd?.Show());
-    }
-
+    private void ShowHeldRewardedVideo() =>
+        NetworkCalls.Call(Network, AdKinds.Video, rewardedVideoAd?.PlacementId, AdCalls.Show, rewardedVideoAd, static ad => ad?.Show());
 }

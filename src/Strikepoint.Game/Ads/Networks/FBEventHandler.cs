@@ -1,6 +1,6 @@
 using Strikepoint.Engine;
 using Strikepoint.Game.Ads.Config;
-using Strikepoint.Game.Ads.Mediation;
+using Strikepoint.Game.Ads.Core;
 
 namespace Strikepoint.Game.Ads.Networks;
 
@@ -24,9 +24,11 @@ public sealed partial class FBEventHandler : Behaviour
 
     public int count_VideoAttempt { get; private set; }
 
-    public bool firstIDcheck { get; set; }
+    private readonly PlacementIdRotation _ids = new();
 
-    public bool secondIDcheck { get; set; }
+    public bool firstIDcheck { get => _ids.firstIDcheck; set => _ids.firstIDcheck = value; }
+
+    public bool secondIDcheck { get => _ids.secondIDcheck; set => _ids.secondIDcheck = value; }
 
     protected override void Awake()
     {
@@ -51,8 +53,7 @@ public sealed partial class FBEventHandler : Behaviour
     public string get_fbid()
     {
         var record = ReaderXMLController.instance;
-        var id = !firstIDcheck ? record?.FB_InterId : !secondIDcheck ? record?.FB_2InterId : record?.FB_3InterId;
-        return id ?? string.Empty;
+        return _ids.Pick(record?.FB_InterId, record?.FB_2InterId, record?.FB_3InterId);
     }
 
     public void LoadInterstitial() => CreateAndLoadInterstitial(get_fbid());
@@ -86,8 +87,7 @@ public sealed partial class FBEventHandler : Behaviour
     private void InterstitialLoaded()
     {
         Log.Info("Interstitial ad fb loaded.");
-        secondIDcheck = false;
-        firstIDcheck = false;
+        _ids.Reset();
         is_Available_Interest = true;
     }
 
@@ -95,14 +95,9 @@ public sealed partial class FBEventHandler : Behaviour
     {
         Log.Info("Interstitial ad fb failed to load with error: " + error);
         is_Available_Interest = false;
-        if (!firstIDcheck)
+        // After the third id no automatic retry.
+        if (_ids.Advance())
         {
-            firstIDcheck = true;
-            LoadInterstitial();
-        }
-        else if (!secondIDcheck)
-        {
-            secondIDcheck = true;
             LoadInterstitial();
         }
     }

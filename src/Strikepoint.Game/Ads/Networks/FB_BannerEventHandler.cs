@@ -1,6 +1,6 @@
 using Strikepoint.Engine;
 using Strikepoint.Game.Ads.Config;
-using Strikepoint.Game.Ads.Mediation;
+using Strikepoint.Game.Ads.Core;
 using Strikepoint.Platform;
 
 namespace Strikepoint.Game.Ads.Networks;
@@ -50,11 +50,11 @@ public sealed class FB_BannerEventHandler : Behaviour
             adView = view;
             view.Register(GameObject);
             currentAdViewPosition = AudienceBannerPosition.Top;
-            view.Loaded += NetworkCalls.Event(Network, AdKinds.Banner, id, "loaded", BannerLoaded);
-            view.FailedToLoad += e => NetworkCalls.Event(Network, AdKinds.Banner, id, "failed", () => BannerFailed(e), e)();
+            view.Loaded += NetworkCalls.Event(Network, AdKinds.Banner, id, AdSdkEvents.Loaded, BannerLoaded);
+            view.FailedToLoad += e => NetworkCalls.Raise(Network, AdKinds.Banner, id, AdSdkEvents.Failed, () => BannerFailed(e), e);
             view.ImpressionLogged += () => { };
             view.Clicked += () => { };
-            NetworkCalls.Call(Network, AdKinds.Banner, id, "load", view.Load);
+            NetworkCalls.Call(Network, AdKinds.Banner, id, AdCalls.Load, view.Load);
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
@@ -80,18 +80,18 @@ public sealed class FB_BannerEventHandler : Behaviour
     public void on_failbanner()
     {
         is_baner_on = false;
-        Adscaller.instance?.request_admob_smartbanner();
+        AdLayer.AdMob?.request_admob_smartbanner();
     }
 
     private void BannerLoaded()
     {
         Log.Info("Ad viewbaner loaded.");
         is_baner_on = true;
-        Adscaller.instance?.hide_admob_smartbanner();
+        AdLayer.AdMob?.hide_admob_smartbanner();
         AdsApplovinEventHandler.instance?.hidebanner();
         var view = adView;
         var position = currentAdViewPosition;
-        NetworkCalls.Call(Network, AdKinds.Banner, view?.PlacementId, "show", () => view?.Show(position));
+        NetworkCalls.Call(Network, AdKinds.Banner, view?.PlacementId, AdCalls.Show, () => view?.Show(position));
     }
 
     private void BannerFailed(string error)
@@ -104,7 +104,7 @@ public sealed class FB_BannerEventHandler : Behaviour
     {
         if (adView is { IsAlive: true } view)
         {
-            NetworkCalls.Call(Network, AdKinds.Banner, view.PlacementId, "dispose", view.Dispose);
+            NetworkCalls.Call(Network, AdKinds.Banner, view.PlacementId, AdCalls.Dispose, view.Dispose);
         }
     }
 }

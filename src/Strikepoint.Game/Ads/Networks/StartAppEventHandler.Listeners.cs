@@ -1,5 +1,5 @@
 using Strikepoint.Engine;
-using Strikepoint.Game.Ads.Mediation;
+using Strikepoint.Game.Ads.Core;
 using Strikepoint.Platform;
 
 namespace Strikepoint.Game.Ads.Networks;
@@ -10,18 +10,18 @@ public sealed partial class StartAppEventHandler
     /// <summary>Load results of the interstitial.</summary>
     public sealed class AdEventListenerImplementation : IStartAppLoadListener
     {
-        public void OnReceiveAd() => Deliver("received", "", h => h.InterstitialReceived());
+        public void OnReceiveAd() => Deliver(AdSdkEvents.Received, "", h => h.InterstitialReceived());
 
-        public void OnFailedToReceiveAd(string reason) => Deliver("failed", reason, h => h.InterstitialFailed());
+        public void OnFailedToReceiveAd(string reason) => Deliver(AdSdkEvents.Failed, reason, h => h.InterstitialFailed());
 
         private static void Deliver(string evt, string result, Action<StartAppEventHandler> action) =>
-            NetworkCalls.Event(Network, AdKinds.Interstitial, null, evt, () =>
+            NetworkCalls.Raise(Network, AdKinds.Interstitial, null, evt, () =>
             {
                 if (instance is { } handler)
                 {
                     action(handler);
                 }
-            }, result)();
+            }, result);
     }
 
     /// <summary>Display events of the interstitial: logged only.</summary>
@@ -81,7 +81,7 @@ public sealed partial class StartAppEventHandler
         public void OnVideoCompleted()
         {
             Log.Info("Rewarded Video Completed");
-            MainAdsManagerController.instance?.give_Reward();
+            AdLayer.Waterfall?.give_Reward();
         }
     }
 }

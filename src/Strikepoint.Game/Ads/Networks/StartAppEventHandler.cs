@@ -1,5 +1,5 @@
 using Strikepoint.Engine;
-using Strikepoint.Game.Ads.Mediation;
+using Strikepoint.Game.Ads.Core;
 using Strikepoint.Platform;
 
 namespace Strikepoint.Game.Ads.Networks;
@@ -65,20 +65,20 @@ public sealed partial class StartAppEventHandler : Behaviour
     public void show_Interestad()
     {
         var listener = adDisplayListener;
-        NetworkCalls.Call(Network, AdKinds.Interstitial, null, "show", () => AdPlatform.StartApp.ShowAd(listener));
+        NetworkCalls.Call(Network, AdKinds.Interstitial, null, AdCalls.Show, () => AdPlatform.StartApp.ShowAd(listener));
         count_InterestAttempt = 0;
         request_interest();
     }
 
     public void request_interest()
     {
-        NetworkCalls.Call(Network, AdKinds.Interstitial, null, "load", adEventListener,
+        NetworkCalls.Call(Network, AdKinds.Interstitial, null, AdCalls.Load, adEventListener,
             static listener => AdPlatform.StartApp.LoadAd(StartAppAdMode.Automatic, listener));
     }
 
     /// <summary>Asks for a rewarded video with no listener: nothing hears whether it came.</summary>
     public void request_rewardvideo() =>
-        NetworkCalls.Call(Network, AdKinds.Video, null, "load", () => AdPlatform.StartApp.LoadAd(StartAppAdMode.RewardedVideo));
+        NetworkCalls.Call(Network, AdKinds.Video, null, AdCalls.Load, () => AdPlatform.StartApp.LoadAd(StartAppAdMode.RewardedVideo));
 
     public void show_InterestVideoad() => request_rewardvideo();
 

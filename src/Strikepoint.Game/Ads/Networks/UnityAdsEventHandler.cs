@@ -1,6 +1,6 @@
 using Strikepoint.Engine;
 using Strikepoint.Game.Ads.Config;
-using Strikepoint.Game.Ads.Mediation;
+using Strikepoint.Game.Ads.Core;
 using Strikepoint.Platform;
 
 namespace Strikepoint.Game.Ads.Networks;
@@ -48,7 +48,7 @@ public sealed class UnityAdsEventHandler : Behaviour
         {
             var gameId = ReaderXMLController.instance?.UnityId ?? string.Empty;
             var test = testMode;
-            NetworkCalls.Call(Network, "sdk", gameId, test ? "initialize (test mode)" : "initialize",
+            NetworkCalls.Call(Network, AdKinds.Sdk, gameId, test ? AdCalls.InitializeTestMode : AdCalls.Initialize,
                 () => AdPlatform.UnityAds.Initialize(gameId, test));
         }
     }
@@ -85,7 +85,7 @@ public sealed class UnityAdsEventHandler : Behaviour
         {
             case UnityAdsShowResult.Finished:
                 Log.Info("Ad VideoFinished");
-                MainAdsManagerController.instance?.give_Reward();
+                AdLayer.Waterfall?.give_Reward();
                 break;
             case UnityAdsShowResult.Skipped:
                 Log.Info("Ad VideoSkipped");
@@ -109,8 +109,8 @@ public sealed class UnityAdsEventHandler : Behaviour
 
         var options = new UnityAdsShowOptions
         {
-            ResultCallback = result => NetworkCalls.Event(Network, kind, placement, "result", () => handler(result), result.ToString())(),
+            ResultCallback = result => NetworkCalls.Raise(Network, kind, placement, AdSdkEvents.Result, () => handler(result), result.ToString()),
         };
-        NetworkCalls.Call(Network, kind, placement, "show", () => AdPlatform.UnityAds.Show(placement, options));
+        NetworkCalls.Call(Network, kind, placement, AdCalls.Show, () => AdPlatform.UnityAds.Show(placement, options));
     }
 }

@@ -1,7 +1,12 @@
+using System.Numerics;
 using System.Text.Json;
+using Strikepoint.AdSandbox;
+using Strikepoint.Game.Ads.Config;
 using Strikepoint.Game.Ads.Mediation;
-using Strikepoint.Game.Ads.Mediation.Trace;
+using Strikepoint.Game.Ads.Core;
 using Strikepoint.Game.Ads.Networks;
+using Strikepoint.Game.Scenes;
+using Strikepoint.Game.Scenes.Ui;
 using Strikepoint.Game.Tests.Harness;
 
 namespace Strikepoint.Game.Tests.Ads.Mediation;
@@ -45,5 +50,36 @@ public sealed class AdTraceFileTests : IDisposable
         Assert.Equal("StartApp", lines[2].GetProperty("network").GetString());
         Assert.Equal(1, lines[2].GetProperty("position").GetInt32());
         Assert.All(lines, l => Assert.True(l.GetProperty("frame").GetInt64() > 0));
+    }
+
+    [Fact]
+    public void WithNativeFillTheAreaAndTheStripWriteTheirCallsAndEventsToTheTraceFile()
+    {
+        SimulatedAds.Install(_rig.Host.Runtime, new SandboxOptions { Seed = 5, Profile = FillProfile.Preset(FillProfile.AllFill) });
+        var record = ReaderXMLController.instance!;
+        record.FB_NativeId = "native-1";
+        record.FB_BannerNativeId = "strip-1";
+        var panel = UiBuilder.Group(UiBuilder.Canvas("Canvas").Transform, "Panel", new Vector2(1280f, 720f));
+        panel.SetActive(false);
+        NativeAreaBuilder.Area(panel.Transform, NAd_Placement.NativeMain);
+        NativeAreaBuilder.Strip(panel.Transform, Vector2.Zero);
+        AdTrace.OpenFile(_folder);
+
+        panel.SetActive(true);
+        _rig.Host.Run(10f);
+        panel.SetActive(false);
+        _rig.Host.Step();
+        AdTrace.Close();
+
+        var lines = File.ReadAllLines(Path.Combine(_folder, AdTraceFile.FileName))
+            .Select(l => JsonDocument.Parse(l).RootElement)
+            .Select(l => (Kind: l.GetProperty("kind").GetString(), Id: l.GetProperty("placementId").GetString(), Call: l.GetProperty("call").GetString()))
+            .ToArray();
+        string[] expected =
+        [
+            AdCalls.Load, AdCalls.EventPrefix + AdSdkEvents.Loaded, AdCalls.EventPrefix + AdSdkEvents.MediaDownloaded, AdCalls.Dispose,
+        ];
+        Assert.All(expected, call => Assert.Contains((AdKinds.Native, "native-1", call), lines));
+        Assert.All(expected, call => Assert.Contains((AdKinds.NativeBanner, "strip-1", call), lines));
     }
 }

@@ -1,7 +1,7 @@
 using Strikepoint.Engine;
 using Strikepoint.Game.Ads.Config;
 using Strikepoint.Game.Ads.Mediation;
-using Strikepoint.Game.Ads.Mediation.Trace;
+using Strikepoint.Game.Ads.Core;
 using Strikepoint.Game.Ads.Networks;
 using Strikepoint.Game.Tests.Harness;
 

@@ -1,5 +1,5 @@
 using Strikepoint.Game.Ads.Mediation;
-using Strikepoint.Game.Ads.Mediation.Trace;
+using Strikepoint.Game.Ads.Core;
 using Strikepoint.Game.Mission;
 using Strikepoint.Game.Progress;
 using Strikepoint.Game.Tests.Harness;

@@ -1,4 +1,5 @@
 using Strikepoint.Engine;
+using Strikepoint.Game.Ads.Core;
 using Strikepoint.Game.Ads.Mediation;
 using Strikepoint.Game.Tests.Harness;
 

@@ -1,8 +1,7 @@
 using Strikepoint.AdSandbox;
 using Strikepoint.Engine;
 using Strikepoint.Game.Ads.Config;
-using Strikepoint.Game.Ads.Mediation;
-using Strikepoint.Game.Ads.Mediation.Trace;
+using Strikepoint.Game.Ads.Core;
 using Strikepoint.Game.Mission;
 using Strikepoint.Game.Progress;
 using Strikepoint.Game.Tests.Harness;

@@ -1,6 +1,6 @@
 using Strikepoint.Engine;
 
-namespace Strikepoint.Game.Ads.Mediation.Trace;
+namespace Strikepoint.Game.Ads.Core;
 
 /// <summary>
 /// The ad event trace: every walk step, SDK call and SDK event of the mediation layer. Off until a sink or listener is
@@ -18,12 +18,12 @@ public static class AdTrace
     private static AdTraceFile? _file;
     private static Action<AdTraceEntry>? _listeners;
 
-    // The walk in progress, so SDK calls made inside a walk carry its placement, order and position.
-    private static string _placement = string.Empty;
-    private static int _order = -1;
-    private static int _position = -1;
+    private static readonly WalkRecorder Recorder = new();
 
     static AdTrace() => StaticState.Register(Close);
+
+    /// <summary>The trace as an observer of the waterfall's walks.</summary>
+    public static IAdWalkObserver Walks => Recorder;
 
     /// <summary>True while anything records the trace.</summary>
     public static bool On { get; private set; }
@@ -60,7 +60,7 @@ public static class AdTrace
             _recentCount = 0;
             _recentNext = 0;
             On = false;
-            EndWalk();
+            Recorder.WalkEnded();
         }
     }
 
@@ -79,22 +79,6 @@ public static class AdTrace
         }
     }
 
-    internal static void BeginWalk(string placement, int order)
-    {
-        _placement = placement;
-        _order = order;
-        _position = -1;
-    }
-
-    internal static void AtPosition(int position) => _position = position;
-
-    internal static void EndWalk()
-    {
-        _placement = string.Empty;
-        _order = -1;
-        _position = -1;
-    }
-
     /// <summary>Records one call or event; <paramref name="shortName"/> is the order-list name when inside a walk.</summary>
     public static void Record(
         string shortName, string network, string kind, string? placementId, string call, string result,
@@ -106,7 +90,7 @@ public static class AdTrace
         }
 
         var entry = new AdTraceEntry(
-            SafeTime(), SafeFrame(), _placement, _order, _position, shortName, network, kind,
+            SafeTime(), SafeFrame(), Recorder.Placement, Recorder.Order, Recorder.Position, shortName, network, kind,
             placementId ?? string.Empty, call, result, before, after);
         lock (Gate)
         {
@@ -138,23 +122,42 @@ public static class AdTrace
             return;
         }
 
-        var now = MainAdsManagerController.instance?.Counters ?? default;
+        var now = AdLayer.Waterfall?.Counters ?? default;
         Record(string.Empty, network, kind, placementId, call, result, now, now);
     }
-
-    /// <summary>Wraps an SDK event handler so the event reaches the trace before its handler runs.</summary>
-    public static Action Traced(string network, string kind, string? placementId, string evt, Action handler, string result = "") => () =>
-    {
-        // Tested here as well, so an event with the trace off builds no call text.
-        if (On)
-        {
-            Sdk(network, kind, placementId, "event " + evt, result);
-        }
-
-        handler();
-    };
 
     private static double SafeTime() => Runtime.HasCurrent ? Time.RealTime : 0;
 
     private static long SafeFrame() => Runtime.HasCurrent ? Time.FrameCount : 0;
+
+    // The walk in progress, so SDK calls made inside a walk carry its placement, order and position.
+    private sealed class WalkRecorder : IAdWalkObserver
+    {
+        public string Placement { get; private set; } = string.Empty;
+
+        public int Order { get; private set; } = -1;
+
+        public int Position { get; private set; } = -1;
+
+        public void WalkBegan(string placement, int order, string kind, AdTraceCounters counters)
+        {
+            Placement = placement;
+            Order = order;
+            Position = -1;
+            Record(string.Empty, string.Empty, kind, null, AdCalls.Walk, string.Empty, counters, counters);
+        }
+
+        public void WalkAt(int position) => Position = position;
+
+        public void Step(string shortName, string network, string kind, string? placementId, string call, string result,
+            AdTraceCounters before, AdTraceCounters after) =>
+            Record(shortName, network, kind, placementId, call, result, before, after);
+
+        public void WalkEnded()
+        {
+            Placement = string.Empty;
+            Order = -1;
+            Position = -1;
+        }
+    }
 }

@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace Strikepoint.Game.Ads.Mediation.Trace;
+namespace Strikepoint.Game.Ads.Core;
 
 /// <summary>Writes trace entries as JSON lines; each line is flushed so a crash keeps everything before it.</summary>
 public sealed class AdTraceFile : IDisposable

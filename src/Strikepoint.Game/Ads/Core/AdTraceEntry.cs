@@ -1,4 +1,4 @@
-namespace Strikepoint.Game.Ads.Mediation.Trace;
+namespace Strikepoint.Game.Ads.Core;
 
 /// <summary>
 /// One line of the ad trace: a walk step, an SDK call or an SDK event, with the fallback counters around it.

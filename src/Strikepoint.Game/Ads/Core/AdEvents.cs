@@ -1,6 +1,6 @@
 using Strikepoint.Engine;
 
-namespace Strikepoint.Game.Ads.Mediation;
+namespace Strikepoint.Game.Ads.Core;
 
 /// <summary>
 /// Delivery of SDK events to the ad layer: on the main thread, and never with an exception into the SDK or the
@@ -17,6 +17,9 @@ public static class AdEvents
     /// may be built on another thread before the first frame).
     /// </summary>
     public static void CaptureMainThread() => _mainThread = Environment.CurrentManagedThreadId;
+
+    /// <summary>True when called off the frame loop's thread (once that is known).</summary>
+    public static bool OffMainThread => _mainThread != 0 && Environment.CurrentManagedThreadId != _mainThread;
 
     /// <summary>As <see cref="Deliver(string, Action)"/> for an event named "network kind event", named only when logged.</summary>
     public static void Deliver(string network, string kind, string evt, Action handler)

@@ -1,0 +1,22 @@
+using Strikepoint.Platform;
+
+namespace Strikepoint.Game.Ads.Core;
+
+/// <summary>One row of the network table: a network as the walks see it, and its step for each ad kind.</summary>
+public abstract class AdNetworkRow(AdNetworkInfo info)
+{
+    public AdNetworkInfo Info => info;
+
+    public string ShortName => info.ShortName;
+
+    public string DisplayName => info.DisplayName;
+
+    /// <summary>Whether the rewarded-video walk has a step for this network.</summary>
+    public abstract bool HasVideo { get; }
+
+    /// <summary>
+    /// One walk step: shows the ready ad, or asks the network to load one. <paramref name="placementId"/> is the id
+    /// shown or requested, where the network has one.
+    /// </summary>
+    public abstract AdStepOutcome Step(bool video, out string? placementId);
+}

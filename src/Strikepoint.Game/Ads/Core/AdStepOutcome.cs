@@ -1,0 +1,11 @@
+namespace Strikepoint.Game.Ads.Core;
+
+/// <summary>How one row of a walk ended.</summary>
+public enum AdStepOutcome
+{
+    Shown,
+    Requested,
+    NotReady,
+    AdapterAbsent,
+    NoVideo,
+}
