@@ -1,6 +1,7 @@
 using Strikepoint.Desktop.Bench;
 using Strikepoint.Desktop.Cli;
 using Strikepoint.Desktop.Hosting;
+using Strikepoint.Publishing.Config;
 
 namespace Strikepoint.Desktop;
 

@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 
-namespace Strikepoint.Desktop.Simulation;
+namespace Strikepoint.Publishing.Simulation;
 
 /// <summary>
 /// <c>ads simulate</c>: checks the profile and documents, runs the sessions in worker processes, merges their
@@ -183,7 +183,7 @@ public static class SimulateCommand
 
     private static Process WorkerProcess(int from, int to, SimulateRequest request, string[] documents)
     {
-        var (host, prefix) = SelfCommand();
+        var (host, prefix) = SelfCommand(request.WorkerAssembly);
         var start = new ProcessStartInfo(host)
         {
             RedirectStandardOutput = true,
@@ -209,10 +209,9 @@ public static class SimulateCommand
         return new Process { StartInfo = start };
     }
 
-    // This executable again: its own apphost, or the dotnet host with this assembly (also when run from tests).
-    private static (string Host, string[] Prefix) SelfCommand()
+    // The executable again: its own apphost, or the dotnet host with its assembly (also when run from tests).
+    private static (string Host, string[] Prefix) SelfCommand(string assembly)
     {
-        var assembly = typeof(SimulateCommand).Assembly.Location;
         var current = Environment.ProcessPath ?? "dotnet";
         var name = Path.GetFileNameWithoutExtension(current);
         if (name == Path.GetFileNameWithoutExtension(assembly))

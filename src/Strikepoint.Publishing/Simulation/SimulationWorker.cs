@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Text.Json;
 using Strikepoint.AdSandbox;
 
-namespace Strikepoint.Desktop.Simulation;
+namespace Strikepoint.Publishing.Simulation;
 
 /// <summary>
 /// One worker process of <c>ads simulate</c>: plays sessions [from, to) one after the other in a temporary data

@@ -1,4 +1,4 @@
-namespace Strikepoint.Desktop.Simulation;
+namespace Strikepoint.Publishing.Simulation;
 
 /// <summary>A one-line progress bar on the terminal; nothing when the stream is not a terminal.</summary>
 internal sealed class ProgressBar(TextWriter writer, string label, int total)

@@ -1,9 +1,8 @@
-using Strikepoint.Desktop.Cli.Config;
 
-namespace Strikepoint.Desktop.Cli;
+namespace Strikepoint.Publishing.Config;
 
 /// <summary>The <c>config</c> commands, carried out by the game's configuration tool.</summary>
-internal sealed class GameConfigCommands : IConfigCommands
+public sealed class GameConfigCommands : IConfigCommands
 {
     // Created on first use, so that running the game never resolves the document passphrase here.
     private readonly Lazy<ConfigTool> _tool = new(() => new ConfigTool());

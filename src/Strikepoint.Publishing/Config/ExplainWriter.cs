@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Text.Json;
 using Strikepoint.Game.Ads.Config;
 
-namespace Strikepoint.Desktop.Cli.Config;
+namespace Strikepoint.Publishing.Config;
 
 /// <summary>Writes the record after each stage as text for people or as one JSON object a line.</summary>
 public static class ExplainWriter

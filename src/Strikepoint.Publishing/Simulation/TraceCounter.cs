@@ -1,7 +1,7 @@
 using Strikepoint.Game.Ads.Mediation;
 using Strikepoint.Game.Ads.Mediation.Trace;
 
-namespace Strikepoint.Desktop.Simulation;
+namespace Strikepoint.Publishing.Simulation;
 
 /// <summary>Counts walks, shows, requests, rewards and start-up ads from the game's own ad trace.</summary>
 internal sealed class TraceCounter(SessionTally tally)

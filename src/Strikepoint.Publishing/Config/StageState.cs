@@ -1,6 +1,6 @@
 using Strikepoint.Game.Ads.Config;
 
-namespace Strikepoint.Desktop.Cli.Config;
+namespace Strikepoint.Publishing.Config;
 
 /// <summary>
 /// The configuration record after one stage: every configured property with the stage that last wrote it (null:

@@ -2,7 +2,7 @@ using System.Reflection;
 using Strikepoint.Engine;
 using Strikepoint.Game.Ads.Config;
 
-namespace Strikepoint.Desktop.Cli.Config;
+namespace Strikepoint.Publishing.Config;
 
 /// <summary>
 /// Applies documents stage after stage to a fresh configuration record with the loader's own apply code, and tells

@@ -6,7 +6,7 @@ using Strikepoint.Game.Mission;
 using Strikepoint.Game.Progress;
 using Strikepoint.Game.Scenes;
 
-namespace Strikepoint.Desktop.Simulation;
+namespace Strikepoint.Publishing.Simulation;
 
 /// <summary>
 /// Plays one session of the player model on the real game, headless, from build position 0, and tallies what the ad

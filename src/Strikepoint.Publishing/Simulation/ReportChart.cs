@@ -1,6 +1,6 @@
 using ScottPlot;
 
-namespace Strikepoint.Desktop.Simulation;
+namespace Strikepoint.Publishing.Simulation;
 
 /// <summary>
 /// <c>report.png</c>: for each placement a bar of the ads its walks showed, stacked by network (one colour per

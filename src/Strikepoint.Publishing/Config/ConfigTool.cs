@@ -2,7 +2,7 @@ using System.Xml;
 using System.Xml.Linq;
 using Strikepoint.Game.Ads.Config;
 
-namespace Strikepoint.Desktop.Cli.Config;
+namespace Strikepoint.Publishing.Config;
 
 /// <summary>
 /// The <c>config</c> commands: encrypt, decrypt and lint configuration documents. Each writes its result to

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 
-namespace Strikepoint.Desktop.Simulation;
+namespace Strikepoint.Publishing.Simulation;
 
 /// <summary>
 /// The report of a run: <c>report.json</c> (keys in a fixed order, numbers in invariant form, no paths or times,

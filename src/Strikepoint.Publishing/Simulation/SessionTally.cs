@@ -1,4 +1,4 @@
-namespace Strikepoint.Desktop.Simulation;
+namespace Strikepoint.Publishing.Simulation;
 
 /// <summary>
 /// What one or more sessions did to the ad layer, as whole numbers (banner time in frames), so that adding tallies

@@ -1,7 +1,7 @@
-namespace Strikepoint.Desktop.Cli;
+namespace Strikepoint.Publishing.Config;
 
 /// <summary>The <c>config</c> command group: each operation takes document paths and returns the exit code.</summary>
-internal interface IConfigCommands
+public interface IConfigCommands
 {
     int Encrypt(string file, TextWriter output, TextWriter error);
     int Decrypt(string file, TextWriter output, TextWriter error);

@@ -1,6 +1,6 @@
 using Strikepoint.AdSandbox;
 
-namespace Strikepoint.Desktop.Simulation;
+namespace Strikepoint.Publishing.Simulation;
 
 /// <summary>Sandbox networks by the names the ad trace uses.</summary>
 internal static class NetworkNames

@@ -1,4 +1,4 @@
-namespace Strikepoint.Desktop.Simulation;
+namespace Strikepoint.Publishing.Simulation;
 
 /// <summary>The walks of one placement: how they ended and what they asked the networks for.</summary>
 public sealed class PlacementTally

@@ -1,7 +1,7 @@
 using System.Security.Cryptography;
 using Strikepoint.Game.Ads.Config;
 
-namespace Strikepoint.Desktop.Cli.Config;
+namespace Strikepoint.Publishing.Config;
 
 /// <summary>Reads configuration documents for the tools: plain or stored, problems written as one line each.</summary>
 public static class ConfigDocuments

@@ -1,20 +1,22 @@
 using System.CommandLine;
-using Strikepoint.Desktop.Simulation;
 
-namespace Strikepoint.Desktop.Cli;
+namespace Strikepoint.Publishing.Simulation;
 
-/// <summary>The <c>ads</c> command group: <c>ads simulate</c> and the worker it starts in each process.</summary>
-internal static class AdsCommandLine
+/// <summary>
+/// The <c>ads</c> command group: <c>ads simulate</c> and the worker it starts in each process. The workers are the
+/// executable again: the assembly whose command line carries this group.
+/// </summary>
+public static class AdsCommandLine
 {
-    public static Command Build()
+    public static Command Build(string workerAssembly)
     {
         var ads = new Command("ads", "Tools for the ad layer");
-        ads.Add(Simulate());
+        ads.Add(Simulate(workerAssembly));
         ads.Add(Worker());
         return ads;
     }
 
-    private static Command Simulate()
+    private static Command Simulate(string workerAssembly)
     {
         var sessions = new Option<int>("--sessions") { Description = "Player sessions to simulate", Required = true, HelpName = "N" };
         var seed = new Option<int>("--seed") { Description = "Seed of the run: the same seed gives the same report", DefaultValueFactory = _ => 1, HelpName = "S" };
@@ -47,6 +49,7 @@ internal static class AdsCommandLine
             Workers = result.GetValue(workers),
             Documents = result.GetValue(documents) ?? [],
             Compare = result.GetValue(compare) is { Length: > 0 } other ? other : null,
+            WorkerAssembly = workerAssembly,
         }, result.InvocationConfiguration.Output, result.InvocationConfiguration.Error));
         return command;
     }

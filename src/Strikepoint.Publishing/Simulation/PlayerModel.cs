@@ -1,4 +1,4 @@
-namespace Strikepoint.Desktop.Simulation;
+namespace Strikepoint.Publishing.Simulation;
 
 /// <summary>
 /// The simulated player of <c>ads simulate</c>. Every session is a returning player's app start with no progress

@@ -1,9 +1,9 @@
 using System.Text;
 using System.Xml;
-using Strikepoint.Desktop.Cli.Config;
+using Strikepoint.Publishing.Config;
 using Strikepoint.Game.Ads.Config;
 
-namespace Strikepoint.Desktop.Simulation;
+namespace Strikepoint.Publishing.Simulation;
 
 /// <summary>
 /// The documents a run plays on: the shipped three, or the ones given (in stage order, like <c>config explain</c>).

@@ -1,4 +1,4 @@
-namespace Strikepoint.Desktop.Simulation;
+namespace Strikepoint.Publishing.Simulation;
 
 /// <summary>The arguments of <c>ads simulate</c>.</summary>
 public sealed record SimulateRequest
@@ -10,4 +10,7 @@ public sealed record SimulateRequest
     public int Workers { get; init; } = Environment.ProcessorCount;
     public IReadOnlyList<string> Documents { get; init; } = [];
     public IReadOnlyList<string>? Compare { get; init; }
+
+    /// <summary>The executable's assembly, started again as each worker process (<c>ads simulate-worker</c>).</summary>
+    public required string WorkerAssembly { get; init; }
 }

@@ -2,7 +2,7 @@ using System.Xml;
 using System.Xml.Linq;
 using Strikepoint.Game.Ads.Config;
 
-namespace Strikepoint.Desktop.Cli.Config;
+namespace Strikepoint.Publishing.Config;
 
 /// <summary>Finds values in a configuration document that the game will read differently than their author meant.</summary>
 public static class ConfigLinter

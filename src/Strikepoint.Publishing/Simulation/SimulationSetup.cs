@@ -1,7 +1,7 @@
 using Strikepoint.AdSandbox;
 using Strikepoint.AdSandbox.Backend;
 
-namespace Strikepoint.Desktop.Simulation;
+namespace Strikepoint.Publishing.Simulation;
 
 /// <summary>
 /// What every session of a run shares: the stored documents and where the loader will ask for them, the promo
