@@ -23,18 +23,8 @@ public sealed class ConfigTool(string passphrase)
     /// <summary>Writes the stored form of the plain document FILE. A document that is not well-formed is refused.</summary>
     public int Encrypt(string file, TextWriter output, TextWriter error)
     {
-        if (!TryRead(file, error, out var text))
+        if (!ConfigDocuments.TryReadPlainDocument(file, error, out var text))
         {
-            return Unreadable;
-        }
-
-        try
-        {
-            AdConfigXml.Parse(text);
-        }
-        catch (XmlException e)
-        {
-            error.WriteLine($"{file}: not well-formed XML: {e.Message}");
             return Unreadable;
         }
 
@@ -115,18 +105,8 @@ public sealed class ConfigTool(string passphrase)
         var documents = new List<(string, string)>();
         foreach (var file in files)
         {
-            if (!ConfigDocuments.TryReadPlain(file, passphrase, error, out var plain))
+            if (!ConfigDocuments.TryReadDocument(file, passphrase, error, out var plain))
             {
-                return Unreadable;
-            }
-
-            try
-            {
-                AdConfigXml.Parse(plain);
-            }
-            catch (XmlException e)
-            {
-                error.WriteLine($"{file}: not well-formed XML: {e.Message}");
                 return Unreadable;
             }
 

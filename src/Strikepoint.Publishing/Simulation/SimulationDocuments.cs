@@ -1,5 +1,4 @@
 using System.Text;
-using System.Xml;
 using Strikepoint.Publishing.Config;
 using Strikepoint.Game.Ads.Config;
 
@@ -13,10 +12,13 @@ public static class SimulationDocuments
 {
     public static readonly string[] Shipped = ["Data.xml", "sandbox/config/Acount.xml", "sandbox/config/Global.xml"];
 
-    /// <summary>Null (with the reason written to <paramref name="error"/>) when a document cannot be read.</summary>
-    public static Dictionary<string, byte[]>? Routes(IReadOnlyList<string> documents, string assetsPath, TextWriter error)
+    /// <summary>
+    /// Null (with the reason written to <paramref name="error"/>) when a document cannot be read. The passphrase is the
+    /// configured one unless given.
+    /// </summary>
+    public static Dictionary<string, byte[]>? Routes(IReadOnlyList<string> documents, string assetsPath, TextWriter error, string? passphrase = null)
     {
-        var passphrase = AdConfigSettings.ResolvePassphrase();
+        passphrase ??= AdConfigSettings.ResolvePassphrase();
         var files = documents.Count > 0 ? documents : [.. Shipped.Select(d => Path.Combine(assetsPath, d))];
         if (files.Count > 3)
         {
@@ -27,18 +29,8 @@ public static class SimulationDocuments
         var plain = new List<(string, string)>();
         foreach (var file in files)
         {
-            if (!ConfigDocuments.TryReadPlain(file, passphrase, error, out var text))
+            if (!ConfigDocuments.TryReadDocument(file, passphrase, error, out var text))
             {
-                return null;
-            }
-
-            try
-            {
-                AdConfigXml.Parse(text);
-            }
-            catch (XmlException e)
-            {
-                error.WriteLine($"{file}: not well-formed XML: {e.Message}");
                 return null;
             }
 
