@@ -1,7 +1,7 @@
 using Strikepoint.AdSandbox;
 using Strikepoint.Engine;
 using Strikepoint.Game.Ads.Config;
-using Strikepoint.Game.Ads.Mediation.Trace;
+using Strikepoint.Game.Boot;
 using Strikepoint.Game.Mission;
 using Strikepoint.Game.Progress;
 using Strikepoint.Game.Scenes;
@@ -50,32 +50,23 @@ public sealed class SessionRunner(SimulationSetup setup, string workFolder)
         // also take the StartApp application id the loader has just written, so StartApp could not load at all).
         var store = new MemorySettingsStore();
         store.SetInt(ProgressKeys.Initialised, 1);
-        _host = new HeadlessHost(new RuntimeOptions
+        var game = GameBoot.Headless(new GameBootOptions
         {
-            AssetsPath = setup.AssetsPath,
-            PersistentDataPath = data,
-            Settings = store,
-            Downloader = downloader,
-            Device = new EmulatedDevice("android"),
-            Network = NetworkMode.Online,
-            Seed = sessionSeed,
-            ThrowOnError = false,
+            Runtime = GameBootOptions.Headless(data, new EmulatedDevice("android"), store, downloader, sessionSeed, NetworkMode.Online,
+                setup.AssetsPath, throwOnError: false),
+            InstallAds = runtime => _ads = SimulatedAds.Install(runtime, new SandboxOptions { Profile = setup.Profile, Seed = sessionSeed, Visuals = false }),
+            TraceListener = counter.Observe,
+            FirstScene = GameScenes.Names[0],
         }, SimulationSetup.FrameTime);
+        _host = game.Host!;
         try
         {
-            // After the boot, which resets the trace with the game's other statics.
-            AdTrace.Close();
-            AdTrace.Listen(counter.Observe);
-            _ads = SimulatedAds.Install(_host.Runtime, new SandboxOptions { Profile = setup.Profile, Seed = sessionSeed, Visuals = false });
-            GameScenes.Register(_host.Runtime);
-            _host.Start(_host.Runtime.Scenes.BuildOrder[0]);
             Play(setup.Player);
             counter.EndWalk();
         }
         finally
         {
-            AdTrace.Close();
-            _host.Dispose();
+            game.Dispose();
             TryDelete(data);
         }
 
