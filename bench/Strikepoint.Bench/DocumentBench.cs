@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Text;
 using Strikepoint.Engine;
+using Strikepoint.Game.Boot;
 using Strikepoint.Game.Ads.Config;
 
 namespace Strikepoint.Bench;
@@ -41,13 +42,11 @@ internal static class DocumentBench
     private static (double LongestMs, int Frames, string Outcome) Measure(byte[] stored, string passphrase)
     {
         var downloader = new ScriptedDownloader().Serve(Url, stored);
-        using var host = new HeadlessHost(new RuntimeOptions
+        using var host = GameBoot.Headless(new GameBootOptions
         {
-            PersistentDataPath = Path.Combine(Path.GetTempPath(), "strikepoint-bench-document"),
-            Settings = new MemorySettingsStore(),
-            Downloader = downloader,
-            Network = NetworkMode.Offline,
-        });
+            Runtime = GameBootOptions.Headless(Path.Combine(Path.GetTempPath(), "strikepoint-bench-document"), downloader: downloader, seed: null, throwOnError: false),
+            GameScenes = false,
+        }).Host!;
         var record = new GameObject("ReaderXML").AddComponent<ReaderXMLController>(r =>
         {
             r.encryption_password = passphrase;

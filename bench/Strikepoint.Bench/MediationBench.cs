@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Strikepoint.Engine;
+using Strikepoint.Game.Boot;
 using Strikepoint.Game.Ads.Config;
 using Strikepoint.Game.Ads.Mediation;
 using Strikepoint.Game.Ads.Networks;
@@ -42,16 +43,13 @@ internal static class MediationBench
 
     private static HeadlessHost Boot(bool adapters)
     {
-        var host = new HeadlessHost(new RuntimeOptions
+        var host = GameBoot.Headless(new GameBootOptions
         {
-            PersistentDataPath = Path.GetTempPath(),
-            Settings = new MemorySettingsStore(),
-            Downloader = new ScriptedDownloader(),
-            Device = new EmulatedDevice("android"),
-            Network = NetworkMode.Offline,
-        });
-        host.Runtime.Scenes.Register("Empty", _ => new GameObject("Ground"));
-        host.Start("Empty");
+            Runtime = GameBootOptions.Headless(Path.GetTempPath(), new EmulatedDevice("android"), seed: null, throwOnError: false),
+            GameScenes = false,
+            ExtraScenes = scenes => scenes.Register("Empty", _ => new GameObject("Ground")),
+            FirstScene = "Empty",
+        }).Host!;
         var record = new GameObject("ReaderXML").AddComponent<ReaderXMLController>(r => r.is_Available_adscallerobj = true);
         record.Enabled = false;
         record.is_ParsingDone = true;

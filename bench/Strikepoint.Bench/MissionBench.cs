@@ -1,9 +1,9 @@
 using System.Diagnostics;
 using System.Numerics;
 using Strikepoint.Engine;
+using Strikepoint.Game.Boot;
 using Strikepoint.Game.Mission;
 using Strikepoint.Game.Progress;
-using Strikepoint.Game.Scenes;
 using Strikepoint.Kit;
 
 namespace Strikepoint.Bench;
@@ -83,21 +83,14 @@ internal static class MissionBench
     private static Result Measure(int mission, bool warmupOnly)
     {
         var dataPath = Path.Combine(Path.GetTempPath(), "strikepoint-bench-mission");
-        var host = new HeadlessHost(new RuntimeOptions
+        var host = GameBoot.Headless(new GameBootOptions
         {
-            PersistentDataPath = dataPath,
-            Settings = new MemorySettingsStore(),
-            Downloader = new ScriptedDownloader(),
-            Network = NetworkMode.Offline,
-            Audio = new SilentAudio(),
-            Seed = 7,
-            ThrowOnError = true,
-        }, FrameTime);
+            Runtime = GameBootOptions.Headless(dataPath, seed: 7, audio: new SilentAudio()),
+            FirstScene = SceneNames.Gameplay,
+            Level = mission,
+        }, FrameTime).Host!;
         try
         {
-            GameScenes.Register(host.Runtime);
-            host.Runtime.Settings.SetInt(ProgressKeys.LevelIndex, mission);
-            host.Start(SceneNames.Gameplay);
             host.Step();
             host.Click("Ok");
             host.Step();

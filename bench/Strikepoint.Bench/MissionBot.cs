@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Strikepoint.Engine;
+using Strikepoint.Game.Boot;
 using Strikepoint.Game.Mission;
 using Strikepoint.Game.Progress;
 using Strikepoint.Game.Scenes;
@@ -54,21 +55,16 @@ internal static class MissionBot
 
     private static Outcome Play(int mission, int seed)
     {
-        var host = new HeadlessHost(new RuntimeOptions
+        var store = new MemorySettingsStore();
+        BuyWeapons(store, mission * CashPerWin);
+        var host = GameBoot.Headless(new GameBootOptions
         {
-            PersistentDataPath = Path.Combine(Path.GetTempPath(), "strikepoint-bench-bot"),
-            Settings = new MemorySettingsStore(),
-            Downloader = new ScriptedDownloader(),
-            Network = NetworkMode.Offline,
-            Seed = seed,
-            ThrowOnError = true,
-        }, FrameTime);
+            Runtime = GameBootOptions.Headless(Path.Combine(Path.GetTempPath(), "strikepoint-bench-bot"), settings: store, seed: seed),
+            FirstScene = SceneNames.Gameplay,
+            Level = mission,
+        }, FrameTime).Host!;
         try
         {
-            GameScenes.Register(host.Runtime);
-            host.Runtime.Settings.SetInt(ProgressKeys.LevelIndex, mission);
-            BuyWeapons(host.Runtime.Settings, mission * CashPerWin);
-            host.Start(SceneNames.Gameplay);
             host.Step();
             host.Click("Ok");
             host.Step();

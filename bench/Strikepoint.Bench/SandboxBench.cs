@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Numerics;
 using Strikepoint.AdSandbox;
 using Strikepoint.Engine;
+using Strikepoint.Game.Boot;
 using Strikepoint.Platform;
 
 namespace Strikepoint.Bench;
@@ -27,19 +28,19 @@ internal static class SandboxBench
 
     private static HeadlessHost Boot(bool withSandbox)
     {
-        var host = new HeadlessHost(new RuntimeOptions
+        SimulatedAds? ads = null;
+        var host = GameBoot.Headless(new GameBootOptions
         {
-            PersistentDataPath = Path.Combine(Path.GetTempPath(), "strikepoint-bench-sandbox"),
-            Settings = new MemorySettingsStore(),
-            Downloader = new ScriptedDownloader(),
-            Network = NetworkMode.Offline,
-        });
-        host.Runtime.Scenes.Register("Empty", _ => new GameObject("Ground"));
-        host.Start("Empty");
-        if (withSandbox)
+            Runtime = GameBootOptions.Headless(Path.Combine(Path.GetTempPath(), "strikepoint-bench-sandbox"), seed: null, throwOnError: false),
+            GameScenes = false,
+            ExtraScenes = scenes => scenes.Register("Empty", _ => new GameObject("Ground")),
+            InstallAds = withSandbox
+                ? runtime => ads = SimulatedAds.Install(runtime, new SandboxOptions { Profile = FillProfile.Preset(FillProfile.AllFill)!, Seed = 1 })
+                : null,
+            FirstScene = "Empty",
+        }).Host!;
+        if (ads is not null)
         {
-            var profile = FillProfile.Preset(FillProfile.AllFill)!;
-            var ads = SimulatedAds.Install(host.Runtime, new SandboxOptions { Profile = profile, Seed = 1 });
             LoadEverything(host);
             host.Run(2f);
             if (ads.Screen.VisibleSlotBanners != 1 || ads.Screen.Natives.Count != 1)

@@ -1,9 +1,9 @@
 using System.Diagnostics;
 using Strikepoint.AdSandbox.Backend;
 using Strikepoint.Engine;
+using Strikepoint.Game.Boot;
 using Strikepoint.Game.Mission;
 using Strikepoint.Game.Progress;
-using Strikepoint.Game.Scenes;
 
 namespace Strikepoint.Bench;
 
@@ -134,20 +134,22 @@ internal static class SoakBench
         {
             Target = $"http://127.0.0.1:{port}",
         };
-        var host = new HeadlessHost(new RuntimeOptions
+        var host = GameBoot.Headless(new GameBootOptions
         {
-            PersistentDataPath = Path.Combine(root, "data"),
-            AssetsPath = assets,
-            Downloader = routing,
-            Device = new EmulatedDevice("android"),
-            Network = NetworkMode.Online,
-            Seed = seed,
-            ThrowOnError = false,
-        });
-        booted = host.Runtime;
-        // A session's own log stays bounded by the log's capacity; the console would only slow the soak.
-        GameScenes.Register(host.Runtime);
-        host.Start(SceneNames.StartMenu);
+            Runtime = new RuntimeOptions
+            {
+                PersistentDataPath = Path.Combine(root, "data"),
+                AssetsPath = assets,
+                Downloader = routing,
+                Device = new EmulatedDevice("android"),
+                Network = NetworkMode.Online,
+                Seed = seed,
+                ThrowOnError = false,
+            },
+            Configure = runtime => booted = runtime,
+            // A session's own log stays bounded by the log's capacity; the console would only slow the soak.
+            FirstScene = SceneNames.StartMenu,
+        }).Host!;
         return host;
     }
 

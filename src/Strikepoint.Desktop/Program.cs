@@ -1,6 +1,8 @@
 using Strikepoint.Desktop.Bench;
 using Strikepoint.Desktop.Cli;
 using Strikepoint.Desktop.Hosting;
+using Strikepoint.Game.Boot;
+using Strikepoint.Publishing.Config;
 
 namespace Strikepoint.Desktop;
 
@@ -9,7 +11,7 @@ internal static class Program
     [STAThread]
     private static int Main(string[] args)
     {
-        var commandLine = new DesktopCommandLine(RunGame, new GameConfigCommands(), sceneNames: GameWiring.SceneNames);
+        var commandLine = new DesktopCommandLine(RunGame, new GameConfigCommands(), sceneNames: GameBoot.SceneNames);
         return commandLine.Invoke(args, Console.Out, Console.Error);
     }
 

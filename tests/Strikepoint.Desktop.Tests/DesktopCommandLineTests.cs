@@ -1,5 +1,6 @@
 using Strikepoint.Desktop.Cli;
 using Strikepoint.Engine;
+using Strikepoint.Publishing.Config;
 
 namespace Strikepoint.Desktop.Tests;
 

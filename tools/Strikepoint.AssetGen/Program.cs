@@ -1,5 +1,5 @@
 using Strikepoint.Game.Ads.Config;
-using Strikepoint.Desktop.Cli.Config;
+using Strikepoint.Publishing.Config;
 using static Strikepoint.AssetGen.PromoArt;
 
 // Regenerates the shipped ad assets from assets-src/: the encrypted configuration documents and the sandbox

@@ -8,7 +8,7 @@ internal static class BenchWorkload
 {
     public const string SceneName = "RenderBench";
 
-    public static void Register(Runtime runtime, int count) => runtime.Scenes.Register(SceneName, _ => Build(count));
+    public static void Register(SceneRegistry scenes, int count) => scenes.Register(SceneName, _ => Build(count));
 
     private static void Build(int count)
     {

@@ -5,7 +5,7 @@ using Strikepoint.Desktop.Cli;
 using Strikepoint.Desktop.Hosting;
 using Strikepoint.Desktop.Rendering;
 using Strikepoint.Engine;
-using Strikepoint.Game.Progress;
+using Strikepoint.Game.Boot;
 
 namespace Strikepoint.Desktop.Bench;
 
@@ -35,35 +35,30 @@ internal static class RenderBench
         var dataDir = Directory.CreateTempSubdirectory("strikepoint-bench-").FullName;
         try
         {
-            using var runtime = Runtime.Boot(new RuntimeOptions
-            {
-                PersistentDataPath = dataDir,
-                Settings = new MemorySettingsStore(),
-                Network = NetworkMode.Offline,
-                Seed = 1,
-            });
             var sceneName = options.Scene ?? BenchWorkload.SceneName;
-            if (options.Scene is null)
+            using var game = GameBoot.Boot(new GameBootOptions
             {
-                BenchWorkload.Register(runtime, options.BenchPrimitives);
-            }
-            else
-            {
-                GameWiring.Register(runtime);
-            }
-
-            if (runtime.Scenes.IndexOf(sceneName) < 0)
+                Runtime = new RuntimeOptions
+                {
+                    PersistentDataPath = dataDir,
+                    Settings = new MemorySettingsStore(),
+                    Network = NetworkMode.Offline,
+                    Seed = 1,
+                },
+                // The synthetic field alone, or the game's scenes as the window has them.
+                GameScenes = options.Scene is not null,
+                MotionDemo = options.Scene is not null,
+                ExtraScenes = options.Scene is null ? scenes => BenchWorkload.Register(scenes, options.BenchPrimitives) : null,
+                FirstScene = sceneName,
+                Level = options.Level,
+            });
+            if (game.StartError is not null)
             {
                 error.WriteLine($"No scene named \"{sceneName}\".");
                 return 2;
             }
-            if (options.Level is { } level)
-            {
-                runtime.Settings.SetInt(ProgressKeys.LevelIndex, level);
-            }
 
-            runtime.StartScene(sceneName);
-
+            var runtime = game.Runtime;
             var scene = new SceneRenderer(drawer);
             var engine = new EngineRenderer(runtime, scene, new UiRenderer(font, textures), textures);
             for (var i = 0; i < WarmupFrames; i++)

@@ -3,6 +3,8 @@ using System.CommandLine.Parsing;
 using System.Globalization;
 using Strikepoint.Engine;
 using Strikepoint.Game.Mission;
+using Strikepoint.Publishing.Config;
+using Strikepoint.Publishing.Simulation;
 
 namespace Strikepoint.Desktop.Cli;
 
@@ -204,7 +206,7 @@ internal sealed class DesktopCommandLine
         {
             _screenshot, _frames, _scene, _level, _platform, _offline, _downloadDeadline, _downloadStall, _dataDir, _width, _height,
             _fillProfile, _seed, _adsOverlay, _installedApps, _adsTrace, _demo, _logOverlay, _script, _scriptFile, _benchRender, _benchPrimitives, _benchFrames, _benchExport, _benchStartup,
-            BuildConfigCommand(), AdsCommandLine.Build(),
+            ConfigCommandLine.Build(_config), AdsCommandLine.Build(typeof(DesktopCommandLine).Assembly.Location),
         };
         root.SetAction(result => _runGame(ToOptions(result)));
         return root;
@@ -245,38 +247,6 @@ internal sealed class DesktopCommandLine
             BenchExport = result.GetValue(_benchExport),
             BenchStartup = result.GetValue(_benchStartup),
         };
-    }
-
-    private Command BuildConfigCommand()
-    {
-        var config = new Command("config", "Encrypt, decrypt, check or explain ad configuration documents");
-        config.Add(FileCommand("encrypt", "Encrypt a plain XML configuration document", _config.Encrypt));
-        config.Add(FileCommand("decrypt", "Decrypt an encrypted configuration document", _config.Decrypt));
-        config.Add(FileCommand("lint", "Check a configuration document (plain or encrypted) and report problems", _config.Lint));
-        config.Add(ExplainCommand());
-        return config;
-    }
-
-    private Command ExplainCommand()
-    {
-        var files = new Argument<string[]>("FILE")
-        {
-            Description = "Documents applied in stage order: local, then Acount, then Global",
-            Arity = new ArgumentArity(1, 3),
-        };
-        var json = new Option<bool>("--json") { Description = "One JSON object per stage instead of the table" };
-        var command = new Command("explain", "Apply documents stage by stage and show every value with the stage that set it") { files, json };
-        command.SetAction(result => _config.Explain(result.GetValue(files)!, result.GetValue(json),
-            result.InvocationConfiguration.Output, result.InvocationConfiguration.Error));
-        return command;
-    }
-
-    private static Command FileCommand(string name, string description, Func<string, TextWriter, TextWriter, int> run)
-    {
-        var file = new Argument<string>("FILE") { Description = "Path of the document" };
-        var command = new Command(name, description) { file };
-        command.SetAction(result => run(result.GetValue(file)!, result.InvocationConfiguration.Output, result.InvocationConfiguration.Error));
-        return command;
     }
 
     private static string[] SplitList(string? value) =>

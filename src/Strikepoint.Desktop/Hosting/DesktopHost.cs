@@ -7,7 +7,7 @@ using Strikepoint.Desktop.Rendering;
 using Strikepoint.Desktop.Scripting;
 using Strikepoint.Engine;
 using Strikepoint.Game.Ads.Config;
-using Strikepoint.Game.Progress;
+using Strikepoint.Game.Boot;
 using Strikepoint.Game.Scenes;
 
 namespace Strikepoint.Desktop.Hosting;
@@ -136,7 +136,7 @@ internal static class DesktopHost
         return true;
     }
 
-    private static BootedGame BootGame(DesktopOptions options, FillProfile fillProfile, TextWriter error)
+    private static BootedDesktop BootGame(DesktopOptions options, FillProfile fillProfile, TextWriter error)
     {
         var audio = RaylibAudioBackend.Open();
         // Claimed before the log opens: a second copy must not truncate the first one's log.
@@ -151,56 +151,65 @@ internal static class DesktopHost
         // Downloads of the documents' backend addresses go to this run's own backend, once it has a port.
         Runtime? booted = null;
         var routing = new SandboxRoutingDownloader(new HttpDownloader(action => booted!.Post(action), options.DownloadLimits));
-        var runtime = booted = Boot(options, dataFolder, audio, logFile, overlay, routing);
-        if (!audio.Ready)
+        SimulatedAds ads = null!;
+        var game = GameBoot.Boot(new GameBootOptions
         {
-            runtime.Log.Info("No audio device: the game runs silent");
+            Runtime = new RuntimeOptions
+            {
+                Downloader = routing,
+                PersistentDataPath = options.DataDir,
+                DataFolder = dataFolder,
+                DownloadLimits = options.DownloadLimits,
+                Audio = audio,
+                // The ad backend runs on the loopback interface, so "online" needs no outside network.
+                Network = options.Offline ? NetworkMode.Offline : NetworkMode.Online,
+                LogSinks = logFile is null ? [new ConsoleLogSink(), overlay] : [new ConsoleLogSink(), logFile, overlay],
+            },
+            Configure = runtime =>
+            {
+                booted = runtime;
+                ConfigureDevice(runtime, options);
+                if (!audio.Ready)
+                {
+                    runtime.Log.Info("No audio device: the game runs silent");
+                }
+            },
+            MotionDemo = true,
+            InstallAds = runtime => ads = GameWiring.InstallAds(runtime, fillProfile, options.Seed),
+            StartBackend = options.Demo ? null : runtime => GameWiring.StartBackend(runtime, options, routing),
+            TraceFolder = options.AdsTrace ? dataFolder.Path : null,
+            FirstScene = options.Scene ?? (options.Demo ? MotionDemoScene.Name : GameScenes.Names[0]),
+            Level = options.Level,
+        });
+        if (game.StartError is { } startError)
+        {
+            error.WriteLine(startError);
         }
 
-        GameWiring.Register(runtime);
-        var ads = GameWiring.InstallAds(runtime, fillProfile, options.Seed);
-        var backend = options.Demo ? null : GameWiring.StartBackend(runtime, options, routing);
-        var trace = GameWiring.StartAdTrace(runtime, options, dataFolder.Path);
-        var started = StartFirstScene(runtime, options, error);
-        return new BootedGame(audio, dataFolder, logFile, overlay, runtime, ads, backend, trace, started);
+        return new BootedDesktop(audio, dataFolder, logFile, overlay, game, ads);
     }
 
     /// <summary>What the boot worker hands to the frame loop; disposed in the reverse order of creation.</summary>
-    private sealed class BootedGame(
-        RaylibAudioBackend audio, DataFolder dataFolder, FileLogSink? logFile, LogOverlay overlay, Runtime runtime,
-        SimulatedAds ads, SandboxBackend? backend, IDisposable? trace, bool sceneStarted) : IDisposable
+    private sealed class BootedDesktop(
+        RaylibAudioBackend audio, DataFolder dataFolder, FileLogSink? logFile, LogOverlay overlay, BootedGame game, SimulatedAds ads) : IDisposable
     {
         public SimulatedAds Ads => ads;
         public DataFolder DataFolder => dataFolder;
         public LogOverlay Overlay => overlay;
-        public Runtime Runtime => runtime;
-        public bool SceneStarted => sceneStarted;
+        public Runtime Runtime => game.Runtime;
+        public bool SceneStarted => game.StartError is null;
 
         public void Dispose()
         {
-            trace?.Dispose();
-            backend?.Dispose();
-            runtime.Dispose();
+            game.Dispose();
             logFile?.Dispose();
             dataFolder.Dispose();
             audio.Dispose();
         }
     }
 
-    private static Runtime Boot(DesktopOptions options, DataFolder dataFolder, RaylibAudioBackend audio, FileLogSink? logFile, LogOverlay overlay,
-        IDownloader downloader)
+    private static void ConfigureDevice(Runtime runtime, DesktopOptions options)
     {
-        var runtime = Runtime.Boot(new RuntimeOptions
-        {
-            Downloader = downloader,
-            PersistentDataPath = options.DataDir,
-            DataFolder = dataFolder,
-            DownloadLimits = options.DownloadLimits,
-            Audio = audio,
-            // The ad backend runs on the loopback interface, so "online" needs no outside network.
-            Network = options.Offline ? NetworkMode.Offline : NetworkMode.Online,
-            LogSinks = logFile is null ? [new ConsoleLogSink(), overlay] : [new ConsoleLogSink(), logFile, overlay],
-        });
         if (runtime.Device is EmulatedDevice device)
         {
             device.Platform = options.Platform;
@@ -212,25 +221,6 @@ internal static class DesktopHost
                 device.InstalledApps.Add(app);
             }
         }
-        return runtime;
-    }
-
-    private static bool StartFirstScene(Runtime runtime, DesktopOptions options, TextWriter error)
-    {
-        var buildOrder = runtime.Scenes.BuildOrder;
-        var first = options.Scene ?? (options.Demo ? MotionDemoScene.Name : buildOrder[0]);
-        if (runtime.Scenes.IndexOf(first) < 0)
-        {
-            error.WriteLine($"No scene named \"{first}\". Scenes: {string.Join(", ", buildOrder)}");
-            return false;
-        }
-        if (options.Level is { } level)
-        {
-            runtime.Settings.SetInt(ProgressKeys.LevelIndex, level);
-            runtime.Settings.Save();
-        }
-        runtime.StartScene(first);
-        return true;
     }
 
     private static FileLogSink? OpenLogFile(string dataDir, TextWriter error)

@@ -2,44 +2,12 @@ using Strikepoint.AdSandbox;
 using Strikepoint.AdSandbox.Backend;
 using Strikepoint.Desktop.Cli;
 using Strikepoint.Engine;
-using Strikepoint.Game.Ads.Core;
-using Strikepoint.Game.Scenes;
 
 namespace Strikepoint.Desktop.Hosting;
 
-/// <summary>Registers the game's scenes and starts the services around it for a freshly booted runtime.</summary>
+/// <summary>The window's ad SDKs and backend: the sandbox pieces the desktop host hands to the game's boot.</summary>
 internal static class GameWiring
 {
-    /// <summary>Every scene <see cref="Register"/> adds, for checking the command line before anything starts.</summary>
-    public static IReadOnlyList<string> SceneNames { get; } = [.. GameScenes.Names, MotionDemoScene.Name];
-
-    /// <summary>The game's build order, then the motion demo (after it, so no build position of the game moves).</summary>
-    public static void Register(Runtime runtime)
-    {
-        GameScenes.Register(runtime);
-        runtime.Scenes.Register(MotionDemoScene.Name, MotionDemoScene.Build);
-    }
-
-    /// <summary>Opens the ad event trace in the data folder unless the run switched it off; closed with the result.</summary>
-    public static IDisposable? StartAdTrace(Runtime runtime, DesktopOptions options, string dataFolder)
-    {
-        if (!options.AdsTrace)
-        {
-            return null;
-        }
-
-        try
-        {
-            AdTrace.OpenFile(dataFolder);
-            return new TraceClose();
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            runtime.Log.Warning($"Ad trace not written: {e.Message}");
-            return null;
-        }
-    }
-
     /// <summary>Installs the simulated ad networks with the run's fill profile and seed.</summary>
     public static SimulatedAds InstallAds(Runtime runtime, FillProfile profile, int? seed)
     {
@@ -71,10 +39,5 @@ internal static class GameWiring
         runtime.Log.Warning($"Ad sandbox backend not started: {backend.StartError}");
         backend.Dispose();
         return null;
-    }
-
-    private sealed class TraceClose : IDisposable
-    {
-        public void Dispose() => AdTrace.Close();
     }
 }

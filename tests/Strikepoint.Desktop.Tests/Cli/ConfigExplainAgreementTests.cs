@@ -1,5 +1,5 @@
 using System.Text.Json;
-using Strikepoint.Desktop.Cli.Config;
+using Strikepoint.Publishing.Config;
 using Strikepoint.Engine;
 using Strikepoint.Game.Ads.Config;
 

@@ -1,5 +1,5 @@
 using System.Text.Json;
-using Strikepoint.Desktop.Cli.Config;
+using Strikepoint.Publishing.Config;
 using Strikepoint.Game.Ads.Config;
 using Strikepoint.Game.Tests;
 

@@ -2,7 +2,7 @@ using System.Collections;
 using System.Reflection;
 using System.Text;
 using CsCheck;
-using Strikepoint.Desktop.Cli.Config;
+using Strikepoint.Publishing.Config;
 using Strikepoint.Engine;
 using Strikepoint.Game.Ads.Config;
 using Strikepoint.Game.Tests;

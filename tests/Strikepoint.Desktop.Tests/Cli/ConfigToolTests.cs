@@ -1,4 +1,4 @@
-using Strikepoint.Desktop.Cli.Config;
+using Strikepoint.Publishing.Config;
 using Strikepoint.Game.Ads.Config;
 using Strikepoint.Game.Tests;
 

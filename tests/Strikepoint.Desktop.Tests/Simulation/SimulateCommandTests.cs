@@ -1,5 +1,6 @@
 using System.Text.Json;
-using Strikepoint.Desktop.Simulation;
+using Strikepoint.Desktop.Cli;
+using Strikepoint.Publishing.Simulation;
 using Strikepoint.Game.Ads.Config;
 
 namespace Strikepoint.Desktop.Tests.Simulation;
@@ -15,6 +16,9 @@ public sealed class SimulateCommandTests : IDisposable
 {
     private static readonly string[] Interstitials = ["levelselection", "success_fail", "pause", "exit"];
     private readonly string _dir = Directory.CreateTempSubdirectory("sp-simulate").FullName;
+
+    // The workers are the executable again, as when ads simulate runs from its command line.
+    private static readonly string Executable = typeof(DesktopCommandLine).Assembly.Location;
 
     public void Dispose() => Directory.Delete(_dir, recursive: true);
 
@@ -99,6 +103,7 @@ public sealed class SimulateCommandTests : IDisposable
 
         var code = SimulateCommand.Run(new SimulateRequest
         {
+            WorkerAssembly = Executable,
             Sessions = 3,
             OutputFolder = Path.Combine(_dir, "out"),
             FillProfile = what == "profile" ? bad : null,
@@ -123,6 +128,7 @@ public sealed class SimulateCommandTests : IDisposable
 
         var code = SimulateCommand.Run(new SimulateRequest
         {
+            WorkerAssembly = Executable,
             Sessions = 6,
             Seed = 3,
             FillProfile = "all-fill",
@@ -144,6 +150,7 @@ public sealed class SimulateCommandTests : IDisposable
         var error = new StringWriter();
         var code = SimulateCommand.Run(new SimulateRequest
         {
+            WorkerAssembly = Executable,
             Sessions = sessions,
             Seed = seed,
             FillProfile = profile,

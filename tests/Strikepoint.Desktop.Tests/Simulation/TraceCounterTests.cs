@@ -1,5 +1,5 @@
 using System.Text.Json;
-using Strikepoint.Desktop.Simulation;
+using Strikepoint.Publishing.Simulation;
 using Strikepoint.Game.Ads.Core;
 
 namespace Strikepoint.Desktop.Tests.Simulation;

@@ -1,18 +1,14 @@
 using Strikepoint.Engine;
+using Strikepoint.Game.Boot;
 
 namespace Strikepoint.Game.Tests.Ads;
 
 /// <summary>A headless runtime on an emulated Android device, offline, in a fresh data folder, with scripted downloads.</summary>
 internal static class AdTestHost
 {
-    public static HeadlessHost Create(int seed) => new(new RuntimeOptions
+    public static HeadlessHost Create(int seed) => GameBoot.Headless(new GameBootOptions
     {
-        PersistentDataPath = Path.Combine(Path.GetTempPath(), "strikepoint-tests", Guid.NewGuid().ToString("N")),
-        Settings = new MemorySettingsStore(),
-        Downloader = new ScriptedDownloader(),
-        Device = new EmulatedDevice(),
-        Network = NetworkMode.Offline,
-        Seed = seed,
-        ThrowOnError = true,
-    });
+        Runtime = GameBootOptions.Headless(Path.Combine(Path.GetTempPath(), "strikepoint-tests", Guid.NewGuid().ToString("N")), new EmulatedDevice(), seed: seed),
+        GameScenes = false,
+    }).Host!;
 }

@@ -3,6 +3,7 @@ using System.Net.Sockets;
 using Strikepoint.AdSandbox.Backend;
 using Strikepoint.Engine;
 using Strikepoint.Game.Ads.Config;
+using Strikepoint.Game.Boot;
 using Strikepoint.Game.Scenes;
 
 namespace Strikepoint.Game.Tests.Harness;
@@ -97,18 +98,20 @@ public sealed partial class GameHarness
     {
         File.WriteAllText(Path.Combine(Assets, "Data.xml"),
             StringCipher.Encrypt(ShippedDocument("Data.xml", backendAddress), Passphrase));
-        Host = new HeadlessHost(new RuntimeOptions
+        Boot(new GameBootOptions
         {
-            AssetsPath = Assets,
-            PersistentDataPath = DataPath,
-            Settings = Store,
-            Device = new EmulatedDevice("android"),
-            Network = NetworkMode.Online,
-            Seed = 1,
-            ThrowOnError = true,
+            Runtime = new RuntimeOptions
+            {
+                AssetsPath = Assets,
+                PersistentDataPath = DataPath,
+                Settings = Store,
+                Device = new EmulatedDevice("android"),
+                Network = NetworkMode.Online,
+                Seed = 1,
+                ThrowOnError = true,
+            },
+            FirstScene = GameScenes.Names[0],
         });
-        GameScenes.Register(Host.Runtime);
-        Host.Start(Host.Runtime.Scenes.BuildOrder[0]);
         Host.Step();
         return Host;
     }
@@ -120,18 +123,7 @@ public sealed partial class GameHarness
     public HeadlessHost BootChain(NetworkMode network = NetworkMode.Online, string platform = "android", params string[] installedApps)
     {
         File.WriteAllText(Path.Combine(Assets, "Data.xml"), ShippedStored ?? StringCipher.Encrypt(Shipped, AdConfigSettings.BuiltInPassphrase));
-        Host?.Dispose();
         Store = new MemorySettingsStore();
-        Host = new HeadlessHost(new RuntimeOptions
-        {
-            AssetsPath = Assets,
-            PersistentDataPath = DataPath,
-            Settings = Store,
-            Device = new EmulatedDevice(platform, installedApps: installedApps),
-            Network = network,
-            Seed = 1,
-            ThrowOnError = true,
-        });
         var caller = new Prefab(CallerName, () =>
         {
             CallerCreations.Add([.. Host.LogLines]);
@@ -147,9 +139,22 @@ public sealed partial class GameHarness
             });
             return obj;
         });
-        Host.Runtime.Scenes.Register(BootScene, _ => new GameObject("Bootstrap").AddComponent<Mainplayprefab>(m => m.xml_Readerobj = loader));
-        Host.Start(BootScene);
-        return Host;
+        return Boot(new GameBootOptions
+        {
+            Runtime = new RuntimeOptions
+            {
+                AssetsPath = Assets,
+                PersistentDataPath = DataPath,
+                Settings = Store,
+                Device = new EmulatedDevice(platform, installedApps: installedApps),
+                Network = network,
+                Seed = 1,
+                ThrowOnError = true,
+            },
+            GameScenes = false,
+            ExtraScenes = scenes => scenes.Register(BootScene, _ => new GameObject("Bootstrap").AddComponent<Mainplayprefab>(m => m.xml_Readerobj = loader)),
+            FirstScene = BootScene,
+        });
     }
 
     /// <summary>Steps frames, in real time for the downloads, until <paramref name="line"/> is logged.</summary>

@@ -2,6 +2,7 @@ using Strikepoint.Engine;
 using Strikepoint.Game.Ads.Config;
 using Strikepoint.Game.Ads.Mediation;
 using Strikepoint.Game.Ads.Core;
+using Strikepoint.Game.Boot;
 using Strikepoint.Game.Scenes;
 
 namespace Strikepoint.Game.Tests.Harness;
@@ -15,7 +16,6 @@ public sealed partial class GameHarness
     /// <summary>What stands in for the full-screen promo scene unless the real one is asked for.</summary>
     public const string PromoMarker = "PromoSceneRoot";
 
-    private bool _tracing;
     private ReaderXMLController? _record;
 
     /// <summary>The downloads the mediation layer sees; a test scripts them.</summary>
@@ -33,29 +33,18 @@ public sealed partial class GameHarness
     public static GameHarness Mediation(string platform = "android", bool realPromo = false, bool manager = true)
     {
         var game = new GameHarness { Downloads = new ScriptedDownloader() };
-        game.Host = new HeadlessHost(new RuntimeOptions
+        game.Boot(new GameBootOptions
         {
-            PersistentDataPath = game.DataPath,
-            Settings = game.Store,
-            Downloader = game.Downloads,
-            Device = new EmulatedDevice(platform),
-            Network = NetworkMode.Offline,
-            ThrowOnError = true,
+            Runtime = GameBootOptions.Headless(game.DataPath, new EmulatedDevice(platform), game.Store, game.Downloads, seed: null),
+            GameScenes = false,
+            ExtraScenes = scenes =>
+            {
+                scenes.Register("Empty", _ => new GameObject("Ground"));
+                scenes.Register(MainAdsManagerController.PromoSceneName, realPromo ? FullScreenPromoScene.Build : _ => new GameObject(PromoMarker));
+            },
+            TraceListener = game.Trace.Add,
+            FirstScene = "Empty",
         });
-        var scenes = game.Host.Runtime.Scenes;
-        scenes.Register("Empty", _ => new GameObject("Ground"));
-        if (realPromo)
-        {
-            scenes.Register(MainAdsManagerController.PromoSceneName, FullScreenPromoScene.Build);
-        }
-        else
-        {
-            scenes.Register(MainAdsManagerController.PromoSceneName, _ => new GameObject(PromoMarker));
-        }
-
-        game.Host.Start("Empty");
-        AdTrace.Listen(game.Trace.Add);
-        game._tracing = true;
         var record = game._record = new GameObject("ReaderXML").AddComponent<ReaderXMLController>(r => r.is_Available_adscallerobj = true);
         record.Enabled = false;
         record.is_ParsingDone = true;
@@ -89,13 +78,5 @@ public sealed partial class GameHarness
     {
         Host.Step();
         return Host.Runtime.Objects.Count(o => o.Name == PromoMarker && !o.IsDestroyed);
-    }
-
-    private void CloseMediation()
-    {
-        if (_tracing)
-        {
-            AdTrace.Close();
-        }
     }
 }

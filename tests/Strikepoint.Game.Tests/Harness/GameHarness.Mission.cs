@@ -1,8 +1,8 @@
 using System.Numerics;
 using Strikepoint.Engine;
+using Strikepoint.Game.Boot;
 using Strikepoint.Game.Mission;
 using Strikepoint.Game.Progress;
-using Strikepoint.Game.Scenes;
 
 namespace Strikepoint.Game.Tests.Harness;
 
@@ -28,15 +28,14 @@ public sealed partial class GameHarness
     /// </summary>
     public static GameHarness Mission(int? levelIndex, Action<ISettingsStore>? settings = null, bool runFirstFrame = true)
     {
-        var game = Plain();
-        GameScenes.Register(game.Host.Runtime);
+        var game = new GameHarness();
         if (levelIndex is { } index)
         {
             game.Store.SetInt(ProgressKeys.LevelIndex, index);
         }
 
         settings?.Invoke(game.Store);
-        game.Host.Start(SceneNames.Gameplay);
+        game.Boot(new GameBootOptions { Runtime = GameBootOptions.Headless(game.DataPath, settings: game.Store), FirstScene = SceneNames.Gameplay });
         if (runFirstFrame)
         {
             game.Host.Step();
@@ -52,10 +51,15 @@ public sealed partial class GameHarness
     /// </summary>
     public static GameHarness Fixture(Action<GameObject>? content = null, int levelIndex = 0)
     {
-        var game = Plain();
-        game.Host.Runtime.Scenes.Register(FixtureScene, _ => BuildFixture(content, levelIndex));
+        var game = new GameHarness();
         game.Store.SetInt(ProgressKeys.LevelIndex, levelIndex);
-        game.Host.Start(FixtureScene);
+        game.Boot(new GameBootOptions
+        {
+            Runtime = GameBootOptions.Headless(game.DataPath, settings: game.Store),
+            GameScenes = false,
+            ExtraScenes = scenes => scenes.Register(FixtureScene, _ => BuildFixture(content, levelIndex)),
+            FirstScene = FixtureScene,
+        });
         game.Host.Step();
         return game;
     }
@@ -65,22 +69,6 @@ public sealed partial class GameHarness
     {
         Player.Transform.Position = position;
         Host.Step();
-    }
-
-    /// <summary>A runtime with the engine's own headless services and nothing of the game loaded.</summary>
-    private static GameHarness Plain()
-    {
-        var game = new GameHarness();
-        game.Host = new HeadlessHost(new RuntimeOptions
-        {
-            PersistentDataPath = game.DataPath,
-            Settings = game.Store,
-            Downloader = new ScriptedDownloader(),
-            Network = NetworkMode.Offline,
-            Seed = 1,
-            ThrowOnError = true,
-        });
-        return game;
     }
 
     private static void BuildFixture(Action<GameObject>? content, int levelIndex)

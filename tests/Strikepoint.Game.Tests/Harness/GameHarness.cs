@@ -1,5 +1,6 @@
 using Strikepoint.AdSandbox;
 using Strikepoint.Engine;
+using Strikepoint.Game.Boot;
 using Strikepoint.Game.Progress;
 using Strikepoint.Game.Scenes;
 
@@ -13,6 +14,7 @@ namespace Strikepoint.Game.Tests.Harness;
 public sealed partial class GameHarness : IDisposable
 {
     private readonly string _root = Directory.CreateTempSubdirectory("sp-game-tests").FullName;
+    private BootedGame? _game;
 
     private GameHarness()
     {
@@ -27,21 +29,13 @@ public sealed partial class GameHarness : IDisposable
         var game = new GameHarness();
         seed?.Invoke(game.Store);
         game.Audio = new RecordingAudioBackend();
-        game.Host = new HeadlessHost(new RuntimeOptions
+        game.Boot(new GameBootOptions
         {
-            PersistentDataPath = game.DataPath,
-            Settings = game.Store,
-            Downloader = new ScriptedDownloader(),
-            Device = new EmulatedDevice(platform),
-            Audio = game.Audio,
-            Network = NetworkMode.Offline,
-            Seed = 1,
-            ThrowOnError = true,
+            Runtime = GameBootOptions.Headless(game.DataPath, new EmulatedDevice(platform), game.Store, audio: game.Audio),
+            // The ad networks the game reaches through AdPlatform: the sandbox, seeded so every run draws the same fills.
+            InstallAds = runtime => game.Ads = SimulatedAds.Install(runtime, new SandboxOptions { Seed = 1 }),
+            FirstScene = startScene ?? GameScenes.Names[0],
         });
-        // The ad networks the game reaches through AdPlatform: the sandbox, seeded so every run draws the same fills.
-        game.Ads = SimulatedAds.Install(game.Host.Runtime, new SandboxOptions { Seed = 1 });
-        GameScenes.Register(game.Host.Runtime);
-        game.Host.Start(startScene ?? game.Host.Runtime.Scenes.BuildOrder[0]);
         game.Host.Step();
         return game;
     }
@@ -103,10 +97,18 @@ public sealed partial class GameHarness : IDisposable
     /// <summary>Runs frames until the named scene is active; false when it did not come within the limit.</summary>
     public bool RunUntilScene(string scene, float limitSeconds = 30f) => Host.RunUntil(() => Scene == scene, limitSeconds);
 
+    /// <summary>Boots (or boots again) through the game's one boot; the earlier boot is disposed first.</summary>
+    private HeadlessHost Boot(GameBootOptions options)
+    {
+        _game?.Dispose();
+        _game = GameBoot.Headless(options);
+        Host = _game.Host!;
+        return Host;
+    }
+
     public void Dispose()
     {
-        CloseMediation();
-        Host?.Dispose();
+        _game?.Dispose();
         Backend?.Dispose();
         try
         {

@@ -1,6 +1,0 @@
-using Strikepoint.Game.Ads.Config;
-
-namespace Strikepoint.Desktop.Cli.Config;
-
-/// <summary>A promo list and the stage that last rebuilt or emptied it.</summary>
-public sealed record ListState(IReadOnlyList<string> Entries, XMLType? SetBy);

@@ -1,6 +1,0 @@
-using Strikepoint.Game.Ads.Config;
-
-namespace Strikepoint.Desktop.Cli.Config;
-
-/// <summary>One property of the record: its value (text, switch or null) and the stage that last wrote it.</summary>
-public sealed record RecordValue(string Name, object? Value, XMLType? SetBy);

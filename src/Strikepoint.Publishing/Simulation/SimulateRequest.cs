@@ -1,0 +1,16 @@
+namespace Strikepoint.Publishing.Simulation;
+
+/// <summary>The arguments of <c>ads simulate</c>.</summary>
+public sealed record SimulateRequest
+{
+    public required int Sessions { get; init; }
+    public int Seed { get; init; } = 1;
+    public string? FillProfile { get; init; }
+    public required string OutputFolder { get; init; }
+    public int Workers { get; init; } = Environment.ProcessorCount;
+    public IReadOnlyList<string> Documents { get; init; } = [];
+    public IReadOnlyList<string>? Compare { get; init; }
+
+    /// <summary>The executable's assembly, started again as each worker process (<c>ads simulate-worker</c>).</summary>
+    public required string WorkerAssembly { get; init; }
+}

@@ -1,0 +1,184 @@
+using System.Globalization;
+using System.Text.Json;
+
+namespace Strikepoint.Publishing.Simulation;
+
+/// <summary>
+/// The report of a run: <c>report.json</c> (keys in a fixed order, numbers in invariant form, no paths or times,
+/// so the same run gives the same bytes anywhere) and the terminal table.
+/// </summary>
+public sealed class SimulationReport(SessionTally tally, int seed, string fillProfile, IReadOnlyList<string> documents)
+{
+    /// <summary>The placements in the order a player meets them, with their names for people.</summary>
+    public static readonly (string Key, string Title)[] Placements =
+    [
+        ("levelselection", "level selection"), ("success_fail", "win / weapon screen"), ("pause", "loss"), ("exit", "exit"),
+        ("video", "rewarded video"),
+    ];
+
+    public SessionTally Tally => tally;
+
+    public static double Seconds(long frames) => frames / (double)SimulationSetup.FramesPerSecond;
+
+    public byte[] ToJson()
+    {
+        using var buffer = new MemoryStream();
+        using (var json = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
+        {
+            json.WriteStartObject();
+            json.WriteNumber("sessions", tally.Sessions);
+            json.WriteNumber("seed", seed);
+            json.WriteString("fillProfile", fillProfile);
+            json.WriteStartArray("documents");
+            foreach (var document in documents)
+            {
+                json.WriteStringValue(document);
+            }
+
+            json.WriteEndArray();
+            json.WriteStartObject("player");
+            var player = PlayerModel.Default;
+            json.WriteNumber("minMissions", player.MinMissions);
+            json.WriteNumber("maxMissions", player.MaxMissions);
+            json.WriteNumber("winRate", player.WinRate);
+            json.WriteNumber("videoTapRate", player.VideoTapRate);
+            json.WriteNumber("exitRate", player.ExitRate);
+            json.WriteEndObject();
+            json.WriteNumber("missions", tally.Missions);
+            json.WriteNumber("wins", tally.Wins);
+            json.WriteNumber("videoTaps", tally.VideoTaps);
+            json.WriteNumber("exits", tally.Exits);
+            json.WriteNumber("playedSeconds", Seconds(tally.Frames));
+            json.WriteStartObject("placements");
+            foreach (var (key, _) in Placements)
+            {
+                var p = tally.ByPlacement.GetValueOrDefault(key) ?? new PlacementTally();
+                json.WriteStartObject(key);
+                json.WriteNumber("walks", p.Walks);
+                WriteCounts(json, "shows", p.Shows);
+                json.WriteNumber("fallbackPromo", p.FallbackPromo);
+                json.WriteNumber("fallbackStartApp", p.FallbackStartApp);
+                json.WriteNumber("nothingShown", p.Nothing);
+                json.WriteNumber("loadRequests", p.Requests);
+                if (p.TotalShows > 0)
+                {
+                    json.WriteNumber("loadRequestsPerShow", Math.Round(p.Requests / (double)p.TotalShows, 3));
+                }
+                else
+                {
+                    json.WriteNull("loadRequestsPerShow");
+                }
+
+                json.WriteEndObject();
+            }
+
+            json.WriteEndObject();
+            json.WriteNumber("rewardsPaid", tally.RewardsPaid);
+            WriteCounts(json, "startupInterstitials", tally.StartupShows);
+            WriteCounts(json, "nativeImpressions", tally.NativeImpressions);
+            json.WriteStartObject("bannerSeconds");
+            foreach (var (network, frames) in tally.BannerFrames)
+            {
+                json.WriteNumber(network, Seconds(frames));
+            }
+
+            json.WriteEndObject();
+            json.WriteNumber("twoBannerSeconds", Seconds(tally.TwoBannerFrames));
+            json.WriteEndObject();
+        }
+
+        buffer.WriteByte((byte)'\n');
+        return buffer.ToArray();
+    }
+
+    /// <summary>The figures as (row, value) pairs, in report order: the table, and what --compare sets side by side.</summary>
+    public List<(string Row, double Value)> Rows()
+    {
+        var rows = new List<(string, double)>
+        {
+            ("sessions", tally.Sessions), ("missions", tally.Missions), ("wins", tally.Wins),
+            ("rewarded-video taps", tally.VideoTaps), ("exits", tally.Exits),
+        };
+        foreach (var (key, title) in Placements)
+        {
+            var p = tally.ByPlacement.GetValueOrDefault(key) ?? new PlacementTally();
+            rows.Add(($"{title}: walks", p.Walks));
+            foreach (var network in Networks())
+            {
+                if (p.Shows.TryGetValue(network, out var shows))
+                {
+                    rows.Add(($"{title}: shows {network}", shows));
+                }
+            }
+
+            rows.Add(($"{title}: fallback promo", p.FallbackPromo));
+            rows.Add(($"{title}: fallback StartApp", p.FallbackStartApp));
+            rows.Add(($"{title}: nothing shown", p.Nothing));
+            rows.Add(($"{title}: load requests per show", p.TotalShows > 0 ? Math.Round(p.Requests / (double)p.TotalShows, 3) : double.NaN));
+        }
+
+        rows.Add(("rewards paid", tally.RewardsPaid));
+        foreach (var (network, shows) in tally.StartupShows)
+        {
+            rows.Add(($"start-up interstitials {network}", shows));
+        }
+
+        foreach (var (kind, impressions) in tally.NativeImpressions)
+        {
+            rows.Add(($"{kind} impressions", impressions));
+        }
+
+        foreach (var (network, frames) in tally.BannerFrames)
+        {
+            rows.Add(($"banner seconds {network}", Seconds(frames)));
+        }
+
+        rows.Add(("seconds with two banners up", Seconds(tally.TwoBannerFrames)));
+        return rows;
+    }
+
+    /// <summary>Every network that showed something in a walk, sorted by name.</summary>
+    public SortedSet<string> Networks() => new(tally.ByPlacement.Values.SelectMany(p => p.Shows.Keys), StringComparer.Ordinal);
+
+    public void WriteTable(TextWriter output)
+    {
+        var rows = Rows();
+        var width = rows.Max(r => r.Row.Length);
+        foreach (var (row, value) in rows)
+        {
+            output.WriteLine($"  {row.PadRight(width)}  {Format(value),12}");
+        }
+    }
+
+    /// <summary>Both reports side by side, with the difference where the figures differ.</summary>
+    public static void WriteComparison(SimulationReport first, SimulationReport second, TextWriter output)
+    {
+        var a = first.Rows();
+        var b = second.Rows().ToDictionary(r => r.Row, r => r.Value);
+        var names = a.Select(r => r.Row).Concat(b.Keys.Where(k => a.All(r => r.Row != k))).ToList();
+        var width = names.Max(n => n.Length);
+        var values = a.ToDictionary(r => r.Row, r => r.Value);
+        output.WriteLine($"  {"".PadRight(width)}  {"this",12}  {"compared",12}  {"difference",12}");
+        foreach (var name in names)
+        {
+            var x = values.GetValueOrDefault(name);
+            var y = b.GetValueOrDefault(name);
+            var diff = double.IsNaN(x) || double.IsNaN(y) || x == y ? "" : Format(y - x, signed: true);
+            output.WriteLine($"  {name.PadRight(width)}  {Format(x),12}  {Format(y),12}  {diff,12}");
+        }
+    }
+
+    private static string Format(double value, bool signed = false) =>
+        double.IsNaN(value) ? "-" : value.ToString(signed ? "+0.###;-0.###" : "0.###", CultureInfo.InvariantCulture);
+
+    private static void WriteCounts(Utf8JsonWriter json, string name, SortedDictionary<string, int> counts)
+    {
+        json.WriteStartObject(name);
+        foreach (var (key, value) in counts)
+        {
+            json.WriteNumber(key, value);
+        }
+
+        json.WriteEndObject();
+    }
+}

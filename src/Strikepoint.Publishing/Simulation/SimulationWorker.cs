@@ -1,0 +1,53 @@
+using System.Globalization;
+using System.Text.Json;
+using Strikepoint.AdSandbox;
+
+namespace Strikepoint.Publishing.Simulation;
+
+/// <summary>
+/// One worker process of <c>ads simulate</c>: plays sessions [from, to) one after the other in a temporary data
+/// folder of its own and writes one line per session: its index, a tab, its tally as JSON.
+/// </summary>
+public static class SimulationWorker
+{
+    public static int Run(int from, int to, int seed, string? fillProfile, IReadOnlyList<string> documents, TextWriter output, TextWriter error)
+    {
+        if (Prepare(fillProfile, documents, error) is not { } setup)
+        {
+            return 2;
+        }
+
+        var folder = Directory.CreateTempSubdirectory("strikepoint-simulate-").FullName;
+        try
+        {
+            var runner = new SessionRunner(setup, folder);
+            for (var index = from; index < to; index++)
+            {
+                var tally = runner.Run(seed, index);
+                output.WriteLine(index.ToString(CultureInfo.InvariantCulture) + "\t" + JsonSerializer.Serialize(tally));
+                output.Flush();
+            }
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+
+        return 0;
+    }
+
+    /// <summary>The shared setup of a run; null (reason written) when the profile or a document cannot be read.</summary>
+    public static SimulationSetup? Prepare(string? fillProfile, IReadOnlyList<string> documents, TextWriter error)
+    {
+        var profile = FillProfileFile.Resolve(fillProfile, out var problem);
+        if (profile is null)
+        {
+            error.WriteLine(problem);
+            return null;
+        }
+
+        var assets = Path.Combine(AppContext.BaseDirectory, "assets");
+        var routes = SimulationDocuments.Routes(documents, assets, error);
+        return routes is null ? null : new SimulationSetup { AssetsPath = assets, Routes = routes, Profile = profile };
+    }
+}
