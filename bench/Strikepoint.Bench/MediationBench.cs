@@ -11,7 +11,7 @@ namespace Strikepoint.Bench;
 /// Cost of the waterfall on the main thread: one interstitial walk over a nine-entry order list with nothing ready
 /// (fallback included), and one reward raised to two subscribers. Time and bytes allocated per walk or call, trace off.
 /// With the adapters present a walk still allocates what its requests must create: a new AdMob interstitial and a new
-/// Audience Network interstitial, each with its event handlers; nothing else.
+/// Audience Network interstitial, each with its traced event handlers (every SDK event now reaches the trace).
 /// </summary>
 internal static class MediationBench
 {

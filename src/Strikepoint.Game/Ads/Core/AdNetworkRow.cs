@@ -14,9 +14,9 @@ public abstract class AdNetworkRow(AdNetworkInfo info)
     /// <summary>Whether the rewarded-video walk has a step for this network.</summary>
     public abstract bool HasVideo { get; }
 
-    /// <summary>
-    /// One walk step: shows the ready ad, or asks the network to load one. <paramref name="placementId"/> is the id
-    /// shown or requested, where the network has one.
-    /// </summary>
-    public abstract AdStepOutcome Step(bool video, out string? placementId);
+    /// <summary>One walk step: shows the ready ad, or asks the network to load one.</summary>
+    public abstract AdStepOutcome Step(bool video);
+
+    /// <summary>The id a step of this kind shows or requests, where the network has one; asked only for the trace.</summary>
+    public abstract string? PlacementId(bool video);
 }

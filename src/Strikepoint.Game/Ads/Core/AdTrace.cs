@@ -133,6 +133,8 @@ public static class AdTrace
     // The walk in progress, so SDK calls made inside a walk carry its placement, order and position.
     private sealed class WalkRecorder : IAdWalkObserver
     {
+        public bool Listening => On;
+
         public string Placement { get; private set; } = string.Empty;
 
         public int Order { get; private set; } = -1;

@@ -10,9 +10,10 @@ public sealed class AdapterRow<TAdapter>(
 {
     public override bool HasVideo => video is not null;
 
-    public override AdStepOutcome Step(bool isVideo, out string? placementId)
+    public override string? PlacementId(bool isVideo) => (isVideo ? video : interstitial)?.PlacementId?.Invoke();
+
+    public override AdStepOutcome Step(bool isVideo)
     {
-        placementId = null;
         var steps = isVideo ? video : interstitial;
         if (steps is null)
         {
@@ -27,7 +28,6 @@ public sealed class AdapterRow<TAdapter>(
         if (steps.Ready(a))
         {
             steps.Show(a);
-            placementId = steps.PlacementId?.Invoke();
             return AdStepOutcome.Shown;
         }
 
@@ -37,7 +37,6 @@ public sealed class AdapterRow<TAdapter>(
         }
 
         request(a);
-        placementId = steps.PlacementId?.Invoke();
         return AdStepOutcome.Requested;
     }
 }

@@ -6,6 +6,9 @@ namespace Strikepoint.Game.Ads.Core;
 /// </summary>
 public interface IAdWalkObserver
 {
+    /// <summary>False while nothing records, so a walk need not gather what its steps would report.</summary>
+    bool Listening { get; }
+
     /// <summary>A walk starts at <paramref name="placement"/> over ad order <paramref name="order"/>.</summary>
     void WalkBegan(string placement, int order, string kind, AdTraceCounters counters);
 

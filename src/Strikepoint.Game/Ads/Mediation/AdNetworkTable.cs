@@ -1,3 +1,4 @@
+using System.Collections.Frozen;
 using Strikepoint.Engine;
 using Strikepoint.Game.Ads.Config;
 using Strikepoint.Game.Ads.Core;
@@ -57,25 +58,17 @@ public static class AdNetworkTable
         new(static a => a.is_AvailableInstertitial(), static a => a.show_instertitial(), static a => a.load_instertital()),
         new(static a => a.is_Chartboost_VideoAvailable(), static a => a.show_rewardedvideo(), static a => a.load_rewardedvideo()));
 
-    // An array, so a lookup walks it without an enumerator.
     private static readonly AdNetworkRow[] All = [AdMob, AudienceNetwork, UnityAds, AdColony, AppLovin, StartApp, Promo, IronSource, Chartboost];
+
+    // Every walk step looks its name up; names are compared exactly, as the order lists spell them.
+    private static readonly FrozenDictionary<string, AdNetworkRow> ByName =
+        All.ToFrozenDictionary(static row => row.ShortName, StringComparer.Ordinal);
 
     /// <summary>Every row, in the interstitial walk's match order.</summary>
     public static IReadOnlyList<AdNetworkRow> Rows => All;
 
     /// <summary>The row of <paramref name="shortName"/> (compared exactly), or null for a name no network has.</summary>
-    public static AdNetworkRow? Find(string shortName)
-    {
-        foreach (var row in All)
-        {
-            if (string.Equals(row.ShortName, shortName, StringComparison.Ordinal))
-            {
-                return row;
-            }
-        }
-
-        return null;
-    }
+    public static AdNetworkRow? Find(string shortName) => ByName.GetValueOrDefault(shortName);
 
     /// <summary>The network behind a short name as the trace names it; empty for an unknown name.</summary>
     public static string DisplayNameOf(string shortName) => Find(shortName)?.DisplayName ?? string.Empty;

@@ -17,20 +17,24 @@ public sealed partial class MainAdsManagerController
     // ad, and the walk goes on.
     private bool Step(string networkname, bool video)
     {
-        var kind = video ? AdKinds.Video : AdKinds.Interstitial;
         if (AdNetworkTable.Find(networkname) is not { } row)
         {
-            Trace(networkname, string.Empty, kind, null, AdCalls.Pass, ResultUnknown);
+            Trace(networkname, string.Empty, video ? AdKinds.Video : AdKinds.Interstitial, null, AdCalls.Pass, ResultUnknown);
             return false;
         }
 
+        return Step(row, video);
+    }
+
+    private bool Step(AdNetworkRow row, bool video)
+    {
         try
         {
-            return Step(row, video);
+            return RunStep(row, video);
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
-            return Failed(row, kind, e);
+            return Failed(row, video ? AdKinds.Video : AdKinds.Interstitial, e);
         }
     }
 
@@ -41,10 +45,16 @@ public sealed partial class MainAdsManagerController
         return false;
     }
 
-    private bool Step(AdNetworkRow row, bool video)
+    private bool RunStep(AdNetworkRow row, bool video)
     {
+        var outcome = row.Step(video);
+        if (!Walks.Listening)
+        {
+            return outcome == AdStepOutcome.Shown;
+        }
+
         var kind = video ? AdKinds.Video : AdKinds.Interstitial;
-        var outcome = row.Step(video, out var placementId);
+        var placementId = outcome is AdStepOutcome.Shown or AdStepOutcome.Requested ? row.PlacementId(video) : null;
         var (call, result) = outcome switch
         {
             AdStepOutcome.Shown => (AdCalls.Show, ResultShown),
@@ -58,6 +68,11 @@ public sealed partial class MainAdsManagerController
         return outcome == AdStepOutcome.Shown;
     }
 
-    private void Trace(string name, string network, string kind, string? placementId, string call, string result) =>
-        Walks.Step(name, network, kind, placementId, call, result, Counters, Counters);
+    private void Trace(string name, string network, string kind, string? placementId, string call, string result)
+    {
+        if (Walks.Listening)
+        {
+            Walks.Step(name, network, kind, placementId, call, result, Counters, Counters);
+        }
+    }
 }
