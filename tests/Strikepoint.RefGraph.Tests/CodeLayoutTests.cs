@@ -12,7 +12,7 @@ public sealed class CodeLayoutTests
     public void TheGameOutsideTheAdLayerHasNoFolderLoop() =>
         AssertNoLoop(Game.Value, new FolderSelection([], ["Ads"]));
 
-    [Fact(Skip = "enabled once the ad layer's reshaping lands")]
+    [Fact]
     public void TheWholeGameHasNoFolderLoop() =>
         AssertNoLoop(Game.Value, FolderSelection.All);
 

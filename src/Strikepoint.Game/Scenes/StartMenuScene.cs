@@ -1,6 +1,7 @@
 using System.Numerics;
 using Strikepoint.Engine;
 using Strikepoint.Game.Ads.Config;
+using Strikepoint.Game.Ads.Mediation;
 using Strikepoint.Game.Ads.Networks;
 using Strikepoint.Game.Menus;
 using Strikepoint.Game.Motion;
@@ -22,7 +23,7 @@ public static class StartMenuScene
     {
         Time.TimeScale = 1f;
         // The ad layer's bootstrap: creates the configuration loader once per run of the app.
-        AdConfigTemplates.AddBootstrap();
+        AdConfigTemplates.AddBootstrap(AdsCallerTemplate.Prefab);
         Outpost(new Vector3(-7f, 3.2f, -13f), new Vector3(1.5f, 2.2f, 6f));
         LinkNoticeLayer.Ensure();
 

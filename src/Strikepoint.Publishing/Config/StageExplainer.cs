@@ -1,5 +1,6 @@
 using Strikepoint.Engine;
 using Strikepoint.Game.Ads.Config;
+using Strikepoint.Game.Boot;
 
 namespace Strikepoint.Publishing.Config;
 
@@ -15,7 +16,7 @@ public sealed class StageExplainer : IDisposable, IAdConfigObserver
     public static readonly IReadOnlyList<AdConfigField> Properties = [.. ReaderXMLController.Fields.Where(f => f.IsProperty)];
 
     private readonly string _dataPath = Directory.CreateTempSubdirectory("strikepoint-explain-").FullName;
-    private readonly HeadlessHost _host;
+    private readonly BootedGame _game;
     private readonly ReaderXMLController _record;
     private readonly Dictionary<AdConfigField, XMLType> _setBy = [];
     private readonly Dictionary<string, XMLType> _listSetBy = [];
@@ -24,14 +25,7 @@ public sealed class StageExplainer : IDisposable, IAdConfigObserver
 
     public StageExplainer()
     {
-        _host = new HeadlessHost(new RuntimeOptions
-        {
-            PersistentDataPath = _dataPath,
-            Settings = new MemorySettingsStore(),
-            Downloader = new ScriptedDownloader(),
-            Network = NetworkMode.Offline,
-            ThrowOnError = true,
-        });
+        _game = GameBoot.Headless(GameBootOptions.ConfigOnly(_dataPath));
 
         // Disabled, so its start step never begins the loading chain.
         _record = new GameObject("explained").AddComponent<ReaderXMLController>(r => r.is_Available_adscallerobj = true);
@@ -90,7 +84,7 @@ public sealed class StageExplainer : IDisposable, IAdConfigObserver
 
     public void Dispose()
     {
-        _host.Dispose();
+        _game.Dispose();
         Directory.Delete(_dataPath, recursive: true);
     }
 }

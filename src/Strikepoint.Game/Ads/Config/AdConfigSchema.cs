@@ -1,3 +1,5 @@
+using Strikepoint.Platform;
+
 namespace Strikepoint.Game.Ads.Config;
 
 /// <summary>
@@ -13,9 +15,11 @@ public static class AdConfigSchema
     public const string AccountAddress = "AO_UR";
     public const string AccountName = "AO_N";
 
-    /// <summary>The network short names the waterfall knows; any other order entry is passed over.</summary>
-    public static readonly IReadOnlyList<string> NetworkNames =
-        ["admob", "fb", "unityad", "adcolony", "applovin", "startapp", "myinster", "irns", "cb"];
+    /// <summary>The order name of the game's own full-screen promo, the one waterfall entry that is no SDK.</summary>
+    public const string PromoNetwork = "myinster";
+
+    /// <summary>The network short names the waterfall knows (the platform's networks and the promo); any other order entry is passed over.</summary>
+    public static readonly IReadOnlyList<string> NetworkNames = [.. AdPlatform.Networks.Select(n => n.ShortName), PromoNetwork];
 
     public static readonly IReadOnlySet<string> AllAttributes =
         new HashSet<string>(ReaderXMLController.Fields.Select(f => f.Attribute), StringComparer.Ordinal);

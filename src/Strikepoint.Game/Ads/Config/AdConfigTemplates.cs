@@ -1,5 +1,4 @@
 using Strikepoint.Engine;
-using Strikepoint.Game.Ads.Mediation;
 
 namespace Strikepoint.Game.Ads.Config;
 
@@ -10,10 +9,10 @@ public static class AdConfigTemplates
 
     /// <summary>
     /// Adds the ad layer's bootstrap to the scene being built; it creates the configuration loader once per run of the
-    /// app. <paramref name="adsCaller"/> is the ad-caller template, <see cref="AdsCallerTemplate"/> when not given.
+    /// app. <paramref name="adsCaller"/> is the ad-caller template the loader creates once the configuration is in.
     /// </summary>
-    public static Mainplayprefab AddBootstrap(Prefab? adsCaller = null) =>
-        new GameObject(BootstrapName).AddComponent<Mainplayprefab>(m => m.xml_Readerobj = Loader(adsCaller ?? AdsCallerTemplate.Prefab));
+    public static Mainplayprefab AddBootstrap(Prefab adsCaller) =>
+        new GameObject(BootstrapName).AddComponent<Mainplayprefab>(m => m.xml_Readerobj = Loader(adsCaller));
 
     /// <summary>Template of the loader object that <see cref="Mainplayprefab.xml_Readerobj"/> creates.</summary>
     public static Prefab Loader(Prefab? adsCaller) => new("ReaderXML", () =>

@@ -1,5 +1,5 @@
 using Strikepoint.Engine;
-using Strikepoint.Game.Ads.Mediation;
+using Strikepoint.Game.Ads.Core;
 
 namespace Strikepoint.Game.Ads.Config;
 
@@ -28,12 +28,12 @@ public sealed class Mainplayprefab : Behaviour
         if (onetime)
         {
             onetime = false;
-            if (Device.IsAndroid && Adscaller.instance is { } caller)
+            if (Device.IsAndroid && AdLayer.Placements is { } caller)
             {
                 caller.request_smartbanner();
             }
         }
-        else if (Adscaller.instance is { } caller)
+        else if (AdLayer.Placements is { } caller)
         {
             caller.show_smartbanner();
             caller.on_levelselection();

@@ -19,19 +19,17 @@ public sealed partial class ReaderXMLController
     public bool is_ParsingDone { get; set; }
     public bool is_Available_adscallerobj { get; set; }
 
-    protected override void Awake()
+    // Every loader starts the chain afresh at the shipped document.
+    private void ResetLoading()
     {
-        instance = this;
-        GameObject.DontDestroyOnLoad(GameObject);
-    }
-
-    protected override void Start()
-    {
-        ResetPromoCache();
         is_Available_adscallerobj = false;
         type_xml = XMLType.local;
         xmlpath = Device.AssetsPath + ShippedDocumentName;
+    }
 
+    // Android fetches even the shipped document through the downloads, like the remote ones.
+    private void BeginLoading()
+    {
         if (Device.IsAndroid)
         {
             StartCoroutine(get_onlineXmlPath(xmlpath));

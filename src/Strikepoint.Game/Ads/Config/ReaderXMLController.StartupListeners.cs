@@ -10,20 +10,20 @@ public sealed partial class ReaderXMLController
     /// <summary>Load result of the start-up StartApp request: a received ad is shown at once.</summary>
     public sealed class AdEventListenerfirstImplementation : IStartAppLoadListener
     {
-        internal const string Network = "StartApp";
+        private const string Network = StartupInterstitial.StartApp;
 
         /// <summary>Hears the shown start-up ad.</summary>
         public AdDisplayListenerfirstImplementation adDisplayListener { get; set; } = new();
 
-        public void OnReceiveAd() => NetworkCalls.Event(Network, StartupKind, null, "received", () =>
+        public void OnReceiveAd() => NetworkCalls.Event(Network, AdKinds.Startup, null, AdSdkEvents.Received, () =>
         {
             Log.Info("Ad received");
             var listener = adDisplayListener;
-            NetworkCalls.Call(Network, StartupKind, null, "show", () => AdPlatform.StartApp.ShowAd(listener));
+            NetworkCalls.Call(Network, AdKinds.Startup, null, AdCalls.Show, () => AdPlatform.StartApp.ShowAd(listener));
         })();
 
         public void OnFailedToReceiveAd(string reason) =>
-            NetworkCalls.Event(Network, StartupKind, null, "failed", () => Log.Info("Ad failed to receive"), reason)();
+            NetworkCalls.Event(Network, AdKinds.Startup, null, AdSdkEvents.Failed, () => Log.Info("Ad failed to receive"), reason)();
     }
 
     /// <summary>Display events of the start-up StartApp ad: logged only.</summary>

@@ -4,8 +4,9 @@ namespace Strikepoint.Game.Ads.Config;
 
 /// <summary>
 /// The ad configuration record, reached as <see cref="instance"/>: the identifiers and switches every ad component
-/// reads. Loading, parsing, the promo image cache, store links and start-up ads live in the partial files beside
-/// this one, each with the state it uses.
+/// reads. Loading, parsing and the promo lists live in the partial files beside this one, each declaring its state and
+/// a reset this file's start calls; the start-up interstitial (<see cref="StartupInterstitial"/>) and the store links
+/// (<see cref="AdStoreLinks"/>) are types of their own that the record forwards to.
 /// </summary>
 public sealed partial class ReaderXMLController : Behaviour
 {
@@ -17,8 +18,6 @@ public sealed partial class ReaderXMLController : Behaviour
     });
 
     public static ReaderXMLController? instance { get; set; }
-
-    // Which of an Audience Network placement's three ids is in use; the adapters move on as ids fail.
 
     public string? Admobbanner { get; set; }
     public string? AdmobRec { get; set; }
@@ -77,4 +76,19 @@ public sealed partial class ReaderXMLController : Behaviour
     public bool checkFull_SuccessFail { get; set; }
 
     public static readonly AdOrderHandler adorderhandler = new();
+
+    protected override void Awake()
+    {
+        instance = this;
+        GameObject.DontDestroyOnLoad(GameObject);
+    }
+
+    // Each partial file resets its own state, in the order the loader's start sets it; then the chain begins.
+    protected override void Start()
+    {
+        ResetStartupAds();
+        ResetPromoCache();
+        ResetLoading();
+        BeginLoading();
+    }
 }

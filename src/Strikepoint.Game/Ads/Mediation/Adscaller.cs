@@ -7,7 +7,7 @@ namespace Strikepoint.Game.Ads.Mediation;
 /// The game's single entry point for advertising: the placement hooks and the banner slot, and the AdMob ads. Each
 /// concern lives in its own partial file with its own state and its own reset.
 /// </summary>
-public sealed partial class Adscaller : Behaviour, IAdMobViews
+public sealed partial class Adscaller : Behaviour, IAdMobViews, IAdPlacements
 {
     private static Adscaller? _instance;
 
@@ -24,6 +24,7 @@ public sealed partial class Adscaller : Behaviour, IAdMobViews
         {
             _instance = value;
             AdLayer.AdMob = value;
+            AdLayer.Placements = value;
         }
     }
 

@@ -1,5 +1,6 @@
 using Strikepoint.Engine;
 using Strikepoint.Game.Ads.Config;
+using Strikepoint.Game.Boot;
 
 namespace Strikepoint.Game.Tests.Ads.Config;
 
@@ -8,18 +9,14 @@ internal sealed class ConfigRecords : IDisposable
 {
     public ConfigRecords(string platform = "android", string[]? installedApps = null, string? dataPath = null, IDevice? device = null)
     {
-        Host = new HeadlessHost(new RuntimeOptions
-        {
-            PersistentDataPath = dataPath ?? Path.Combine(Path.GetTempPath(), "strikepoint-tests", Guid.NewGuid().ToString("N")),
-            Settings = new MemorySettingsStore(),
-            Downloader = new ScriptedDownloader(),
-            Device = device ?? new EmulatedDevice(platform, installedApps: installedApps),
-            Network = NetworkMode.Offline,
-            ThrowOnError = true,
-        });
+        Game = GameBoot.Headless(GameBootOptions.ConfigOnly(
+            dataPath ?? Path.Combine(Path.GetTempPath(), "strikepoint-tests", Guid.NewGuid().ToString("N")),
+            device ?? new EmulatedDevice(platform, installedApps: installedApps)));
     }
 
-    public HeadlessHost Host { get; }
+    public BootedGame Game { get; }
+
+    public HeadlessHost Host => Game.Host!;
 
     /// <summary>A record that does not load by itself: it stays disabled, so its start step never runs.</summary>
     public ReaderXMLController Create()
@@ -29,5 +26,5 @@ internal sealed class ConfigRecords : IDisposable
         return record;
     }
 
-    public void Dispose() => Host.Dispose();
+    public void Dispose() => Game.Dispose();
 }
