@@ -44,7 +44,7 @@ public static class AdNetworkTable
 
     /// <summary>The own full-screen promo: always there, ready when a promo image is cached, never asked to load.</summary>
     public static readonly AdNetworkRow Promo = new AdapterRow<MainAdsManagerController>(
-        new AdNetworkInfo("myinster", "full-screen promo", string.Empty, new Color(23, 190, 207), HasInterstitial: true, HasVideo: false),
+        new AdNetworkInfo(AdConfigSchema.PromoNetwork, "full-screen promo", string.Empty, new Color(23, 190, 207), HasInterstitial: true, HasVideo: false),
         static () => MainAdsManagerController.instance,
         new(static _ => MainAdsManagerController.PromoAvailable, static a => a.show_My_Inster(), null));
 
