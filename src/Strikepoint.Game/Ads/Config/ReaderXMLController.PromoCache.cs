@@ -9,16 +9,20 @@ public sealed partial class ReaderXMLController
 {
     public const string PromoDownloadFailed = "Icon not find.";
 
-    public int iterateicon { get; set; }
-    public int iteratefullinters { get; set; }
+    // The icons and the full-screen images are cached by one chain each, run alike; the names below are their state.
+    private readonly PromoChain _icons = new();
+    private readonly PromoChain _fullscreens = new();
+
+    public int iterateicon { get => _icons.Next; set => _icons.Next = value; }
+    public int iteratefullinters { get => _fullscreens.Next; set => _fullscreens.Next = value; }
     public string icon_linkKey { get; set; } = PromoImageCache.IconKey;
     public string fullinters_linkKey { get; set; } = PromoImageCache.FullscreenKey;
-    private string? temp_iconlink { get; set; }
-    private string? temp_fullinterslink { get; set; }
-    public bool icon_iterate { get; set; }
-    public bool icon_firstload { get; set; }
-    public bool fullinters_iterate { get; set; }
-    public bool fullinters_firstload { get; set; }
+    private string? temp_iconlink { get => _icons.Current; set => _icons.Current = value; }
+    private string? temp_fullinterslink { get => _fullscreens.Current; set => _fullscreens.Current = value; }
+    public bool icon_iterate { get => _icons.Complete; set => _icons.Complete = value; }
+    public bool icon_firstload { get => _icons.FirstStored; set => _icons.FirstStored = value; }
+    public bool fullinters_iterate { get => _fullscreens.Complete; set => _fullscreens.Complete = value; }
+    public bool fullinters_firstload { get => _fullscreens.FirstStored; set => _fullscreens.FirstStored = value; }
 
     public List<string> Iconlist { get; set; } = [];
     public List<string> FullInst_list { get; set; } = [];
@@ -76,78 +80,49 @@ public sealed partial class ReaderXMLController
     }
 
     /// <summary>Caches the next icon, or marks the icons complete.</summary>
-    public void save_Adicon()
-    {
-        // Entries whose file is already there need no routine, so a warm start completes within this call.
-        while (checkAdIcon && iterateicon < Iconlist.Count)
-        {
-            temp_iconlink = Iconlist[iterateicon];
-            if (CacheFile(temp_iconlink, icon_linkKey) is not { } file || !File.Exists(file))
-            {
-                StartCoroutine(Load_Save_IconRoutine());
-                return;
-            }
-
-            icon_firstload |= iterateicon == 0;
-            iterateicon++;
-        }
-
-        if (checkAdIcon && Iconlist.Count > 0)
-        {
-            icon_iterate = true;
-        }
-    }
+    public void save_Adicon() => SaveNext(_icons, Iconlist, icon_linkKey, Load_Save_IconRoutine);
 
     /// <summary>Caches the next full-screen image, or marks them complete.</summary>
-    public void save_FullInterstAd()
+    public void save_FullInterstAd() => SaveNext(_fullscreens, FullInst_list, fullinters_linkKey, Load_Save_FullintersRoutine);
+
+    /// <summary>Downloads and stores the icon at <see cref="iterateicon"/>; a failure stops the icon chain.</summary>
+    public IEnumerator Load_Save_IconRoutine() => LoadAndSave(_icons, icon_linkKey, save_Adicon);
+
+    /// <summary>Downloads and stores the full-screen image at <see cref="iteratefullinters"/>; a failure stops that chain.</summary>
+    public IEnumerator Load_Save_FullintersRoutine() => LoadAndSave(_fullscreens, fullinters_linkKey, save_FullInterstAd);
+
+    private void SaveNext(PromoChain chain, List<string> list, string key, Func<IEnumerator> routine)
     {
-        while (checkAdIcon && iteratefullinters < FullInst_list.Count)
+        // Entries whose file is already there need no routine, so a warm start completes within this call.
+        while (checkAdIcon && chain.Next < list.Count)
         {
-            temp_fullinterslink = FullInst_list[iteratefullinters];
-            if (CacheFile(temp_fullinterslink, fullinters_linkKey) is not { } file || !File.Exists(file))
+            chain.Current = list[chain.Next];
+            if (CacheFile(chain.Current, key) is not { } file || !File.Exists(file))
             {
-                StartCoroutine(Load_Save_FullintersRoutine());
+                StartCoroutine(routine());
                 return;
             }
 
-            fullinters_firstload |= iteratefullinters == 0;
-            iteratefullinters++;
+            chain.Stored();
         }
 
-        if (checkAdIcon && FullInst_list.Count > 0)
+        if (checkAdIcon && list.Count > 0)
         {
-            fullinters_iterate = true;
+            chain.Complete = true;
         }
     }
 
-    /// <summary>Downloads and stores the icon at <see cref="iterateicon"/>; a failure stops the icon chain.</summary>
-    public IEnumerator Load_Save_IconRoutine()
+    private IEnumerator LoadAndSave(PromoChain chain, string key, Action next)
     {
         var stored = false;
-        yield return DownloadToCache(temp_iconlink, icon_linkKey, ok => stored = ok);
+        yield return DownloadToCache(chain.Current, key, ok => stored = ok);
         if (!stored)
         {
             yield break;
         }
 
-        icon_firstload |= iterateicon == 0;
-        iterateicon++;
-        save_Adicon();
-    }
-
-    /// <summary>Downloads and stores the full-screen image at <see cref="iteratefullinters"/>; a failure stops that chain.</summary>
-    public IEnumerator Load_Save_FullintersRoutine()
-    {
-        var stored = false;
-        yield return DownloadToCache(temp_fullinterslink, fullinters_linkKey, ok => stored = ok);
-        if (!stored)
-        {
-            yield break;
-        }
-
-        fullinters_firstload |= iteratefullinters == 0;
-        iteratefullinters++;
-        save_FullInterstAd();
+        chain.Stored();
+        next();
     }
 
     /// <summary>The cache file of a promo link, or null when the link names no package or no safe file name.</summary>
@@ -217,4 +192,22 @@ public sealed partial class ReaderXMLController
     // Control characters from a downloaded link are shown escaped, so they cannot forge log lines.
     private static string Printable(string text) =>
         string.Concat(text.Select(c => char.IsControl(c) ? $"\\u{(int)c:x4}" : c.ToString()));
+
+    // Which entry of a list is next, which is being cached, and how far the chain got.
+    private sealed class PromoChain
+    {
+        public int Next { get; set; }
+
+        public string? Current { get; set; }
+
+        public bool FirstStored { get; set; }
+
+        public bool Complete { get; set; }
+
+        public void Stored()
+        {
+            FirstStored |= Next == 0;
+            Next++;
+        }
+    }
 }
