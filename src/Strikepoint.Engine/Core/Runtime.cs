@@ -129,7 +129,7 @@ public sealed class Runtime : IDisposable
     /// <summary>Runs one frame with <paramref name="realDelta"/> seconds of real time.</summary>
     public void Frame(float realDelta, InputSnapshot? input = null)
     {
-        Input.Advance(input);
+        Input.Advance(input, realDelta);
         Clock.Advance(realDelta, frozen: Suspended);
         if (!Suspended)
         {

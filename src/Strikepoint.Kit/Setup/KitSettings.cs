@@ -11,6 +11,22 @@ public static class KitSettings
     /// <summary>Master volume from 0 to 100.</summary>
     public const string VolumeKey = "volume";
 
+    /// <summary>1 when pushing the mouse or stick forward looks down.</summary>
+    public const string InvertYKey = "invert_y";
+
+    /// <summary>Vertical field of view in degrees.</summary>
+    public const string FieldOfViewKey = "field_of_view";
+
+    /// <summary>0 when holding fire on an empty magazine should only click (no reload of its own).</summary>
+    public const string AutoReloadKey = "auto_reload";
+
+    /// <summary>1 for a full-screen window (the desktop host applies it).</summary>
+    public const string FullScreenKey = "full_screen";
+
+    public const int DefaultFieldOfView = 65;
+    public const int MinFieldOfView = 50;
+    public const int MaxFieldOfView = 100;
+
     public const int DefaultLookSensitivity = 100;
     public const int MinLookSensitivity = 10;
     public const int MaxLookSensitivity = 300;
@@ -32,6 +48,33 @@ public static class KitSettings
             Settings.SetInt(VolumeKey, Math.Clamp(value, 0, 100));
             Apply();
         }
+    }
+
+    public static bool InvertY
+    {
+        get => Read(InvertYKey, 0, 0, 1) == 1;
+        set => Settings.SetInt(InvertYKey, value ? 1 : 0);
+    }
+
+    /// <summary>Field of view in degrees (50 to 100); the player's camera takes it when the mission starts or the
+    /// setting changes.</summary>
+    public static int FieldOfView
+    {
+        get => Read(FieldOfViewKey, DefaultFieldOfView, MinFieldOfView, MaxFieldOfView);
+        set => Settings.SetInt(FieldOfViewKey, Math.Clamp(value, MinFieldOfView, MaxFieldOfView));
+    }
+
+    /// <summary>On by default: holding fire on an empty magazine reloads it.</summary>
+    public static bool AutoReload
+    {
+        get => Read(AutoReloadKey, 1, 0, 1) == 1;
+        set => Settings.SetInt(AutoReloadKey, value ? 1 : 0);
+    }
+
+    public static bool FullScreen
+    {
+        get => Read(FullScreenKey, 0, 0, 1) == 1;
+        set => Settings.SetInt(FullScreenKey, value ? 1 : 0);
     }
 
     /// <summary>Look sensitivity as a multiplier (1 = 100 %).</summary>
