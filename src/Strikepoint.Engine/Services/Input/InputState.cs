@@ -15,6 +15,9 @@ public sealed class InputState
     public const float PadPointerSpeed = 900f;
 
     private const float PadDeadZone = 0.25f;
+
+    // The UI's reference frame, which the pointer is given in.
+    private static readonly Vector2 ReferenceSize = new(1280f, 720f);
     private bool _padPointing;
     private Vector2 _padPosition;
     private Vector2 _rawPointer;
@@ -83,7 +86,7 @@ public sealed class InputState
 
         // The pointer is in reference units with y down, as the host reports the mouse.
         var moved = _padPosition + (new Vector2(stick.X, -stick.Y) * PadPointerSpeed * realDelta);
-        _padPosition = Vector2.Clamp(moved, Vector2.Zero, new Vector2(UiRect.ReferenceWidth, UiRect.ReferenceHeight));
+        _padPosition = Vector2.Clamp(moved, Vector2.Zero, ReferenceSize);
         _current.Pointer = _padPosition;
         if (_current.GamepadButtonsDown.Contains(GamepadButton.South))
         {
