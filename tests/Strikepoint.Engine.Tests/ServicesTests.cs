@@ -23,6 +23,23 @@ public sealed class ServicesTests
         Assert.Contains("promo cache miss", File.ReadAllText(path), StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void LogLinesCarryWallTimeWhileTheGameStandsStill()
+    {
+        using var host = new HeadlessHost(new RuntimeOptions
+        {
+            PersistentDataPath = EngineHarness.TempDir(),
+            Settings = new MemorySettingsStore(),
+            Downloader = new ScriptedDownloader(),
+        });
+        Time.TimeScale = 0f;
+        Log.Info("first click");
+        Thread.Sleep(30);
+        Log.Info("second click");
+        var entries = host.Runtime.Log.Entries;
+        Assert.True(entries[^1].RealTime > entries[^2].RealTime, "two lines apart in time share one timestamp");
+    }
+
     [Theory]
     [InlineData(5)]
     [InlineData(10)]

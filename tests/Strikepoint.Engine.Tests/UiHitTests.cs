@@ -222,6 +222,44 @@ public sealed class UiHitTests
         Assert.Equal(expected, string.Join(",", clicks));
     }
 
+    [Theory]
+    [InlineData(true, "button")]
+    [InlineData(false, "")]
+    public void TheGamepadStickMovesThePointerAndItsSouthButtonClicks(bool padPointer, string expected)
+    {
+        using var host = new HeadlessHost();
+        var clicks = new List<string>();
+        var canvas = Canvas("canvas", 0);
+        MakeButton("button", canvas.Transform, clicks).Transform.LocalPosition = new Vector3(300f, 0f, 0f);
+        Input.GamepadPointer = padPointer;
+        var pad = host.Input;
+        pad.Pointer = new Vector2(640, 360);
+        pad.GamepadConnected = true;
+
+        // Full stick to the right for a third of a second carries the pointer 300 reference units.
+        pad.GamepadAxes[0] = 1f;
+        host.Run(300f / InputState.PadPointerSpeed);
+        pad.GamepadAxes[0] = 0f;
+        host.Step();
+        pad.GamepadButtonsDown.Add(GamepadButton.South);
+        host.Step();
+        pad.GamepadButtonsDown.Clear();
+        host.Step();
+        Assert.Equal(expected, string.Join(",", clicks));
+    }
+
+    [Fact]
+    public void TheGamepadsEastButtonIsTheBackKeyOnTheMenus()
+    {
+        using var host = new HeadlessHost();
+        host.Input.GamepadConnected = true;
+        host.Input.GamepadButtonsDown.Add(GamepadButton.East);
+        host.Step();
+        Assert.True(Input.BackPressed);
+        host.Step();
+        Assert.False(Input.BackPressed);
+    }
+
     private static GameObject Canvas(string name, int order)
     {
         var canvas = new GameObject(name);

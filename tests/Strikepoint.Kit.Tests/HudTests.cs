@@ -41,6 +41,36 @@ public sealed class HudTests
     }
 
     [Fact]
+    public void AKillShowsItsOwnMarkerAVehicleItsHealthAndAnEmptyMagazineAsksForAReload()
+    {
+        using var world = new KitHarness();
+        var player = world.Player(weapon: KitHarness.Rifle with { Magazine = 2, Damage = 100f });
+        KitFactory.CreateHud(world.Canvas.Transform, player, enemyContainer: world.Enemies);
+        var npc = KitFactory.CreateNpc(world.Enemies, new Vector3(0f, 0f, 10f));
+        var truck = KitFactory.CreateTruck(world.Enemies, new Vector3(0f, 0f, 30f));
+        world.Host.Step();
+        player.LookTowards(0f, -3f);
+        player.Weapons!.Fire();
+        world.Host.Step();
+        Assert.True(npc.IsDead);
+        Assert.True(world.Host.Find("KillMarker").ActiveSelf);
+        Assert.False(world.Host.Find("HitMarker").ActiveSelf);
+
+        world.Host.Run(1f);
+        player.LookTowards(0f, -1f);
+        player.Weapons.Fire();
+        world.Host.Step();
+        Assert.True(world.Host.Find("HitMarker").ActiveSelf);
+        Assert.True(world.Host.Find("TargetBar").ActiveSelf);
+        Assert.Equal(240f * truck.HealthFraction, world.Host.Find("TargetFill").GetComponent<UiRect>()!.Size.X, 1);
+        Assert.True(truck.HealthFraction < 0.5f && world.Host.TryFind("Smoke") is not null);
+        Assert.True(world.Host.Find("ReloadPrompt").ActiveSelf);
+
+        world.Host.Run(3.5f);
+        Assert.False(world.Host.Find("TargetBar").ActiveSelf);
+    }
+
+    [Fact]
     public void HudTakesACounterFunction()
     {
         using var world = new KitHarness();

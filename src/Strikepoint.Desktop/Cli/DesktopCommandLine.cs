@@ -104,7 +104,7 @@ internal sealed class DesktopCommandLine
     };
     private readonly Option<string?> _script = new("--script")
     {
-        Description = "Input steps to play, separated by ';': wait SECONDS, click NAME, hold KEY SECONDS, tap KEY, look DX DY, shot PATH, quit",
+        Description = "Input steps to play, separated by ';': wait|advance SECONDS, click|press NAME, expect shown|hidden|scene|top NAME, expect text NAME TEXT, hold KEY SECONDS, tap KEY, look DX DY, shot PATH, quit",
         HelpName = "STEPS",
     };
     private readonly Option<string?> _scriptFile = new("--script-file")

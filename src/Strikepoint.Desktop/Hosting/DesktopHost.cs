@@ -67,6 +67,7 @@ internal static class DesktopHost
         var scene = new SceneRenderer(drawer);
         var ui = new UiRenderer(font, textures);
         using var input = new InputReader();
+        var fullScreen = new FullScreenSwitch();
         var device = runtime.Device as EmulatedDevice;
         var player = script is null ? null : new InputScriptRunner(script);
         var clock = System.Diagnostics.Stopwatch.StartNew();
@@ -85,7 +86,8 @@ internal static class DesktopHost
                 break;
             }
             runtime.Frame(Raylib.GetFrameTime(), snapshot);
-            input.ApplyCursor(runtime.Input);
+            input.ApplyCursor(runtime.Input, reference);
+            fullScreen.Update(runtime.Input);
 
             Raylib.BeginDrawing();
             scene.Draw(runtime, width, height);

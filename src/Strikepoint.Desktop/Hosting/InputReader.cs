@@ -138,9 +138,16 @@ internal sealed class InputReader : IDisposable
 
     public void Dispose() => _rawClicks?.Dispose();
 
-    /// <summary>Captures or frees the cursor as the game asks (mouse look).</summary>
-    public void ApplyCursor(InputState state)
+    /// <summary>Captures or frees the cursor as the game asks (mouse look), and follows the gamepad's pointer.</summary>
+    public void ApplyCursor(InputState state, in ReferenceFrame frame)
     {
+        if (state.PadPointing && !state.CursorLocked)
+        {
+            // The gamepad moved the pointer: the system cursor goes with it, so the player sees where it points.
+            var p = state.PointerPosition;
+            Raylib.SetMousePosition((int)((p.X * frame.Scale) + frame.OffsetX), (int)((p.Y * frame.Scale) + frame.OffsetY));
+        }
+
         if (state.CursorLocked == _cursorCaptured)
         {
             return;

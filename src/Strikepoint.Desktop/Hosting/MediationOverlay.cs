@@ -12,7 +12,7 @@ namespace Strikepoint.Desktop.Hosting;
 /// <summary>
 /// The ad sandbox seen from inside (F4): each network's fill, readiness and fault, and the SDK calls and events of
 /// the last minute, newest first. While it is up, F5 picks a network, F6 / F7 lower / raise its fill by 10 %, F8
-/// cycles its fault, F9 / F10 put up a test interstitial / video and F11 toggles test banners.
+/// cycles its fault, F9 / F10 put up a test interstitial / video and F12 toggles test banners (F11 is full screen).
 /// </summary>
 internal sealed unsafe class MediationOverlay(SimulatedAds ads)
 {
@@ -81,7 +81,7 @@ internal sealed unsafe class MediationOverlay(SimulatedAds ads)
         {
             ads.Demo.ShowVideo(network);
         }
-        else if (input.GetKeyDown(Key.F11))
+        else if (input.GetKeyDown(Key.F12))
         {
             ads.Demo.ToggleBanners();
         }
@@ -135,7 +135,7 @@ internal sealed unsafe class MediationOverlay(SimulatedAds ads)
     private void Build(double now)
     {
         _lines.Clear();
-        Add($"Ad sandbox  profile {ads.Profile.Name}  seed {ads.Seed}   F5 network  F6/F7 fill -/+  F8 fault  F9 inter  F10 video  F11 banners", Text);
+        Add($"Ad sandbox  profile {ads.Profile.Name}  seed {ads.Seed}   F5 network  F6/F7 fill -/+  F8 fault  F9 inter  F10 video  F12 banners", Text);
         for (var i = 0; i < Networks.Length; i++)
         {
             var n = Networks[i];

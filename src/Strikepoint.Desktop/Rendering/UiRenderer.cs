@@ -12,7 +12,11 @@ internal sealed unsafe class UiRenderer(UiFont font, TextureCache textures)
     private const float DisabledShade = 0.55f;
     private const float HeldShade = 0.8f;
     private const float HoverShade = 1.15f;
+    /// <summary>The smallest text drawn, in window pixels.</summary>
+    public const float MinTextPixels = 12f;
+
     private readonly Utf8Cache _utf8 = new();
+    private readonly TextWrap _wrap = new();
 
     /// <summary>When set, every draw is also appended here (the benchmark replays them without the engine).</summary>
     public List<UiCommand>? Recording { get; set; }
@@ -120,28 +124,55 @@ internal sealed unsafe class UiRenderer(UiFont font, TextureCache textures)
             return;
         }
 
-        var size = MathF.Max(1f, text.FontSize * scale);
+        // Never below the smallest size a player reads at a glance, whatever the window's size.
+        var size = MathF.Max(MinTextPixels, text.FontSize * scale);
         var spacing = size * font.SpacingFactor;
         var bytes = _utf8.Get(text.Content);
-        Vector2 measured;
-        fixed (byte* p = bytes)
+        var measured = Measure(bytes, size, spacing);
+        if (measured.X > area.Width && area.Width > 1f)
         {
-            measured = Raylib.MeasureTextEx(font.Font, (sbyte*)p, size, spacing);
-            // A text wider than its box is drawn smaller rather than spilling over the panel around it.
-            if (measured.X > area.Width && area.Width > 1f)
+            // A text wider than its box is drawn a little smaller, then broken into lines, never tiny.
+            var floor = MathF.Max(MinTextPixels, size * 0.75f);
+            size = MathF.Max(floor, MathF.Floor(size * area.Width / measured.X));
+            spacing = size * font.SpacingFactor;
+            measured = Measure(bytes, size, spacing);
+            if (measured.X > area.Width + 1f && text.Content.Contains(' '))
             {
-                size = MathF.Max(1f, MathF.Floor(size * area.Width / measured.X));
-                spacing = size * font.SpacingFactor;
-                measured = Raylib.MeasureTextEx(font.Font, (sbyte*)p, size, spacing);
+                DrawLines(text, area, color, size, spacing);
+                return;
             }
         }
+
+        DrawLine(text, area, color, bytes, measured, area.Y + ((area.Height - measured.Y) / 2f), size, spacing);
+    }
+
+    private void DrawLines(Text text, Rectangle area, Color color, float size, float spacing)
+    {
+        if (!_wrap.TryGet(text.Content, area.Width, size, out var lines))
+        {
+            lines = _wrap.Add(text.Content, area.Width, size,
+                TextWrap.Break(text.Content, area.Width, line => Measure(Utf8Cache.Encode(line), size, spacing).X));
+        }
+
+        var lineHeight = size * 1.1f;
+        var y = area.Y + ((area.Height - (lineHeight * lines.Length)) / 2f);
+        foreach (var line in lines)
+        {
+            var bytes = _utf8.Get(line);
+            DrawLine(text, area, color, bytes, Measure(bytes, size, spacing), y, size, spacing);
+            y += lineHeight;
+        }
+    }
+
+    private void DrawLine(Text text, Rectangle area, Color color, byte[] bytes, Vector2 measured, float top, float size, float spacing)
+    {
         var x = text.Align switch
         {
             TextAlign.Left => area.X,
             TextAlign.Right => area.X + area.Width - measured.X,
             _ => area.X + (area.Width - measured.X) / 2f,
         };
-        var position = new Vector2(MathF.Round(x), MathF.Round(area.Y + (area.Height - measured.Y) / 2f));
+        var position = new Vector2(MathF.Round(x), MathF.Round(top));
         if (text.Shadow)
         {
             var offset = MathF.Max(1f, MathF.Round(size / 16f));
@@ -149,6 +180,14 @@ internal sealed unsafe class UiRenderer(UiFont font, TextureCache textures)
             Emit(new UiCommand(UiCommandKind.Text, area, shadow, Utf8: bytes, Position: position + new Vector2(offset, offset), Size: size, Spacing: spacing));
         }
         Emit(new UiCommand(UiCommandKind.Text, area, color, Utf8: bytes, Position: position, Size: size, Spacing: spacing));
+    }
+
+    private Vector2 Measure(byte[] bytes, float size, float spacing)
+    {
+        fixed (byte* p = bytes)
+        {
+            return Raylib.MeasureTextEx(font.Font, (sbyte*)p, size, spacing);
+        }
     }
 
     private void Emit(in UiCommand command)

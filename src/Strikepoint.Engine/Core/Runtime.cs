@@ -19,7 +19,10 @@ public sealed class Runtime : IDisposable
         Options = options;
         _ownsDataFolder = options.DataFolder is null;
         DataFolder = options.DataFolder ?? DataFolder.Claim(options.PersistentDataPath);
-        Log = new DiagnosticLog(() => Clock.RealTime);
+        // Log lines carry wall-clock seconds since boot: the frame clock stands still between frames and is capped
+        // per frame, so lines written around a stall or a stopped game would share one time.
+        var wall = System.Diagnostics.Stopwatch.StartNew();
+        Log = new DiagnosticLog(() => wall.Elapsed.TotalSeconds);
         foreach (var sink in options.LogSinks)
         {
             Log.AddSink(sink);
@@ -126,7 +129,7 @@ public sealed class Runtime : IDisposable
     /// <summary>Runs one frame with <paramref name="realDelta"/> seconds of real time.</summary>
     public void Frame(float realDelta, InputSnapshot? input = null)
     {
-        Input.Advance(input);
+        Input.Advance(input, realDelta);
         Clock.Advance(realDelta, frozen: Suspended);
         if (!Suspended)
         {

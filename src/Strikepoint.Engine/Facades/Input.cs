@@ -53,6 +53,14 @@ public static class Input
         set => State.CursorLocked = value;
     }
 
-    /// <summary>True on the frame the back key (Escape) went down.</summary>
-    public static bool BackPressed => State.GetKeyDown(Key.Escape);
+    /// <summary>Lets the gamepad work the menus through the pointer (see <see cref="InputState.GamepadPointer"/>).</summary>
+    public static bool GamepadPointer
+    {
+        get => State.GamepadPointer;
+        set => State.GamepadPointer = value;
+    }
+
+    /// <summary>True on the frame the back key (Escape, or the gamepad's east button on the menus) went down.</summary>
+    public static bool BackPressed =>
+        State.GetKeyDown(Key.Escape) || (State.GamepadPointer && State.GetGamepadButtonDown(GamepadButton.East));
 }

@@ -1,16 +1,22 @@
 using Strikepoint.Engine;
 using Strikepoint.Game.Progress;
+using Strikepoint.Kit;
 
 namespace Strikepoint.Game.Mission;
 
 /// <summary>
-/// The mission's keys beside the touch controls: Escape pauses and resumes, as the pause and resume buttons do, and
-/// P pauses while the controls are put away (a cutscene, which then waits with game time). On the briefing and the
+/// The mission's keys beside the touch controls: Escape, the pause key (P unless rebound) and the gamepad's start
+/// button pause and resume, as the pause and resume buttons do; the pause key also pauses while the controls are put
+/// away (a cutscene, which then waits with game time). On the briefing and the
 /// end panels both keys do nothing; the panels' own buttons lead on from there.
 /// </summary>
 public sealed class PauseKeys : Behaviour
 {
     public GameManager? manager { get; set; }
+
+    // The pause panel as this behaviour last saw it: the controls may pause on the same key press earlier in the
+    // frame, and that press must not resume at once.
+    private bool _pauseSeen;
 
     protected override void Update()
     {
@@ -19,6 +25,13 @@ public sealed class PauseKeys : Behaviour
             return;
         }
 
+        var pausedBefore = _pauseSeen && Shown(manager.pausepanel);
+        Answer(manager, pausedBefore);
+        _pauseSeen = Shown(manager.pausepanel);
+    }
+
+    private static void Answer(GameManager manager, bool pausedBefore)
+    {
         if (Input.BackPressed && !BackKeyOwner.PromoOpen)
         {
             if (Shown(manager.pausepanel))
@@ -30,10 +43,17 @@ public sealed class PauseKeys : Behaviour
                 manager.menugame("Pause");
             }
         }
-        // While the controls show, they answer P themselves.
-        else if (Input.GetKeyDown(Key.P) && !Shown(manager.touchrig) && Playing(manager))
+        else if (KeyBindings.WasPressed(PlayerAction.Pause) || Input.GetGamepadButtonDown(GamepadButton.Start))
         {
-            manager.menugame("Pause");
+            if (pausedBefore)
+            {
+                manager.menugame("Resume");
+            }
+            // While the controls show, they answer the pause key themselves.
+            else if (!Shown(manager.touchrig) && !Shown(manager.pausepanel) && Playing(manager))
+            {
+                manager.menugame("Pause");
+            }
         }
     }
 

@@ -5,15 +5,19 @@ using Strikepoint.Game.Scenes.Ui;
 
 namespace Strikepoint.Game.Scenes;
 
-/// <summary>The look sensitivity and volume rows, the same wherever a player looks for them.</summary>
+/// <summary>The look sensitivity and volume rows and the controls button, the same wherever a player looks for them.</summary>
 internal static class OptionSteppers
 {
-    /// <summary>Adds both rows to <paramref name="card"/>, the first at <paramref name="top"/>, the second 100 below.</summary>
+    /// <summary>
+    /// Adds both rows to <paramref name="card"/>, the first at <paramref name="top"/>, the second 90 below, and under
+    /// them the button to the controls and display panel (which covers <paramref name="card"/>'s parent).
+    /// </summary>
     public static PlayerOptions Add(Transform card, float top)
     {
         var options = card.GameObject.AddComponent<PlayerOptions>();
         options.sensitivityText = Row(card, "Sensitivity", "Look sensitivity", top, options.SensitivityDown, options.SensitivityUp);
-        options.volumeText = Row(card, "Volume", "Volume", top - 100f, options.VolumeDown, options.VolumeUp);
+        options.volumeText = Row(card, "Volume", "Volume", top - 90f, options.VolumeDown, options.VolumeUp);
+        ControlsPanelBuilder.Add(card.Parent!, card, top - 138f);
         return options;
     }
 

@@ -23,6 +23,9 @@ public sealed class TouchRig : Behaviour
     private bool _padFireWasDown;
     private float _lookScale = 1f;
     private float _lookDrag;
+    private bool _invertY;
+    private bool _recapture;
+    private long _releasedByKeyFrame = -1;
 
     static TouchRig() => StaticState.Register(() => Current = null);
 
@@ -51,8 +54,16 @@ public sealed class TouchRig : Behaviour
     /// <summary>Asks the scene to pause, as the pause button does.</summary>
     public void RequestPause()
     {
+        _recapture |= Input.CursorLocked;
         Input.CursorLocked = false;
         PauseRequested?.Invoke();
+    }
+
+    /// <summary>Takes the look settings again (after the settings panel changed them).</summary>
+    public void ApplySettings()
+    {
+        _lookScale = KitSettings.LookScale;
+        _invertY = KitSettings.InvertY;
     }
 
     /// <summary>This frame's input; nothing while the rig is hidden or game time stands still.</summary>
@@ -75,8 +86,19 @@ public sealed class TouchRig : Behaviour
     protected override void OnEnable()
     {
         Current = this;
-        _lookScale = KitSettings.LookScale;
+        // The pad plays now: its stick moves the player, its buttons fire and jump.
+        Input.GamepadPointer = false;
+        ApplySettings();
         _frame = -1;
+        if (_recapture && Time.TimeScale > 0f)
+        {
+            // Back from the pause panel or a cutscene: the mouse looks again at once, and the click that resumed
+            // does not shoot.
+            Input.CursorLocked = true;
+            _swallowClick = true;
+        }
+
+        _recapture = false;
     }
 
     protected override void OnDisable()
@@ -86,6 +108,9 @@ public sealed class TouchRig : Behaviour
             Current = null;
         }
 
+        Input.GamepadPointer = true;
+        // Escape in this same frame freed the mouse on its way to the pause panel; it was captured.
+        _recapture |= Input.CursorLocked || _releasedByKeyFrame == Time.FrameCount;
         Input.CursorLocked = false;
         if (MoveKnob is { IsDestroyed: false })
         {
@@ -121,7 +146,7 @@ public sealed class TouchRig : Behaviour
             return;
         }
 
-        if (Input.GetKeyDown(Key.P) || Input.GetGamepadButtonDown(GamepadButton.Start))
+        if (KeyBindings.WasPressed(PlayerAction.Pause) || Input.GetGamepadButtonDown(GamepadButton.Start))
         {
             RequestPause();
             return;
@@ -137,8 +162,9 @@ public sealed class TouchRig : Behaviour
         var look = Vector2.Zero;
         var fire = false;
         var firePressed = false;
-        var reload = Input.GetKeyDown(Key.R) || Pressed(ReloadButton);
-        var jump = Input.GetKeyDown(Key.Space) || Pressed(JumpButton);
+        var reload = KeyBindings.WasPressed(PlayerAction.Reload) || Pressed(ReloadButton);
+        var jump = KeyBindings.WasPressed(PlayerAction.Jump) || Pressed(JumpButton);
+        var fireBinding = KeyBindings.Get(PlayerAction.Fire);
         var step = Pressed(SwitchButton) ? 1 : 0;
         int? slot = null;
 
@@ -146,11 +172,17 @@ public sealed class TouchRig : Behaviour
         {
             var delta = Input.PointerDelta;
             look += new Vector2(delta.X, -delta.Y) * MouseDegreesPerPixel * _lookScale;
-            if (!_swallowClick)
+            if (!_swallowClick || fireBinding.Button != MouseButton.Left)
             {
-                fire = Input.GetMouseButton(MouseButton.Left);
-                firePressed = Input.GetMouseButtonDown(MouseButton.Left);
+                fire = fireBinding.IsHeld;
+                firePressed = fireBinding.WasPressed;
             }
+        }
+        else if (fireBinding.Button is null)
+        {
+            // A key bound to fire shoots whether or not the mouse is captured.
+            fire = fireBinding.IsHeld;
+            firePressed = fireBinding.WasPressed;
         }
 
         if (LookArea is { IsHeld: true } lookArea)
@@ -199,6 +231,11 @@ public sealed class TouchRig : Behaviour
             }
         }
 
+        if (_invertY)
+        {
+            look.Y = -look.Y;
+        }
+
         if (move.LengthSquared() > 1f)
         {
             move = Vector2.Normalize(move);
@@ -229,6 +266,7 @@ public sealed class TouchRig : Behaviour
             if (Input.GetKeyDown(Key.Escape) || Input.GetKeyDown(Key.Tab))
             {
                 Input.CursorLocked = false;
+                _releasedByKeyFrame = Time.FrameCount;
             }
 
             return;
@@ -245,22 +283,22 @@ public sealed class TouchRig : Behaviour
     private static Vector2 KeyboardMove()
     {
         var move = Vector2.Zero;
-        if (Input.GetKey(Key.W) || Input.GetKey(Key.Up))
+        if (KeyBindings.IsHeld(PlayerAction.Forward) || Input.GetKey(Key.Up))
         {
             move.Y += 1f;
         }
 
-        if (Input.GetKey(Key.S) || Input.GetKey(Key.Down))
+        if (KeyBindings.IsHeld(PlayerAction.Back) || Input.GetKey(Key.Down))
         {
             move.Y -= 1f;
         }
 
-        if (Input.GetKey(Key.D) || Input.GetKey(Key.Right))
+        if (KeyBindings.IsHeld(PlayerAction.Right) || Input.GetKey(Key.Right))
         {
             move.X += 1f;
         }
 
-        if (Input.GetKey(Key.A) || Input.GetKey(Key.Left))
+        if (KeyBindings.IsHeld(PlayerAction.Left) || Input.GetKey(Key.Left))
         {
             move.X -= 1f;
         }

@@ -5,13 +5,18 @@ using Strikepoint.Engine;
 namespace Strikepoint.Kit;
 
 /// <summary>
-/// The in-mission heads-up display: crosshair with hit marker, hit points bar, ammunition and reload progress, weapon
-/// name, enemies left and a red flash when the player is hurt.
+/// The in-mission heads-up display: crosshair with hit and kill markers, hit points bar, ammunition, a reload prompt on
+/// an empty magazine and reload progress, weapon name, enemies left, the health of a vehicle or tower under fire and a
+/// red flash when the player is hurt.
 /// </summary>
 public sealed class Hud : Behaviour
 {
     private const float HealthBarWidth = 256f;
     private const float ReloadBarWidth = 120f;
+    private const float TargetBarWidth = 240f;
+    private const float HitMarkerSeconds = 0.2f;
+    private const float KillMarkerSeconds = 0.45f;
+    private const float TargetBarSeconds = 3f;
 
     public PlayerController? Player { get; set; }
 
@@ -36,7 +41,15 @@ public sealed class Hud : Behaviour
 
     internal Image? DamageFlash { get; set; }
 
-    internal Image? HitMarker { get; set; }
+    internal GameObject? HitMarker { get; set; }
+
+    internal GameObject? KillMarker { get; set; }
+
+    internal Text? ReloadPrompt { get; set; }
+
+    internal Image? TargetBar { get; set; }
+
+    internal Image? TargetFill { get; set; }
 
     internal Image? ReloadBack { get; set; }
 
@@ -122,10 +135,34 @@ public sealed class Hud : Behaviour
             ReloadFill.Transform.LocalPosition = new Vector3(ReloadBarWidth * progress / 2f, 0f, 0f);
         }
 
-        if (HitMarker is not null)
+        var empty = weapon is { Ammo: <= 0, IsReloading: false };
+        if (ReloadPrompt is not null && ReloadPrompt.GameObject.ActiveSelf != empty)
         {
-            var since = now - (holder?.LastTargetHitTime ?? -10f);
-            HitMarker.GameObject.SetActive(since < 0.15f);
+            ReloadPrompt.GameObject.SetActive(empty);
+            ReloadPrompt.Content = $"RELOAD ({KeyBindings.Get(PlayerAction.Reload).Name})";
+        }
+
+        var sinceKill = now - (holder?.LastKillTime ?? -10f);
+        var killShown = sinceKill < KillMarkerSeconds;
+        KillMarker?.SetActive(killShown);
+        HitMarker?.SetActive(!killShown && now - (holder?.LastTargetHitTime ?? -10f) < HitMarkerSeconds);
+        UpdateTargetBar(holder?.LastTarget as Destructible, now);
+    }
+
+    // A vehicle or tower under fire shows what it has left at the top of the screen for a few seconds.
+    private void UpdateTargetBar(Destructible? target, float now)
+    {
+        var shown = target is { IsDead: false, IsDestroyed: false } && now - target.LastHurtTime < TargetBarSeconds;
+        if (TargetBar is not null && TargetBar.GameObject.ActiveSelf != shown)
+        {
+            TargetBar.GameObject.SetActive(shown);
+        }
+
+        if (shown && TargetFill is not null)
+        {
+            var width = TargetBarWidth * target!.HealthFraction;
+            TargetFill.Rect.Size = new Vector2(width, TargetFill.Rect.Size.Y);
+            TargetFill.Transform.LocalPosition = new Vector3(2f + (width / 2f), 0f, 0f);
         }
     }
 

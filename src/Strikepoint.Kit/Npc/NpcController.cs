@@ -107,6 +107,7 @@ public sealed partial class NpcController : Behaviour, IDamageable
             return;
         }
 
+        Flinch();
         if (Hostile && State is NpcState.Idle)
         {
             SetState(NpcState.Alert);

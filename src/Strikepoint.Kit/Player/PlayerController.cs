@@ -160,6 +160,24 @@ public sealed class PlayerController : Behaviour, IDamageable
 
         KitSettings.Apply();
         KitSounds.Warm();
+        ApplySettings();
+    }
+
+    private int _settingsSeen = -1;
+
+    // The settings panels change the field of view while the mission waits behind them.
+    private void ApplySettings()
+    {
+        if (_settingsSeen == KitSettings.Version)
+        {
+            return;
+        }
+
+        _settingsSeen = KitSettings.Version;
+        if (Camera is { IsDestroyed: false } cam)
+        {
+            cam.FieldOfView = KitSettings.FieldOfView;
+        }
     }
 
     protected override void OnDestroy()
@@ -172,6 +190,7 @@ public sealed class PlayerController : Behaviour, IDamageable
 
     protected override void Update()
     {
+        ApplySettings();
         var dt = Time.DeltaTime;
         if (IsDead)
         {

@@ -62,9 +62,13 @@ internal static class ControlsBuilder
         KitUi.Image(t, "CrossDown", new Vector2(2f, 10f), new Vector2(0f, -11f), Middle, white);
         KitUi.Image(t, "CrossLeft", new Vector2(10f, 2f), new Vector2(-11f, 0f), Middle, white);
         KitUi.Image(t, "CrossRight", new Vector2(10f, 2f), new Vector2(11f, 0f), Middle, white);
-        var marker = KitUi.Image(t, "HitMarker", new Vector2(22f), Vector2.Zero, Middle, Color.Clear, 3f);
-        marker.Outline = new Color(255, 70, 60);
-        marker.GameObject.SetActive(false);
+        var marker = Marker(t, "HitMarker", 9f, 5f, new Color(255, 255, 255, 235));
+        var killMarker = Marker(t, "KillMarker", 13f, 7f, new Color(255, 60, 50, 245));
+        var reloadPrompt = KitUi.Label(t, "ReloadPrompt", "RELOAD", new Vector2(300f, 30f), new Vector2(0f, -62f), Middle, 24f, color: new Color(255, 200, 80));
+        reloadPrompt.GameObject.SetActive(false);
+        var targetBack = KitUi.Image(t, "TargetBar", new Vector2(244f, 14f), new Vector2(0f, -128f), new Vector2(0.5f, 1f), new Color(0, 0, 0, 160), 4f);
+        var targetFill = KitUi.Image(targetBack.Transform, "TargetFill", new Vector2(240f, 10f), new Vector2(120f, 0f), new Vector2(0f, 0.5f), new Color(235, 120, 50), 3f);
+        targetBack.GameObject.SetActive(false);
 
         var back = KitUi.Image(t, "HealthBar", new Vector2(260f, 22f), new Vector2(186f, -36f), TopLeft, new Color(0, 0, 0, 140), 6f);
         var fill = KitUi.Image(back.Transform, "HealthFill", new Vector2(256f, 18f), new Vector2(130f, 0f), new Vector2(0f, 0.5f), new Color(90, 200, 90), 5f);
@@ -94,9 +98,29 @@ internal static class ControlsBuilder
             h.AmmoPlate = ammoPlate;
             h.DamageFlash = flash;
             h.HitMarker = marker;
+            h.KillMarker = killMarker;
+            h.ReloadPrompt = reloadPrompt;
+            h.TargetBar = targetBack;
+            h.TargetFill = targetFill;
             h.ReloadBack = reloadBack;
             h.ReloadFill = reloadFill;
         });
+    }
+
+    // Four short ticks on the diagonals around the crosshair, the shape players know a hit marker by.
+    private static GameObject Marker(Transform parent, string name, float distance, float tick, Color color)
+    {
+        var root = KitUi.Rect(parent, name, new Vector2(2f * (distance + tick)), Vector2.Zero, Middle);
+        foreach (var (x, y) in new[] { (-1f, 1f), (1f, 1f), (-1f, -1f), (1f, -1f) })
+        {
+            var outer = new Vector2(x, y) * distance;
+            var inner = new Vector2(x, y) * (distance - (tick / 2f));
+            KitUi.Image(root.Transform, "Tick", new Vector2(tick), outer, Middle, color, 1f);
+            KitUi.Image(root.Transform, "Tick", new Vector2(tick * 0.7f), inner, Middle, color, 1f);
+        }
+
+        root.SetActive(false);
+        return root;
     }
 
     public static Minimap Minimap(Transform canvas, PlayerController player)

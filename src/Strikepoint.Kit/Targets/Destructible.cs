@@ -28,6 +28,17 @@ public sealed class Destructible : Behaviour, IDamageable
 
     public float HitPoints { get; set; } = 200f;
 
+    /// <summary>Hit points when whole; taken from <see cref="HitPoints"/> at the first hit when not set.</summary>
+    public float MaxHitPoints { get; set; }
+
+    /// <summary>Game time of the last damage taken (the HUD shows the target's health while it is under fire).</summary>
+    public float LastHurtTime { get; private set; } = -10f;
+
+    /// <summary>Share of hit points left, 0 to 1.</summary>
+    public float HealthFraction => MaxHitPoints > 0f ? Math.Clamp(HitPoints / MaxHitPoints, 0f, 1f) : 1f;
+
+    private DamageSmoke? _smoke;
+
     /// <summary>Catches fire on the first hit, then explodes after <see cref="BurnTime"/>.</summary>
     public bool Flammable { get; set; }
 
@@ -74,19 +85,34 @@ public sealed class Destructible : Behaviour, IDamageable
             return;
         }
 
+        MaxHitPoints = MathF.Max(MaxHitPoints, HitPoints);
         HitPoints -= amount;
+        LastHurtTime = (float)Time.GameTime;
         if (HitPoints <= 0f)
         {
             Explode();
             return;
         }
 
+        ShowDamage();
         if (Flammable && !IsBurning)
         {
             IsBurning = true;
             _burnLeft = BurnTime;
             FireEffect?.SetActive(true);
         }
+    }
+
+    // Vehicles and towers smoke once half gone; drums have their fire instead.
+    private void ShowDamage()
+    {
+        if (Kind == DestructibleKind.Drum || HealthFraction > 0.5f)
+        {
+            return;
+        }
+
+        _smoke ??= DamageSmoke.Attach(Transform, Kind == DestructibleKind.Tower ? 6f : 2.6f);
+        _smoke.Amount = 1f - (HealthFraction * 2f);
     }
 
     /// <summary>Blows the target up now: fireball, damage around it, out of its container.</summary>

@@ -29,6 +29,12 @@ public sealed class WeaponHolder : Behaviour
     /// <summary>Game time of the last shot that hit a target (for the HUD's hit marker).</summary>
     public float LastTargetHitTime { get; private set; } = -10f;
 
+    /// <summary>Game time of the last shot that finished a target (for the HUD's kill marker).</summary>
+    public float LastKillTime { get; private set; } = -10f;
+
+    /// <summary>The target the last damaging shot hit (the HUD shows a vehicle's or tower's health while under fire).</summary>
+    public IDamageable? LastTarget { get; private set; }
+
     /// <summary>Raised for each ray that hit something.</summary>
     public event Action<ShotHit>? Hit;
 
@@ -173,6 +179,11 @@ public sealed class WeaponHolder : Behaviour
         {
             Fire();
         }
+        // Fire held on an empty magazine reloads it, unless the player turned that off.
+        else if (input.Fire && weapon is { Ammo: <= 0, IsReloading: false } && KitSettings.AutoReload)
+        {
+            weapon.StartReload();
+        }
     }
 
     /// <summary>Fires the weapon in hand once if it can; an empty magazine clicks and starts a reload.</summary>
@@ -255,6 +266,12 @@ public sealed class WeaponHolder : Behaviour
             target.ApplyDamage(damage);
             killed = target.IsDead;
             LastTargetHitTime = (float)Time.GameTime;
+            LastTarget = target;
+            if (killed)
+            {
+                LastKillTime = LastTargetHitTime;
+            }
+
             KitSounds.Play(KitSounds.Hit, 0.5f);
         }
 

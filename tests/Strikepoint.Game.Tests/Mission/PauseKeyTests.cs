@@ -2,6 +2,7 @@ using System.Numerics;
 using Strikepoint.Engine;
 using Strikepoint.Game.Mission;
 using Strikepoint.Game.Tests.Harness;
+using Strikepoint.Kit;
 
 namespace Strikepoint.Game.Tests.Mission;
 
@@ -36,6 +37,72 @@ public sealed class PauseKeyTests
         Assert.Equal(1f, Time.TimeScale);
         Assert.False(Audio.Paused);
         Assert.True(ControlsShown);
+    }
+
+    [Theory]
+    [InlineData("P")]
+    [InlineData("rebound O")]
+    [InlineData("gamepad start")]
+    public void ThePauseKeyPausesAndASecondPressResumes(string how)
+    {
+        using var game = GameHarness.Mission(5);
+        if (how == "rebound O")
+        {
+            KeyBindings.Set(PlayerAction.Pause, InputBinding.Of(Key.O));
+        }
+
+        game.Press("Ok");
+        game.Step();
+        void Toggle()
+        {
+            if (how == "gamepad start")
+            {
+                game.Input.GamepadConnected = true;
+                game.Input.GamepadButtonsDown.Add(GamepadButton.Start);
+                game.Step();
+                game.Input.GamepadButtonsDown.Clear();
+                game.Step();
+            }
+            else
+            {
+                Press(game, how == "P" ? Key.P : Key.O);
+            }
+        }
+
+        Toggle();
+        Assert.True(game.Shown("PausePanel"));
+        Assert.Equal(0f, Time.TimeScale);
+
+        Toggle();
+        Assert.False(game.Shown("PausePanel"));
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.True(ControlsShown);
+    }
+
+    [Theory]
+    [InlineData(Key.P)]
+    [InlineData(Key.Escape)]
+    public void ResumingTakesTheMouseBackSoTheFirstClickShoots(Key pause)
+    {
+        using var game = GameHarness.Mission(5);
+        game.Press("Ok");
+        game.Step();
+        Input.CursorLocked = true;
+        game.Step();
+
+        Press(game, pause);
+        Assert.False(Input.CursorLocked);
+        Press(game, pause);
+        Assert.True(Input.CursorLocked);
+
+        var weapon = PlayerController.Current!.Weapons!.Current!;
+        var before = weapon.Ammo;
+        game.Run(0.5f);
+        game.Input.ButtonsPressed.Add(MouseButton.Left);
+        game.Step();
+        game.Input.ButtonsPressed.Clear();
+        game.Step();
+        Assert.Equal(before - 1, weapon.Ammo);
     }
 
     [Theory]

@@ -11,10 +11,31 @@ public sealed class InputState
     private readonly InputSnapshot _current = new();
     private readonly InputSnapshot _previous = new();
 
+    /// <summary>Reference units a second the gamepad pointer travels at full stick.</summary>
+    public const float PadPointerSpeed = 900f;
+
+    private const float PadDeadZone = 0.25f;
+
+    // The UI's reference frame, which the pointer is given in.
+    private static readonly Vector2 ReferenceSize = new(1280f, 720f);
+    private bool _padPointing;
+    private Vector2 _padPosition;
+    private Vector2 _rawPointer;
+
     /// <summary>Set by the game to ask the host to capture the cursor (mouse look).</summary>
     public bool CursorLocked { get; set; }
 
-    internal void Advance(InputSnapshot? next)
+    /// <summary>
+    /// While true (the default) and the cursor is free, a gamepad works the menus: the left stick or the d-pad moves
+    /// the pointer, the south button clicks, the east button is the back key. The game turns it off while the pad
+    /// plays (the mission's controls).
+    /// </summary>
+    public bool GamepadPointer { get; set; } = true;
+
+    /// <summary>True when the gamepad moved the pointer last (the host moves its own cursor there).</summary>
+    public bool PadPointing => _padPointing;
+
+    internal void Advance(InputSnapshot? next, float realDelta = 0f)
     {
         _previous.CopyFrom(_current);
         if (next is null)
@@ -25,7 +46,58 @@ public sealed class InputState
             return;
         }
 
+        var raw = _rawPointer;
+        _rawPointer = next.Pointer;
         _current.CopyFrom(next);
+        PadPoint(raw, realDelta);
+    }
+
+    private void PadPoint(Vector2 lastRaw, float realDelta)
+    {
+        if (!_current.GamepadConnected || !GamepadPointer || CursorLocked)
+        {
+            _padPointing = false;
+            return;
+        }
+
+        var stick = new Vector2(_current.GamepadAxes[0], -_current.GamepadAxes[1]);
+        if (stick.Length() < PadDeadZone)
+        {
+            stick = Vector2.Zero;
+        }
+
+        stick += Dpad(GamepadButton.DpadRight, GamepadButton.DpadLeft, GamepadButton.DpadUp, GamepadButton.DpadDown);
+        var mouse = _current.Pointer;
+        if (stick != Vector2.Zero && !_padPointing)
+        {
+            _padPointing = true;
+            _padPosition = mouse;
+        }
+        // The mouse took over when it moved somewhere the pad did not put it (the host moves its cursor after the pad).
+        else if (_padPointing && Vector2.Distance(mouse, lastRaw) > 3f && Vector2.Distance(mouse, _padPosition) > 3f)
+        {
+            _padPointing = false;
+        }
+
+        if (!_padPointing)
+        {
+            return;
+        }
+
+        // The pointer is in reference units with y down, as the host reports the mouse.
+        var moved = _padPosition + (new Vector2(stick.X, -stick.Y) * PadPointerSpeed * realDelta);
+        _padPosition = Vector2.Clamp(moved, Vector2.Zero, ReferenceSize);
+        _current.Pointer = _padPosition;
+        if (_current.GamepadButtonsDown.Contains(GamepadButton.South))
+        {
+            _current.ButtonsDown.Add(MouseButton.Left);
+        }
+    }
+
+    private Vector2 Dpad(GamepadButton right, GamepadButton left, GamepadButton up, GamepadButton down)
+    {
+        var pad = _current.GamepadButtonsDown;
+        return new Vector2((pad.Contains(right) ? 1f : 0f) - (pad.Contains(left) ? 1f : 0f), (pad.Contains(up) ? 1f : 0f) - (pad.Contains(down) ? 1f : 0f));
     }
 
     public bool GetKey(Key key) => IsDown(_current, key);

@@ -1,0 +1,33 @@
+using Raylib_cs;
+using Strikepoint.Engine;
+using Strikepoint.Kit;
+
+namespace Strikepoint.Desktop.Hosting;
+
+/// <summary>
+/// Keeps the window's full-screen state on the player's setting: F11 or Alt+Enter flips it, the settings panels write
+/// it, and the window follows within the frame. Full screen is borderless at the desktop's size, so switching never
+/// changes the display mode.
+/// </summary>
+internal sealed class FullScreenSwitch
+{
+    private bool _applied;
+
+    public void Update(InputState input)
+    {
+        if (input.GetKeyDown(Key.F11) || (input.GetKeyDown(Key.Enter) && input.GetKey(Key.LeftAlt)))
+        {
+            KitSettings.FullScreen = !KitSettings.FullScreen;
+        }
+
+        var wanted = KitSettings.FullScreen;
+        if (wanted == _applied)
+        {
+            return;
+        }
+
+        _applied = wanted;
+        Raylib.ToggleBorderlessWindowed();
+        Log.Info(wanted ? "Full screen on" : "Full screen off");
+    }
+}

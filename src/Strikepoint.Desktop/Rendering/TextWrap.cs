@@ -1,0 +1,51 @@
+namespace Strikepoint.Desktop.Rendering;
+
+/// <summary>
+/// Lines of a text broken at spaces to fit a width, kept per text, width and size so a steady frame allocates
+/// nothing. A single word wider than the width keeps a line of its own.
+/// </summary>
+internal sealed class TextWrap
+{
+    private const int MaxEntries = 256;
+    private readonly Dictionary<(string Text, int Width, int Size), string[]> _entries = [];
+
+    public bool TryGet(string text, float width, float size, out string[] lines) =>
+        _entries.TryGetValue((text, (int)width, (int)(size * 4f)), out lines!);
+
+    public string[] Add(string text, float width, float size, string[] lines)
+    {
+        if (_entries.Count >= MaxEntries)
+        {
+            _entries.Clear();
+        }
+
+        _entries[(text, (int)width, (int)(size * 4f))] = lines;
+        return lines;
+    }
+
+    public static string[] Break(string text, float width, Func<string, float> measure)
+    {
+        var lines = new List<string>();
+        var line = "";
+        foreach (var word in text.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        {
+            var candidate = line.Length == 0 ? word : line + " " + word;
+            if (line.Length > 0 && measure(candidate) > width)
+            {
+                lines.Add(line);
+                line = word;
+            }
+            else
+            {
+                line = candidate;
+            }
+        }
+
+        if (line.Length > 0)
+        {
+            lines.Add(line);
+        }
+
+        return [.. lines];
+    }
+}
