@@ -70,6 +70,7 @@ internal static class DesktopHost
         var device = runtime.Device as EmulatedDevice;
         var player = script is null ? null : new InputScriptRunner(script);
         var clock = System.Diagnostics.Stopwatch.StartNew();
+        var memory = new MemoryReport(options.BenchMemorySeconds, output);
         var exitCode = 0;
         for (var frame = 1; !GameWindow.CloseRequested; frame++)
         {
@@ -117,6 +118,7 @@ internal static class DesktopHost
             }
 
             textures.EndFrame();
+            memory.AfterFrame(runtime, textures);
             if (last || device?.QuitRequested == true)
             {
                 break;
