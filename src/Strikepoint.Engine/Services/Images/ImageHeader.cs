@@ -43,6 +43,13 @@ public readonly record struct ImageHeader(int Width, int Height)
             : null;
     }
 
+    /// <summary>
+    /// Why <paramref name="data"/> is too large, or null when its header claims no more than <paramref name="maxPixels"/>
+    /// or it has no PNG or JPEG header at all (no decoder here takes it then).
+    /// </summary>
+    public static string? OverBudget(ReadOnlySpan<byte> data, long maxPixels = MaxPixels) =>
+        Read(data) is { } header && header.Pixels > maxPixels ? Refusal(data, maxPixels) : null;
+
     private static ImageHeader? Sized(long width, long height) =>
         width is > 0 and <= int.MaxValue && height is > 0 and <= int.MaxValue ? new ImageHeader((int)width, (int)height) : null;
 
