@@ -97,7 +97,7 @@ internal static class DesktopHost
             }
 
             overlay.Draw(font, width, height);
-            banner.Draw(font, width, clock.Elapsed.TotalSeconds, overlay.Visible);
+            banner.Draw(font, width, clock.Elapsed.TotalSeconds, overlay.Visible, runtime.Suspended, (runtime.Settings as FileSettingsStore)?.SaveProblem);
             adsOverlay.Update(runtime.Input);
             adsOverlay.Draw(font, width, height);
             if (player?.PendingShot is { } scriptShot)
