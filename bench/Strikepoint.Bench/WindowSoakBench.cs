@@ -96,19 +96,13 @@ internal static class WindowSoakBench
             return 0;
         }
 
-        var from = Median(early.Select(s => s.RssKb));
-        var to = Median(late.Select(s => s.RssKb));
+        var from = RunStats.Of([.. early.Select(s => (double)s.RssKb)]).Median;
+        var to = RunStats.Of([.. late.Select(s => (double)s.RssKb)]).Median;
         var growth = (to / from) - 1;
         Console.WriteLine($"resident: median {from / 1024:F1} MB over minutes 5-10, {to / 1024:F1} MB over the last 10 ({growth:+0.0%;-0.0%})");
         var flat = growth <= AllowedGrowth;
         Console.WriteLine(flat ? "flat: within 5 %" : "GROWING");
         return flat ? 0 : 1;
-    }
-
-    private static double Median(IEnumerable<long> values)
-    {
-        var sorted = values.Order().ToArray();
-        return sorted.Length % 2 == 1 ? sorted[sorted.Length / 2] : (sorted[(sorted.Length / 2) - 1] + sorted[sorted.Length / 2]) / 2.0;
     }
 
     private static int Option(string[] args, string name, int fallback)

@@ -97,9 +97,9 @@ internal static class DesktopHost
             }
 
             overlay.Draw(font, width, height);
-            banner.Draw(font, width, clock.Elapsed.TotalSeconds, overlay.Visible, runtime.Suspended, (runtime.Settings as FileSettingsStore)?.SaveProblem);
             adsOverlay.Update(runtime.Input);
             adsOverlay.Draw(font, width, height);
+            banner.Draw(font, width, clock.Elapsed.TotalSeconds, overlay.Visible, runtime.Suspended, (runtime.Settings as FileSettingsStore)?.SaveProblem);
             if (player?.PendingShot is { } scriptShot)
             {
                 exitCode = WriteShot(scriptShot, output, error) ? exitCode : 1;
