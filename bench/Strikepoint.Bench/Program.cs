@@ -7,6 +7,7 @@ internal static class Program
         ["kill", .. var rest] => KillTest.Run(rest),
         ["store", .. var rest] => StoreBench.Run(rest),
         ["soak", .. var rest] => SoakBench.Run(rest),
+        ["soak-window", .. var rest] => WindowSoakBench.Run(rest),
         ["document", .. var rest] => DocumentBench.Run(rest),
         ["mission", .. var rest] => MissionBench.Run(rest),
         ["mediation", .. var rest] => MediationBench.Run(rest),
@@ -27,11 +28,12 @@ internal static class Program
         Console.WriteLine("       startup [--runs R]   first frame, whole process and peak memory against the bare program");
         Console.WriteLine("       kill [N] [SEED]   progress store killed N times at random; store [MB]   a change to a large progress store");
         Console.WriteLine("       soak [LOOPS] [SEED]   menu-and-mission loops, memory sampled");
+        Console.WriteLine("       soak-window [--minutes M] [--every S]   ads, videos, banners and faults in the window, memory per sample");
         Console.WriteLine("       mediation [N]   interstitial walk and reward raise; bot [N] [--runs R]   a scripted player's win rate per mission");
         Console.WriteLine("       document   longest frame while a large downloaded document is applied; sandbox [N]   ad sandbox cost per frame");
         Console.WriteLine("       cpu [--scene S --level N] [--runs R] [--seconds T]   CPU at the 60 fps cap against the floor");
         Console.WriteLine("       simulate [SESSIONS]   ads simulate: sessions per second per core, 10,000 sessions against 60 s");
-        Console.WriteLine("render, startup and cpu open windows: run them under xvfb-run -a -s \"-screen 0 1280x720x24\"");
+        Console.WriteLine("render, startup, cpu and soak-window open windows: run them under xvfb-run -a -s \"-screen 0 1280x720x24\"");
         Console.WriteLine("micro-benchmarks (frame loop, triggers, configuration): dotnet run -c Release --project bench/Strikepoint.MicroBench");
         return 2;
     }

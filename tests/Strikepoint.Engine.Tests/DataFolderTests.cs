@@ -29,7 +29,8 @@ public sealed class DataFolderTests
             Assert.NotEqual(Path.GetFullPath(dir), privateFolder);
             Assert.Equal(privateFolder, Device.PersistentDataPath);
             Assert.Contains(second.LogLines, l => l.StartsWith("Another copy of the game is using the data folder", StringComparison.Ordinal));
-            Assert.Equal(0, Settings.GetInt("cash"));
+            // The saved progress shows, read only: the first copy's file stays as it was.
+            Assert.Equal(1200, Settings.GetInt("cash"));
             Settings.SetInt("cash", 5);
             second.Step();
         }
@@ -64,5 +65,47 @@ public sealed class DataFolderTests
         host.Step(3);
         Assert.Equal(40, Settings.GetInt("cash"));
         Assert.Equal("x", File.ReadAllText(file));
+    }
+
+    // A folder this copy cannot write (read only, or its lock cannot be made): the saved progress still shows.
+    [Theory]
+    [InlineData("read-only folder")]
+    [InlineData("lock cannot be made")]
+    public void AFolderThatCannotBeWrittenShowsTheSavedProgressReadOnly(string how)
+    {
+        var dir = Directory.CreateDirectory(EngineHarness.TempDir()).FullName;
+        var settings = Path.Combine(dir, "settings.json");
+        File.WriteAllText(settings, "{\"ints\":{\"cash\":5000,\"weapon2\":1},\"texts\":{\"name\":\"ace\"}}");
+        var saved = File.ReadAllBytes(settings);
+        var asRoot = Environment.UserName == "root";
+        if (how == "read-only folder" && !asRoot && !OperatingSystem.IsWindows())
+        {
+            File.SetUnixFileMode(dir, UnixFileMode.UserRead | UnixFileMode.UserExecute);
+        }
+        else
+        {
+            // What a write-protected folder does for everyone (root writes anywhere): the lock file cannot be opened.
+            Directory.CreateDirectory(Path.Combine(dir, DataFolder.LockFileName));
+        }
+
+        try
+        {
+            using var host = new HeadlessHost(At(dir));
+            Assert.False(host.Runtime.DataFolder.ProgressPersists);
+            Assert.Equal((5000, 1, "ace"), (Settings.GetInt("cash"), Settings.GetInt("weapon2"), Settings.GetString("name")));
+            Assert.Contains(host.LogLines, l => l.Contains("The saved progress is shown read only", StringComparison.Ordinal));
+            Settings.SetInt("cash", 1);
+            host.Step(2);
+            host.Runtime.Settings.Save();
+        }
+        finally
+        {
+            if (!OperatingSystem.IsWindows())
+            {
+                File.SetUnixFileMode(dir, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+            }
+        }
+
+        Assert.Equal(saved, File.ReadAllBytes(settings));
     }
 }

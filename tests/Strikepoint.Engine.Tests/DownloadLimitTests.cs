@@ -40,10 +40,86 @@ public sealed class DownloadLimitTests : IDisposable
         }
     }
 
+    // One byte either side of the cap, with and without a declared length: a slip of one read chunk would let up to
+    // 64 KiB more through.
+    [Theory]
+    [InlineData("/chunked/1048576", null)]
+    [InlineData("/chunked/1048577", "Response too large: more than 1048576 bytes")]
+    [InlineData("/chunked/1114111", "Response too large: more than 1048576 bytes")]
+    [InlineData("/sized/1048576", null)]
+    [InlineData("/sized/1048577", "Response too large: 1048577 bytes declared, the limit is 1048576")]
+    public void TheSizeCapHoldsToTheByte(string path, string? expected)
+    {
+        var (result, _) = Download(_server.Url(path));
+
+        if (expected is null)
+        {
+            Assert.Null(result.Error);
+            Assert.Equal(Tight.MaxBytes, result.Bytes.Length);
+        }
+        else
+        {
+            Assert.Equal(expected, result.Error);
+            Assert.Empty(result.Bytes);
+        }
+    }
+
+    [Theory]
+    [InlineData("file:///etc/hostname", "Redirect refused: http address redirected to another scheme (file); only http and https redirects are followed")]
+    [InlineData("ftp://127.0.0.1/x", "Redirect refused: http address redirected to another scheme (ftp); only http and https redirects are followed")]
+    [InlineData("/ok", null)]
+    public void ARedirectIsFollowedOnlyToAnotherWebAddress(string target, string? expected)
+    {
+        var (result, _) = Download(_server.Url("/redirect/" + Uri.EscapeDataString(target)));
+
+        Assert.Equal(expected, result.Error);
+        if (expected is null)
+        {
+            Assert.Equal("0123456789", result.Text);
+        }
+    }
+
+    [Fact]
+    public void AnEndlessChainOfRedirectsEnds()
+    {
+        var (result, _) = Download(_server.Url("/redirect/%2Floop"));
+
+        Assert.StartsWith("Too many redirects", result.Error, StringComparison.Ordinal);
+    }
+
+    // Linux only: a named pipe with no writer blocks whoever opens it, and a device never ends.
+    [Theory]
+    [InlineData("pipe")]
+    [InlineData("/dev/zero")]
+    public void ASpecialFileIsRefusedWithoutWaiting(string which)
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
+
+        var path = which == "pipe" ? MakePipe() : which;
+        var (result, took) = Download(new Uri(path).AbsoluteUri);
+
+        Assert.Equal("Cannot read the address: not a regular file (a device, pipe or socket)", result.Error);
+        Assert.InRange(took, TimeSpan.Zero, Tight.Deadline + TimeSpan.FromSeconds(3));
+    }
+
+    private static string MakePipe()
+    {
+        var fifo = Path.Combine(Directory.CreateDirectory(EngineHarness.TempDir()).FullName, "no-writer");
+        using var make = Process.Start("mkfifo", [fifo]);
+        make.WaitForExit();
+        Assert.Equal(0, make.ExitCode);
+        return fifo;
+    }
+
     [Fact]
     public void ALocalFileIsReadOnlyUpToTheCap()
     {
-        var (result, _) = Download("file:///dev/zero");
+        var file = Path.Combine(Directory.CreateDirectory(EngineHarness.TempDir()).FullName, "large.bin");
+        File.WriteAllBytes(file, new byte[Tight.MaxBytes + 1]);
+        var (result, _) = Download(new Uri(file).AbsoluteUri);
         Assert.StartsWith("Response too large: more than 1048576 bytes", result.Error, StringComparison.Ordinal);
     }
 

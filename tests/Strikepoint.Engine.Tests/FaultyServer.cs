@@ -58,10 +58,18 @@ internal sealed class FaultyServer : IDisposable
             var stream = client.GetStream();
             var path = await ReadRequestPathAsync(stream);
             var token = _stop.Token;
+            if (await ServeSizedAsync(stream, path, token))
+            {
+                return;
+            }
+
             switch (path)
             {
                 case "/ok":
                     await SendAsync(stream, Head(10) + "0123456789");
+                    break;
+                case "/loop":
+                    await SendAsync(stream, "HTTP/1.1 302 Found\r\nLocation: /loop\r\nContent-Length: 0\r\nConnection: close\r\n\r\n");
                     break;
                 case "/bom":
                     await SendAsync(stream, Head(13), [0xEF, 0xBB, 0xBF, .. "remote BOM"u8]);
@@ -116,6 +124,52 @@ internal sealed class FaultyServer : IDisposable
         {
             // The client hung up, as the tests expect it to.
         }
+    }
+
+    // "/chunked/N": N bytes in 64 KiB chunks, no length declared; "/sized/N": N bytes with their length declared;
+    // "/redirect/ADDRESS": a 302 to ADDRESS.
+    private static async Task<bool> ServeSizedAsync(NetworkStream stream, string path, CancellationToken token)
+    {
+        if (path.StartsWith("/redirect/", StringComparison.Ordinal))
+        {
+            await SendAsync(stream, $"HTTP/1.1 302 Found\r\nLocation: {Uri.UnescapeDataString(path["/redirect/".Length..])}\r\nContent-Length: 0\r\nConnection: close\r\n\r\n");
+            return true;
+        }
+
+        var chunked = path.StartsWith("/chunked/", StringComparison.Ordinal);
+        if (!chunked && !path.StartsWith("/sized/", StringComparison.Ordinal))
+        {
+            return false;
+        }
+
+        var length = long.Parse(path[(path.LastIndexOf('/') + 1)..], System.Globalization.CultureInfo.InvariantCulture);
+        await SendAsync(stream, chunked ? "HTTP/1.1 200 OK\r\nTransfer-Encoding: chunked\r\nConnection: close\r\n\r\n" : Head(length));
+        var block = new byte[65536];
+        Array.Fill(block, (byte)'b');
+        for (var left = length; left > 0;)
+        {
+            var size = (int)Math.Min(left, block.Length);
+            if (chunked)
+            {
+                await stream.WriteAsync(Encoding.ASCII.GetBytes($"{size:x}\r\n"), token);
+            }
+
+            await stream.WriteAsync(block.AsMemory(0, size), token);
+            if (chunked)
+            {
+                await stream.WriteAsync("\r\n"u8.ToArray(), token);
+            }
+
+            left -= size;
+        }
+
+        if (chunked)
+        {
+            await stream.WriteAsync("0\r\n\r\n"u8.ToArray(), token);
+        }
+
+        await stream.FlushAsync(token);
+        return true;
     }
 
     private static string Head(long length) => $"HTTP/1.1 200 OK\r\nContent-Length: {length}\r\nConnection: close\r\n\r\n";

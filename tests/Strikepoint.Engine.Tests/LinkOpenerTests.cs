@@ -2,8 +2,13 @@ namespace Strikepoint.Engine.Tests;
 
 public sealed class LinkOpenerTests
 {
-    [Fact]
-    public async Task TheOpenerGetsTheLinkButNotTheWithheldVariables()
+    // The opener gets the link exactly as written; normalising would add a "/" to a store search.
+    [Theory]
+    [InlineData("https://example.com/page")]
+    [InlineData("market://search?q=pub:Sandbox%20Games")]
+    [InlineData("market://details?id=com.sandboxgames.tankrush")]
+    [InlineData("http://EXAMPLE.com/a/../b?x=1#top")]
+    public async Task TheOpenerGetsTheLinkAsWrittenButNotTheWithheldVariables(string link)
     {
         if (OperatingSystem.IsWindows())
         {
@@ -23,14 +28,14 @@ public sealed class LinkOpenerTests
         {
             var device = new EmulatedDevice { LaunchLinks = true, Opener = opener };
             device.WithheldVariables.Add("SP_TEST_SECRET");
-            device.OpenUrl("https://example.com/page");
+            device.OpenUrl(link);
             for (var i = 0; i < 100 && !File.Exists(dump); i++)
             {
                 await Task.Delay(50);
             }
 
             var seen = File.ReadAllText(dump);
-            Assert.Contains("link=https://example.com/page", seen, StringComparison.Ordinal);
+            Assert.Contains($"link={link}\n", seen, StringComparison.Ordinal);
             Assert.Contains("SP_TEST_PLAIN=visible", seen, StringComparison.Ordinal);
             Assert.DoesNotContain("hunter2", seen, StringComparison.Ordinal);
         }
@@ -39,5 +44,23 @@ public sealed class LinkOpenerTests
             Environment.SetEnvironmentVariable("SP_TEST_SECRET", null);
             Environment.SetEnvironmentVariable("SP_TEST_PLAIN", null);
         }
+    }
+
+    [Theory]
+    [InlineData("javascript:alert(1)", "not a web or store link")]
+    [InlineData("file:///etc/passwd", "not a web or store link")]
+    [InlineData("https://example.com/a b", "spaces or control characters in the link")]
+    [InlineData("https://example.com/\nforged", "spaces or control characters in the link")]
+    [InlineData(" https://example.com/", "spaces or control characters in the link")]
+    [InlineData("-https://example.com/", "not a web or store link")]
+    public void ALinkThatCouldBeMisreadNeverReachesTheOpener(string link, string reason)
+    {
+        var device = new EmulatedDevice { LaunchLinks = true, Opener = "/nonexistent/opener" };
+        string? refused = null;
+        device.LinkNotOpened += (_, why) => refused = why;
+
+        device.OpenUrl(link);
+
+        Assert.Equal(reason, refused);
     }
 }

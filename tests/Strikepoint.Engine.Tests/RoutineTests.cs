@@ -19,6 +19,40 @@ public sealed class RoutineTests
         }
     }
 
+    // Records which of its calls ran in which order within a frame.
+    private sealed class FrameOrder : Behaviour
+    {
+        public List<string> Calls { get; } = [];
+
+        public IEnumerator Resume()
+        {
+            while (true)
+            {
+                Calls.Add("routine");
+                yield return null;
+            }
+        }
+
+        protected override void Update() => Calls.Add("Update");
+
+        protected override void LateUpdate() => Calls.Add("LateUpdate");
+    }
+
+    [Fact]
+    public void RoutinesAndDelayedCallsRunAfterUpdateAndBeforeLateUpdateInAFrame()
+    {
+        using var host = new HeadlessHost();
+        var probe = new GameObject("order").AddComponent<FrameOrder>();
+        host.Step();
+        probe.StartCoroutine(probe.Resume());
+        probe.Invoke(() => probe.Calls.Add("delayed call"), 0f);
+        probe.Calls.Clear();
+
+        host.Step();
+
+        Assert.Equal(["Update", "routine", "delayed call", "LateUpdate"], probe.Calls);
+    }
+
     public enum Interruption
     {
         DeactivateObject,

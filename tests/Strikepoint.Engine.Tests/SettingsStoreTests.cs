@@ -104,6 +104,32 @@ public sealed class SettingsStoreTests
     }
 
     [Fact]
+    public void AFailingSaveIsReportedUntilASaveSucceeds()
+    {
+        var dir = EngineHarness.TempDir();
+        using var host = new HeadlessHost(FileBacked(dir));
+        var store = Assert.IsType<FileSettingsStore>(host.Runtime.Settings);
+        Settings.SetInt("cash", 500);
+        host.Step();
+        store.Dispose();
+        Assert.Null(store.SaveProblem);
+
+        store.BeforeReplace = () => throw new IOException("No space left on device");
+        Settings.SetInt("weapon2", 1);
+        host.Step();
+        store.Dispose();
+        host.Step();
+        Assert.Equal("No space left on device", store.SaveProblem);
+
+        store.BeforeReplace = null;
+        Settings.SetInt("cash", 400);
+        host.Step();
+        store.Dispose();
+        Assert.Null(store.SaveProblem);
+        Assert.Equal(1, new FileSettingsStore(Path.Combine(dir, "settings.json")).GetInt("weapon2"));
+    }
+
+    [Fact]
     public void AStoreWithAByteOrderMarkIsRead()
     {
         var dir = EngineHarness.TempDir();

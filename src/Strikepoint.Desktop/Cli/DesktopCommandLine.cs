@@ -132,6 +132,11 @@ internal sealed class DesktopCommandLine
     {
         Description = "Print when the first frame was drawn and the peak memory at exit (for the start-up benchmark)",
     };
+    private readonly Option<int> _benchMemory = new("--bench-memory")
+    {
+        Description = "Print a memory breakdown (managed heap, native, textures, objects, log) every N seconds (for the soak benchmark)",
+        HelpName = "SECONDS",
+    };
     private readonly Option<string?> _benchExport = new("--bench-export")
     {
         Description = "With --bench-render: write the measured frame's solids and UI draws to FILE for the render floor",
@@ -158,7 +163,7 @@ internal sealed class DesktopCommandLine
             option.CustomParser = WholeNumber<int?>;
         }
 
-        foreach (var option in new[] { _width, _height, _benchPrimitives, _benchFrames })
+        foreach (var option in new[] { _width, _height, _benchPrimitives, _benchFrames, _benchMemory })
         {
             option.CustomParser = WholeNumber<int>;
         }
@@ -205,7 +210,7 @@ internal sealed class DesktopCommandLine
         var root = new RootCommand("Strikepoint: a mission-based first-person shooter.")
         {
             _screenshot, _frames, _scene, _level, _platform, _offline, _downloadDeadline, _downloadStall, _dataDir, _width, _height,
-            _fillProfile, _seed, _adsOverlay, _installedApps, _adsTrace, _demo, _logOverlay, _script, _scriptFile, _benchRender, _benchPrimitives, _benchFrames, _benchExport, _benchStartup,
+            _fillProfile, _seed, _adsOverlay, _installedApps, _adsTrace, _demo, _logOverlay, _script, _scriptFile, _benchRender, _benchPrimitives, _benchFrames, _benchExport, _benchStartup, _benchMemory,
             ConfigCommandLine.Build(_config), AdsCommandLine.Build(typeof(DesktopCommandLine).Assembly.Location),
         };
         root.SetAction(result => _runGame(ToOptions(result)));
@@ -246,6 +251,7 @@ internal sealed class DesktopCommandLine
             BenchFrames = result.GetValue(_benchFrames),
             BenchExport = result.GetValue(_benchExport),
             BenchStartup = result.GetValue(_benchStartup),
+            BenchMemorySeconds = result.GetValue(_benchMemory),
         };
     }
 

@@ -34,6 +34,8 @@ internal sealed record DesktopOptions
     public string? BenchExport { get; init; }
     /// <summary>Print the first frame's timestamp and the peak memory at exit, for the start-up benchmark.</summary>
     public bool BenchStartup { get; init; }
+    /// <summary>Seconds between memory breakdown lines for the soak benchmark; 0: none.</summary>
+    public int BenchMemorySeconds { get; init; }
 
     public const int DefaultScreenshotFrames = 30;
 }

@@ -71,6 +71,7 @@ internal static class DesktopHost
         var device = runtime.Device as EmulatedDevice;
         var player = script is null ? null : new InputScriptRunner(script);
         var clock = System.Diagnostics.Stopwatch.StartNew();
+        var memory = new MemoryReport(options.BenchMemorySeconds, output);
         var exitCode = 0;
         for (var frame = 1; !GameWindow.CloseRequested; frame++)
         {
@@ -98,9 +99,9 @@ internal static class DesktopHost
             }
 
             overlay.Draw(font, width, height);
-            banner.Draw(font, width, clock.Elapsed.TotalSeconds, overlay.Visible);
             adsOverlay.Update(runtime.Input);
             adsOverlay.Draw(font, width, height);
+            banner.Draw(font, width, clock.Elapsed.TotalSeconds, overlay.Visible, runtime.Suspended, (runtime.Settings as FileSettingsStore)?.SaveProblem);
             if (player?.PendingShot is { } scriptShot)
             {
                 exitCode = WriteShot(scriptShot, output, error) ? exitCode : 1;
@@ -119,6 +120,7 @@ internal static class DesktopHost
             }
 
             textures.EndFrame();
+            memory.AfterFrame(runtime, textures);
             if (last || device?.QuitRequested == true)
             {
                 break;

@@ -6,28 +6,99 @@ using Color = Raylib_cs.Color;
 namespace Strikepoint.Desktop.Hosting;
 
 /// <summary>
-/// A notice the player must see (the data folder is taken or cannot be written), drawn across the top of the window
-/// for the first seconds of the run and again while F3's log is open.
+/// Notices the player must see, drawn across the top of the window and wrapped to its width: the data folder's (taken
+/// or not writable: progress shown read only) for the first seconds of the run and again while F3's log is open, and
+/// a failing save for as long as saves fail. While a full-screen ad is up the ad has the window, its Close button
+/// included, so no notice is drawn over it.
 /// </summary>
-internal sealed unsafe class NoticeBanner(string? notice)
+internal sealed unsafe class NoticeBanner(string? folderNotice)
 {
     private const float FontSize = 18f;
+    private const float Margin = 10f;
+    private const float LineGap = 4f;
     private const double ShownSeconds = 12;
     private static readonly Color Panel = new(120, 30, 20, 220);
     private static readonly Color TextColor = new(255, 240, 220, 255);
-    private readonly byte[]? _utf8 = notice is null ? null : Utf8Cache.Encode(notice);
 
-    public void Draw(UiFont font, int width, double elapsedSeconds, bool logVisible)
+    private (string Text, int Width, byte[][] Lines)? _wrapped;
+
+    /// <summary>The text shown now, or null: the failing save first, since it is what loses progress.</summary>
+    public string? Current(double elapsedSeconds, bool logVisible, string? saveProblem)
     {
-        if (_utf8 is null || (elapsedSeconds > ShownSeconds && !logVisible))
+        var folder = folderNotice is not null && (elapsedSeconds <= ShownSeconds || logVisible) ? folderNotice : null;
+        var save = saveProblem is null ? null : $"Progress is not being saved ({saveProblem}). What you do now is lost when the game closes, until a save succeeds.";
+        return save is not null && folder is not null ? save + " " + folder : save ?? folder;
+    }
+
+    public void Draw(UiFont font, int width, double elapsedSeconds, bool logVisible, bool fullScreenAdUp, string? saveProblem)
+    {
+        if (fullScreenAdUp || Current(elapsedSeconds, logVisible, saveProblem) is not { } text)
         {
             return;
         }
 
-        Raylib.DrawRectangleRec(new Rectangle(0, 0, width, FontSize + 16f), Panel);
-        fixed (byte* text = _utf8)
+        var lines = Wrapped(font, text, width);
+        var lineHeight = FontSize + LineGap;
+        Raylib.DrawRectangleRec(new Rectangle(0, 0, width, (lines.Length * lineHeight) + (2 * Margin) - LineGap), Panel);
+        for (var i = 0; i < lines.Length; i++)
         {
-            Raylib.DrawTextEx(font.Font, (sbyte*)text, new Vector2(10f, 8f), FontSize, FontSize * font.SpacingFactor, TextColor);
+            fixed (byte* line = lines[i])
+            {
+                Raylib.DrawTextEx(font.Font, (sbyte*)line, new Vector2(Margin, Margin + (i * lineHeight)), FontSize, FontSize * font.SpacingFactor, TextColor);
+            }
+        }
+    }
+
+    // Word-wrapped to the window once per text and width; a word longer than a line (a long path) is cut.
+    private byte[][] Wrapped(UiFont font, string text, int width)
+    {
+        if (_wrapped is { } cached && cached.Text == text && cached.Width == width)
+        {
+            return cached.Lines;
+        }
+
+        var room = Math.Max(FontSize * 4, width - (2 * Margin));
+        var lines = new List<string>();
+        var line = "";
+        foreach (var word in text.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        {
+            var candidate = line.Length == 0 ? word : line + " " + word;
+            if (line.Length > 0 && Measure(font, candidate) > room)
+            {
+                lines.Add(line);
+                candidate = word;
+            }
+
+            while (candidate.Length > 1 && Measure(font, candidate) > room)
+            {
+                var fits = candidate.Length - 1;
+                while (fits > 1 && Measure(font, candidate[..fits]) > room)
+                {
+                    fits--;
+                }
+
+                lines.Add(candidate[..fits]);
+                candidate = candidate[fits..];
+            }
+
+            line = candidate;
+        }
+
+        if (line.Length > 0)
+        {
+            lines.Add(line);
+        }
+
+        var encoded = lines.Select(Utf8Cache.Encode).ToArray();
+        _wrapped = (text, width, encoded);
+        return encoded;
+    }
+
+    private static float Measure(UiFont font, string text)
+    {
+        fixed (byte* p = Utf8Cache.Encode(text))
+        {
+            return Raylib.MeasureTextEx(font.Font, (sbyte*)p, FontSize, FontSize * font.SpacingFactor).X;
         }
     }
 }

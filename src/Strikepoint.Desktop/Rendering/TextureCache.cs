@@ -14,6 +14,12 @@ internal sealed unsafe class TextureCache : IDisposable
     private readonly List<Entry> _entries = [];
     private int _framesToSweep = SweepInterval;
 
+    /// <summary>GPU textures held.</summary>
+    public int Count => _entries.Count;
+
+    /// <summary>Bytes of pixels held on the GPU side.</summary>
+    public long Bytes => _entries.Sum(e => (long)e.Gpu.Width * e.Gpu.Height * 4);
+
     public GpuTexture Get(EngineTexture texture)
     {
         if (texture.RendererHandle is not Entry entry)

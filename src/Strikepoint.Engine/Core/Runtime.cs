@@ -41,7 +41,7 @@ public sealed class Runtime : IDisposable
         _triggers = new TriggerSystem(this);
         Settings = options.Settings ?? (DataFolder.ProgressPersists
             ? new FileSettingsStore(Path.Combine(DataFolder.Path, "settings.json"), Log)
-            : new MemorySettingsStore());
+            : FileSettingsStore.ReadOnlyCopy(Path.Combine(DataFolder.RequestedPath, "settings.json"), Log));
         Downloader = options.Downloader ?? new HttpDownloader(Post, options.DownloadLimits);
         Device = options.Device ?? new EmulatedDevice(log: Log);
         AudioBackend = options.Audio ?? new RecordingAudioBackend();

@@ -68,18 +68,17 @@ public sealed class EmulatedDevice : IDevice
             return;
         }
 
-        // Links come from downloaded configuration: only web and store schemes reach the opener, and never
-        // through a shell, so a link cannot turn into a command or a local file.
-        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || !AllowedSchemes.Contains(uri.Scheme))
+        if (Refusal(url) is { } refusal)
         {
-            NotOpened(url, "not a web or store link");
+            NotOpened(url, refusal);
             return;
         }
 
         try
         {
             var start = new ProcessStartInfo(Opener) { UseShellExecute = false, RedirectStandardError = true };
-            start.ArgumentList.Add(uri.AbsoluteUri);
+            // As written: a store search such as market://search?q=pub:NAME means something else once normalised.
+            start.ArgumentList.Add(url);
             // Whatever the opener starts in turn inherits its environment.
             foreach (var name in WithheldVariables)
             {
@@ -102,6 +101,22 @@ public sealed class EmulatedDevice : IDevice
         {
             NotOpened(url, $"no link opener ({Opener}) on this system");
         }
+    }
+
+    /// <summary>
+    /// Why <paramref name="url"/> is not handed to the opener, or null when it may be. Links come from downloaded
+    /// configuration: only web and store schemes reach the opener, whole and never through a shell, so a link cannot
+    /// turn into a command, an option of the opener or a local file.
+    /// </summary>
+    public static string? Refusal(string url)
+    {
+        var scheme = url.IndexOf(':', StringComparison.Ordinal) is var colon and > 0 ? url[..colon] : "";
+        return url.Any(c => char.IsControl(c) || char.IsWhiteSpace(c))
+            ? "spaces or control characters in the link"
+            : !Uri.TryCreate(url, UriKind.Absolute, out var uri) || !AllowedSchemes.Contains(uri.Scheme)
+                || !AllowedSchemes.Contains(scheme, StringComparer.OrdinalIgnoreCase)
+                ? "not a web or store link"
+                : null;
     }
 
     private void NotOpened(string url, string reason)

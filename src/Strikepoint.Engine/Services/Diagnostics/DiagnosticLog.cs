@@ -1,6 +1,9 @@
 namespace Strikepoint.Engine;
 
-/// <summary>The diagnostic log: keeps recent lines for tests and overlays and forwards them to sinks.</summary>
+/// <summary>
+/// The diagnostic log: keeps recent lines for tests and overlays and forwards them to sinks. Every message is one
+/// line: much of what is logged comes from outside (links, package names, servers' error texts).
+/// </summary>
 public sealed class DiagnosticLog
 {
     private readonly List<ILogSink> _sinks = [];
@@ -50,10 +53,10 @@ public sealed class DiagnosticLog
     /// <summary>Writes an error line.</summary>
     public void Error(string message) => Write(LogLevel.Error, message);
 
-    /// <summary>Writes a line.</summary>
+    /// <summary>Writes a line; control characters in <paramref name="message"/> are escaped, so it stays one line.</summary>
     public void Write(LogLevel level, string message)
     {
-        var entry = new LogEntry(level, message, _now());
+        var entry = new LogEntry(level, LogText.Escape(message), _now());
         ILogSink[] sinks;
         lock (_gate)
         {

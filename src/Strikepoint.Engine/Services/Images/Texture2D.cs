@@ -34,11 +34,11 @@ public sealed class Texture2D
 
     /// <summary>
     /// Decodes a PNG or JPEG into this texture. Returns false and leaves the texture as it was when the data is not
-    /// an image.
+    /// an image or its header claims more than <see cref="ImageHeader.MaxPixels"/> pixels (checked before decoding).
     /// </summary>
     public bool LoadImage(byte[]? data)
     {
-        if (data is null || data.Length == 0)
+        if (data is null || data.Length == 0 || ImageHeader.Refusal(data) is not null)
         {
             return false;
         }

@@ -6,9 +6,14 @@ namespace Strikepoint.Engine;
 /// Downloads http, https and file addresses in the background and completes them on the main thread. Every
 /// download is bounded by <see cref="DownloadLimits"/>: the size cap is enforced while reading, and the overall
 /// deadline and the stall limit end a body that trickles or never ends, each with an error text that says so.
+/// Redirects are followed here, not by the client, so one to another kind of address (a <c>file:</c> one, say) is
+/// refused in words; file addresses open regular files only, under the same limits.
 /// </summary>
 public sealed class HttpDownloader : IDownloader, IDisposable
 {
+    /// <summary>Most redirects followed for one download.</summary>
+    public const int MaxRedirects = 10;
+
     private readonly HttpClient _client;
     private readonly Action<Action> _post;
 
@@ -18,7 +23,7 @@ public sealed class HttpDownloader : IDownloader, IDisposable
         _post = post;
         Limits = limits ?? DownloadLimits.Default;
         // Time is bounded per download below; the client's own timeout would only blur which limit was hit.
-        _client = new HttpClient { Timeout = Timeout.InfiniteTimeSpan };
+        _client = new HttpClient(new SocketsHttpHandler { AllowAutoRedirect = false }) { Timeout = Timeout.InfiniteTimeSpan };
     }
 
     /// <summary>The bounds every download runs under.</summary>
@@ -55,24 +60,30 @@ public sealed class HttpDownloader : IDownloader, IDisposable
                 return;
             }
 
-            using var request = new HttpRequestMessage(HttpMethod.Get, uri);
             body.StartWait();
-            using var response = await _client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, body.Token).ConfigureAwait(false);
-            var status = (int)response.StatusCode;
-            if (!response.IsSuccessStatusCode)
+            using var response = await SendFollowingRedirectsAsync(uri, body.Token).ConfigureAwait(false);
+            if (response.Refusal is { } refusal)
             {
-                Finish(operation, null, $"HTTP/1.1 {status} {response.ReasonPhrase}", status);
+                Finish(operation, null, refusal, response.Status);
                 return;
             }
 
-            var declared = response.Content.Headers.ContentLength;
+            var message = response.Message!;
+            var status = (int)message.StatusCode;
+            if (!message.IsSuccessStatusCode)
+            {
+                Finish(operation, null, $"HTTP/1.1 {status} {message.ReasonPhrase}", status);
+                return;
+            }
+
+            var declared = message.Content.Headers.ContentLength;
             if (declared > Limits.MaxBytes)
             {
                 Finish(operation, null, $"Response too large: {declared} bytes declared, the limit is {Limits.MaxBytes}", status);
                 return;
             }
 
-            await using var stream = await response.Content.ReadAsStreamAsync(body.Token).ConfigureAwait(false);
+            await using var stream = await message.Content.ReadAsStreamAsync(body.Token).ConfigureAwait(false);
             if (await body.ReadAsync(stream).ConfigureAwait(false) is { } error)
             {
                 Finish(operation, null, error, status);
@@ -114,6 +125,34 @@ public sealed class HttpDownloader : IDownloader, IDisposable
         }
     }
 
+    private async Task<RedirectedResponse> SendFollowingRedirectsAsync(Uri uri, CancellationToken token)
+    {
+        for (var hops = 0; ; hops++)
+        {
+            using var request = new HttpRequestMessage(HttpMethod.Get, uri);
+            var response = await _client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, token).ConfigureAwait(false);
+            var status = (int)response.StatusCode;
+            if (status is not (301 or 302 or 303 or 307 or 308) || response.Headers.Location is not { } location)
+            {
+                return new RedirectedResponse(response, null, status);
+            }
+
+            response.Dispose();
+            if (hops == MaxRedirects)
+            {
+                return new RedirectedResponse(null, $"Too many redirects: more than {MaxRedirects}", status);
+            }
+
+            var next = location.IsAbsoluteUri ? location : new Uri(uri, location);
+            if (next.Scheme is not ("http" or "https"))
+            {
+                return new RedirectedResponse(null, $"Redirect refused: {uri.Scheme} address redirected to another scheme ({next.Scheme}); only http and https redirects are followed", status);
+            }
+
+            uri = next;
+        }
+    }
+
     private async Task FetchFileAsync(DownloadOperation operation, Uri uri, BodyReader body)
     {
         if (!File.Exists(uri.LocalPath))
@@ -122,8 +161,18 @@ public sealed class HttpDownloader : IDownloader, IDisposable
             return;
         }
 
-        // Devices and files that are still growing report no useful length: the cap is counted while reading.
-        await using var stream = new FileStream(uri.LocalPath, FileMode.Open, FileAccess.Read, FileShare.ReadWrite, 1, useAsync: true);
+        if (!FileKind.IsRegularFile(uri.LocalPath))
+        {
+            Finish(operation, null, "Cannot read the address: not a regular file (a device, pipe or socket)", 0);
+            return;
+        }
+
+        // Opening a pipe blocks until someone writes to it: should the check above miss one, the open waits under
+        // the same stall limit and deadline as a server's answer. Devices and files that are still growing report no
+        // useful length, so the cap is counted while reading.
+        body.StartWait();
+        await using var stream = await Task.Run(
+            () => new FileStream(uri.LocalPath, FileMode.Open, FileAccess.Read, FileShare.ReadWrite, 1, useAsync: true)).WaitAsync(body.Token).ConfigureAwait(false);
         if (await body.ReadAsync(stream).ConfigureAwait(false) is { } error)
         {
             Finish(operation, null, error, 0);
@@ -176,4 +225,10 @@ public sealed class HttpDownloader : IDownloader, IDisposable
 
     /// <inheritdoc/>
     public void Dispose() => _client.Dispose();
+
+    // The final answer of a chain of redirects, or why the chain was not followed to its end.
+    private sealed record RedirectedResponse(HttpResponseMessage? Message, string? Refusal, int Status) : IDisposable
+    {
+        public void Dispose() => Message?.Dispose();
+    }
 }

@@ -3,8 +3,9 @@ namespace Strikepoint.Engine;
 /// <summary>
 /// The data folder a running copy of the game has claimed. One copy owns a folder, through an exclusive lock on
 /// <see cref="LockFileName"/> that the operating system drops when the process ends, however it ends. A second
-/// copy gets a private temporary folder instead, and a folder that cannot be written gets one too, with progress
-/// kept in memory; either way <see cref="Notice"/> says what happened, for the window and the log.
+/// copy gets a private temporary folder instead, and a folder that cannot be written gets one too, with the saved
+/// progress shown read only and changes kept in memory; either way <see cref="Notice"/> says what happened, for the
+/// window and the log.
 /// </summary>
 public sealed class DataFolder : IDisposable
 {
@@ -52,12 +53,12 @@ public sealed class DataFolder : IDisposable
         catch (IOException ex) when (IsHeldByAnother(requested, ex))
         {
             return Private(requested, progressPersists: false,
-                $"Another copy of the game is using the data folder {requested}. This copy runs on a private temporary folder; its progress is not saved.");
+                $"Another copy of the game is using the data folder {requested}. This copy runs on a private temporary folder and shows the saved progress read only; its changes are not saved.");
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException)
         {
             return Private(requested, progressPersists: false,
-                $"Progress cannot be saved: the data folder {requested} cannot be written ({ex.Message}). Progress is kept in memory for this session.");
+                $"Progress cannot be saved: the data folder {requested} cannot be written ({ex.Message}). The saved progress is shown read only; changes are kept in memory for this session.");
         }
     }
 

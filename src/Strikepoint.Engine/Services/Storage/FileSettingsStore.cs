@@ -18,6 +18,7 @@ public sealed class FileSettingsStore : MemorySettingsStore, IDisposable
     private readonly DiagnosticLog? _log;
     private readonly StoreWriter _writer;
     private bool _dirty;
+    private string? _lastError;
 
     /// <summary>Opens the store at <paramref name="path"/>, loading what it holds.</summary>
     public FileSettingsStore(string path, DiagnosticLog? log = null)
@@ -33,6 +34,9 @@ public sealed class FileSettingsStore : MemorySettingsStore, IDisposable
 
     /// <summary>False when the file could not be read for a reason other than its content: changes then stay in memory.</summary>
     public bool Persists { get; private set; } = true;
+
+    /// <summary>Why the newest save failed, or null while saves reach the file; the window shows it until one does.</summary>
+    public string? SaveProblem => _writer.LastWriteFailed ? _lastError ?? "the write failed" : null;
 
     /// <summary>Number of snapshots that have reached the file.</summary>
     public long WrittenCount => _writer.WrittenCount;
@@ -87,6 +91,7 @@ public sealed class FileSettingsStore : MemorySettingsStore, IDisposable
     {
         while (_writer.TakeError() is { } error)
         {
+            _lastError = error;
             _log?.Error($"Settings could not be saved: {error}");
         }
     }
@@ -119,17 +124,7 @@ public sealed class FileSettingsStore : MemorySettingsStore, IDisposable
 
         try
         {
-            var document = JsonSerializer.Deserialize(WithoutByteOrderMark(bytes), StoreJson.Default.StoreDocument)
-                ?? throw new JsonException("empty document");
-            foreach (var (key, value) in document.Ints ?? [])
-            {
-                Ints[key] = value;
-            }
-
-            foreach (var (key, value) in document.Texts ?? [])
-            {
-                Texts[key] = value ?? "";
-            }
+            Fill(Parse(bytes));
         }
         catch (Exception ex) when (ex is JsonException or NotSupportedException)
         {
@@ -138,6 +133,34 @@ public sealed class FileSettingsStore : MemorySettingsStore, IDisposable
             MoveAside(ex.Message);
         }
     }
+
+    /// <summary>
+    /// The progress saved at <paramref name="path"/> in a store that keeps changes in memory only, for a copy of the
+    /// game that cannot write its data folder: the player still sees what was saved. A file that is missing or cannot
+    /// be read gives an empty store (logged), and nothing on disk is touched.
+    /// </summary>
+    public static MemorySettingsStore ReadOnlyCopy(string path, DiagnosticLog? log = null)
+    {
+        var store = new MemorySettingsStore();
+        try
+        {
+            if (File.Exists(path))
+            {
+                store.Fill(Parse(File.ReadAllBytes(path)));
+                log?.Info($"Saved progress read from {path}; changes in this session are not saved.");
+            }
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or JsonException or NotSupportedException)
+        {
+            log?.Error($"Saved progress in {path} could not be read ({ex.Message}); this session starts empty.");
+            store = new MemorySettingsStore();
+        }
+
+        return store;
+    }
+
+    private static StoreDocument Parse(byte[] bytes) =>
+        JsonSerializer.Deserialize(WithoutByteOrderMark(bytes), StoreJson.Default.StoreDocument) ?? throw new JsonException("empty document");
 
     // A sharing lock or a busy disk passes; only content that cannot be read counts as corruption.
     private byte[]? ReadWithRetries()

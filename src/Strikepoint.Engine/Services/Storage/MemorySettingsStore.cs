@@ -56,4 +56,18 @@ public class MemorySettingsStore : ISettingsStore
     protected virtual void Changed()
     {
     }
+
+    /// <summary>Adds what <paramref name="document"/> holds, as read from a store file.</summary>
+    internal void Fill(StoreDocument document)
+    {
+        foreach (var (key, value) in document.Ints ?? [])
+        {
+            Ints[key] = value;
+        }
+
+        foreach (var (key, value) in document.Texts ?? [])
+        {
+            Texts[key] = value ?? "";
+        }
+    }
 }

@@ -46,7 +46,10 @@ public static partial class PromoImageCache
             : null;
     }
 
-    /// <summary>The bytes of <paramref name="file"/>, or null when there is no such file or it cannot be read.</summary>
+    /// <summary>
+    /// The bytes of <paramref name="file"/>, or null when there is no such file, it cannot be read or its header claims
+    /// more than the pixel budget (checked before anyone decodes it).
+    /// </summary>
     public static byte[]? Read(string? file)
     {
         if (file is null || !File.Exists(file))
@@ -56,7 +59,14 @@ public static partial class PromoImageCache
 
         try
         {
-            return File.ReadAllBytes(file);
+            var bytes = File.ReadAllBytes(file);
+            if (ImageHeader.OverBudget(bytes) is { } refusal)
+            {
+                Log.Warning($"Promo image {Path.GetFileName(file)} not shown: {refusal}");
+                return null;
+            }
+
+            return bytes;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

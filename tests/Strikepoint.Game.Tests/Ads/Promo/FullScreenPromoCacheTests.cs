@@ -84,6 +84,46 @@ public sealed class FullScreenPromoCacheTests : IDisposable
         Assert.Empty(Directory.GetFiles(Device.PersistentDataPath, "*.part"));
     }
 
+    // A few hundred kilobytes that would decode to 100 MB: refused from its header, neither kept nor decoded.
+    [Fact]
+    public void AnImageBombIsRefusedBeforeItIsCachedOrDecoded()
+    {
+        _rig.Downloads.Serve(Link, PngBomb.Make(5000, 5000));
+
+        var promo = Show();
+
+        Assert.False(File.Exists(CacheFile));
+        Assert.Contains(_rig.Host.LogLines, l => l == $"Promo image refused: {Link}: 5000 x 5000 pixels is over the budget of 16777216 pixels");
+        Assert.NotEqual(5000, promo.image?.Texture?.Width);
+    }
+
+    [Fact]
+    public void ABombAlreadyInTheCacheIsNotShownFromIt()
+    {
+        File.WriteAllBytes(CacheFile, PngBomb.Make(4097, 4097));
+
+        var promo = Show();
+
+        Assert.Contains(_rig.Host.LogLines, l => l.StartsWith("Promo image com.test.alpha%fulladd.png not shown: 4097 x 4097 pixels", StringComparison.Ordinal));
+        Assert.Equal(640, promo.image!.Texture!.Width);
+    }
+
+    [Fact]
+    public void TheCacheKeepsNoMoreThanItsTotalPixelBudget()
+    {
+        var folder = Device.PersistentDataPath;
+        var image = PngBomb.Make(4096, 4096);
+        for (var i = 0; i < 4; i++)
+        {
+            Assert.True(PromoImageCache.Store(Path.Combine(folder, $"app{i}#icon.png"), image));
+        }
+
+        // Replacing a file counts its new size only; a fifth one would pass the total.
+        Assert.True(PromoImageCache.Store(Path.Combine(folder, "app0#icon.png"), image));
+        Assert.False(PromoImageCache.Store(Path.Combine(folder, "app4#icon.png"), image));
+        Assert.Contains(_rig.Host.LogLines, l => l.StartsWith("Promo image not stored as app4#icon.png: the cache already holds 67108864 pixels", StringComparison.Ordinal));
+    }
+
     // Writes half of what it is given to the real file, then fails as a full disk would.
     private sealed class FailingHalfway(string path) : FileStream(path, FileMode.CreateNew)
     {
