@@ -11,6 +11,9 @@ public sealed class FillProfile
     public const string AllFill = "all-fill";
     public const string NoFill = "no-fill";
 
+    /// <summary>The preset names, in the order the help lists them.</summary>
+    public static readonly IReadOnlyList<string> Presets = [Realistic, AllFill, NoFill];
+
     private readonly KindProfile[] _profiles = new KindProfile[NetworkCount * KindCount];
 
     private FillProfile(string name, Func<SandboxNetwork, AdKind, KindProfile> make)

@@ -11,6 +11,13 @@ public sealed record SimulateRequest
     public IReadOnlyList<string> Documents { get; init; } = [];
     public IReadOnlyList<string>? Compare { get; init; }
 
+    /// <summary>Shard <see cref="ShardIndex"/> of <see cref="ShardCount"/>: the run plays only its share and writes a partial tally.</summary>
+    public int ShardIndex { get; init; }
+
+    public int ShardCount { get; init; } = 1;
+
+    public bool IsShard => ShardCount > 1 || ShardIndex > 0;
+
     /// <summary>The executable's assembly, started again as each worker process (<c>ads simulate-worker</c>).</summary>
     public required string WorkerAssembly { get; init; }
 }
