@@ -56,6 +56,20 @@ public sealed class FillProfile
         }
     }
 
+    /// <summary>Whether the profile has the network raise its events off the main thread (set on any of its kinds).</summary>
+    public bool OffThreadEvents(SandboxNetwork network)
+    {
+        for (var k = 0; k < KindCount; k++)
+        {
+            if (this[network, (AdKind)k].OffThreadEvents)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     /// <summary>The network's fill rate as the overlay shows it: the mean over its kinds.</summary>
     public double MeanFillRate(SandboxNetwork network)
     {
