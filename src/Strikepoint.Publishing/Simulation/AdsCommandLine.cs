@@ -42,7 +42,7 @@ public static class AdsCommandLine
                 ?? OptionChecks.WholeNumber("--workers", result.GetValue(workers) ?? Environment.ProcessorCount.ToString(System.Globalization.CultureInfo.InvariantCulture),
                     1, OptionChecks.MaxWorkers, out workerCount);
             var shardIndex = 0;
-            var shardCount = 1;
+            var shardCount = 0;
             problem ??= result.GetValue(shard) is { } token ? OptionChecks.Shard(token, out shardIndex, out shardCount) : null;
             if (problem is not null)
             {

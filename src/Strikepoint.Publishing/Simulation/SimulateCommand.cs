@@ -86,8 +86,7 @@ public static class SimulateCommand
     private static string? Check(SimulateRequest request) =>
         OptionChecks.WholeNumber("--sessions", request.Sessions.ToString(CultureInfo.InvariantCulture), 1, OptionChecks.MaxSessions, out _)
         ?? OptionChecks.WholeNumber("--workers", request.Workers.ToString(CultureInfo.InvariantCulture), 1, OptionChecks.MaxWorkers, out _)
-        ?? (request.ShardCount < 1 || request.ShardCount > OptionChecks.MaxShards || request.ShardIndex < 0 || request.ShardIndex >= request.ShardCount
-            ? OptionChecks.Shard($"{request.ShardIndex}/{request.ShardCount}", out _, out _) : null)
+        ?? (request.IsShard ? OptionChecks.Shard(string.Create(CultureInfo.InvariantCulture, $"{request.ShardIndex}/{request.ShardCount}"), out _, out _) : null)
         ?? (request.IsShard && request.Compare is not null ? "--compare cannot be used with --shard: run and merge each configuration on its own." : null)
         ?? (request.IsShard && request.Sessions < request.ShardCount
             ? string.Create(CultureInfo.InvariantCulture, $"--shard: {request.ShardCount} shards need at least as many sessions, not {request.Sessions}.") : null)

@@ -14,9 +14,10 @@ public sealed record SimulateRequest
     /// <summary>Shard <see cref="ShardIndex"/> of <see cref="ShardCount"/>: the run plays only its share and writes a partial tally.</summary>
     public int ShardIndex { get; init; }
 
-    public int ShardCount { get; init; } = 1;
+    /// <summary>Shards of the run; 0 for a whole run in one place.</summary>
+    public int ShardCount { get; init; }
 
-    public bool IsShard => ShardCount > 1 || ShardIndex > 0;
+    public bool IsShard => ShardCount > 0;
 
     /// <summary>The executable's assembly, started again as each worker process (<c>ads simulate-worker</c>).</summary>
     public required string WorkerAssembly { get; init; }
