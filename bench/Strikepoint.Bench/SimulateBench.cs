@@ -1,35 +1,56 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Text.RegularExpressions;
 
 namespace Strikepoint.Bench;
 
 /// <summary>
-/// <c>ads simulate</c> of the game's executable: sessions of the default player model per second, first with one
-/// worker (what one core does), then a full run with one worker per core (default 10,000 sessions, target under
-/// 60 s). The machine's load average is printed beside the figures: other work on it slows every worker.
+/// <c>ads simulate</c> of the game's executable. Scaling: 200 sessions per worker with one worker and with one per
+/// core, sessions per second of each and the efficiency (the rate with every core over the core count times the rate
+/// of one; target at least 0.9). A full run (default 10,000 sessions, target under 12 s) and a large one (default
+/// 100,000) give the parent's peak memory, which must not grow with the session count. The machine's load average
+/// is printed beside the figures: other work on it slows every worker.
 /// </summary>
-internal static class SimulateBench
+internal static partial class SimulateBench
 {
+    private const int PerWorker = 200;
+    private const double EfficiencyTarget = 0.9;
+    private const double FullSecondsTarget = 12;
+
     public static int Run(string[] args)
     {
         var sessions = args.Length > 0 && int.TryParse(args[0], CultureInfo.InvariantCulture, out var n) ? n : 10_000;
+        var large = args.Length > 1 && int.TryParse(args[1], CultureInfo.InvariantCulture, out var l) ? l : 100_000;
         var cores = Environment.ProcessorCount;
         Console.WriteLine($"{cores} cores; load average before: {LoadAverage()}");
 
-        var single = Time(Math.Max(1, Math.Min(300, sessions / 10)), workers: 1);
+        var single = Time(PerWorker, workers: 1);
+        var all = Time(PerWorker * cores, workers: cores);
+        var efficiency = all.Rate / (cores * single.Rate);
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"1 worker: {single.Rate:0.0} sessions/s ({single.Sessions} in {single.Seconds:0.0} s)"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{cores} workers: {all.Rate:0.0} sessions/s ({all.Sessions} in {all.Seconds:0.0} s)"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"one worker: {single.Sessions} sessions in {single.Seconds:0.0} s = {single.Sessions / single.Seconds:0.0} sessions/s on one core"));
+            $"speed-up {all.Rate / single.Rate:0.0} on {cores} cores, efficiency {efficiency:0.00} (target at least {EfficiencyTarget:0.0})"));
 
         var full = Time(sessions, workers: cores);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{cores} workers: {full.Sessions} sessions in {full.Seconds:0.0} s = {full.Sessions / full.Seconds:0} sessions/s, {full.Sessions / full.Seconds / cores:0.0} per core"));
+            $"{sessions} sessions on {cores} workers: {full.Seconds:0.0} s, {full.Rate:0} sessions/s, parent peak memory {full.PeakMegabytes} MB (target under {FullSecondsTarget:0} s at 10000)"));
+        var memoryMet = true;
+        if (large > 0)
+        {
+            var big = Time(large, workers: cores);
+            memoryMet = big.PeakMegabytes <= full.PeakMegabytes * 1.25 + 16;
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"{large} sessions on {cores} workers: {big.Seconds:0.0} s, parent peak memory {big.PeakMegabytes} MB against {full.PeakMegabytes} MB at {sessions} ({(memoryMet ? "bounded" : "GROWS WITH THE SESSION COUNT")})"));
+        }
+
         Console.WriteLine($"load average after: {LoadAverage()}");
-        var met = sessions < 10_000 || full.Seconds < 60;
-        Console.WriteLine(sessions >= 10_000 ? (met ? "target met: 10,000 sessions under 60 s" : "TARGET MISSED: 10,000 sessions took 60 s or more") : "fewer than 10,000 sessions: no verdict");
+        var met = efficiency >= EfficiencyTarget && (sessions < 10_000 || full.Seconds < FullSecondsTarget) && memoryMet;
+        Console.WriteLine(met ? "targets met" : "TARGET MISSED");
         return met ? 0 : 1;
     }
 
-    private static (int Sessions, double Seconds) Time(int sessions, int workers)
+    private static (int Sessions, double Seconds, double Rate, long PeakMegabytes) Time(int sessions, int workers)
     {
         var output = Directory.CreateTempSubdirectory("strikepoint-simulate-bench-").FullName;
         try
@@ -37,20 +58,25 @@ internal static class SimulateBench
             var clock = Stopwatch.StartNew();
             var (lines, _, _) = ChildProcess.Run(ChildProcess.Game,
                 ["ads", "simulate", "--sessions", sessions.ToString(CultureInfo.InvariantCulture), "--seed", "1", "--workers",
-                    workers.ToString(CultureInfo.InvariantCulture), "--out", output], TimeSpan.FromMinutes(10));
+                    workers.ToString(CultureInfo.InvariantCulture), "--out", output], TimeSpan.FromMinutes(30));
             var seconds = clock.Elapsed.TotalSeconds;
             if (!File.Exists(Path.Combine(output, "report.json")))
             {
                 throw new InvalidOperationException("ads simulate wrote no report: " + string.Join(Environment.NewLine, lines.TakeLast(5)));
             }
 
-            return (sessions, seconds);
+            var peak = lines.Select(line => PeakMemory().Match(line)).LastOrDefault(m => m.Success) is { } match
+                ? long.Parse(match.Groups[1].Value, CultureInfo.InvariantCulture) : -1;
+            return (sessions, seconds, sessions / seconds, peak);
         }
         finally
         {
             Directory.Delete(output, recursive: true);
         }
     }
+
+    [GeneratedRegex(@"peak memory (\d+) MB")]
+    private static partial Regex PeakMemory();
 
     private static string LoadAverage()
     {

@@ -70,15 +70,53 @@ public sealed class FaultTests
         Assert.False(h.Runtime.Suspended);
     }
 
+    [Fact]
+    public void FaultsOfAProfileHitOnlyTheirNetworkAndKind()
+    {
+        var profile = FillProfileFile.Parse("""
+            { "base": "all-fill", "networks": { "AdMob": {
+                "Interstitial": { "faults": { "neverAnswer": true } },
+                "Banner": { "faults": { "throws": true } } } } }
+            """, out var error)!;
+        Assert.Equal("", error);
+        using var h = new SandboxHarness(profile);
+        var probe = new Probe(h.Runtime);
+        var inter = AdPlatform.AdMob.CreateInterstitial("inter");
+        inter.Loaded += probe.Record("inter loaded");
+        var video = AdPlatform.AdMob.RewardedVideo;
+        video.Loaded += probe.Record("video loaded");
+        var other = AdPlatform.AudienceNetwork.CreateInterstitial("fb-inter");
+        other.Loaded += probe.Record("fb loaded");
+
+        inter.Load(AdMobRequest.Default);
+        video.Load(AdMobRequest.Default, "video");
+        other.Load();
+        h.Run(5f);
+
+        Assert.Equal(["fb loaded", "video loaded"], probe.Names.Order());
+        Assert.Throws<SandboxSdkException>(() => AdPlatform.AdMob.CreateBannerView("banner", AdMobAdSize.Banner, AdMobAdPosition.Top).Load(AdMobRequest.Default));
+    }
+
     [Theory]
-    [InlineData(RewardFault.None, 1, 0.05f)]
-    [InlineData(RewardFault.Duplicated, 2, 0.05f)]
-    [InlineData(RewardFault.Missing, 0, 5f)]
-    [InlineData(RewardFault.Late, 1, 3f)]
-    public void RewardFaultsDeliverLateTwiceOrNotAtAll(RewardFault fault, int rewards, float after)
+    [InlineData(RewardFault.None, 1, 0.05f, false)]
+    [InlineData(RewardFault.Duplicated, 2, 0.05f, false)]
+    [InlineData(RewardFault.Missing, 0, 5f, false)]
+    [InlineData(RewardFault.Late, 1, 3f, false)]
+    [InlineData(RewardFault.Duplicated, 2, 0.05f, true)]
+    [InlineData(RewardFault.Missing, 0, 5f, true)]
+    [InlineData(RewardFault.Late, 1, 3f, true)]
+    public void RewardFaultsDeliverLateTwiceOrNotAtAll(RewardFault fault, int rewards, float after, bool fromProfile)
     {
         using var h = new SandboxHarness();
-        h.Sandbox.Faults.Rewards(SandboxNetwork.AdMob, fault);
+        if (fromProfile)
+        {
+            h.Sandbox.Profile[SandboxNetwork.AdMob, AdKind.RewardedVideo].Reward = fault;
+        }
+        else
+        {
+            h.Sandbox.Faults.Rewards(SandboxNetwork.AdMob, fault);
+        }
+
         var probe = new Probe(h.Runtime);
         var video = AdPlatform.AdMob.RewardedVideo;
         video.Rewarded += _ => probe.Add("rewarded");

@@ -55,10 +55,38 @@ public sealed class ProfileTests
     [InlineData("{\"networks\": {\"AdMob\": {\"all\": {\"fill\": \"lots\"}}}}", "bad fill profile")]
     [InlineData("{\"networks\": {\"AdMob\": {\"all\": {\"latency\": [1]}}}}", "bad fill profile")]
     [InlineData("{\"base\": ", "bad fill profile")]
+    [InlineData("{\"fil\": 1}", "unknown key \"fil\" at the top of the profile")]
+    [InlineData("{\"networks\": {\"AdMob\": {\"all\": {\"fil\": 0.5}}}}", "unknown key \"fil\" at networks.AdMob.all")]
+    [InlineData("{\"networks\": {\"AdMob\": {\"Banner\": {\"video\": {\"finish\": 1}}}}}", "unknown key \"finish\" at networks.AdMob.Banner.video")]
+    [InlineData("{\"networks\": {\"AdMob\": {\"Banner\": {\"faults\": {\"neverAnswr\": true}}}}}", "unknown key \"neverAnswr\" at networks.AdMob.Banner.faults")]
+    [InlineData("{\"networks\": {\"AdMob\": {\"Banner\": {\"faults\": {\"reward\": \"sometimes\"}}}}}", "reward must be one of none, late, duplicated, missing")]
+    [InlineData("{\"networks\": {\"AdMob\": {\"Banner\": {\"faults\": {\"throws\": 1}}}}}", "throws must be true or false")]
+    [InlineData("{\"networks\": {\"AdMob\": {\"all\": {\"fill\": 1.5}}}}", "networks.AdMob.all.fill must be a number from 0 to 1, not 1.5")]
+    [InlineData("{\"networks\": {\"AdMob\": {\"0\": {}}}}", "unknown ad kind \"0\"")]
     public void ABadProfileIsRefusedWithTheReason(string json, string reason)
     {
         Assert.Null(FillProfileFile.Parse(json, out var error));
         Assert.Contains(reason, error);
+    }
+
+    [Fact]
+    public void FaultsAreReadPerNetworkAndKind()
+    {
+        var profile = FillProfileFile.Parse("""
+            { "networks": {
+                "AdMob": { "all": { "faults": { "failShows": true } }, "RewardedVideo": { "faults": { "reward": "late", "failShows": false } } },
+                "UnityAds": { "Interstitial": { "expiry": 5, "faults": { "neverAnswer": true, "offThread": true, "throws": true } } } } }
+            """, out var error)!;
+
+        Assert.Equal("", error);
+        Assert.True(profile[SandboxNetwork.AdMob, AdKind.Banner].FailShows);
+        Assert.False(profile[SandboxNetwork.AdMob, AdKind.RewardedVideo].FailShows);
+        Assert.Equal(RewardFault.Late, profile[SandboxNetwork.AdMob, AdKind.RewardedVideo].Reward);
+        var unity = profile[SandboxNetwork.UnityAds, AdKind.Interstitial];
+        Assert.Equal((true, true, true, 5f), (unity.NeverAnswer, unity.OffThreadEvents, unity.ThrowFromCalls, unity.ExpirySeconds));
+        Assert.False(profile[SandboxNetwork.UnityAds, AdKind.RewardedVideo].NeverAnswer);
+        Assert.True(profile.OffThreadEvents(SandboxNetwork.UnityAds));
+        Assert.False(profile.OffThreadEvents(SandboxNetwork.AdMob));
     }
 
     [Fact]

@@ -190,9 +190,6 @@ public sealed class DesktopCommandLineTests
     }
 
     [Theory]
-    [InlineData(new[] { "ads", "simulate" }, "--sessions")]
-    [InlineData(new[] { "ads", "simulate", "--sessions", "0" }, "--sessions must be at least 1")]
-    [InlineData(new[] { "ads", "simulate", "--sessions", "5", "--workers", "0" }, "--workers must be at least 1")]
     [InlineData(new[] { "ads", "simulate", "--sessions", "5", "a", "b", "c", "d" }, "d")]
     public void AdsSimulateRefusesBadArgumentsBeforeAnySession(string[] args, string expected)
     {

@@ -8,7 +8,7 @@ namespace Strikepoint.AdSandbox;
 /// itself. While a full-screen ad is up nothing is delivered; the events wait for it to close, as an app paused
 /// by an ad activity would.
 /// </summary>
-internal sealed class EventScheduler(Runtime runtime, SandboxFaults faults)
+internal sealed class EventScheduler(Runtime runtime, Func<SandboxNetwork, bool> offThread)
 {
     private readonly List<Pending> _pending = [];
     private long _frame;
@@ -48,7 +48,7 @@ internal sealed class EventScheduler(Runtime runtime, SandboxFaults faults)
 
             var due = _pending[pick];
             _pending.RemoveAt(pick);
-            if (faults.OffMainThread(due.Network))
+            if (offThread(due.Network))
             {
                 RaiseOffThread(due);
             }

@@ -24,7 +24,7 @@ public sealed class SimulatedAds
         Seed = options.Seed ?? Environment.TickCount;
         _random = new Random(Seed);
         MainThreadId = Environment.CurrentManagedThreadId;
-        _events = new EventScheduler(runtime, Faults);
+        _events = new EventScheduler(runtime, n => Faults.OffMainThread(n) || Profile.OffThreadEvents(n));
         for (var i = 0; i < _scripts.Length; i++)
         {
             _scripts[i] = new LoadScript();
@@ -139,7 +139,7 @@ public sealed class SimulatedAds
     /// <summary>Records a call into a network's SDK and throws when that network's calls are set to throw.</summary>
     internal void Call(SandboxNetwork network, AdKind kind, string placementId, string what)
     {
-        var throws = Faults.Throws(network);
+        var throws = Faults.Throws(network) || Profile[network, kind].ThrowFromCalls;
         Trace.Add(new TraceEntry(Runtime.Clock.RealTime, network, kind, placementId, what, throws ? "threw" : "", false));
         if (throws)
         {
@@ -157,7 +157,8 @@ public sealed class SimulatedAds
     /// <summary>Delivers a reward, as late, twice or not at all when a reward fault is set for the network.</summary>
     internal void Reward(SandboxNetwork network, AdKind kind, string placementId, Action deliver)
     {
-        switch (Faults.RewardFaultOf(network))
+        var fault = Faults.RewardFaultOf(network);
+        switch (fault == RewardFault.None ? Profile[network, kind].Reward : fault)
         {
             case RewardFault.Missing:
                 Traced(network, kind, placementId, "reward", "withheld (fault)");
@@ -203,7 +204,7 @@ public sealed class SimulatedAds
             return scripted with { Latency = scripted.Latency < 0f ? latency : scripted.Latency };
         }
 
-        if (Faults.LoadsNeverAnswer(network))
+        if (Faults.LoadsNeverAnswer(network) || profile.NeverAnswer)
         {
             return new LoadDecision(LoadOutcome.NeverAnswer, "", 0f);
         }
@@ -225,7 +226,7 @@ public sealed class SimulatedAds
             return false;
         }
 
-        if (Faults.ShowsFail(slot.Network))
+        if (Faults.ShowsFail(slot.Network) || Profile[slot.Network, slot.Kind].FailShows)
         {
             slot.State = AdSlotState.Shown;
             Traced(slot.Network, slot.Kind, slot.PlacementId, "show", "failed (fault)");

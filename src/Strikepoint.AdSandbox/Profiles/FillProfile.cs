@@ -11,6 +11,9 @@ public sealed class FillProfile
     public const string AllFill = "all-fill";
     public const string NoFill = "no-fill";
 
+    /// <summary>The preset names, in the order the help lists them.</summary>
+    public static readonly IReadOnlyList<string> Presets = [Realistic, AllFill, NoFill];
+
     private readonly KindProfile[] _profiles = new KindProfile[NetworkCount * KindCount];
 
     private FillProfile(string name, Func<SandboxNetwork, AdKind, KindProfile> make)
@@ -51,6 +54,20 @@ public sealed class FillProfile
         {
             this[network, (AdKind)k].FillRate = Math.Clamp(rate, 0, 1);
         }
+    }
+
+    /// <summary>Whether the profile has the network raise its events off the main thread (set on any of its kinds).</summary>
+    public bool OffThreadEvents(SandboxNetwork network)
+    {
+        for (var k = 0; k < KindCount; k++)
+        {
+            if (this[network, (AdKind)k].OffThreadEvents)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     /// <summary>The network's fill rate as the overlay shows it: the mean over its kinds.</summary>

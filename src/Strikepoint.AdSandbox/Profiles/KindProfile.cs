@@ -33,6 +33,21 @@ public sealed class KindProfile
     /// <summary>When not empty, the only placement ids the network knows; any other fails.</summary>
     public HashSet<string> KnownIds { get; } = new(StringComparer.Ordinal);
 
+    /// <summary>Fault: loads are never answered.</summary>
+    public bool NeverAnswer { get; set; }
+
+    /// <summary>Fault: a loaded ad fails when shown.</summary>
+    public bool FailShows { get; set; }
+
+    /// <summary>Fault: how the reward of a shown video is misdelivered.</summary>
+    public RewardFault Reward { get; set; }
+
+    /// <summary>Fault: the network raises its events on another thread (SDKs raise all their events on one, so set on any kind it holds for the network).</summary>
+    public bool OffThreadEvents { get; set; }
+
+    /// <summary>Fault: calls into the SDK for this kind throw.</summary>
+    public bool ThrowFromCalls { get; set; }
+
     /// <summary>A copy, so presets are never changed through a profile built from them.</summary>
     public KindProfile Clone()
     {
@@ -46,6 +61,11 @@ public sealed class KindProfile
             FinishedWeight = FinishedWeight,
             SkippedWeight = SkippedWeight,
             FailedWeight = FailedWeight,
+            NeverAnswer = NeverAnswer,
+            FailShows = FailShows,
+            Reward = Reward,
+            OffThreadEvents = OffThreadEvents,
+            ThrowFromCalls = ThrowFromCalls,
         };
         copy.RejectedIds.UnionWith(RejectedIds);
         copy.KnownIds.UnionWith(KnownIds);

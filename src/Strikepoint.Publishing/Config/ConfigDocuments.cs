@@ -83,6 +83,13 @@ public static class ConfigDocuments
 
     private static bool Parses(string file, string plain, TextWriter error)
     {
+        // A document over the game's size limit is refused for its size, whatever its content.
+        if (plain.Length > AdConfigXml.MaxCharacters)
+        {
+            error.WriteLine($"{file}: Document too large: {plain.Length} characters, the limit is {AdConfigXml.MaxCharacters}.");
+            return false;
+        }
+
         try
         {
             AdConfigXml.Parse(plain);

@@ -3,8 +3,9 @@ using System.CommandLine;
 namespace Strikepoint.Publishing.Simulation;
 
 /// <summary>
-/// The <c>ads</c> command group: <c>ads simulate</c> and the worker it starts in each process. The workers are the
-/// executable again: the assembly whose command line carries this group.
+/// The <c>ads</c> command group: <c>ads simulate</c>, <c>ads merge</c> and the worker <c>ads simulate</c> starts in
+/// each process. The workers are the executable again: the assembly whose command line carries this group. Numbers
+/// are read by the commands themselves, so a bad one is a single line naming the option and its range.
 /// </summary>
 public static class AdsCommandLine
 {
@@ -12,59 +13,79 @@ public static class AdsCommandLine
     {
         var ads = new Command("ads", "Tools for the ad layer");
         ads.Add(Simulate(workerAssembly));
+        ads.Add(Merge());
         ads.Add(Worker());
         return ads;
     }
 
     private static Command Simulate(string workerAssembly)
     {
-        var sessions = new Option<int>("--sessions") { Description = "Player sessions to simulate", Required = true, HelpName = "N" };
-        var seed = new Option<int>("--seed") { Description = "Seed of the run: the same seed gives the same report", DefaultValueFactory = _ => 1, HelpName = "S" };
+        var sessions = new Option<string?>("--sessions") { Description = $"Player sessions to simulate, 1 to {OptionChecks.MaxSessions} (required)", HelpName = "N" };
+        var seed = new Option<string?>("--seed") { Description = "Seed of the run, a whole number (default 1): the same seed gives the same report", HelpName = "S" };
         var profile = new Option<string?>("--fill-profile") { Description = "Ad sandbox fill profile: realistic (default), all-fill, no-fill or a JSON file", HelpName = "NAME|FILE" };
-        var output = new Option<string?>("--out") { Description = "Folder for report.json and report.png (default: the current folder)", HelpName = "DIR" };
-        var workers = new Option<int>("--workers") { Description = "Worker processes (default: one per core)", DefaultValueFactory = _ => Environment.ProcessorCount, HelpName = "N" };
+        var output = new Option<string?>("--out") { Description = "Folder for report.json and report.png, or the partial tally of a shard (default: the current folder)", HelpName = "DIR" };
+        var workers = new Option<string?>("--workers") { Description = $"Worker processes, 1 to {OptionChecks.MaxWorkers} (default: one per core)", HelpName = "N" };
+        var shard = new Option<string?>("--shard") { Description = "Play only shard I of N (I from 0) and write its partial tally, for ads merge", HelpName = "I/N" };
         var compare = new Option<string[]>("--compare") { Description = "Documents of a second configuration, run on the same sessions and seed", AllowMultipleArgumentsPerToken = true, HelpName = "DOCUMENT" };
         var documents = new Argument<string[]>("DOCUMENT") { Description = "Documents in stage order (local, Acount, Global); the shipped ones when none are given", Arity = new ArgumentArity(0, 3) };
-        foreach (var option in new[] { sessions, workers })
-        {
-            option.Validators.Add(r =>
-            {
-                if (r.GetValueOrDefault<int>() < 1)
-                {
-                    r.AddError($"{option.Name} must be at least 1.");
-                }
-            });
-        }
-
         var command = new Command("simulate", "Play many sessions of a simple player on the real game, headless, and report what the ad layer did")
         {
-            sessions, seed, profile, output, workers, compare, documents,
+            sessions, seed, profile, output, workers, shard, compare, documents,
         };
-        command.SetAction(result => SimulateCommand.Run(new SimulateRequest
+        command.SetAction(result =>
         {
-            Sessions = result.GetValue(sessions),
-            Seed = result.GetValue(seed),
-            FillProfile = result.GetValue(profile),
-            OutputFolder = Path.GetFullPath(result.GetValue(output) is { Length: > 0 } dir ? dir : "."),
-            Workers = result.GetValue(workers),
-            Documents = result.GetValue(documents) ?? [],
-            Compare = result.GetValue(compare) is { Length: > 0 } other ? other : null,
-            WorkerAssembly = workerAssembly,
-        }, result.InvocationConfiguration.Output, result.InvocationConfiguration.Error));
+            var error = result.InvocationConfiguration.Error;
+            var seedValue = 1;
+            var workerCount = 1;
+            var problem = OptionChecks.WholeNumber("--sessions", result.GetValue(sessions), 1, OptionChecks.MaxSessions, out var sessionCount)
+                ?? OptionChecks.WholeNumber("--seed", result.GetValue(seed) ?? "1", int.MinValue, int.MaxValue, out seedValue)
+                ?? OptionChecks.WholeNumber("--workers", result.GetValue(workers) ?? Environment.ProcessorCount.ToString(System.Globalization.CultureInfo.InvariantCulture),
+                    1, OptionChecks.MaxWorkers, out workerCount);
+            var shardIndex = 0;
+            var shardCount = 0;
+            problem ??= result.GetValue(shard) is { } token ? OptionChecks.Shard(token, out shardIndex, out shardCount) : null;
+            if (problem is not null)
+            {
+                error.WriteLine(problem);
+                return 2;
+            }
+
+            return SimulateCommand.Run(new SimulateRequest
+            {
+                Sessions = sessionCount,
+                Seed = seedValue,
+                FillProfile = result.GetValue(profile),
+                OutputFolder = Path.GetFullPath(result.GetValue(output) is { Length: > 0 } dir ? dir : "."),
+                Workers = workerCount,
+                ShardIndex = shardIndex,
+                ShardCount = shardCount,
+                Documents = result.GetValue(documents) ?? [],
+                Compare = result.GetValue(compare) is { Length: > 0 } other ? other : null,
+                WorkerAssembly = workerAssembly,
+            }, result.InvocationConfiguration.Output, error);
+        });
+        return command;
+    }
+
+    private static Command Merge()
+    {
+        var output = new Option<string?>("--out") { Description = "Folder for report.json and report.png (default: the current folder)", HelpName = "DIR" };
+        var partials = new Argument<string[]>("PARTIAL") { Description = "The partial tallies of every shard of one run (ads simulate --shard)", Arity = ArgumentArity.OneOrMore };
+        var command = new Command("merge", "Merge the partial tallies of a sharded ads simulate into its report") { output, partials };
+        command.SetAction(result => MergeCommand.Run(result.GetValue(partials) ?? [],
+            Path.GetFullPath(result.GetValue(output) is { Length: > 0 } dir ? dir : "."), result.InvocationConfiguration.Output, result.InvocationConfiguration.Error));
         return command;
     }
 
     private static Command Worker()
     {
-        var from = new Option<int>("--from") { Required = true };
-        var to = new Option<int>("--to") { Required = true };
         var seed = new Option<int>("--seed") { Required = true };
         var profile = new Option<string?>("--fill-profile");
         var documents = new Argument<string[]>("DOCUMENT") { Arity = new ArgumentArity(0, 3) };
-        var command = new Command("simulate-worker", "One worker process of ads simulate") { from, to, seed, profile, documents };
+        var command = new Command("simulate-worker", "One worker process of ads simulate: reads chunks of sessions from its input") { seed, profile, documents };
         command.Hidden = true;
-        command.SetAction(result => SimulationWorker.Run(result.GetValue(from), result.GetValue(to), result.GetValue(seed), result.GetValue(profile),
-            result.GetValue(documents) ?? [], result.InvocationConfiguration.Output, result.InvocationConfiguration.Error));
+        command.SetAction(result => SimulationWorker.Run(result.GetValue(seed), result.GetValue(profile), result.GetValue(documents) ?? [], Console.In,
+            result.InvocationConfiguration.Output, result.InvocationConfiguration.Error));
         return command;
     }
 }

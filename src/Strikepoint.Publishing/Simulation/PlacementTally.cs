@@ -20,7 +20,19 @@ public sealed class PlacementTally
     /// <summary>Load requests the walks made (walk steps and fallback).</summary>
     public int Requests { get; set; }
 
-    public int TotalShows => Shows.Values.Sum() + FallbackPromo + FallbackStartApp;
+    public int TotalShows => NetworkShows + HouseShows;
+
+    /// <summary>Walks that ended in a network's ad: what the networks filled.</summary>
+    public int NetworkShows => Shows.Values.Sum();
+
+    /// <summary>Walks that ended in the house's own fallback (the promo, or StartApp as the last resort).</summary>
+    public int HouseShows => FallbackPromo + FallbackStartApp;
+
+    /// <summary>Share of walks a network's ad ended, 0 to 1; 0 without walks.</summary>
+    public double NetworkFill => Walks == 0 ? 0 : NetworkShows / (double)Walks;
+
+    /// <summary>Share of walks the fallback ended, 0 to 1; 0 without walks.</summary>
+    public double HouseFill => Walks == 0 ? 0 : HouseShows / (double)Walks;
 
     public void Add(PlacementTally other)
     {

@@ -4,9 +4,10 @@ using System.Globalization;
 namespace Strikepoint.Publishing.Simulation;
 
 /// <summary>
-/// <c>ads simulate</c>: checks the profile and documents, runs the sessions in worker processes, merges their
-/// tallies in session order and writes the table, <c>report.json</c> and <c>report.png</c>.
-/// Exit status: 0 done, 2 a profile or document cannot be used, 3 a worker failed.
+/// <c>ads simulate</c>: checks the options, the profile and the documents, runs the sessions in worker processes,
+/// merges their tallies in session order and writes the table, <c>report.json</c> and <c>report.png</c>; a shard
+/// writes only the partial tally of its share, for <c>ads merge</c>.
+/// Exit status: 0 done, 2 an option, profile or document cannot be used, 3 a worker failed.
 /// </summary>
 public static class SimulateCommand
 {
@@ -19,209 +20,113 @@ public static class SimulateCommand
     {
         var documents = request.Documents.Select(Path.GetFullPath).ToArray();
         var compare = request.Compare?.Select(Path.GetFullPath).ToArray();
+        if (Check(request) is { } problem)
+        {
+            error.WriteLine(problem);
+            return 2;
+        }
+
         if (SimulationWorker.Prepare(request.FillProfile, documents, error) is null
             || (compare is not null && SimulationWorker.Prepare(request.FillProfile, compare, error) is null))
         {
             return 2;
         }
 
-        Directory.CreateDirectory(request.OutputFolder);
         var clock = Stopwatch.StartNew();
-        var report = RunAll(request, documents, "this configuration", error);
-        if (report is null)
+        if (request.IsShard)
+        {
+            return RunShard(request, documents, output, error);
+        }
+
+        if (WorkerPool.Run(request, documents, 0, request.Sessions, "this configuration", error) is not { } tally)
         {
             return 3;
         }
 
-        Write(report, request, Path.Combine(request.OutputFolder, ReportJson), Path.Combine(request.OutputFolder, ReportPng), "this configuration");
+        var report = Report(tally, request, documents);
+        Write(report, request.OutputFolder, ReportJson, ReportPng, "this configuration");
         if (compare is null)
         {
-            output.WriteLine($"{request.Sessions} sessions, seed {request.Seed}, fill profile {ProfileName(request)}:");
+            output.WriteLine($"{request.Sessions} sessions, seed {request.Seed}, fill profile {ProfileName(request.FillProfile)}:");
             report.WriteTable(output);
         }
         else
         {
-            var other = RunAll(request, compare, "compared configuration", error);
-            if (other is null)
+            if (WorkerPool.Run(request, compare, 0, request.Sessions, "compared configuration", error) is not { } otherTally)
             {
                 return 3;
             }
 
-            Write(other, request, Path.Combine(request.OutputFolder, CompareJson), Path.Combine(request.OutputFolder, ComparePng), "compared configuration");
-            output.WriteLine($"{request.Sessions} sessions, seed {request.Seed}, fill profile {ProfileName(request)}: this configuration against {string.Join(' ', compare.Select(Path.GetFileName))}");
+            var other = Report(otherTally, request, compare);
+            File.WriteAllBytes(Path.Combine(request.OutputFolder, CompareJson), other.ToJson());
+            ReportChart.WriteComparison(report, other, Title("This configuration (left) against the compared one (right)", report), Path.Combine(request.OutputFolder, ComparePng));
+            output.WriteLine($"{request.Sessions} sessions, seed {request.Seed}, fill profile {ProfileName(request.FillProfile)}: this configuration against {string.Join(' ', compare.Select(Path.GetFileName))}");
             SimulationReport.WriteComparison(report, other, output);
         }
 
-        var seconds = clock.Elapsed.TotalSeconds;
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{request.Sessions * (compare is null ? 1 : 2)} sessions in {seconds:0.0} s; report in {request.OutputFolder}"));
+            $"{request.Sessions * (compare is null ? 1 : 2)} sessions in {clock.Elapsed.TotalSeconds:0.0} s, peak memory {PeakMegabytes()} MB; report in {request.OutputFolder}"));
         return 0;
     }
 
-    private static void Write(SimulationReport report, SimulateRequest request, string json, string png, string title)
+    /// <summary>Writes the report's JSON and its picture into <paramref name="folder"/>.</summary>
+    public static void Write(SimulationReport report, string folder, string json, string png, string title)
     {
-        File.WriteAllBytes(json, report.ToJson());
-        ReportChart.Write(report, $"Ads shown per placement, {title}: {request.Sessions} sessions, seed {request.Seed}, {ProfileName(request)} fill", png);
+        File.WriteAllBytes(Path.Combine(folder, json), report.ToJson());
+        ReportChart.Write(report, Title($"Ads per placement, {title}", report), Path.Combine(folder, png));
     }
 
-    private static string ProfileName(SimulateRequest request) =>
-        string.IsNullOrEmpty(request.FillProfile) ? "realistic" : Path.GetFileName(request.FillProfile);
-
-    private static SimulationReport? RunAll(SimulateRequest request, string[] documents, string label, TextWriter error)
+    /// <summary>The peak working set of this process, in whole megabytes: what the parent of a run holds at most.</summary>
+    public static long PeakMegabytes()
     {
-        var tallies = new SessionTally?[request.Sessions];
-        var done = 0;
-        var workers = Math.Min(request.Workers, request.Sessions);
-        var processes = new List<Process>();
-        var failures = new List<string>();
-        var gate = new object();
-        for (var w = 0; w < workers; w++)
-        {
-            // Contiguous blocks by session index, so which worker plays a session never changes what it is.
-            var from = (int)((long)request.Sessions * w / workers);
-            var to = (int)((long)request.Sessions * (w + 1) / workers);
-            var process = WorkerProcess(from, to, request, documents);
-            var stderr = new List<string>();
-            process.OutputDataReceived += (_, e) =>
-            {
-                if (e.Data is not { Length: > 0 } line)
-                {
-                    return;
-                }
-
-                // Anything that is not a session line (a stray message) is passed over; a missing session fails the run.
-                var tab = line.IndexOf('\t', StringComparison.Ordinal);
-                if (tab < 0 || !int.TryParse(line.AsSpan(0, tab), NumberStyles.None, CultureInfo.InvariantCulture, out var index)
-                    || index < from || index >= to || Parse(line[(tab + 1)..]) is not { } tally)
-                {
-                    return;
-                }
-
-                lock (gate)
-                {
-                    tallies[index] = tally;
-                    done++;
-                }
-            };
-            process.ErrorDataReceived += (_, e) =>
-            {
-                if (e.Data is { } line)
-                {
-                    lock (gate)
-                    {
-                        stderr.Add(line);
-                    }
-                }
-            };
-            process.Exited += (_, _) =>
-            {
-                lock (gate)
-                {
-                    if (process.ExitCode != 0)
-                    {
-                        failures.Add($"worker for sessions {from} to {to - 1} exited with {process.ExitCode}: {string.Join(Environment.NewLine, stderr.TakeLast(5))}");
-                    }
-                }
-            };
-            process.EnableRaisingEvents = true;
-            process.Start();
-            process.BeginOutputReadLine();
-            process.BeginErrorReadLine();
-            processes.Add(process);
-        }
-
-        var progress = new ProgressBar(error, label, request.Sessions);
-        while (!processes.All(p => p.WaitForExit(100)))
-        {
-            lock (gate)
-            {
-                progress.Show(done);
-            }
-        }
-
-        foreach (var process in processes)
-        {
-            // Drains the redirected streams.
-            process.WaitForExit();
-            process.Dispose();
-        }
-
-        progress.Show(done);
-        progress.End();
-        if (failures.Count > 0 || tallies.Any(t => t is null))
-        {
-            foreach (var failure in failures)
-            {
-                error.WriteLine(failure);
-            }
-
-            error.WriteLine($"{tallies.Count(t => t is null)} of {request.Sessions} sessions did not report");
-            return null;
-        }
-
-        var total = new SessionTally();
-        foreach (var tally in tallies)
-        {
-            total.Add(tally!);
-        }
-
-        var names = documents.Length == 0 ? SimulationDocuments.Shipped.Select(Path.GetFileName).ToArray() : documents.Select(Path.GetFileName).ToArray();
-        return new SimulationReport(total, request.Seed, ProfileName(request), names!);
+        using var self = Process.GetCurrentProcess();
+        return self.PeakWorkingSet64 / (1024 * 1024);
     }
 
-    private static SessionTally? Parse(string json)
-    {
-        try
-        {
-            return System.Text.Json.JsonSerializer.Deserialize<SessionTally>(json);
-        }
-        catch (System.Text.Json.JsonException)
-        {
-            return null;
-        }
-    }
+    private static string? Check(SimulateRequest request) =>
+        OptionChecks.WholeNumber("--sessions", request.Sessions.ToString(CultureInfo.InvariantCulture), 1, OptionChecks.MaxSessions, out _)
+        ?? OptionChecks.WholeNumber("--workers", request.Workers.ToString(CultureInfo.InvariantCulture), 1, OptionChecks.MaxWorkers, out _)
+        ?? (request.IsShard ? OptionChecks.Shard(string.Create(CultureInfo.InvariantCulture, $"{request.ShardIndex}/{request.ShardCount}"), out _, out _) : null)
+        ?? (request.IsShard && request.Compare is not null ? "--compare cannot be used with --shard: run and merge each configuration on its own." : null)
+        ?? (request.IsShard && request.Sessions < request.ShardCount
+            ? string.Create(CultureInfo.InvariantCulture, $"--shard: {request.ShardCount} shards need at least as many sessions, not {request.Sessions}.") : null)
+        ?? OptionChecks.FillProfile(request.FillProfile)
+        ?? OptionChecks.OutputFolder(request.OutputFolder);
 
-    private static Process WorkerProcess(int from, int to, SimulateRequest request, string[] documents)
+    private static int RunShard(SimulateRequest request, string[] documents, TextWriter output, TextWriter error)
     {
-        var (host, prefix) = SelfCommand(request.WorkerAssembly);
-        var start = new ProcessStartInfo(host)
+        var (from, to) = PartialTally.Share(request.Sessions, request.ShardIndex, request.ShardCount);
+        if (WorkerPool.Run(request, documents, from, to, $"shard {request.ShardIndex}/{request.ShardCount}", error) is not { } tally)
         {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
+            return 3;
+        }
+
+        var partial = new PartialTally
+        {
+            Shard = request.ShardIndex,
+            Shards = request.ShardCount,
+            Sessions = request.Sessions,
+            Seed = request.Seed,
+            FillProfile = ProfileName(request.FillProfile),
+            Documents = DocumentNames(documents),
+            Tally = tally,
         };
-        foreach (var argument in prefix.Concat(["ads", "simulate-worker", "--from", Invariant(from), "--to", Invariant(to), "--seed", Invariant(request.Seed)]))
-        {
-            start.ArgumentList.Add(argument);
-        }
-
-        if (!string.IsNullOrEmpty(request.FillProfile))
-        {
-            start.ArgumentList.Add("--fill-profile");
-            start.ArgumentList.Add(File.Exists(request.FillProfile) ? Path.GetFullPath(request.FillProfile) : request.FillProfile);
-        }
-
-        foreach (var document in documents)
-        {
-            start.ArgumentList.Add(document);
-        }
-
-        return new Process { StartInfo = start };
+        var file = Path.Combine(request.OutputFolder, PartialTally.FileName(request.ShardIndex, request.ShardCount));
+        File.WriteAllBytes(file, partial.ToJson());
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"shard {request.ShardIndex}/{request.ShardCount}: sessions {from} to {to - 1} of {request.Sessions}, seed {request.Seed}; partial tally in {file}"));
+        return 0;
     }
 
-    // The executable again: its own apphost, or the dotnet host with its assembly (also when run from tests).
-    private static (string Host, string[] Prefix) SelfCommand(string assembly)
-    {
-        var current = Environment.ProcessPath ?? "dotnet";
-        var name = Path.GetFileNameWithoutExtension(current);
-        if (name == Path.GetFileNameWithoutExtension(assembly))
-        {
-            return (current, []);
-        }
+    private static SimulationReport Report(SessionTally tally, SimulateRequest request, string[] documents) =>
+        new(tally, request.Seed, ProfileName(request.FillProfile), DocumentNames(documents));
 
-        var dotnet = name == "dotnet" ? current : Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } hostPath ? hostPath : "dotnet";
-        return (dotnet, [assembly]);
-    }
+    private static string[] DocumentNames(string[] documents) =>
+        documents.Length == 0 ? [.. SimulationDocuments.Shipped.Select(Path.GetFileName).OfType<string>()] : [.. documents.Select(Path.GetFileName).OfType<string>()];
 
-    private static string Invariant(int value) => value.ToString(CultureInfo.InvariantCulture);
+    private static string Title(string title, SimulationReport report) =>
+        string.Create(CultureInfo.InvariantCulture, $"{title}: {report.Tally.Sessions} sessions, seed {report.Seed}, {report.FillProfile} fill");
+
+    private static string ProfileName(string? fillProfile) =>
+        string.IsNullOrEmpty(fillProfile) ? "realistic" : Path.GetFileName(fillProfile);
 }

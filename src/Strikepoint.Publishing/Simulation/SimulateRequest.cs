@@ -11,6 +11,14 @@ public sealed record SimulateRequest
     public IReadOnlyList<string> Documents { get; init; } = [];
     public IReadOnlyList<string>? Compare { get; init; }
 
+    /// <summary>Shard <see cref="ShardIndex"/> of <see cref="ShardCount"/>: the run plays only its share and writes a partial tally.</summary>
+    public int ShardIndex { get; init; }
+
+    /// <summary>Shards of the run; 0 for a whole run in one place.</summary>
+    public int ShardCount { get; init; }
+
+    public bool IsShard => ShardCount > 0;
+
     /// <summary>The executable's assembly, started again as each worker process (<c>ads simulate-worker</c>).</summary>
     public required string WorkerAssembly { get; init; }
 }

@@ -18,6 +18,10 @@ public sealed class SimulationReport(SessionTally tally, int seed, string fillPr
 
     public SessionTally Tally => tally;
 
+    public int Seed => seed;
+
+    public string FillProfile => fillProfile;
+
     public static double Seconds(long frames) => frames / (double)SimulationSetup.FramesPerSecond;
 
     public byte[] ToJson()
@@ -52,13 +56,15 @@ public sealed class SimulationReport(SessionTally tally, int seed, string fillPr
             json.WriteStartObject("placements");
             foreach (var (key, _) in Placements)
             {
-                var p = tally.ByPlacement.GetValueOrDefault(key) ?? new PlacementTally();
+                var p = PlacementOf(key);
                 json.WriteStartObject(key);
                 json.WriteNumber("walks", p.Walks);
                 WriteCounts(json, "shows", p.Shows);
                 json.WriteNumber("fallbackPromo", p.FallbackPromo);
                 json.WriteNumber("fallbackStartApp", p.FallbackStartApp);
                 json.WriteNumber("nothingShown", p.Nothing);
+                json.WriteNumber("networkFill", Math.Round(p.NetworkFill, 4));
+                json.WriteNumber("houseFill", Math.Round(p.HouseFill, 4));
                 json.WriteNumber("loadRequests", p.Requests);
                 if (p.TotalShows > 0)
                 {
@@ -91,8 +97,12 @@ public sealed class SimulationReport(SessionTally tally, int seed, string fillPr
         return buffer.ToArray();
     }
 
-    /// <summary>The figures as (row, value) pairs, in report order: the table, and what --compare sets side by side.</summary>
-    public List<(string Row, double Value)> Rows()
+    /// <summary>
+    /// The figures as (row, value) pairs, in report order: the table, and what --compare sets side by side. With
+    /// <paramref name="other"/>, a row either report has is listed by both (0 where one has none), so the rows of a
+    /// comparison stay in their placement's group.
+    /// </summary>
+    public List<(string Row, double Value)> Rows(SimulationReport? other = null)
     {
         var rows = new List<(string, double)>
         {
@@ -101,41 +111,44 @@ public sealed class SimulationReport(SessionTally tally, int seed, string fillPr
         };
         foreach (var (key, title) in Placements)
         {
-            var p = tally.ByPlacement.GetValueOrDefault(key) ?? new PlacementTally();
+            var p = PlacementOf(key);
+            var networks = Union(p.Shows, other?.PlacementOf(key).Shows);
             rows.Add(($"{title}: walks", p.Walks));
-            foreach (var network in Networks())
+            foreach (var network in networks)
             {
-                if (p.Shows.TryGetValue(network, out var shows))
-                {
-                    rows.Add(($"{title}: shows {network}", shows));
-                }
+                rows.Add(($"{title}: shows {network}", p.Shows.GetValueOrDefault(network)));
             }
 
             rows.Add(($"{title}: fallback promo", p.FallbackPromo));
             rows.Add(($"{title}: fallback StartApp", p.FallbackStartApp));
             rows.Add(($"{title}: nothing shown", p.Nothing));
+            rows.Add(($"{title}: network fill %", Percent(p.NetworkFill)));
+            rows.Add(($"{title}: house fill %", Percent(p.HouseFill)));
             rows.Add(($"{title}: load requests per show", p.TotalShows > 0 ? Math.Round(p.Requests / (double)p.TotalShows, 3) : double.NaN));
         }
 
         rows.Add(("rewards paid", tally.RewardsPaid));
-        foreach (var (network, shows) in tally.StartupShows)
+        foreach (var network in Union(tally.StartupShows, other?.Tally.StartupShows))
         {
-            rows.Add(($"start-up interstitials {network}", shows));
+            rows.Add(($"start-up interstitials {network}", tally.StartupShows.GetValueOrDefault(network)));
         }
 
-        foreach (var (kind, impressions) in tally.NativeImpressions)
+        foreach (var kind in Union(tally.NativeImpressions, other?.Tally.NativeImpressions))
         {
-            rows.Add(($"{kind} impressions", impressions));
+            rows.Add(($"{kind} impressions", tally.NativeImpressions.GetValueOrDefault(kind)));
         }
 
-        foreach (var (network, frames) in tally.BannerFrames)
+        foreach (var network in Union(tally.BannerFrames, other?.Tally.BannerFrames))
         {
-            rows.Add(($"banner seconds {network}", Seconds(frames)));
+            rows.Add(($"banner seconds {network}", Seconds(tally.BannerFrames.GetValueOrDefault(network))));
         }
 
         rows.Add(("seconds with two banners up", Seconds(tally.TwoBannerFrames)));
         return rows;
     }
+
+    /// <summary>The tally of one placement; an empty one when its walks never ran.</summary>
+    public PlacementTally PlacementOf(string key) => tally.ByPlacement.GetValueOrDefault(key) ?? new PlacementTally();
 
     /// <summary>Every network that showed something in a walk, sorted by name.</summary>
     public SortedSet<string> Networks() => new(tally.ByPlacement.Values.SelectMany(p => p.Shows.Keys), StringComparer.Ordinal);
@@ -153,20 +166,23 @@ public sealed class SimulationReport(SessionTally tally, int seed, string fillPr
     /// <summary>Both reports side by side, with the difference where the figures differ.</summary>
     public static void WriteComparison(SimulationReport first, SimulationReport second, TextWriter output)
     {
-        var a = first.Rows();
-        var b = second.Rows().ToDictionary(r => r.Row, r => r.Value);
-        var names = a.Select(r => r.Row).Concat(b.Keys.Where(k => a.All(r => r.Row != k))).ToList();
-        var width = names.Max(n => n.Length);
-        var values = a.ToDictionary(r => r.Row, r => r.Value);
+        var a = first.Rows(second);
+        var b = second.Rows(first);
+        var width = a.Max(r => r.Row.Length);
         output.WriteLine($"  {"".PadRight(width)}  {"this",12}  {"compared",12}  {"difference",12}");
-        foreach (var name in names)
+        for (var i = 0; i < a.Count; i++)
         {
-            var x = values.GetValueOrDefault(name);
-            var y = b.GetValueOrDefault(name);
+            var (name, x) = a[i];
+            var y = b[i].Value;
             var diff = double.IsNaN(x) || double.IsNaN(y) || x == y ? "" : Format(y - x, signed: true);
             output.WriteLine($"  {name.PadRight(width)}  {Format(x),12}  {Format(y),12}  {diff,12}");
         }
     }
+
+    private static double Percent(double share) => Math.Round(100 * share, 1);
+
+    private static IEnumerable<string> Union<T>(SortedDictionary<string, T> mine, SortedDictionary<string, T>? theirs) =>
+        theirs is null ? mine.Keys : new SortedSet<string>(mine.Keys.Concat(theirs.Keys), StringComparer.Ordinal);
 
     private static string Format(double value, bool signed = false) =>
         double.IsNaN(value) ? "-" : value.ToString(signed ? "+0.###;-0.###" : "0.###", CultureInfo.InvariantCulture);

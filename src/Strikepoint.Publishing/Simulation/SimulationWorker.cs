@@ -5,12 +5,13 @@ using Strikepoint.AdSandbox;
 namespace Strikepoint.Publishing.Simulation;
 
 /// <summary>
-/// One worker process of <c>ads simulate</c>: plays sessions [from, to) one after the other in a temporary data
-/// folder of its own and writes one line per session: its index, a tab, its tally as JSON.
+/// One worker process of <c>ads simulate</c>, started once per run: reads chunks "FROM TO" from its input, plays
+/// sessions [FROM, TO) one after the other in a temporary data folder of its own, writes one line per session (its
+/// index, a tab, its tally as JSON) and "next" after each chunk; it ends when its input does.
 /// </summary>
 public static class SimulationWorker
 {
-    public static int Run(int from, int to, int seed, string? fillProfile, IReadOnlyList<string> documents, TextWriter output, TextWriter error)
+    public static int Run(int seed, string? fillProfile, IReadOnlyList<string> documents, TextReader input, TextWriter output, TextWriter error)
     {
         if (Prepare(fillProfile, documents, error) is not { } setup)
         {
@@ -21,10 +22,21 @@ public static class SimulationWorker
         try
         {
             var runner = new SessionRunner(setup, folder);
-            for (var index = from; index < to; index++)
+            while (input.ReadLine() is { } line)
             {
-                var tally = runner.Run(seed, index);
-                output.WriteLine(index.ToString(CultureInfo.InvariantCulture) + "\t" + JsonSerializer.Serialize(tally));
+                if (!TryChunk(line, out var from, out var to))
+                {
+                    error.WriteLine($"not a chunk of sessions: \"{line}\"");
+                    return 2;
+                }
+
+                for (var index = from; index < to; index++)
+                {
+                    var tally = runner.Run(seed, index);
+                    output.WriteLine(index.ToString(CultureInfo.InvariantCulture) + "\t" + JsonSerializer.Serialize(tally));
+                }
+
+                output.WriteLine(WorkerPool.NextLine);
                 output.Flush();
             }
         }
@@ -49,5 +61,13 @@ public static class SimulationWorker
         var assets = Path.Combine(AppContext.BaseDirectory, "assets");
         var routes = SimulationDocuments.Routes(documents, assets, error);
         return routes is null ? null : new SimulationSetup { AssetsPath = assets, Routes = routes, Profile = profile };
+    }
+
+    private static bool TryChunk(string line, out int from, out int to)
+    {
+        to = 0;
+        var parts = line.Split(' ');
+        return int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out from) && parts.Length == 2
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out to) && from <= to;
     }
 }

@@ -22,6 +22,8 @@ public sealed class ConfigDocumentsTests : IDisposable
     [InlineData("deep", "Document too deep")]
     [InlineData("stored deep", "Document too deep")]
     [InlineData("oversize", "Document too large")]
+    [InlineData("plain oversize", "Document too large")]
+    [InlineData("stored oversize", "Document too large")]
     [InlineData("not base64", "does not decrypt: not Base64")]
     [InlineData("missing", "cannot be read")]
     public void ExplainAndSimulateRefuseTheSameDocumentsWithTheSameLine(string kind, string expected)
@@ -37,6 +39,7 @@ public sealed class ConfigDocumentsTests : IDisposable
         Assert.Null(routes);
         Assert.StartsWith($"{file}: ", explainError.ToString(), StringComparison.Ordinal);
         Assert.Contains(expected, explainError.ToString(), StringComparison.Ordinal);
+        Assert.DoesNotContain("well-formed", expected == "Document too large" ? explainError.ToString() : "", StringComparison.Ordinal);
         Assert.Equal(explainError.ToString(), simulateError.ToString());
     }
 
@@ -54,6 +57,7 @@ public sealed class ConfigDocumentsTests : IDisposable
     private string Write(string kind)
     {
         var file = Path.Combine(_dir, kind.Replace(' ', '-') + ".xml");
+        var large = $"<c><ADDIDs AO_N=\"{new string('n', AdConfigXml.MaxCharacters)}\" /></c>";
         var deep = "<c>" + string.Concat(Enumerable.Repeat("<a>", AdConfigXml.MaxDepth)) + string.Concat(Enumerable.Repeat("</a>", AdConfigXml.MaxDepth)) + "</c>";
         switch (kind)
         {
@@ -70,6 +74,8 @@ public sealed class ConfigDocumentsTests : IDisposable
                     "dtd" => "<!DOCTYPE c [<!ENTITY e \"x\">]><c><ADDIDs AO_N=\"&e;\"/></c>",
                     "deep" => deep,
                     "stored deep" => StringCipher.Encrypt(deep, Passphrase),
+                    "plain oversize" => large,
+                    "stored oversize" => StringCipher.Encrypt(large, Passphrase),
                     _ => "!!! not base64 !!!",
                 });
                 break;

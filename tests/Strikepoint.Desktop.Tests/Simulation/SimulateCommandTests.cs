@@ -58,6 +58,13 @@ public sealed class SimulateCommandTests : IDisposable
         }
 
         Assert.Equal(Walks(report, "video"), Count(report, "video", "nothingShown"));
+        foreach (var placement in Interstitials.Append("video"))
+        {
+            // The promo is the house's own ad: no network filled anything.
+            Assert.Equal(0, Share(report, placement, "networkFill"));
+            Assert.Equal(placement == "video" ? 0 : 1, Share(report, placement, "houseFill"));
+        }
+
         Assert.Equal(0, report.GetProperty("rewardsPaid").GetInt32());
         Assert.Empty(report.GetProperty("bannerSeconds").EnumerateObject());
     }
@@ -82,7 +89,7 @@ public sealed class SimulateCommandTests : IDisposable
     }
 
     [Fact]
-    public void TheReportIsTheSameWithAnyNumberOfWorkersAndChangesWithTheSeed()
+    public void TheReportIsTheSameWithAnyNumberOfWorkersOrShardsAndChangesWithTheSeed()
     {
         var one = File.ReadAllBytes(Run(sessions: 9, seed: 4, workers: 1, "a"));
         var three = File.ReadAllBytes(Run(sessions: 9, seed: 4, workers: 3, "b"));
@@ -90,6 +97,30 @@ public sealed class SimulateCommandTests : IDisposable
 
         Assert.Equal(one, three);
         Assert.NotEqual(one, other);
+        foreach (var shards in new[] { 1, 3, 7 })
+        {
+            var folder = Path.Combine(_dir, $"shards-{shards}");
+            var partials = Enumerable.Range(0, shards).Select(i => Shard(sessions: 9, seed: 4, i, shards, folder)).Reverse().ToList();
+            var error = new StringWriter();
+
+            Assert.True(MergeCommand.Run(partials, folder, TextWriter.Null, error) == 0, error.ToString());
+            Assert.True(one.AsSpan().SequenceEqual(File.ReadAllBytes(Path.Combine(folder, SimulateCommand.ReportJson))), $"{shards} shards merged differ");
+        }
+    }
+
+    [Fact]
+    public void AMergeRefusesShardsOfAnotherRunAndAMissingShard()
+    {
+        var folder = Path.Combine(_dir, "shards");
+        var first = Shard(sessions: 4, seed: 1, 0, 2, folder);
+        var otherRun = Shard(sessions: 4, seed: 2, 1, 2, Path.Combine(_dir, "other"));
+
+        Assert.Null(MergeCommand.Check([first, otherRun], out var problem));
+        Assert.Contains("from another run", problem, StringComparison.Ordinal);
+        Assert.Null(MergeCommand.Check([first], out problem));
+        Assert.Equal("shards missing: 1 of 0 to 1", problem);
+        Assert.Null(MergeCommand.Check([first, first], out problem));
+        Assert.Contains("shard 0 again", problem, StringComparison.Ordinal);
     }
 
     [Theory]
@@ -141,6 +172,9 @@ public sealed class SimulateCommandTests : IDisposable
         var text = output.ToString();
         Assert.Matches(@"exit: shows Unity Ads +[1-9]\d* +0 +-[1-9]", text);
         Assert.Matches(@"exit: shows AdColony +0 +[1-9]\d* +\+[1-9]", text);
+        // A network only the compared run used sits in its placement's group, not after the last one.
+        Assert.True(text.IndexOf("exit: shows AdColony", StringComparison.Ordinal) < text.IndexOf("exit: fallback promo", StringComparison.Ordinal));
+        Assert.True(File.Exists(Path.Combine(_dir, "out", SimulateCommand.ComparePng)));
         Assert.True(File.Exists(Path.Combine(_dir, "out", SimulateCommand.CompareJson)));
     }
 
@@ -161,6 +195,23 @@ public sealed class SimulateCommandTests : IDisposable
         return Path.Combine(output, SimulateCommand.ReportJson);
     }
 
+    private string Shard(int sessions, int seed, int shard, int shards, string folder)
+    {
+        var error = new StringWriter();
+        var code = SimulateCommand.Run(new SimulateRequest
+        {
+            WorkerAssembly = Executable,
+            Sessions = sessions,
+            Seed = seed,
+            OutputFolder = folder,
+            Workers = 2,
+            ShardIndex = shard,
+            ShardCount = shards,
+        }, TextWriter.Null, error);
+        Assert.True(code == 0, error.ToString());
+        return Path.Combine(folder, PartialTally.FileName(shard, shards));
+    }
+
     private JsonElement Simulate(string profile, int sessions, int seed, int workers) =>
         JsonDocument.Parse(File.ReadAllBytes(Run(sessions, seed, workers, "out", profile))).RootElement.Clone();
 
@@ -168,6 +219,9 @@ public sealed class SimulateCommandTests : IDisposable
 
     private static int Count(JsonElement report, string placement, string field) =>
         report.GetProperty("placements").GetProperty(placement).GetProperty(field).GetInt32();
+
+    private static double Share(JsonElement report, string placement, string field) =>
+        report.GetProperty("placements").GetProperty(placement).GetProperty(field).GetDouble();
 
     private static Dictionary<string, int> Shows(JsonElement report, string placement) =>
         report.GetProperty("placements").GetProperty(placement).GetProperty("shows").EnumerateObject().ToDictionary(p => p.Name, p => p.Value.GetInt32());

@@ -1,0 +1,75 @@
+using System.Globalization;
+
+namespace Strikepoint.Publishing.Simulation;
+
+/// <summary>
+/// The checks of the <c>ads</c> options, each giving one line that names the option and what it accepts, so a
+/// typing mistake ends the command before any work starts.
+/// </summary>
+public static class OptionChecks
+{
+    public const int MaxSessions = 100_000_000;
+    public const int MaxWorkers = 256;
+    public const int MaxShards = 10_000;
+
+    /// <summary>A whole number in [min, max]; null when it is one, else the line saying what is accepted.</summary>
+    public static string? WholeNumber(string option, string? token, int min, int max, out int value)
+    {
+        value = 0;
+        if (token is not null && long.TryParse(token, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n) && n >= min && n <= max)
+        {
+            value = (int)n;
+            return null;
+        }
+
+        return string.Create(CultureInfo.InvariantCulture, $"{option} must be a whole number from {min} to {max}, not \"{token}\".");
+    }
+
+    /// <summary>"I/N": shard I of N, counted from 0.</summary>
+    public static string? Shard(string token, out int index, out int count)
+    {
+        index = 0;
+        count = 1;
+        var parts = token.Split('/');
+        if (parts.Length == 2 && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out index)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out count) && count >= 1 && count <= MaxShards && index < count)
+        {
+            return null;
+        }
+
+        return string.Create(CultureInfo.InvariantCulture, $"--shard must be I/N with N from 1 to {MaxShards} and I from 0 to N-1, not \"{token}\".");
+    }
+
+    /// <summary>A built-in profile name or an existing file; the file's content is checked when the run is prepared.</summary>
+    public static string? FillProfile(string? nameOrPath)
+    {
+        if (string.IsNullOrEmpty(nameOrPath) || AdSandbox.FillProfile.Preset(nameOrPath) is not null || File.Exists(nameOrPath))
+        {
+            return null;
+        }
+
+        return $"--fill-profile: no built-in profile or file named \"{nameOrPath}\" (built-in: {string.Join(", ", AdSandbox.FillProfile.Presets)}).";
+    }
+
+    /// <summary>Creates the folder when missing and proves a file can be written there.</summary>
+    public static string? OutputFolder(string folder)
+    {
+        if (File.Exists(folder))
+        {
+            return $"--out: {folder} is a file, not a folder.";
+        }
+
+        try
+        {
+            Directory.CreateDirectory(folder);
+            var probe = Path.Combine(folder, $".write-check-{Environment.ProcessId}");
+            File.WriteAllBytes(probe, []);
+            File.Delete(probe);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return $"--out: cannot write to {folder}: {e.Message}";
+        }
+    }
+}

@@ -1,0 +1,51 @@
+using System.Diagnostics;
+using System.Globalization;
+
+namespace Strikepoint.Publishing.Simulation;
+
+/// <summary>How a worker process of a run is started: the executable again, <c>ads simulate-worker</c>.</summary>
+internal static class WorkerCommand
+{
+    public static Process Start(SimulateRequest request, IReadOnlyList<string> documents)
+    {
+        var (host, prefix) = SelfCommand(request.WorkerAssembly);
+        var start = new ProcessStartInfo(host)
+        {
+            RedirectStandardInput = true,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        foreach (var argument in prefix.Concat(["ads", "simulate-worker", "--seed", request.Seed.ToString(CultureInfo.InvariantCulture)]))
+        {
+            start.ArgumentList.Add(argument);
+        }
+
+        if (!string.IsNullOrEmpty(request.FillProfile))
+        {
+            start.ArgumentList.Add("--fill-profile");
+            start.ArgumentList.Add(File.Exists(request.FillProfile) ? Path.GetFullPath(request.FillProfile) : request.FillProfile);
+        }
+
+        foreach (var document in documents)
+        {
+            start.ArgumentList.Add(document);
+        }
+
+        return new Process { StartInfo = start };
+    }
+
+    // The executable again: its own apphost, or the dotnet host with its assembly (also when run from tests).
+    private static (string Host, string[] Prefix) SelfCommand(string assembly)
+    {
+        var current = Environment.ProcessPath ?? "dotnet";
+        var name = Path.GetFileNameWithoutExtension(current);
+        if (name == Path.GetFileNameWithoutExtension(assembly))
+        {
+            return (current, []);
+        }
+
+        var dotnet = name == "dotnet" ? current : Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } hostPath ? hostPath : "dotnet";
+        return (dotnet, [assembly]);
+    }
+}

@@ -1,0 +1,239 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text.Json;
+
+namespace Strikepoint.Publishing.Simulation;
+
+/// <summary>
+/// Plays sessions [from, to) of a run in worker processes started once for the run. Sessions go out in small chunks
+/// to whichever worker asks for more, each worker holding at most two, and come back one line per session; their
+/// tallies are merged in session order through an <see cref="OrderedMerge"/>, so what the parent holds is bounded by
+/// its window and not by the session count, and which worker played a session never changes the total.
+/// </summary>
+internal sealed class WorkerPool
+{
+    /// <summary>What a worker writes when it has finished a chunk and can take another.</summary>
+    public const string NextLine = "next";
+
+    private const int ChunksAhead = 2;
+    private readonly object _gate = new();
+    private readonly OrderedMerge _merge;
+    private readonly int _to;
+    private readonly int _chunk;
+    private readonly List<Worker> _workers = [];
+    private readonly List<string> _failures = [];
+    private int _nextChunk;
+
+    private WorkerPool(int from, int to, int workers)
+    {
+        _to = to;
+        var count = to - from;
+        // Small enough that the last chunks end together, large enough that a line per chunk costs nothing.
+        _chunk = Math.Clamp(count / (workers * 8), 1, 16);
+        _merge = new OrderedMerge(from, to, Math.Max(64, 4 * ChunksAhead * workers * _chunk));
+        _nextChunk = from;
+    }
+
+    /// <summary>The tally of sessions [from, to); null (reasons written) when a worker failed or sessions did not report.</summary>
+    public static SessionTally? Run(SimulateRequest request, IReadOnlyList<string> documents, int from, int to, string label, TextWriter error)
+    {
+        var workers = Math.Max(1, Math.Min(request.Workers, to - from));
+        var pool = new WorkerPool(from, to, workers);
+        return pool.Play(request, documents, workers, label, error);
+    }
+
+    private SessionTally? Play(SimulateRequest request, IReadOnlyList<string> documents, int count, string label, TextWriter error)
+    {
+        var progress = new ProgressBar(error, label, _to - _merge.Next);
+        lock (_gate)
+        {
+            for (var w = 0; w < count; w++)
+            {
+                var worker = new Worker(WorkerCommand.Start(request, documents));
+                _workers.Add(worker);
+                Listen(worker);
+                worker.Process.Start();
+                worker.Process.StandardInput.AutoFlush = true;
+                worker.Process.BeginOutputReadLine();
+                worker.Process.BeginErrorReadLine();
+            }
+
+            Pump();
+        }
+
+        var live = new List<Worker>(_workers);
+        while (live.Count > 0)
+        {
+            foreach (var worker in live.Where(w => w.Process.HasExited).ToList())
+            {
+                // Drains the redirected streams, so every line the worker wrote has been taken.
+                worker.Process.WaitForExit();
+                lock (_gate)
+                {
+                    worker.Closed = true;
+                    if (worker.Process.ExitCode != 0)
+                    {
+                        Fail($"a worker exited with {worker.Process.ExitCode}: {string.Join(Environment.NewLine, worker.Errors.TakeLast(5))}");
+                    }
+                    else if (worker.Chunks > 0)
+                    {
+                        // A worker gone with work in hand leaves a gap no other worker fills: the others are let go.
+                        Fail("a worker stopped before its sessions were played");
+                    }
+                }
+
+                worker.Process.Dispose();
+                live.Remove(worker);
+            }
+
+            lock (_gate)
+            {
+                progress.Show(_merge.Merged);
+            }
+
+            if (live.Count > 0)
+            {
+                Thread.Sleep(50);
+            }
+        }
+
+        progress.Show(_merge.Merged);
+        progress.End();
+        if (_failures.Count == 0 && _merge.Complete)
+        {
+            return _merge.Total;
+        }
+
+        foreach (var failure in _failures.Distinct())
+        {
+            error.WriteLine(failure);
+        }
+
+        error.WriteLine($"{_to - _merge.Next} of {_to - _merge.Next + _merge.Merged} sessions did not report");
+        return null;
+    }
+
+    private void Listen(Worker worker)
+    {
+        worker.Process.OutputDataReceived += (_, e) =>
+        {
+            if (e.Data is not { Length: > 0 } line)
+            {
+                return;
+            }
+
+            lock (_gate)
+            {
+                if (line == NextLine)
+                {
+                    worker.Chunks--;
+                }
+                else if (ParseSession(line) is var (index, tally) && !_merge.Add(index, tally))
+                {
+                    Fail($"a worker reported session {index} twice or outside its share");
+                }
+
+                // Anything that is not a session line or a request (a stray message) is passed over.
+                Pump();
+            }
+        };
+        worker.Process.ErrorDataReceived += (_, e) =>
+        {
+            if (e.Data is { } line)
+            {
+                lock (_gate)
+                {
+                    worker.Errors.Add(line);
+                }
+            }
+        };
+    }
+
+    // Hands chunks to the workers that can take one, in session order, as far as the merge window allows; a worker is
+    // let go (its input closed) once nothing is left to hand out.
+    private void Pump()
+    {
+        foreach (var worker in _workers)
+        {
+            while (!worker.Closed && _failures.Count == 0 && worker.Chunks < ChunksAhead && _nextChunk < _to
+                   && _merge.MayStart(Math.Min(_nextChunk + _chunk, _to) - 1))
+            {
+                var end = Math.Min(_nextChunk + _chunk, _to);
+                try
+                {
+                    worker.Process.StandardInput.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{_nextChunk} {end}"));
+                }
+                catch (IOException e)
+                {
+                    Fail($"a worker could not be given sessions: {e.Message}");
+                    return;
+                }
+
+                worker.Chunks++;
+                _nextChunk = end;
+            }
+
+            if (!worker.Closed && (_nextChunk >= _to || _failures.Count > 0))
+            {
+                worker.Close();
+            }
+        }
+    }
+
+    private void Fail(string reason)
+    {
+        _failures.Add(reason);
+        foreach (var worker in _workers)
+        {
+            worker.Close();
+        }
+    }
+
+    private static (int Index, SessionTally Tally)? ParseSession(string line)
+    {
+        var tab = line.IndexOf('\t', StringComparison.Ordinal);
+        if (tab < 0 || !int.TryParse(line.AsSpan(0, tab), NumberStyles.None, CultureInfo.InvariantCulture, out var index))
+        {
+            return null;
+        }
+
+        try
+        {
+            return JsonSerializer.Deserialize<SessionTally>(line.AsSpan(tab + 1)) is { } tally ? (index, tally) : null;
+        }
+        catch (JsonException)
+        {
+            return null;
+        }
+    }
+
+    private sealed class Worker(Process process)
+    {
+        public Process Process { get; } = process;
+
+        public List<string> Errors { get; } = [];
+
+        /// <summary>Chunks handed to the worker and not yet finished.</summary>
+        public int Chunks { get; set; }
+
+        public bool Closed { get; set; }
+
+        public void Close()
+        {
+            if (Closed)
+            {
+                return;
+            }
+
+            Closed = true;
+            try
+            {
+                Process.StandardInput.Close();
+            }
+            catch (Exception e) when (e is IOException or InvalidOperationException)
+            {
+                // Already gone: its exit is reported on its own.
+            }
+        }
+    }
+}
