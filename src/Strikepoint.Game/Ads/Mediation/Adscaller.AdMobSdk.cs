@@ -105,7 +105,8 @@ public sealed partial class Adscaller
         }
     }
 
-    private static void ShowInterstitialObject() => NetworkCalls.Call(AdMob, AdKinds.Interstitial, null, AdCalls.Show, static () => interstitial?.Show());
+    private static bool ShowInterstitialObject() =>
+        NetworkCalls.Show(AdMob, AdKinds.Interstitial, null, interstitial, static ad => ad?.Show() ?? false);
 
     private void LoadSharedVideo()
     {
@@ -136,7 +137,8 @@ public sealed partial class Adscaller
         }
     }
 
-    private static void ShowSharedVideo() => NetworkCalls.Call(AdMob, AdKinds.Video, null, AdCalls.Show, static () => rewardedvideo?.Show());
+    private static bool ShowSharedVideo() =>
+        NetworkCalls.Show(AdMob, AdKinds.Video, null, rewardedvideo, static video => video?.Show() ?? false);
 
     private static void SdkFailed(string kind, string id, Exception e)
     {
