@@ -41,7 +41,7 @@ public sealed partial class Adscaller
     {
         if (Device.IsAndroid && checkisbanner)
         {
-            AdsApplovinEventHandler.instance?.hidebanner();
+            BannerSlot.Showing(BannerStep.AdMob);
             ShowSmartBannerView();
         }
     }
@@ -56,8 +56,8 @@ public sealed partial class Adscaller
 
     public void HandleAdLoaded()
     {
-        AdsApplovinEventHandler.instance?.hidebanner();
-        Ads_IrnSHandler.instance?.hidebanner();
+        // The view shows itself as it loads: the slot is cleared for it.
+        BannerSlot.Showing(BannerStep.AdMob);
         checkingbanad = false;
         checkisbanner = true;
         Log.Info("HandleAdLoaded event received.");

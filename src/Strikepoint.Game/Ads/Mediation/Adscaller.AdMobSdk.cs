@@ -35,6 +35,8 @@ public sealed partial class Adscaller
         var view = CreateView(AdKinds.Banner, id, ref bannerView, AdMobAdSize.Banner, AdMobAdPosition.Top, HandleAdLoaded, HandleAdFailedToLoad);
         if (view is null)
         {
+            // A request that could not be made is a failed banner: the slot moves on to ironSource.
+            HandleAdFailedToLoad("request failed");
             return false;
         }
 
