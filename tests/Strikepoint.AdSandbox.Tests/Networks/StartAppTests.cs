@@ -33,4 +33,23 @@ public sealed class StartAppTests
         Assert.Equal(1, h.Sandbox.Screen.FullScreenShows);
         Assert.Equal((2, 1), (h.Sandbox.StartApp.AutomaticLoads, h.Sandbox.StartApp.VideoLoads));
     }
+
+    [Fact]
+    public void TheApplicationIdIsReadAtInitialisationSoAWipedStoreStillLoads()
+    {
+        using var h = new SandboxHarness();
+        h.Runtime.Settings.SetString("StartAppID", "app-id");
+        var probe = new Probe(h.Runtime);
+        var sdk = AdPlatform.StartApp;
+        h.Sandbox.Script(SandboxNetwork.StartApp, AdKind.Interstitial).Fill(2);
+
+        sdk.LoadAd(StartAppAdMode.Automatic, new StartAppListener(probe));
+        // The first visit to level selection wipes the store after the SDK has started.
+        h.Runtime.Settings.DeleteAll();
+        sdk.LoadAd(StartAppAdMode.Automatic, new StartAppListener(probe));
+        h.Run(0.5f);
+
+        Assert.Equal(["received", "received"], probe.Names);
+        Assert.Equal("app-id", h.Sandbox.StartApp.AppId);
+    }
 }
