@@ -109,6 +109,55 @@ public sealed class FullScreenAdTests
     }
 
     [Theory]
+    // Fire held as the ad comes up, released over the creative.
+    [InlineData("held", 0)]
+    // A shot pressed in the first frame after the show: its input was sampled before the ad was drawn.
+    [InlineData("next frame", 0)]
+    // A tap once the player has seen the ad.
+    [InlineData("after", 1)]
+    public void TheCreativeTakesOnlyAPressThatBeganAfterItWasDrawn(string press, int clicks)
+    {
+        using var h = new SandboxHarness();
+        var probe = new Probe(h.Runtime);
+        var ad = LoadedInterstitial(h, probe);
+        if (press == "held")
+        {
+            h.Host.Input.ButtonsDown.Add(MouseButton.Left);
+            h.Step();
+        }
+
+        ad.Show();
+        var creative = h.Host.FindButton("SandboxAdCreative").Rect.ScreenRect.Center;
+        h.Host.Input.Pointer = creative;
+        if (press == "held")
+        {
+            h.Step();
+            h.Host.Input.ButtonsDown.Remove(MouseButton.Left);
+            h.Step();
+        }
+        else
+        {
+            h.Step(press == "after" ? 2 : 0);
+            h.ClickThroughPointer("SandboxAdCreative");
+        }
+
+        Assert.Equal(clicks, h.Sandbox.Screen.FullScreen!.Clicks);
+        h.ClickThroughPointer("SandboxAdClose");
+        Assert.Null(h.Sandbox.Screen.FullScreen);
+    }
+
+    [Fact]
+    public void CloseIsLiveAsSoonAsTheAdIsUp()
+    {
+        using var h = new SandboxHarness();
+        LoadedInterstitial(h, new Probe(h.Runtime)).Show();
+
+        h.ClickThroughPointer("SandboxAdClose");
+
+        Assert.Null(h.Sandbox.Screen.FullScreen);
+    }
+
+    [Theory]
     [InlineData(VideoOutcome.Finished, "rewarded closed")]
     [InlineData(VideoOutcome.Skipped, "closed")]
     [InlineData(VideoOutcome.Failed, "closed")]

@@ -26,6 +26,7 @@ public sealed class SandboxScreen
     private bool _wasAudioPaused;
     private bool _wasCursorLocked;
     private bool _overlapping;
+    private long _pressFrame = -1;
 
     internal SandboxScreen(SimulatedAds sandbox, bool visuals)
     {
@@ -101,6 +102,8 @@ public sealed class SandboxScreen
 
         FullScreen = ad;
         FullScreenShows++;
+        // Drawn at the end of this frame; the next frame's input may still hold presses made before that.
+        ad.FirstLiveFrame = _sandbox.Runtime.Clock.FrameCount + 2;
         var runtime = _sandbox.Runtime;
         if (!_resumePending)
         {
@@ -153,6 +156,22 @@ public sealed class SandboxScreen
         }
     }
 
+    /// <summary>
+    /// The creative's button: only a press that began after the creative was drawn is a tap on it, so a shot fired
+    /// as the ad came up is not a click (Close, by contrast, is live at once).
+    /// </summary>
+    internal void CreativePressed()
+    {
+        var pressFrame = _sandbox.Runtime.Input.GetMouseButtonDown(MouseButton.Left) ? _sandbox.Runtime.Clock.FrameCount : _pressFrame;
+        if (FullScreen is { } ad && pressFrame < ad.FirstLiveFrame)
+        {
+            _sandbox.Traced(ad.Network, ad.Kind, ad.PlacementId, "creative press ignored", "began before the ad was drawn");
+            return;
+        }
+
+        ClickCreative();
+    }
+
     /// <summary>Plays a video to its end at once (tests that do not want to wait).</summary>
     public void FinishVideo()
     {
@@ -175,6 +194,12 @@ public sealed class SandboxScreen
 
     internal void AfterInput()
     {
+        // After the pointer routing: a click that arrives in a later frame than its press reads the press's frame here.
+        if (_sandbox.Runtime.Input.GetMouseButtonDown(MouseButton.Left))
+        {
+            _pressFrame = _sandbox.Runtime.Clock.FrameCount;
+        }
+
         if (_resumePending && FullScreen is null)
         {
             _resumePending = false;

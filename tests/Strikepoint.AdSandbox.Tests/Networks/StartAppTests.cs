@@ -23,6 +23,8 @@ public sealed class StartAppTests
 
         var display = new Probe(h.Runtime);
         sdk.ShowAd(new StartAppListener(display));
+        // The player sees the creative before tapping it.
+        h.Step(2);
         h.ClickThroughPointer("SandboxAdCreative");
         h.Sandbox.Screen.Close();
         h.Step(3);
