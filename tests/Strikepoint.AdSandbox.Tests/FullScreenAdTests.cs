@@ -158,6 +158,27 @@ public sealed class FullScreenAdTests
     }
 
     [Theory]
+    // Headless and in the simulator a simulated viewer skips as the profile says...
+    [InlineData(true, false)]
+    // ...in a window the player is the viewer: the video plays to its end and waits for Close.
+    [InlineData(false, true)]
+    public void OnlyASimulatedViewerSkipsAVideoByItself(bool simulatedViewer, bool stillUp)
+    {
+        var profile = SandboxHarness.Quick();
+        var p = profile[SandboxNetwork.AdMob, AdKind.RewardedVideo];
+        (p.FinishedWeight, p.SkippedWeight, p.FailedWeight) = (0f, 1f, 0f);
+        using var h = new SandboxHarness(profile, simulatedViewer: simulatedViewer);
+        var video = AdPlatform.AdMob.RewardedVideo;
+        video.Load(AdMobRequest.Default, "video");
+        h.Run(0.2f);
+
+        Assert.True(video.Show());
+        h.Run(p.VideoSeconds + 1f);
+
+        Assert.Equal(stillUp, h.Sandbox.Screen.FullScreen is { Completed: true });
+    }
+
+    [Theory]
     [InlineData(VideoOutcome.Finished, "rewarded closed")]
     [InlineData(VideoOutcome.Skipped, "closed")]
     [InlineData(VideoOutcome.Failed, "closed")]

@@ -22,6 +22,7 @@ public sealed class SimulatedAds
         Runtime = runtime;
         Profile = options.Profile ?? FillProfile.Preset(FillProfile.Realistic)!;
         Seed = options.Seed ?? Environment.TickCount;
+        SimulatedViewer = options.SimulatedViewer;
         _random = new Random(Seed);
         MainThreadId = Environment.CurrentManagedThreadId;
         _events = new EventScheduler(runtime, Faults);
@@ -47,6 +48,9 @@ public sealed class SimulatedAds
 
     /// <summary>The live fill profile.</summary>
     public FillProfile Profile { get; set; }
+
+    /// <summary>Whether a simulated viewer skips videos (see <see cref="SandboxOptions.SimulatedViewer"/>).</summary>
+    public bool SimulatedViewer { get; }
 
     /// <summary>The seed of this run's fill and video draws.</summary>
     public int Seed { get; }

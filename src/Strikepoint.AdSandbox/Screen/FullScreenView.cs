@@ -87,6 +87,9 @@ internal sealed class FullScreenView
             -2 => "",
             -3 => "Playback failed",
             -4 => "Video complete - close the ad",
+            // A simulated viewer's decision is said on the creative, so a video that ends early is never a mystery.
+            _ when ad.Plan == VideoOutcome.Skipped => "Video ends in " + seconds.ToString(CultureInfo.InvariantCulture)
+                + " s - the simulated viewer skips at " + ad.SkipAt.ToString("0.0", CultureInfo.InvariantCulture) + " s",
             _ => "Video ends in " + seconds.ToString(CultureInfo.InvariantCulture) + " s",
         };
     }

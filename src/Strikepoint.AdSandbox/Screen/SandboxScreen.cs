@@ -97,6 +97,12 @@ public sealed class SandboxScreen
         {
             ad.Duration = _sandbox.Profile[ad.Network, ad.Kind].VideoSeconds;
             ad.Plan = _sandbox.DrawVideo(ad.Network, ad.Kind);
+            if (ad.Plan == VideoOutcome.Skipped && !_sandbox.SimulatedViewer)
+            {
+                // The player watching decides when to skip; a drawn playback failure is the SDK's and stays.
+                ad.Plan = VideoOutcome.Finished;
+            }
+
             ad.SkipAt = ad.Duration * (0.2f + (0.6f * (float)_sandbox.NextDouble()));
         }
 
