@@ -229,7 +229,8 @@ public sealed class SimulatedAds
             return false;
         }
 
-        if (Faults.ShowsFail(slot.Network))
+        var failRate = Profile[slot.Network, slot.Kind].ShowFailRate;
+        if (Faults.ShowsFail(slot.Network) || (failRate > 0 && _random.NextDouble() < failRate))
         {
             slot.State = AdSlotState.Shown;
             Traced(slot.Network, slot.Kind, slot.PlacementId, "show", "failed (fault)");

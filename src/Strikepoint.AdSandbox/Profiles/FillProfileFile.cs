@@ -4,7 +4,7 @@ namespace Strikepoint.AdSandbox;
 
 /// <summary>
 /// Reads a fill profile from JSON: a preset as "base" and, under "networks", per network name and ad kind name (or
-/// "all" for every kind) the fields fill, latency [min, max], expiry, videoSeconds, video {finished, skipped,
+/// "all" for every kind) the fields fill, latency [min, max], expiry, showFail, videoSeconds, video {finished, skipped,
 /// failed}, rejected [ids] and known [ids]. Names are the <see cref="SandboxNetwork"/> and <see cref="AdKind"/>
 /// names, in any case. The README shows an example.
 /// </summary>
@@ -131,6 +131,11 @@ public static class FillProfileFile
         if (source.TryGetProperty("expiry", out var expiry))
         {
             target.ExpirySeconds = Math.Max(0f, expiry.GetSingle());
+        }
+
+        if (source.TryGetProperty("showFail", out var showFail))
+        {
+            target.ShowFailRate = Math.Clamp(showFail.GetDouble(), 0, 1);
         }
 
         if (source.TryGetProperty("videoSeconds", out var seconds))

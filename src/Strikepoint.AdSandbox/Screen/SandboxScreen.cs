@@ -18,6 +18,7 @@ public sealed class SandboxScreen
     private readonly List<SandboxBanner> _banners = [];
     private readonly List<NativeAdViews> _natives = [];
     private readonly List<string> _overlaps = [];
+    private readonly int[] _showsBy = new int[FillProfile.NetworkCount];
     private GameObject? _canvas;
     private GameObject? _bannerCanvas;
     private FullScreenView? _fullScreen;
@@ -39,6 +40,9 @@ public sealed class SandboxScreen
 
     /// <summary>Full-screen ads shown so far.</summary>
     public int FullScreenShows { get; private set; }
+
+    /// <summary>Full-screen ads of one network shown so far.</summary>
+    public int FullScreenShowsOf(SandboxNetwork network) => _showsBy[(int)network];
 
     /// <summary>Every banner that exists (shown or hidden).</summary>
     public IReadOnlyList<SandboxBanner> Banners => _banners;
@@ -108,6 +112,7 @@ public sealed class SandboxScreen
 
         FullScreen = ad;
         FullScreenShows++;
+        _showsBy[(int)ad.Network]++;
         // Drawn at the end of this frame; the next frame's input may still hold presses made before that.
         ad.FirstLiveFrame = _sandbox.Runtime.Clock.FrameCount + 2;
         var runtime = _sandbox.Runtime;
