@@ -1,3 +1,4 @@
+using Strikepoint.Engine;
 using Strikepoint.Platform;
 
 namespace Strikepoint.AdSandbox.Tests;
@@ -29,5 +30,28 @@ public sealed class AnalyticsTests
         Assert.Throws<SandboxSdkException>(() => AdPlatform.Analytics.StartSession("key"));
         Assert.False(File.Exists(h.Sandbox.Analytics.FilePath));
         Assert.Empty(h.Sandbox.Analytics.SessionKeys);
+    }
+
+    [Fact]
+    public void ASecondCopyWritesItsSessionsToThePrivateFolderItRunsOn()
+    {
+        var requested = Path.Combine(Path.GetTempPath(), "strikepoint-tests", Guid.NewGuid().ToString("N"));
+        using var first = DataFolder.Claim(requested);
+        using var host = new HeadlessHost(new RuntimeOptions
+        {
+            PersistentDataPath = requested,
+            Settings = new MemorySettingsStore(),
+            Downloader = new ScriptedDownloader(),
+            Network = NetworkMode.Offline,
+            ThrowOnError = true,
+        });
+        var sandbox = SimulatedAds.Install(host.Runtime);
+
+        AdPlatform.Analytics.StartSession("key");
+
+        Assert.NotEqual(requested, host.Runtime.DataPath);
+        Assert.True(File.Exists(Path.Combine(host.Runtime.DataPath, SandboxAnalytics.FileName)));
+        Assert.False(File.Exists(Path.Combine(requested, SandboxAnalytics.FileName)));
+        Assert.Equal(Path.Combine(host.Runtime.DataPath, SandboxAnalytics.FileName), sandbox.Analytics.FilePath);
     }
 }

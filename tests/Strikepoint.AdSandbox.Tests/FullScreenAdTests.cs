@@ -109,6 +109,76 @@ public sealed class FullScreenAdTests
     }
 
     [Theory]
+    // Fire held as the ad comes up, released over the creative.
+    [InlineData("held", 0)]
+    // A shot pressed in the first frame after the show: its input was sampled before the ad was drawn.
+    [InlineData("next frame", 0)]
+    // A tap once the player has seen the ad.
+    [InlineData("after", 1)]
+    public void TheCreativeTakesOnlyAPressThatBeganAfterItWasDrawn(string press, int clicks)
+    {
+        using var h = new SandboxHarness();
+        var probe = new Probe(h.Runtime);
+        var ad = LoadedInterstitial(h, probe);
+        if (press == "held")
+        {
+            h.Host.Input.ButtonsDown.Add(MouseButton.Left);
+            h.Step();
+        }
+
+        ad.Show();
+        var creative = h.Host.FindButton("SandboxAdCreative").Rect.ScreenRect.Center;
+        h.Host.Input.Pointer = creative;
+        if (press == "held")
+        {
+            h.Step();
+            h.Host.Input.ButtonsDown.Remove(MouseButton.Left);
+            h.Step();
+        }
+        else
+        {
+            h.Step(press == "after" ? 2 : 0);
+            h.ClickThroughPointer("SandboxAdCreative");
+        }
+
+        Assert.Equal(clicks, h.Sandbox.Screen.FullScreen!.Clicks);
+        h.ClickThroughPointer("SandboxAdClose");
+        Assert.Null(h.Sandbox.Screen.FullScreen);
+    }
+
+    [Fact]
+    public void CloseIsLiveAsSoonAsTheAdIsUp()
+    {
+        using var h = new SandboxHarness();
+        LoadedInterstitial(h, new Probe(h.Runtime)).Show();
+
+        h.ClickThroughPointer("SandboxAdClose");
+
+        Assert.Null(h.Sandbox.Screen.FullScreen);
+    }
+
+    [Theory]
+    // Headless and in the simulator a simulated viewer skips as the profile says...
+    [InlineData(true, false)]
+    // ...in a window the player is the viewer: the video plays to its end and waits for Close.
+    [InlineData(false, true)]
+    public void OnlyASimulatedViewerSkipsAVideoByItself(bool simulatedViewer, bool stillUp)
+    {
+        var profile = SandboxHarness.Quick();
+        var p = profile[SandboxNetwork.AdMob, AdKind.RewardedVideo];
+        (p.FinishedWeight, p.SkippedWeight, p.FailedWeight) = (0f, 1f, 0f);
+        using var h = new SandboxHarness(profile, simulatedViewer: simulatedViewer);
+        var video = AdPlatform.AdMob.RewardedVideo;
+        video.Load(AdMobRequest.Default, "video");
+        h.Run(0.2f);
+
+        Assert.True(video.Show());
+        h.Run(p.VideoSeconds + 1f);
+
+        Assert.Equal(stillUp, h.Sandbox.Screen.FullScreen is { Completed: true });
+    }
+
+    [Theory]
     [InlineData(VideoOutcome.Finished, "rewarded closed")]
     [InlineData(VideoOutcome.Skipped, "closed")]
     [InlineData(VideoOutcome.Failed, "closed")]

@@ -11,10 +11,10 @@ internal sealed class SandboxHarness : IDisposable
 {
     public const float Frame = 1f / 60f;
 
-    public SandboxHarness(FillProfile? profile = null, int seed = 7)
+    public SandboxHarness(FillProfile? profile = null, int seed = 7, bool simulatedViewer = true)
     {
         Host = new HeadlessHost(frameTime: Frame);
-        Sandbox = SimulatedAds.Install(Host.Runtime, new SandboxOptions { Profile = profile ?? Quick(), Seed = seed });
+        Sandbox = SimulatedAds.Install(Host.Runtime, new SandboxOptions { Profile = profile ?? Quick(), Seed = seed, SimulatedViewer = simulatedViewer });
         // A scene to put test objects in.
         Host.Runtime.Scenes.Register("Test", _ => { });
         Host.Start("Test");

@@ -21,7 +21,8 @@ public sealed class SandboxAnalytics(Runtime runtime) : IAnalyticsClient
     /// <summary>Keys of the sessions started (tests).</summary>
     public IReadOnlyList<string> SessionKeys => _keys;
 
-    public string FilePath => Path.Combine(runtime.Options.PersistentDataPath, FileName);
+    // The folder this copy owns: a second copy runs on a private one, not on the folder it was asked for.
+    public string FilePath => Path.Combine(runtime.DataPath, FileName);
 
     public void StartSession(string apiKey)
     {

@@ -4,7 +4,8 @@ namespace Strikepoint.AdSandbox;
 
 /// <summary>
 /// Test ads put up on request (the overlay's keys), through the same SDK interfaces the game uses, so the window can
-/// show every kind of on-screen ad before any adapter asks for one. Their placement id always fills, quickly.
+/// show every kind of on-screen ad before any adapter asks for one. Their placement id always fills, quickly. A test
+/// ad whose SDK throws or refuses is a fault like any other: logged and kept in <see cref="LastFault"/>.
 /// </summary>
 public sealed class SandboxDemo(SimulatedAds ads)
 {
@@ -16,20 +17,29 @@ public sealed class SandboxDemo(SimulatedAds ads)
     private IAdMobBannerView? _banner;
     private IAdMobBannerView? _rectangle;
 
+    /// <summary>What went wrong with the last test ad that failed, for the overlay; empty when none has.</summary>
+    public string LastFault { get; private set; } = "";
+
     /// <summary>A test interstitial of the Audience Network or, for any other network, of AdMob.</summary>
     public void ShowInterstitial(SandboxNetwork network)
     {
         if (network == SandboxNetwork.AudienceNetwork)
         {
-            var ad = ads.AudienceNetwork.CreateInterstitial(PlacementId);
-            ad.Loaded += ad.Show;
-            ad.Load();
+            Guard("test interstitial", () =>
+            {
+                var ad = ads.AudienceNetwork.CreateInterstitial(PlacementId);
+                ad.Loaded += () => Guard("test interstitial", () => Shown(ad.Show(), "test interstitial"));
+                ad.Load();
+            });
             return;
         }
 
-        var inter = ads.AdMob.CreateInterstitial(PlacementId);
-        inter.Loaded += inter.Show;
-        inter.Load(AdMobRequest.Default);
+        Guard("test interstitial", () =>
+        {
+            var inter = ads.AdMob.CreateInterstitial(PlacementId);
+            inter.Loaded += () => Guard("test interstitial", () => Shown(inter.Show(), "test interstitial"));
+            inter.Load(AdMobRequest.Default);
+        });
     }
 
     /// <summary>A test rewarded video of the Audience Network or, for any other network, of AdMob.</summary>
@@ -37,9 +47,12 @@ public sealed class SandboxDemo(SimulatedAds ads)
     {
         if (network == SandboxNetwork.AudienceNetwork)
         {
-            var ad = ads.AudienceNetwork.CreateRewardedVideo(PlacementId);
-            ad.Loaded += ad.Show;
-            ad.Load();
+            Guard("test video", () =>
+            {
+                var ad = ads.AudienceNetwork.CreateRewardedVideo(PlacementId);
+                ad.Loaded += () => Guard("test video", () => Shown(ad.Show(), "test video"));
+                ad.Load();
+            });
             return;
         }
 
@@ -47,11 +60,11 @@ public sealed class SandboxDemo(SimulatedAds ads)
         void Show()
         {
             video.Loaded -= Show;
-            video.Show();
+            Guard("test video", () => Shown(video.Show(), "test video"));
         }
 
         video.Loaded += Show;
-        video.Load(AdMobRequest.Default, PlacementId);
+        Guard("test video", () => video.Load(AdMobRequest.Default, PlacementId), () => video.Loaded -= Show);
     }
 
     /// <summary>Puts an AdMob test banner at the top and a medium rectangle bottom left, or takes them away.</summary>
@@ -59,15 +72,45 @@ public sealed class SandboxDemo(SimulatedAds ads)
     {
         if (_banner is not null)
         {
-            _banner.Destroy();
-            _rectangle?.Destroy();
+            Guard("test banners", () => _banner.Destroy());
+            Guard("test banners", () => _rectangle?.Destroy());
             _banner = _rectangle = null;
             return;
         }
 
-        _banner = ads.AdMob.CreateBannerView(PlacementId, AdMobAdSize.Banner, AdMobAdPosition.Top);
-        _banner.Load(AdMobRequest.Default);
-        _rectangle = ads.AdMob.CreateBannerView(PlacementId, AdMobAdSize.MediumRectangle, AdMobAdPosition.BottomLeft);
-        _rectangle.Load(AdMobRequest.Default);
+        Guard("test banners", () =>
+        {
+            _banner = ads.AdMob.CreateBannerView(PlacementId, AdMobAdSize.Banner, AdMobAdPosition.Top);
+            _banner.Load(AdMobRequest.Default);
+            _rectangle = ads.AdMob.CreateBannerView(PlacementId, AdMobAdSize.MediumRectangle, AdMobAdPosition.BottomLeft);
+            _rectangle.Load(AdMobRequest.Default);
+        });
+    }
+
+    private void Shown(bool up, string what)
+    {
+        if (!up)
+        {
+            Fault($"{what}: the SDK refused the show");
+        }
+    }
+
+    private void Guard(string what, Action call, Action? undo = null)
+    {
+        try
+        {
+            call();
+        }
+        catch (SandboxSdkException e)
+        {
+            undo?.Invoke();
+            Fault($"{what}: {e.Message}");
+        }
+    }
+
+    private void Fault(string line)
+    {
+        LastFault = line;
+        ads.Runtime.Log.Warning("Ad sandbox: " + line);
     }
 }

@@ -22,6 +22,7 @@ public sealed class SimulatedAds
         Runtime = runtime;
         Profile = options.Profile ?? FillProfile.Preset(FillProfile.Realistic)!;
         Seed = options.Seed ?? Environment.TickCount;
+        SimulatedViewer = options.SimulatedViewer;
         _random = new Random(Seed);
         MainThreadId = Environment.CurrentManagedThreadId;
         _events = new EventScheduler(runtime, n => Faults.OffMainThread(n) || Profile.OffThreadEvents(n));
@@ -47,6 +48,9 @@ public sealed class SimulatedAds
 
     /// <summary>The live fill profile.</summary>
     public FillProfile Profile { get; set; }
+
+    /// <summary>Whether a simulated viewer skips videos (see <see cref="SandboxOptions.SimulatedViewer"/>).</summary>
+    public bool SimulatedViewer { get; }
 
     /// <summary>The seed of this run's fill and video draws.</summary>
     public int Seed { get; }
@@ -226,7 +230,9 @@ public sealed class SimulatedAds
             return false;
         }
 
-        if (Faults.ShowsFail(slot.Network) || Profile[slot.Network, slot.Kind].FailShows)
+        var kindProfile = Profile[slot.Network, slot.Kind];
+        var failRate = kindProfile.ShowFailRate;
+        if (Faults.ShowsFail(slot.Network) || kindProfile.FailShows || (failRate > 0 && _random.NextDouble() < failRate))
         {
             slot.State = AdSlotState.Shown;
             Traced(slot.Network, slot.Kind, slot.PlacementId, "show", "failed (fault)");

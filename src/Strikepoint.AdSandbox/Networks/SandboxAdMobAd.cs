@@ -57,12 +57,18 @@ public abstract class SandboxAdMobAd : IAdMobAd
 
     private protected void RaiseLeftApplication() => Later("left application", () => LeftApplication);
 
-    /// <summary>Puts the loaded ad up full screen (opening follows); <paramref name="closed"/> hears how it ended.</summary>
-    private protected void ShowFullScreen(bool video, Action<VideoOutcome> closed)
+    /// <summary>
+    /// Puts the loaded ad up full screen, true when it is up (opening follows); <paramref name="closed"/> hears how
+    /// it ended.
+    /// </summary>
+    private protected bool ShowFullScreen(bool video, Action<VideoOutcome> closed)
     {
-        if (Sandbox.ShowFullScreen(Slot, video, closed, RaiseLeftApplication))
+        if (!Sandbox.ShowFullScreen(Slot, video, closed, RaiseLeftApplication))
         {
-            RaiseOpening();
+            return false;
         }
+
+        RaiseOpening();
+        return true;
     }
 }

@@ -19,10 +19,10 @@ public sealed class SandboxAdMobInterstitial : SandboxAdMobAd, IAdMobInterstitia
         }
     }
 
-    public void Show()
+    public bool Show()
     {
         Enter("show");
-        ShowFullScreen(video: false, _ => RaiseClosed());
+        return ShowFullScreen(video: false, _ => RaiseClosed());
     }
 
     public void Destroy()

@@ -19,11 +19,11 @@ public sealed class SandboxAdMobRewardedVideo : SandboxAdMobAd, IAdMobRewardedVi
         StartLoad();
     }
 
-    public void Show()
+    public bool Show()
     {
         Enter("show");
         var placement = Slot.PlacementId;
-        ShowFullScreen(video: true, outcome =>
+        return ShowFullScreen(video: true, outcome =>
         {
             if (outcome == VideoOutcome.Finished)
             {

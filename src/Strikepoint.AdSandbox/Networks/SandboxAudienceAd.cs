@@ -105,12 +105,15 @@ public abstract class SandboxAudienceAd : IAudienceAd
     private protected void RaiseClickLater() =>
         Sandbox.Later(SandboxNetwork.AudienceNetwork, 0f, () => Raise(Clicked, "clicked"));
 
-    /// <summary>Puts the loaded ad up full screen; its impression follows (and arrives when it closes).</summary>
-    private protected void ShowFullScreen(bool video)
+    /// <summary>Puts the loaded ad up full screen, true when it is up; its impression follows (and arrives when it closes).</summary>
+    private protected bool ShowFullScreen(bool video)
     {
-        if (Sandbox.ShowFullScreen(Slot, video, _ => { }, RaiseClickLater))
+        if (!IsAlive || !Sandbox.ShowFullScreen(Slot, video, _ => { }, RaiseClickLater))
         {
-            RaiseImpressionLater();
+            return false;
         }
+
+        RaiseImpressionLater();
+        return true;
     }
 }

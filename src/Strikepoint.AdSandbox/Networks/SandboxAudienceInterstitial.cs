@@ -10,9 +10,9 @@ public sealed class SandboxAudienceInterstitial : SandboxAudienceAd, IAudienceIn
     {
     }
 
-    public void Show()
+    public bool Show()
     {
         Sandbox.Call(SandboxNetwork.AudienceNetwork, Kind, PlacementId, "show");
-        ShowFullScreen(video: false);
+        return ShowFullScreen(video: false);
     }
 }

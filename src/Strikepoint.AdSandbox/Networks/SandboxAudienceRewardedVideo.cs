@@ -10,9 +10,9 @@ public sealed class SandboxAudienceRewardedVideo : SandboxAudienceAd, IAudienceR
     {
     }
 
-    public void Show()
+    public bool Show()
     {
         Sandbox.Call(SandboxNetwork.AudienceNetwork, Kind, PlacementId, "show");
-        ShowFullScreen(video: true);
+        return ShowFullScreen(video: true);
     }
 }

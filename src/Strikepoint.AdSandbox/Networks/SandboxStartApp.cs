@@ -3,7 +3,8 @@ using Strikepoint.Platform;
 namespace Strikepoint.AdSandbox;
 
 /// <summary>
-/// The simulated StartApp. The application id comes from the settings store key "StartAppID" at each load; each
+/// The simulated StartApp. The application id is read from the settings store key "StartAppID" once, as the SDK
+/// initialises on its first call, so a later wipe of the store does not take it away; each
 /// load is its own request answered to its own listener, and a filled one becomes the ad that the next show puts up
 /// (automatic mode; rewarded-video loads are kept apart and never shown by <see cref="ShowAd"/>).
 /// </summary>
@@ -12,6 +13,7 @@ public sealed class SandboxStartApp : IStartAppSdk
     public const string AppIdKey = "StartAppID";
 
     private readonly SimulatedAds _sandbox;
+    private string? _appId;
 
     internal SandboxStartApp(SimulatedAds sandbox) => _sandbox = sandbox;
 
@@ -28,10 +30,13 @@ public sealed class SandboxStartApp : IStartAppSdk
 
     public string Readiness => $"inter {(Loaded?.IsReady == true ? "ready" : "none")}, video {(LoadedVideo?.IsReady == true ? "ready" : "none")}";
 
+    /// <summary>The application id the SDK initialised with.</summary>
+    public string AppId => _appId ??= _sandbox.Runtime.Settings.GetString(AppIdKey);
+
     public void LoadAd(StartAppAdMode mode, IStartAppLoadListener? listener = null)
     {
         var kind = mode == StartAppAdMode.RewardedVideo ? AdKind.RewardedVideo : AdKind.Interstitial;
-        var appId = _sandbox.Runtime.Settings.GetString(AppIdKey);
+        var appId = AppId;
         _sandbox.Call(SandboxNetwork.StartApp, kind, appId, "load");
         if (kind == AdKind.RewardedVideo)
         {
@@ -62,6 +67,7 @@ public sealed class SandboxStartApp : IStartAppSdk
 
     public void ShowAd(IStartAppDisplayListener? listener = null)
     {
+        _ = AppId;
         _sandbox.Call(SandboxNetwork.StartApp, AdKind.Interstitial, Loaded?.PlacementId ?? "", "show");
         if (Loaded is not { IsReady: true } slot)
         {

@@ -5,7 +5,7 @@ namespace Strikepoint.AdSandbox;
 
 /// <summary>
 /// Reads a fill profile from JSON: a preset as "base" and, under "networks", per network name and ad kind name (or
-/// "all" for every kind) the fields fill, latency [min, max], expiry, videoSeconds, video {finished, skipped,
+/// "all" for every kind) the fields fill, latency [min, max], expiry, showFail, videoSeconds, video {finished, skipped,
 /// failed}, rejected [ids], known [ids] and faults {neverAnswer, failShows, reward, offThread, throws}. Names are
 /// the <see cref="SandboxNetwork"/> and <see cref="AdKind"/> names, in any case; keys are exact, and a key that is
 /// not one of these is refused with its place, so a typing mistake never passes silently. The README lists every
@@ -14,7 +14,7 @@ namespace Strikepoint.AdSandbox;
 public static class FillProfileFile
 {
     private static readonly string[] RootKeys = ["base", "networks"];
-    private static readonly string[] KindKeys = ["fill", "latency", "expiry", "videoSeconds", "video", "rejected", "known", "faults"];
+    private static readonly string[] KindKeys = ["fill", "latency", "expiry", "showFail", "videoSeconds", "video", "rejected", "known", "faults"];
     private static readonly string[] VideoKeys = ["finished", "skipped", "failed"];
     private static readonly string[] FaultKeys = ["neverAnswer", "failShows", "reward", "offThread", "throws"];
     private static readonly string[] RewardFaults = ["none", "late", "duplicated", "missing"];
@@ -144,6 +144,11 @@ public static class FillProfileFile
         if (source.TryGetProperty("expiry", out var expiry))
         {
             target.ExpirySeconds = (float)Number(expiry, $"{place}.expiry", 0, 1e6);
+        }
+
+        if (source.TryGetProperty("showFail", out var showFail))
+        {
+            target.ShowFailRate = Number(showFail, $"{place}.showFail", 0, 1);
         }
 
         if (source.TryGetProperty("videoSeconds", out var seconds))

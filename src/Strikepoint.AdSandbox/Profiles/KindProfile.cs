@@ -15,6 +15,9 @@ public sealed class KindProfile
     /// <summary>Real seconds a loaded ad stays showable; 0 for never expiring.</summary>
     public float ExpirySeconds { get; set; }
 
+    /// <summary>Share of shows of a ready ad that fail, 0 to 1 (as the "shows fail" fault, drawn per show).</summary>
+    public double ShowFailRate { get; set; }
+
     /// <summary>Length of a video ad in real seconds.</summary>
     public float VideoSeconds { get; set; } = 6f;
 
@@ -57,6 +60,7 @@ public sealed class KindProfile
             LatencyMin = LatencyMin,
             LatencyMax = LatencyMax,
             ExpirySeconds = ExpirySeconds,
+            ShowFailRate = ShowFailRate,
             VideoSeconds = VideoSeconds,
             FinishedWeight = FinishedWeight,
             SkippedWeight = SkippedWeight,

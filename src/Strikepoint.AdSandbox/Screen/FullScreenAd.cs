@@ -44,6 +44,9 @@ public sealed class FullScreenAd
     /// <summary>The video failed to play; closing reports failed.</summary>
     public bool PlaybackFailed { get; internal set; }
 
+    /// <summary>The first frame whose presses can click the creative: they began after it was drawn.</summary>
+    public long FirstLiveFrame { get; internal set; }
+
     /// <summary>Clicks on the creative so far.</summary>
     public int Clicks { get; internal set; }
 

@@ -36,7 +36,7 @@ internal sealed class FullScreenView
         _title = SandboxUi.Label(t, "SandboxAdTitle", "TEST AD", new Vector2(900, 80), new Vector2(0.5f, 1f), new Vector2(0, -70), 60f);
         _what = SandboxUi.Label(t, "SandboxAdWhat", "", new Vector2(1000, 44), new Vector2(0.5f, 1f), new Vector2(0, -140), 34f);
         _placement = SandboxUi.Label(t, "SandboxAdPlacement", "", new Vector2(1000, 36), new Vector2(0.5f, 1f), new Vector2(0, -185), 26f, new Color(200, 205, 220));
-        var creativeButton = SandboxUi.Button(t, CreativeName, "Sandbox test creative - tap to visit the advertiser", new Vector2(760, 300), centre, new Vector2(0, -40), Color.Gray, screen.ClickCreative);
+        var creativeButton = SandboxUi.Button(t, CreativeName, "Sandbox test creative - tap to visit the advertiser", new Vector2(760, 300), centre, new Vector2(0, -40), Color.Gray, screen.CreativePressed);
         _creative = creativeButton.GetComponent<Image>()!;
         _countdown = SandboxUi.Label(t, "SandboxAdCountdown", "", new Vector2(700, 40), new Vector2(0.5f, 0f), new Vector2(0, 60), 30f, Color.Yellow);
         _bar = SandboxUi.Panel(t, "SandboxAdProgress", new Vector2(BarWidth, 10), new Vector2(0.5f, 0f), new Vector2(0, 100), new Color(60, 64, 80)).GameObject;
@@ -87,6 +87,9 @@ internal sealed class FullScreenView
             -2 => "",
             -3 => "Playback failed",
             -4 => "Video complete - close the ad",
+            // A simulated viewer's decision is said on the creative, so a video that ends early is never a mystery.
+            _ when ad.Plan == VideoOutcome.Skipped => "Video ends in " + seconds.ToString(CultureInfo.InvariantCulture)
+                + " s - the simulated viewer skips at " + ad.SkipAt.ToString("0.0", CultureInfo.InvariantCulture) + " s",
             _ => "Video ends in " + seconds.ToString(CultureInfo.InvariantCulture) + " s",
         };
     }

@@ -18,6 +18,7 @@ public sealed class SandboxScreen
     private readonly List<SandboxBanner> _banners = [];
     private readonly List<NativeAdViews> _natives = [];
     private readonly List<string> _overlaps = [];
+    private readonly int[] _showsBy = new int[FillProfile.NetworkCount];
     private GameObject? _canvas;
     private GameObject? _bannerCanvas;
     private FullScreenView? _fullScreen;
@@ -26,6 +27,7 @@ public sealed class SandboxScreen
     private bool _wasAudioPaused;
     private bool _wasCursorLocked;
     private bool _overlapping;
+    private long _pressFrame = -1;
 
     internal SandboxScreen(SimulatedAds sandbox, bool visuals)
     {
@@ -38,6 +40,9 @@ public sealed class SandboxScreen
 
     /// <summary>Full-screen ads shown so far.</summary>
     public int FullScreenShows { get; private set; }
+
+    /// <summary>Full-screen ads of one network shown so far.</summary>
+    public int FullScreenShowsOf(SandboxNetwork network) => _showsBy[(int)network];
 
     /// <summary>Every banner that exists (shown or hidden).</summary>
     public IReadOnlyList<SandboxBanner> Banners => _banners;
@@ -96,11 +101,20 @@ public sealed class SandboxScreen
         {
             ad.Duration = _sandbox.Profile[ad.Network, ad.Kind].VideoSeconds;
             ad.Plan = _sandbox.DrawVideo(ad.Network, ad.Kind);
+            if (ad.Plan == VideoOutcome.Skipped && !_sandbox.SimulatedViewer)
+            {
+                // The player watching decides when to skip; a drawn playback failure is the SDK's and stays.
+                ad.Plan = VideoOutcome.Finished;
+            }
+
             ad.SkipAt = ad.Duration * (0.2f + (0.6f * (float)_sandbox.NextDouble()));
         }
 
         FullScreen = ad;
         FullScreenShows++;
+        _showsBy[(int)ad.Network]++;
+        // Drawn at the end of this frame; the next frame's input may still hold presses made before that.
+        ad.FirstLiveFrame = _sandbox.Runtime.Clock.FrameCount + 2;
         var runtime = _sandbox.Runtime;
         if (!_resumePending)
         {
@@ -153,6 +167,22 @@ public sealed class SandboxScreen
         }
     }
 
+    /// <summary>
+    /// The creative's button: only a press that began after the creative was drawn is a tap on it, so a shot fired
+    /// as the ad came up is not a click (Close, by contrast, is live at once).
+    /// </summary>
+    internal void CreativePressed()
+    {
+        var pressFrame = _sandbox.Runtime.Input.GetMouseButtonDown(MouseButton.Left) ? _sandbox.Runtime.Clock.FrameCount : _pressFrame;
+        if (FullScreen is { } ad && pressFrame < ad.FirstLiveFrame)
+        {
+            _sandbox.Traced(ad.Network, ad.Kind, ad.PlacementId, "creative press ignored", "began before the ad was drawn");
+            return;
+        }
+
+        ClickCreative();
+    }
+
     /// <summary>Plays a video to its end at once (tests that do not want to wait).</summary>
     public void FinishVideo()
     {
@@ -175,6 +205,12 @@ public sealed class SandboxScreen
 
     internal void AfterInput()
     {
+        // After the pointer routing: a click that arrives in a later frame than its press reads the press's frame here.
+        if (_sandbox.Runtime.Input.GetMouseButtonDown(MouseButton.Left))
+        {
+            _pressFrame = _sandbox.Runtime.Clock.FrameCount;
+        }
+
         if (_resumePending && FullScreen is null)
         {
             _resumePending = false;

@@ -17,7 +17,16 @@ internal static class DesktopHost
 {
     public static int Run(DesktopOptions options, TextWriter output, TextWriter error)
     {
-        var exitCode = RunWindow(options, output, error);
+        int exitCode;
+        try
+        {
+            exitCode = RunWindow(options, output, error);
+        }
+        catch (Exception ex) when (CrashLog.Record(ex))
+        {
+            throw;
+        }
+
         if (options.BenchStartup)
         {
             StartupReport.Exit(output);

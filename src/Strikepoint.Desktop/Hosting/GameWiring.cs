@@ -11,7 +11,7 @@ internal static class GameWiring
     /// <summary>Installs the simulated ad networks with the run's fill profile and seed.</summary>
     public static SimulatedAds InstallAds(Runtime runtime, FillProfile profile, int? seed)
     {
-        var ads = SimulatedAds.Install(runtime, new SandboxOptions { Profile = profile, Seed = seed });
+        var ads = SimulatedAds.Install(runtime, new SandboxOptions { Profile = profile, Seed = seed, SimulatedViewer = false });
         runtime.Log.Info($"Ad sandbox: fill profile {profile.Name}, seed {ads.Seed}");
         return ads;
     }

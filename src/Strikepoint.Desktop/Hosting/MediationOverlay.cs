@@ -145,6 +145,11 @@ internal sealed unsafe class MediationOverlay(SimulatedAds ads)
             Add([(i == _selected ? "> " : "  ") + SimulatedAds.Info(n).DisplayName, fill, state], NetworkColumns, fault.Length > 0 ? Fault : i == _selected ? Selected : Text);
         }
 
+        if (ads.Demo.LastFault.Length > 0)
+        {
+            Add("last test ad fault: " + ads.Demo.LastFault, Fault);
+        }
+
         if (ads.Screen.BannerOverlaps.Count > 0)
         {
             Add($"two banners at once: {ads.Screen.BannerOverlaps.Count} time(s), last: {ads.Screen.BannerOverlaps[^1]}", Fault);

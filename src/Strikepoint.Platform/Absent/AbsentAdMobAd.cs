@@ -23,7 +23,9 @@ internal sealed class AbsentAdMobAd : IAdMobBannerView, IAdMobInterstitial, IAdM
     {
     }
 
-    public void Show()
+    public bool Show() => false;
+
+    void IAdMobBannerView.Show()
     {
     }
 

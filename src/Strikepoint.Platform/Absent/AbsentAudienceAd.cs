@@ -38,9 +38,7 @@ internal sealed class AbsentAudienceAd(string placementId)
     {
     }
 
-    public void Show()
-    {
-    }
+    public bool Show() => false;
 
     public void Show(AudienceBannerPosition position)
     {

@@ -9,6 +9,9 @@ public interface IAdMobRewardedVideo : IAdMobAd
     /// <summary>Starts loading a video for the ad-unit id; returns at once.</summary>
     void Load(AdMobRequest request, string adUnitId);
 
-    /// <summary>Shows the loaded video full screen; does nothing when none has loaded.</summary>
-    void Show();
+    /// <summary>
+    /// Shows the loaded video full screen; false, with nothing on screen, when the SDK cannot (none loaded, expired,
+    /// already shown, or the show failed).
+    /// </summary>
+    bool Show();
 }

@@ -3,6 +3,6 @@ namespace Strikepoint.Platform;
 /// <summary>An Audience Network rewarded video.</summary>
 public interface IAudienceRewardedVideoAd : IAudienceAd
 {
-    /// <summary>Shows the loaded video full screen; does nothing when it has not loaded.</summary>
-    void Show();
+    /// <summary>Shows the loaded video full screen; false, with nothing on screen, when the SDK cannot.</summary>
+    bool Show();
 }

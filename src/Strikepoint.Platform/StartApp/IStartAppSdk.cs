@@ -1,8 +1,8 @@
 namespace Strikepoint.Platform;
 
 /// <summary>
-/// The StartApp SDK. It takes its application id from the settings store key "StartAppID" when it loads; an empty
-/// id fails every load.
+/// The StartApp SDK. It takes its application id from the settings store key "StartAppID" once, when it initialises
+/// (its first call), and keeps it for the session; an empty id fails every load.
 /// </summary>
 public interface IStartAppSdk
 {

@@ -66,6 +66,14 @@ public sealed class SessionRunner(SimulationSetup setup, string workFolder)
         }
         finally
         {
+            foreach (var network in Enum.GetValues<SandboxNetwork>())
+            {
+                if (_ads.Screen.FullScreenShowsOf(network) is > 0 and var shown)
+                {
+                    _tally.OnScreen[NetworkNames.Of(network)] = shown;
+                }
+            }
+
             game.Dispose();
             TryDelete(data);
         }

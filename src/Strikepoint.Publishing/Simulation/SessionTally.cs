@@ -20,6 +20,9 @@ public sealed class SessionTally
     public SortedDictionary<string, int> NativeImpressions { get; set; } = new(StringComparer.Ordinal);
     public SortedDictionary<string, long> BannerFrames { get; set; } = new(StringComparer.Ordinal);
     public long TwoBannerFrames { get; set; }
+
+    /// <summary>Full-screen ads the sandbox put on screen, by network: what the traced shows must add up to.</summary>
+    public SortedDictionary<string, int> OnScreen { get; set; } = new(StringComparer.Ordinal);
     public long Frames { get; set; }
     public SortedDictionary<string, PlacementTally> ByPlacement { get; set; } = new(StringComparer.Ordinal);
 
@@ -47,6 +50,7 @@ public sealed class SessionTally
         AddAll(StartupShows, other.StartupShows);
         AddAll(NativeImpressions, other.NativeImpressions);
         AddAll(BannerFrames, other.BannerFrames);
+        AddAll(OnScreen, other.OnScreen);
         foreach (var (name, tally) in other.ByPlacement)
         {
             Placement(name).Add(tally);

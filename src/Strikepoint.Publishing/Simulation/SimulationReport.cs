@@ -1,5 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
+using Strikepoint.AdSandbox;
+using Strikepoint.Game.Ads.Mediation;
 
 namespace Strikepoint.Publishing.Simulation;
 
@@ -90,6 +92,8 @@ public sealed class SimulationReport(SessionTally tally, int seed, string fillPr
 
             json.WriteEndObject();
             json.WriteNumber("twoBannerSeconds", Seconds(tally.TwoBannerFrames));
+            WriteCounts(json, "fullScreenOnScreen", tally.OnScreen);
+            json.WriteBoolean("tracedShowsMatchScreen", TracedShowsMatchScreen());
             json.WriteEndObject();
         }
 
@@ -143,6 +147,15 @@ public sealed class SimulationReport(SessionTally tally, int seed, string fillPr
             rows.Add(($"banner seconds {network}", Seconds(tally.BannerFrames.GetValueOrDefault(network))));
         }
 
+        var traced = TracedShows();
+        foreach (var network in new SortedSet<string>(traced.Keys.Concat(tally.OnScreen.Keys), StringComparer.Ordinal))
+        {
+            rows.Add(($"full-screen {network}: traced shows", traced.GetValueOrDefault(network)));
+            rows.Add(($"full-screen {network}: on screen", tally.OnScreen.GetValueOrDefault(network)));
+        }
+
+        rows.Add(("traced shows match the screen (1 yes, 0 no)", TracedShowsMatchScreen() ? 1 : 0));
+
         rows.Add(("seconds with two banners up", Seconds(tally.TwoBannerFrames)));
         return rows;
     }
@@ -151,6 +164,33 @@ public sealed class SimulationReport(SessionTally tally, int seed, string fillPr
     public PlacementTally PlacementOf(string key) => tally.ByPlacement.GetValueOrDefault(key) ?? new PlacementTally();
 
     /// <summary>Every network that showed something in a walk, sorted by name.</summary>
+    /// <summary>Shows the game's trace counts per sandbox network: walk steps, StartApp's fallback turns, start-up ads.</summary>
+    public SortedDictionary<string, int> TracedShows()
+    {
+        var traced = new SortedDictionary<string, int>(StringComparer.Ordinal);
+        foreach (var p in tally.ByPlacement.Values)
+        {
+            SessionTally.AddAll(traced, p.Shows);
+            if (p.FallbackStartApp > 0)
+            {
+                var startApp = NetworkNames.Of(SandboxNetwork.StartApp);
+                traced[startApp] = traced.GetValueOrDefault(startApp) + p.FallbackStartApp;
+            }
+        }
+
+        SessionTally.AddAll(traced, tally.StartupShows);
+        traced.Remove(AdNetworkTable.Promo.DisplayName);
+        return traced;
+    }
+
+    /// <summary>Every full-screen show the trace counts came up on screen, and no other ad did.</summary>
+    public bool TracedShowsMatchScreen()
+    {
+        var traced = TracedShows();
+        return traced.Where(t => t.Value != 0).All(t => tally.OnScreen.GetValueOrDefault(t.Key) == t.Value)
+            && tally.OnScreen.All(s => traced.GetValueOrDefault(s.Key) == s.Value);
+    }
+
     public SortedSet<string> Networks() => new(tally.ByPlacement.Values.SelectMany(p => p.Shows.Keys), StringComparer.Ordinal);
 
     public void WriteTable(TextWriter output)

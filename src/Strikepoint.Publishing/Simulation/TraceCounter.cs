@@ -31,7 +31,9 @@ internal sealed class TraceCounter(SessionTally tally)
         }
         else if (entry.Kind == AdKinds.Startup && entry.Call == AdCalls.Show)
         {
-            tally.StartupShows[entry.Network] = tally.StartupShows.GetValueOrDefault(entry.Network) + 1;
+            // A refusal follows its show call: that show never came up.
+            var up = entry.Result == AdCalls.Refused ? -1 : 1;
+            tally.StartupShows[entry.Network] = tally.StartupShows.GetValueOrDefault(entry.Network) + up;
         }
         else if (entry.Kind is AdKinds.Native or AdKinds.NativeBanner && entry.Call == Impression)
         {

@@ -67,7 +67,7 @@ public sealed class StartupInterstitial
     {
         Log.Info("Interstitial ad fb loaded.");
         var ad = Ad;
-        NetworkCalls.Call(AudienceNetwork, AdKinds.Startup, ad?.PlacementId, AdCalls.Show, () => ad?.Show());
+        NetworkCalls.Show(AudienceNetwork, AdKinds.Startup, ad?.PlacementId, ad, static a => a?.Show() ?? false);
     }
 
     private void Failed(string error)

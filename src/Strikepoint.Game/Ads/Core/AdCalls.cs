@@ -35,6 +35,9 @@ public static class AdCalls
     public const string VideoUser = "video user";
     public const string AutoCache = "auto cache";
 
+    /// <summary>The result of a show the SDK would not perform (not loaded, expired, failed, threw).</summary>
+    public const string Refused = "refused";
+
     /// <summary>Put before an SDK event's name: "event loaded".</summary>
     public const string EventPrefix = "event ";
 }

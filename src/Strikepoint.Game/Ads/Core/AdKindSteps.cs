@@ -1,11 +1,22 @@
 namespace Strikepoint.Game.Ads.Core;
 
 /// <summary>
-/// One ad kind of an adapter, as its own operations: the ready test, the show and the request (none where the SDK
-/// loads by itself), and the placement id the trace names.
+/// One ad kind of an adapter, as its own operations: the ready test, the show (false when the SDK would not put the
+/// ad up, so the walk goes on), the request (none where the SDK loads by itself), and the placement id the trace names.
 /// </summary>
 public sealed record AdKindSteps<TAdapter>(
     Func<TAdapter, bool> Ready,
-    Action<TAdapter> Show,
+    Func<TAdapter, bool> Show,
     Action<TAdapter>? Request,
-    Func<string?>? PlacementId = null);
+    Func<string?>? PlacementId = null)
+{
+    /// <summary>For an adapter whose show gives no answer: the walk counts it as shown once it returns.</summary>
+    public AdKindSteps(Func<TAdapter, bool> ready, Action<TAdapter> show, Action<TAdapter>? request, Func<string?>? placementId = null)
+        : this(ready, a =>
+        {
+            show(a);
+            return true;
+        }, request, placementId)
+    {
+    }
+}

@@ -4,6 +4,9 @@ namespace Strikepoint.Game.Ads.Core;
 public enum AdStepOutcome
 {
     Shown,
+
+    /// <summary>Ready, but the SDK would not put the ad up: it reloads, and the walk goes on.</summary>
+    Refused,
     Requested,
     NotReady,
     AdapterAbsent,

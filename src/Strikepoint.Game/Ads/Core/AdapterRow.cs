@@ -27,8 +27,7 @@ public sealed class AdapterRow<TAdapter>(
 
         if (steps.Ready(a))
         {
-            steps.Show(a);
-            return AdStepOutcome.Shown;
+            return steps.Show(a) ? AdStepOutcome.Shown : AdStepOutcome.Refused;
         }
 
         if (steps.Request is not { } request)

@@ -8,6 +8,7 @@ namespace Strikepoint.Game.Ads.Core;
 /// </summary>
 internal static class NetworkCalls
 {
+
     /// <summary>One SDK call, traced; a throw is logged and the call counts as not made.</summary>
     public static void Call(string network, string kind, string? placementId, string call, Action action)
     {
@@ -23,6 +24,31 @@ internal static class NetworkCalls
     {
         AdTrace.Sdk(network, kind, placementId, call);
         AdEvents.Run(network, kind, call, state, action);
+    }
+
+    /// <summary>
+    /// A full-screen show: true only when the SDK put the ad up. A refusal (not loaded, expired, failed) and a throw
+    /// are traced as the SDK's answer and read as false, so the caller can treat the ad as not ready.
+    /// </summary>
+    public static bool Show<TState>(string network, string kind, string? placementId, TState state, Func<TState, bool> show)
+    {
+        AdTrace.Sdk(network, kind, placementId, AdCalls.Show);
+        try
+        {
+            if (show(state))
+            {
+                return true;
+            }
+
+            AdTrace.Sdk(network, kind, placementId, AdCalls.Show, AdCalls.Refused);
+            return false;
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            Log.Error($"Ad layer: {network} {kind} show failed: {e.GetType().Name}: {e.Message}");
+            Threw(network, kind, placementId, AdCalls.Show, e);
+            return false;
+        }
     }
 
     /// <summary>

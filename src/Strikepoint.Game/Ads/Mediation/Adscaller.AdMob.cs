@@ -41,7 +41,7 @@ public sealed partial class Adscaller
     {
         if (Device.IsAndroid && checkisbanner)
         {
-            AdsApplovinEventHandler.instance?.hidebanner();
+            BannerSlot.Showing(BannerStep.AdMob);
             ShowSmartBannerView();
         }
     }
@@ -56,8 +56,8 @@ public sealed partial class Adscaller
 
     public void HandleAdLoaded()
     {
-        AdsApplovinEventHandler.instance?.hidebanner();
-        Ads_IrnSHandler.instance?.hidebanner();
+        // The view shows itself as it loads: the slot is cleared for it.
+        BannerSlot.Showing(BannerStep.AdMob);
         checkingbanad = false;
         checkisbanner = true;
         Log.Info("HandleAdLoaded event received.");
@@ -117,7 +117,22 @@ public sealed partial class Adscaller
 
     public void RequestInterstitial() => CreateInterstitial();
 
-    public void show_AdmobInsterstitial() => ShowInterstitialObject();
+    /// <summary>
+    /// Shows the held interstitial; false when the SDK would not (expired, not loaded, failed, threw), in which case
+    /// the flag no longer claims an ad and a new one loads, so no later walk stops here for an ad that is not there.
+    /// </summary>
+    public bool show_AdmobInsterstitial()
+    {
+        if (ShowInterstitialObject())
+        {
+            return true;
+        }
+
+        checkisinterstitial = false;
+        Log.Info("show_AdmobInsterstitial: the interstitial could not be shown; loading a new one.");
+        RequestInterstitial();
+        return false;
+    }
 
     public void HandleInterstitialLoaded()
     {
@@ -152,7 +167,19 @@ public sealed partial class Adscaller
 
     public void RequestVideo() => LoadSharedVideo();
 
-    public void show_AdmobVideo() => ShowSharedVideo();
+    /// <summary>Shows the loaded video; false when the SDK would not, and then a new video loads (as for the interstitial).</summary>
+    public bool show_AdmobVideo()
+    {
+        if (ShowSharedVideo())
+        {
+            return true;
+        }
+
+        checkisvideo = false;
+        Log.Info("show_AdmobVideo: the rewarded video could not be shown; loading a new one.");
+        RequestVideo();
+        return false;
+    }
 
     public void HandleVideoLoaded()
     {

@@ -35,6 +35,8 @@ public sealed partial class Adscaller
         var view = CreateView(AdKinds.Banner, id, ref bannerView, AdMobAdSize.Banner, AdMobAdPosition.Top, HandleAdLoaded, HandleAdFailedToLoad);
         if (view is null)
         {
+            // A request that could not be made is a failed banner: the slot moves on to ironSource.
+            HandleAdFailedToLoad("request failed");
             return false;
         }
 
@@ -105,7 +107,8 @@ public sealed partial class Adscaller
         }
     }
 
-    private static void ShowInterstitialObject() => NetworkCalls.Call(AdMob, AdKinds.Interstitial, null, AdCalls.Show, static () => interstitial?.Show());
+    private static bool ShowInterstitialObject() =>
+        NetworkCalls.Show(AdMob, AdKinds.Interstitial, null, interstitial, static ad => ad?.Show() ?? false);
 
     private void LoadSharedVideo()
     {
@@ -136,7 +139,8 @@ public sealed partial class Adscaller
         }
     }
 
-    private static void ShowSharedVideo() => NetworkCalls.Call(AdMob, AdKinds.Video, null, AdCalls.Show, static () => rewardedvideo?.Show());
+    private static bool ShowSharedVideo() =>
+        NetworkCalls.Show(AdMob, AdKinds.Video, null, rewardedvideo, static video => video?.Show() ?? false);
 
     private static void SdkFailed(string kind, string id, Exception e)
     {

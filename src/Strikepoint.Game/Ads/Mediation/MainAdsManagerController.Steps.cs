@@ -7,6 +7,7 @@ namespace Strikepoint.Game.Ads.Mediation;
 public sealed partial class MainAdsManagerController
 {
     private const string ResultShown = "shown";
+    private const string ResultRefused = AdCalls.Refused;
     private const string ResultNotReady = "not ready";
     private const string ResultAbsent = "adapter absent";
     private const string ResultUnknown = "unknown name";
@@ -54,10 +55,11 @@ public sealed partial class MainAdsManagerController
         }
 
         var kind = video ? AdKinds.Video : AdKinds.Interstitial;
-        var placementId = outcome is AdStepOutcome.Shown or AdStepOutcome.Requested ? row.PlacementId(video) : null;
+        var placementId = outcome is AdStepOutcome.Shown or AdStepOutcome.Refused or AdStepOutcome.Requested ? row.PlacementId(video) : null;
         var (call, result) = outcome switch
         {
             AdStepOutcome.Shown => (AdCalls.Show, ResultShown),
+            AdStepOutcome.Refused => (AdCalls.Show, ResultRefused),
             AdStepOutcome.Requested => (AdCalls.Request, ResultNotReady),
             AdStepOutcome.NotReady => (AdCalls.Pass, ResultNotReady),
             AdStepOutcome.AdapterAbsent => (AdCalls.Pass, ResultAbsent),

@@ -66,6 +66,7 @@ public sealed class AdsApplovinEventHandler : Behaviour, IAppLovinEventReceiver
         }
 
         hidebanner();
+        BannerSlot.Showing(BannerStep.AppLovin);
         NetworkCalls.Call(Network, AdKinds.Banner, null, AdCalls.Show, () => Sdk.ShowBanner(AppLovinPosition.Top, AppLovinPosition.Top));
     }
 

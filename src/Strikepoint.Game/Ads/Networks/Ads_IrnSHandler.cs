@@ -92,8 +92,7 @@ public sealed class Ads_IrnSHandler : Behaviour
 
         if (isbanneravailable)
         {
-            AdsApplovinEventHandler.instance?.hidebanner();
-            AdLayer.AdMob?.hide_admob_smartbanner();
+            BannerSlot.Showing(BannerStep.IronSource);
             NetworkCalls.Call(Network, AdKinds.Banner, null, AdCalls.Display, static () => Sdk.DisplayBanner());
         }
         else
@@ -109,6 +108,7 @@ public sealed class Ads_IrnSHandler : Behaviour
     {
         if (isbanneravailable)
         {
+            BannerSlot.Showing(BannerStep.IronSource);
             NetworkCalls.Call(Network, AdKinds.Banner, null, AdCalls.Display, static () => Sdk.DisplayBanner());
         }
     }

@@ -37,8 +37,8 @@ public sealed partial class FBEventHandler
         }
     }
 
-    private void ShowHeldInterstitial() =>
-        NetworkCalls.Call(Network, AdKinds.Interstitial, interstitialAd?.PlacementId, AdCalls.Show, interstitialAd, static ad => ad?.Show());
+    private bool ShowHeldInterstitial() =>
+        NetworkCalls.Show(Network, AdKinds.Interstitial, interstitialAd?.PlacementId, interstitialAd, static ad => ad?.Show() ?? false);
 
     private void DisposeHeldInterstitial() =>
         NetworkCalls.Call(Network, AdKinds.Interstitial, interstitialAd?.PlacementId, AdCalls.Dispose, interstitialAd, static ad => ad?.Dispose());
@@ -64,6 +64,6 @@ public sealed partial class FBEventHandler
         }
     }
 
-    private void ShowHeldRewardedVideo() =>
-        NetworkCalls.Call(Network, AdKinds.Video, rewardedVideoAd?.PlacementId, AdCalls.Show, rewardedVideoAd, static ad => ad?.Show());
+    private bool ShowHeldRewardedVideo() =>
+        NetworkCalls.Show(Network, AdKinds.Video, rewardedVideoAd?.PlacementId, rewardedVideoAd, static ad => ad?.Show() ?? false);
 }

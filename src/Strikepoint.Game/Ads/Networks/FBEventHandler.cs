@@ -58,30 +58,36 @@ public sealed partial class FBEventHandler : Behaviour
 
     public void LoadInterstitial() => CreateAndLoadInterstitial(get_fbid());
 
-    public void ShowInterstitial()
+    /// <summary>
+    /// Shows the ready interstitial and starts the next load; false when none was ready or the SDK would not show
+    /// the held object (replaced, expired, failed), which then reads as not ready like any used ad.
+    /// </summary>
+    public bool ShowInterstitial()
     {
         if (!is_Available_Interest)
         {
-            return;
+            return false;
         }
 
-        ShowHeldInterstitial();
+        var shown = ShowHeldInterstitial();
         is_Available_Interest = false;
         LoadInterstitial();
+        return shown;
     }
 
     public void LoadRewardedVideo() => CreateAndLoadRewardedVideo(Settings.GetString(VideoIdKey));
 
-    public void ShowRewardedVideo()
+    public bool ShowRewardedVideo()
     {
         if (!is_Available_RewardVideo)
         {
-            return;
+            return false;
         }
 
-        ShowHeldRewardedVideo();
+        var shown = ShowHeldRewardedVideo();
         is_Available_RewardVideo = false;
         LoadRewardedVideo();
+        return shown;
     }
 
     private void InterstitialLoaded()

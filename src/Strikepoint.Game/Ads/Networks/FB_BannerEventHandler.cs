@@ -87,8 +87,7 @@ public sealed class FB_BannerEventHandler : Behaviour
     {
         Log.Info("Ad viewbaner loaded.");
         is_baner_on = true;
-        AdLayer.AdMob?.hide_admob_smartbanner();
-        AdsApplovinEventHandler.instance?.hidebanner();
+        BannerSlot.Showing(BannerStep.AudienceNetwork);
         var view = adView;
         var position = currentAdViewPosition;
         NetworkCalls.Call(Network, AdKinds.Banner, view?.PlacementId, AdCalls.Show, () => view?.Show(position));

@@ -78,8 +78,9 @@ public sealed class FullScreen_IntersController : Behaviour
         {
             if (download.Error is not null)
             {
+                // The picture goes and takes no tap, but the object stays active: its Update is what hears the back key.
                 Log.Info(IconNotFound);
-                GameObject.SetActive(false);
+                HideImage();
             }
             else
             {
@@ -103,6 +104,19 @@ public sealed class FullScreen_IntersController : Behaviour
     }
 
     public void on_ClickAdButton() => Device.OpenUrl(AdConfigSettings.StorePageLinkPrefix + temp_addpackage);
+
+    private void HideImage()
+    {
+        if (image is not null)
+        {
+            image.Enabled = false;
+        }
+
+        if (GetComponent<Button>() is { } button)
+        {
+            button.Interactable = false;
+        }
+    }
 
     // Whatever the decoder leaves in the buffer is shown, as with a half-decoded image on the device.
     private void Show(Texture2D texture, byte[]? bytes)

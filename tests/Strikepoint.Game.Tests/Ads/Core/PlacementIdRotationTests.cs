@@ -21,6 +21,31 @@ public sealed class PlacementIdRotationTests
         Assert.Equal(advancesAgain, ids.Advance());
     }
 
+    [Theory]
+    // A success resets the rotation, whatever failed before it.
+    [InlineData("- - +", "a")]
+    [InlineData("- - + -", "b")]
+    [InlineData("- - + - -", "c")]
+    [InlineData("- - - + -", "b")]
+    [InlineData("- + - + -", "b")]
+    public void ASuccessStartsTheRotationAgainFromTheFirstId(string answers, string inTurn)
+    {
+        var ids = new PlacementIdRotation();
+        foreach (var answer in answers.Split(' '))
+        {
+            if (answer == "+")
+            {
+                ids.Reset();
+            }
+            else
+            {
+                ids.Advance();
+            }
+        }
+
+        Assert.Equal(inTurn, ids.Pick("a", "b", "c"));
+    }
+
     [Fact]
     public void AMissingIdIsEmptyAndAResetStartsFromTheFirst()
     {

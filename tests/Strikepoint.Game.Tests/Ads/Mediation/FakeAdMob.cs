@@ -72,11 +72,17 @@ internal sealed class FakeAdMob : IAdMobSdk
 
         public void Load(AdMobRequest request, string adUnitId) => Loads++;
 
-        public void Show()
+        /// <summary>The SDK's answer to a full-screen show: false as for an expired or failed ad.</summary>
+        public bool RefusesShow { get; set; }
+
+        public bool Show()
         {
             Shows++;
-            Visible = true;
+            Visible = !RefusesShow;
+            return !RefusesShow;
         }
+
+        void IAdMobBannerView.Show() => Show();
 
         public void Hide() => Visible = false;
 

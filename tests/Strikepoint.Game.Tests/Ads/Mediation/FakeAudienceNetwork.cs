@@ -54,7 +54,14 @@ internal sealed class FakeAudienceNetwork : IAudienceNetworkSdk
 
         public void Load() => Loads++;
 
-        public void Show() => Shows++;
+        /// <summary>The SDK's answer to a show: false as for a replaced or expired object.</summary>
+        public bool RefusesShow { get; set; }
+
+        public bool Show()
+        {
+            Shows++;
+            return !RefusesShow;
+        }
 
         public void Dispose() => IsAlive = false;
 

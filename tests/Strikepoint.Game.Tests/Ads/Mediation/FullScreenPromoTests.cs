@@ -165,8 +165,10 @@ public sealed class FullScreenPromoTests : IDisposable
         Assert.Null(_rig.Host.TryFind("FullScreenAd"));
     }
 
-    [Fact]
-    public void AFailedDownloadLogsAndHidesTheImageWhileThePromoStaysClosable()
+    [Theory]
+    [InlineData("close button")]
+    [InlineData("back key")]
+    public void AFailedDownloadLogsAndHidesTheImageWhileThePromoStaysClosable(string how)
     {
         _rig.Downloads.FailWith(Links[0], "404");
         _rig.Record.fullinters_firstload = true;
@@ -174,10 +176,19 @@ public sealed class FullScreenPromoTests : IDisposable
         _rig.Host.Step(2);
 
         Assert.Contains(FullScreen_IntersController.IconNotFound, _rig.Host.LogLines);
-        Assert.False(promo.GameObject.ActiveSelf);
+        Assert.False(promo.image!.Enabled);
+        Assert.False(promo.GameObject.GetComponent<Button>()!.Interactable);
         Assert.True(PromoUp);
-        _rig.Host.Click("CloseButton");
-        _rig.Host.Step();
+        if (how == "back key")
+        {
+            _rig.Host.Tap(Key.Escape);
+        }
+        else
+        {
+            _rig.Host.Click("CloseButton");
+        }
+
+        _rig.Host.Step(2);
         Assert.False(PromoUp);
     }
 }

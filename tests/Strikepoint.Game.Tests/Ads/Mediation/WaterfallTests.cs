@@ -15,6 +15,8 @@ public sealed class WaterfallTests : IDisposable
     // Adapters the walks can make ready from outside; the others stay absent unless a case lists them as present.
     private void Adapters(string ready, string present = "")
     {
+        // An SDK whose held ad goes up when shown: an absent one refuses every show.
+        AdPlatform.AudienceNetwork = new FakeAudienceNetwork();
         var caller = _rig.Add<Adscaller>();
         var fb = _rig.Add<FBEventHandler>();
         var adColony = _rig.Add<AdColonyAdsEventHandler>();

@@ -18,7 +18,8 @@ public sealed class BannerProfileTests : IDisposable
     [InlineData("banner-no-fb.json", "AdMob", 0)]
     [InlineData("banner-no-fb-admob.json", "IronSource", 0)]
     [InlineData("banner-no-fb-admob-irns.json", "AppLovin", 0)]
-    [InlineData("banner-fb-then-irns-fails.json", "AppLovin AudienceNetwork", 1)]
+    // ironSource's failure arrives after the Audience Network banner is up: AppLovin takes the slot, alone.
+    [InlineData("banner-fb-then-irns-fails.json", "AppLovin", 0)]
     public void EachFailingStepHandsTheSlotToTheNextNetwork(string file, string visible, int overlaps)
     {
         var path = Path.Combine(RepoPaths.Root, "tests", "Strikepoint.Game.Tests", "Ads", "Networks", "Profiles", file);

@@ -25,20 +25,22 @@ public sealed class BannerSlotTests : IDisposable
     [InlineData("irns- fb- admob+", "admob")]
     // The AdMob banner fails before ironSource has loaded: ironSource then loads hidden, nothing is shown.
     [InlineData("fb- admob- irns+", "")]
-    // Two at once: ironSource's failure shows AppLovin whatever the other steps are doing.
-    [InlineData("fb+ irns-", "fb applovin")]
-    [InlineData("fb- admob+ irns-", "admob applovin")]
-    // Two at once: the AdMob banner shows itself on loading and hides neither the Audience Network banner...
-    [InlineData("fb- show fb+ admob+", "fb admob")]
-    // ...and the Audience Network banner hides AdMob and AppLovin, never ironSource.
-    [InlineData("irns+ fb- admob- show fb+", "fb irns")]
-    [InlineData("irns+ fb- show fb+ admob-", "fb irns")]
-    // Three at once: both of the above, then ironSource's first banner fails late.
-    [InlineData("fb- show fb+ admob+ irns-", "fb admob applovin")]
-    public void EachFailureHandsOverAndTwoBannersShowOnlyWhereTheStepsAllow(string steps, string visible)
+    // The Audience Network banner loads while the AdMob banner is up: it takes the slot.
+    [InlineData("fb- admob+ show fb+", "fb")]
+    // Late answers: the banner a step puts up last holds the slot alone, whichever step it is.
+    [InlineData("fb+ irns-", "applovin")]
+    [InlineData("fb- admob+ irns-", "applovin")]
+    [InlineData("fb- show fb+ admob+", "admob")]
+    [InlineData("irns+ fb- admob- show fb+", "fb")]
+    [InlineData("irns+ fb- show fb+ admob-", "irns")]
+    [InlineData("fb- show fb+ admob+ irns-", "applovin")]
+    [InlineData("irns- fb- admob- show fb+", "fb")]
+    // A smart-banner request that throws hands over like a failed load.
+    [InlineData("irns+ admob! fb-", "irns")]
+    public void EachFailureHandsOverAndTheBannerShownLastHoldsTheSlotAlone(string steps, string visible)
     {
         var caller = Start();
-        foreach (var step in steps.Split(' '))
+        foreach (var step in steps.Split(' ', StringSplitOptions.RemoveEmptyEntries))
         {
             Do(caller, step);
         }
@@ -46,18 +48,22 @@ public sealed class BannerSlotTests : IDisposable
         Assert.Equal(visible, Visible());
     }
 
-    [Fact]
-    public void TheFullScreenPromoTakesThreeBannersAwayAndLeavesIronsource()
+    [Theory]
+    [InlineData("irns+ fb- admob-", "irns")]
+    [InlineData("irns- fb- admob-", "")]
+    [InlineData("fb- admob+", "")]
+    [InlineData("fb+", "")]
+    public void TheFullScreenPromoTakesTheBannersAwayAndLeavesIronsource(string steps, string visible)
     {
         var caller = Start();
-        foreach (var step in "irns+ fb- admob- show fb+".Split(' '))
+        foreach (var step in steps.Split(' '))
         {
             Do(caller, step);
         }
 
         caller.hide_smartbanner();
 
-        Assert.Equal("irns", Visible());
+        Assert.Equal(visible, Visible());
     }
 
     [Fact]
@@ -104,6 +110,9 @@ public sealed class BannerSlotTests : IDisposable
                 break;
             case "show":
                 caller.show_smartbanner();
+                break;
+            case "admob!":
+                _rig.AdMob.Throw = true;
                 break;
             default:
                 throw new ArgumentException(step);

@@ -58,10 +58,11 @@ internal sealed class FakeAudienceAds(SdkCalls calls) : IAudienceNetworkSdk
 
         public void Show(AudienceBannerPosition position) => Show();
 
-        public void Show()
+        public bool Show()
         {
             calls.Add($"{name}.show {PlacementId}");
             Visible = _loaded && IsAlive;
+            return Visible;
         }
 
         public void Dispose()

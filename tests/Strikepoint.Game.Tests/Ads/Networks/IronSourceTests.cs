@@ -57,7 +57,7 @@ public sealed class IronSourceTests : IDisposable
         Assert.False(irns.isbanneravailable);
         irns.loadbanner();
 
-        Assert.Equal("applovin.hide | applovin.banner -40000 -40000 | irns.load banner Banner Top", _rig.Calls.Take());
+        Assert.Equal("applovin.hide | irns.hide | applovin.banner -40000 -40000 | irns.load banner Banner Top", _rig.Calls.Take());
     }
 
     [Theory]

@@ -176,7 +176,7 @@ public sealed class WholeGameTests : IDisposable
         var visited = steps.Where(s => s.Position >= 0 && s.ShortName.Length > 0).ToList();
         Assert.Equal(list.Take(visited.Count), visited.Select(s => s.ShortName));
         Assert.Equal(Enumerable.Range(0, visited.Count), visited.Select(s => s.Position));
-        var shown = visited.FindIndex(s => s.Call == AdCalls.Show);
+        var shown = visited.FindIndex(s => s is { Call: AdCalls.Show, Result: "shown" });
         Assert.True(shown == visited.Count - 1 || (shown < 0 && visited.Count == list.Count), $"order {order}: {string.Join(' ', visited.Select(s => s.ShortName + ":" + s.Call))}");
     }
 
