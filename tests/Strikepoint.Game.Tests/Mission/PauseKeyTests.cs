@@ -105,6 +105,52 @@ public sealed class PauseKeyTests
         Assert.Equal(before - 1, weapon.Ammo);
     }
 
+    // The controls panel is a child of the pause panel: one press closes the topmost thing only, a key wait first.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void EscapeClosesTheControlsPanelBeforeThePausePanel(bool waitingForAKey)
+    {
+        using var game = GameHarness.Mission(5);
+        game.Press("Ok");
+        game.Step();
+        Press(game, Key.Escape);
+        game.Press("ControlsButton");
+        game.Step();
+        if (waitingForAKey)
+        {
+            game.Press("BindJump");
+            game.Step();
+            Press(game, Key.Escape);
+            Assert.True(game.Shown("ControlsPanel"));
+            Assert.Equal(InputBinding.Of(Key.Space), KeyBindings.Get(PlayerAction.Jump));
+        }
+
+        Press(game, Key.Escape);
+        Assert.False(game.Shown("ControlsPanel"));
+        Assert.True(game.Shown("PausePanel"));
+        Assert.Equal(0f, Time.TimeScale);
+
+        Press(game, Key.Escape);
+        Assert.False(game.Shown("PausePanel"));
+        Assert.Equal(1f, Time.TimeScale);
+    }
+
+    [Fact]
+    public void ThePauseKeyDoesNotResumeWhileTheControlsPanelIsOpen()
+    {
+        using var game = GameHarness.Mission(5);
+        game.Press("Ok");
+        game.Step();
+        Press(game, Key.P);
+        game.Press("ControlsButton");
+        game.Step();
+
+        Press(game, Key.P);
+        Assert.True(game.Shown("ControlsPanel"));
+        Assert.Equal(0f, Time.TimeScale);
+    }
+
     [Theory]
     [InlineData("briefing")]
     [InlineData("won")]
