@@ -17,7 +17,6 @@ internal static class BotRun
 {
     public const float TimeLimit = 240f;
     public const float FullHealth = 100f;
-    private const float FrameTime = 1f / 60f;
     private const float CashPerWin = 500f;
 
     // BOT_TRACE=1 prints the bot's position, hit points and the targets it sees every two seconds.
@@ -45,23 +44,9 @@ internal static class BotRun
     {
         var store = new MemorySettingsStore();
         BuyWeapons(store, mission * CashPerWin);
-        var host = GameBoot.Headless(new GameBootOptions
-        {
-            Runtime = GameBootOptions.Headless(Path.Combine(Path.GetTempPath(), "strikepoint-bench-bot"), settings: store, seed: seed),
-            FirstScene = SceneNames.Gameplay,
-            Level = mission,
-        }, FrameTime).Host!;
+        var host = BenchMission.Open(mission, GameBootOptions.Headless(Path.Combine(Path.GetTempPath(), "strikepoint-bench-bot"), settings: store, seed: seed));
         try
         {
-            host.Step();
-            host.Click("Ok");
-            host.Step();
-            if (host.CanClick("Skip"))
-            {
-                host.Click("Skip");
-                host.Step();
-            }
-
             var player = PlayerController.Current ?? throw new InvalidOperationException("No player.");
             var manager = GameManager.Instance!;
             var bot = new HumanBot(host, player, manager.Levels[mission], skill, (seed * 7919) + mission);
@@ -74,7 +59,7 @@ internal static class BotRun
                 window.Add(Time.GameTime, amount);
                 lowest = MathF.Min(lowest, player.HitPoints);
             };
-            var frames = (int)(TimeLimit / FrameTime);
+            var frames = (int)(TimeLimit / BenchMission.FrameTime);
             for (var frame = 0; frame < frames && !manager.CompleteFlag && !player.IsDead; frame++)
             {
                 bot.Steer(frame);

@@ -17,6 +17,18 @@ public sealed class PauseKeyTests
         game.Step(); // a frame with the key up, so the next tap is a new press
     }
 
+    private static GameHarness PausedWithTheControlsPanel(Key pause)
+    {
+        var game = GameHarness.Mission(5);
+        game.Press("Ok");
+        game.Step();
+        Press(game, pause);
+        game.Press("ControlsButton");
+        game.Step();
+        Assert.True(game.Shown("ControlsPanel"));
+        return game;
+    }
+
     private static bool ControlsShown => GameHarness.Manager.touchrig!.ActiveInHierarchy;
 
     [Fact]
@@ -111,12 +123,7 @@ public sealed class PauseKeyTests
     [InlineData(true)]
     public void EscapeClosesTheControlsPanelBeforeThePausePanel(bool waitingForAKey)
     {
-        using var game = GameHarness.Mission(5);
-        game.Press("Ok");
-        game.Step();
-        Press(game, Key.Escape);
-        game.Press("ControlsButton");
-        game.Step();
+        using var game = PausedWithTheControlsPanel(Key.Escape);
         if (waitingForAKey)
         {
             game.Press("BindJump");
@@ -139,13 +146,7 @@ public sealed class PauseKeyTests
     [Fact]
     public void ThePauseKeyDoesNotResumeWhileTheControlsPanelIsOpen()
     {
-        using var game = GameHarness.Mission(5);
-        game.Press("Ok");
-        game.Step();
-        Press(game, Key.P);
-        game.Press("ControlsButton");
-        game.Step();
-
+        using var game = PausedWithTheControlsPanel(Key.P);
         Press(game, Key.P);
         Assert.True(game.Shown("ControlsPanel"));
         Assert.Equal(0f, Time.TimeScale);
