@@ -3,7 +3,6 @@ using System.Numerics;
 using Strikepoint.Engine;
 using Strikepoint.Game.Boot;
 using Strikepoint.Game.Mission;
-using Strikepoint.Game.Progress;
 using Strikepoint.Kit;
 
 namespace Strikepoint.Bench;
@@ -83,23 +82,9 @@ internal static class MissionBench
     private static Result Measure(int mission, bool warmupOnly)
     {
         var dataPath = Path.Combine(Path.GetTempPath(), "strikepoint-bench-mission");
-        var host = GameBoot.Headless(new GameBootOptions
-        {
-            Runtime = GameBootOptions.Headless(dataPath, seed: 7, audio: new SilentAudio()),
-            FirstScene = SceneNames.Gameplay,
-            Level = mission,
-        }, FrameTime).Host!;
+        var host = BenchMission.Open(mission, GameBootOptions.Headless(dataPath, seed: 7, audio: new SilentAudio()));
         try
         {
-            host.Step();
-            host.Click("Ok");
-            host.Step();
-            if (host.CanClick("Skip"))
-            {
-                host.Click("Skip");
-                host.Step();
-            }
-
             var player = PlayerController.Current ?? throw new InvalidOperationException("No player.");
             var content = GameManager.Instance!.Levels[mission];
             OpenGates(host, player, content);

@@ -1,323 +1,132 @@
+using System.Diagnostics;
 using System.Globalization;
-using System.Numerics;
-using Strikepoint.Engine;
-using Strikepoint.Game.Boot;
 using Strikepoint.Game.Mission;
-using Strikepoint.Game.Progress;
-using Strikepoint.Game.Scenes;
-using Strikepoint.Kit;
 
 namespace Strikepoint.Bench;
 
 /// <summary>
-/// A scripted player for every mission, headless, with real hit points: it confirms the briefing, skips the
-/// flyover, walks at the nearest target (through the gate first when the guards are still behind it), stops and
-/// fires at the nearest target it can see, and steps aside when a wall holds it up. It carries the weapons a
-/// player could have bought by then with 500 cash a win, so later missions are played with better guns. Each
-/// mission is played several times with fixed seeds; the table gives the win rate and the hit points left.
+/// Difficulty as a person meets it: every mission played by the human-model bot (<see cref="HumanBot"/>) at three
+/// skills over fixed seeds, one child process per mission and skill, as many at once as there are cores. The table
+/// gives per mission each skill's win rate and the damage per second taken in the worst 3 s window, and checks the
+/// curve: the mid skill's win rate may rise by no more than <see cref="RiseAllowed"/> from one mission to the next,
+/// and in missions 1-8 no 3 s window takes more than half of full hit points.
 /// </summary>
 internal static class MissionBot
 {
-    private const float FrameTime = 1f / 60f;
-    private const float TimeLimit = 240f;
-    private const float CashPerWin = 500f;
-    private const float ReactionSeconds = 0.4f;
-    private const float AimErrorDegrees = 1.1f;
-    private const float StandOff = 15f;
+    public const float WindowSeconds = 3f;
+    public const int EasyMissions = 8;
+    public const float RiseAllowed = 0.10f;
+    private const string ChildMode = "bot-child";
 
-    // BOT_TRACE=1 prints the bot's position, hit points and the targets it sees every two seconds.
-    private static readonly bool Trace = Environment.GetEnvironmentVariable("BOT_TRACE") == "1";
+    public static bool IsChild(string[] args) => args.Length > 0 && args[0] == ChildMode;
 
     public static int Run(string[] args)
     {
-        var runs = RenderRunner.Option(args, "--runs") is { } r ? int.Parse(r, CultureInfo.InvariantCulture) : 6;
+        var runs = RenderRunner.Option(args, "--runs") is { } r ? int.Parse(r, CultureInfo.InvariantCulture) : 20;
+        var workers = RenderRunner.Option(args, "--workers") is { } w ? int.Parse(w, CultureInfo.InvariantCulture) : Environment.ProcessorCount;
         var only = args.Length > 0 && int.TryParse(args[0], out var index) ? index : (int?)null;
-        Console.WriteLine($"mission bot: {runs} runs per mission (seeds 1 to {runs}), {TimeLimit:F0} s of game time at most per run");
-        Console.WriteLine("hp lost: damage taken over the run (hit points come back out of fire); lowest: the fewest hit points held; means over runs");
-        Console.WriteLine($"{"mission",-8} {"weapons",-8} {"wins",-6} {"hp lost",8} {"lowest",7} {"hp left",8} {"time s",7}  losses");
-        var failures = 0;
-        foreach (var mission in Enumerable.Range(0, MissionTable.Count).Where(m => only is null || only == m))
+        var missions = Enumerable.Range(0, MissionTable.Count).Where(m => only is null || only == m).ToArray();
+        Console.WriteLine($"mission bot: {runs} runs per mission and skill (seeds 1 to {runs}), {BotRun.TimeLimit:F0} s of game time at most per run, {workers} workers");
+        var jobs = missions.SelectMany(m => BotSkill.All.Select(s => (Mission: m, Skill: s))).ToArray();
+        var results = new Dictionary<(int, string), BotRun.Outcome[]>();
+        Parallel.ForEach(jobs, new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, workers) }, job =>
         {
-            var results = Enumerable.Range(1, runs).Select(seed => Play(mission, seed)).ToArray();
-            var wins = results.Count(x => x.Won);
-            var lost = results.Where(x => !x.Won).Select(x => x.Reason);
-            failures += wins == 0 ? 1 : 0;
+            var outcomes = Child(job.Mission, job.Skill, runs);
+            lock (results)
+            {
+                results[(job.Mission, job.Skill.Name)] = outcomes;
+            }
+        });
+
+        return Report(missions, runs, results);
+    }
+
+    /// <summary>The child's side: one mission at one skill, one line per seed.</summary>
+    public static int RunChild(string[] args)
+    {
+        var mission = int.Parse(args[1], CultureInfo.InvariantCulture);
+        var skill = BotSkill.Named(args[2]);
+        var runs = int.Parse(args[3], CultureInfo.InvariantCulture);
+        for (var seed = 1; seed <= runs; seed++)
+        {
+            Console.WriteLine(BotRun.Play(mission, skill, seed).ToLine());
+        }
+
+        return 0;
+    }
+
+    private static int Report(int[] missions, int runs, Dictionary<(int, string), BotRun.Outcome[]> results)
+    {
+        Console.WriteLine($"win: share of runs won; worst 3 s: hit points lost per second in the worst {WindowSeconds:F0} s window of any run (full health {BotRun.FullHealth:F0})");
+        Console.WriteLine($"{"mission",-8} {"win low",8} {"win mid",8} {"win high",9}   {"worst 3 s low",13} {"mid",6} {"high",6}   {"mid hp lost",11}  mid losses");
+        var failures = new List<string>();
+        float? previousMid = null;
+        foreach (var m in missions)
+        {
+            var row = BotSkill.All.Select(s => results[(m, s.Name)]).ToArray();
+            var wins = row.Select(x => x.Count(o => o.Won) / (float)runs).ToArray();
+            var worst = row.Select(x => x.Max(o => o.WorstWindow)).ToArray();
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"{mission + 1,-8} {Owned(mission),-8} {wins + "/" + runs,-6} {results.Average(x => x.Taken),8:F0} {results.Average(x => x.Lowest),7:F0} " +
-                $"{results.Average(x => x.Won ? x.HitPoints : 0f),8:F0} {results.Average(x => x.Seconds),7:F0}  {string.Join(", ", lost)}"));
+                $"{m + 1,-8} {wins[0],8:P0} {wins[1],8:P0} {wins[2],9:P0}   {worst[0] / WindowSeconds,13:F1} {worst[1] / WindowSeconds,6:F1} {worst[2] / WindowSeconds,6:F1}   {row[1].Average(o => o.Taken),11:F0}  {Losses(row[1])}"));
+            if (previousMid is { } p && wins[1] > p + RiseAllowed + 1e-4f)
+            {
+                failures.Add($"mission {m + 1}: mid win rate rises from {p:P0} to {wins[1]:P0}");
+            }
+
+            if (m < EasyMissions && worst.Max() > BotRun.FullHealth / 2f)
+            {
+                failures.Add($"mission {m + 1}: a 3 s window took {worst.Max():F0} hit points");
+            }
+
+            if (wins.Max() == 0f)
+            {
+                failures.Add($"mission {m + 1}: never won");
+            }
+
+            previousMid = wins[1];
         }
 
-        Console.WriteLine(failures == 0 ? "every mission won at least once" : $"{failures} mission(s) never won");
-        return failures == 0 ? 0 : 1;
+        foreach (var failure in failures)
+        {
+            Console.WriteLine(failure);
+        }
+
+        Console.WriteLine(failures.Count == 0 ? "curve holds: the mid win rate falls gently, no early spike" : $"{failures.Count} finding(s)");
+        return failures.Count == 0 ? 0 : 1;
     }
 
-    private sealed record Outcome(bool Won, float HitPoints, float Lowest, float Taken, float Seconds, string Weapon, string Reason);
-
-    private static Outcome Play(int mission, int seed)
+    private static string Losses(BotRun.Outcome[] outcomes)
     {
-        var store = new MemorySettingsStore();
-        BuyWeapons(store, mission * CashPerWin);
-        var host = GameBoot.Headless(new GameBootOptions
-        {
-            Runtime = GameBootOptions.Headless(Path.Combine(Path.GetTempPath(), "strikepoint-bench-bot"), settings: store, seed: seed),
-            FirstScene = SceneNames.Gameplay,
-            Level = mission,
-        }, FrameTime).Host!;
-        try
-        {
-            host.Step();
-            host.Click("Ok");
-            host.Step();
-            if (host.CanClick("Skip"))
-            {
-                host.Click("Skip");
-                host.Step();
-            }
-
-            var player = PlayerController.Current ?? throw new InvalidOperationException("No player.");
-            var manager = GameManager.Instance!;
-            var content = manager.Levels[mission];
-            var bot = new Bot(host, player, content);
-            var taken = 0f;
-            var lowest = player.HitPoints;
-            player.Damaged += amount =>
-            {
-                taken += amount;
-                lowest = MathF.Min(lowest, player.HitPoints);
-            };
-            var frames = (int)(TimeLimit / FrameTime);
-            for (var frame = 0; frame < frames; frame++)
-            {
-                if (manager.CompleteFlag || player.IsDead)
-                {
-                    break;
-                }
-
-                bot.Steer(frame);
-                host.Step();
-                if (Trace && frame % 120 == 0)
-                {
-                    Console.WriteLine($"  t={Time.GameTime:F0} hp={player.HitPoints:F0} at={player.Transform.Position} {bot.Describe()}");
-                }
-            }
-
-            var seconds = (float)Time.GameTime;
-            var weapon = player.Weapons?.Current?.WeaponName ?? "-";
-            var reason = manager.CompleteFlag ? "" : player.IsDead ? $"killed at {seconds:F0} s" : "time out";
-            return new Outcome(manager.CompleteFlag && !player.IsDead, MathF.Max(0f, player.HitPoints), MathF.Max(0f, lowest), taken, seconds,
-                weapon, reason);
-        }
-        finally
-        {
-            host.Dispose();
-        }
+        var killed = outcomes.Count(o => !o.Won && o.HitPoints <= 0f);
+        var late = outcomes.Count(o => !o.Won && o.HitPoints > 0f && o.Seconds >= BotRun.TimeLimit - 1f);
+        var other = outcomes.Count(o => !o.Won) - killed - late;
+        return string.Join(", ", new[] { (killed, "killed"), (late, "out of time"), (other, "failed") }.Where(x => x.Item1 > 0).Select(x => $"{x.Item1} {x.Item2}"));
     }
 
-    private static string Owned(int mission)
+    private static BotRun.Outcome[] Child(int mission, BotSkill skill, int runs)
     {
-        var store = new MemorySettingsStore();
-        BuyWeapons(store, mission * CashPerWin);
-        return "1" + string.Concat(Enumerable.Range(1, WeaponTable.All.Count - 1).Where(k => store.GetInt(ProgressKeys.Gun(k)) == 1)
-            .Select(k => "," + (k + 1).ToString(CultureInfo.InvariantCulture)));
-    }
-
-    // The shop in order, as far as the cash of the missions won before this one reaches.
-    private static void BuyWeapons(ISettingsStore settings, float cash)
-    {
-        for (var k = 1; k < WeaponTable.All.Count && WeaponTable.All[k].Price <= cash; k++)
+        // Run through the same host as this process (the apphost, or dotnet with the bench's assembly).
+        var exe = Environment.ProcessPath!;
+        var args = new List<string>();
+        if (Path.GetFileNameWithoutExtension(exe) == "dotnet")
         {
-            cash -= WeaponTable.All[k].Price;
-            settings.SetInt(ProgressKeys.Gun(k), 1);
-        }
-    }
-
-    private sealed class Bot(HeadlessHost host, PlayerController player, GameObject content)
-    {
-        private readonly List<Transform> _gates = [.. content.GetComponentsInChildren<animtrorscrop>().Select(g => g.Transform)];
-        private readonly EnemyCounterScripts? _counter = content.GetComponentInChildren<EnemyCounterScripts>(includeInactive: true);
-        private Vector3 _lastPosition;
-        private Transform? _aimedAt;
-        private int _acquiredAt;
-        private Vector3 _stuckAt = new(float.MaxValue);
-        private int _sideStepUntil = -1;
-        private int _side = 1;
-
-        public void Steer(int frame)
-        {
-            var targets = Targets();
-            var eye = player.EyePosition;
-            var visible = targets.Where(t => Sees(eye, t)).OrderBy(t => Vector3.Distance(eye, AimPoint(t))).FirstOrDefault();
-            if (visible != _aimedAt)
-            {
-                // A player needs a moment to find a new target and bring the sights onto it.
-                _aimedAt = visible;
-                _acquiredAt = frame + (int)(ReactionSeconds / FrameTime);
-            }
-
-            if (visible is not null && BestWeaponFor(Vector3.Distance(eye, AimPoint(visible))) is { } slot)
-            {
-                player.Weapons!.Select(slot);
-                // Keeps moving up while it shoots, as far as a fighting distance, the way a player clears an area.
-                Walk(KitMath.FlatDistance(player.Transform.Position, visible.Position) > StandOff, 0);
-                Aim(eye, AimPoint(visible) + Wobble(frame, Vector3.Distance(eye, AimPoint(visible))));
-                if (frame >= _acquiredAt)
-                {
-                    player.Weapons.Fire();
-                }
-
-                return;
-            }
-
-            var nearest = targets.OrderBy(t => Vector3.Distance(eye, t.Position)).FirstOrDefault();
-            Vector3? goal = nearest?.Position;
-            if (goal is null && _gates.Count > 0)
-            {
-                goal = _gates[0].Position with { Y = 0f };
-                if (KitMath.FlatDistance(player.Transform.Position, goal.Value) < 1.5f)
-                {
-                    _gates.RemoveAt(0);
-                }
-            }
-
-            if (goal is not { } g)
-            {
-                Walk(false, 0);
-                return;
-            }
-
-            if (frame % 60 == 0)
-            {
-                if (frame > 0 && Vector3.Distance(_lastPosition, player.Transform.Position) < 1f)
-                {
-                    // Slide along the wall one way; only a second hold-up at the same spot turns it round.
-                    if (Vector3.Distance(_stuckAt, player.Transform.Position) < 2f)
-                    {
-                        _side = -_side;
-                    }
-
-                    _stuckAt = player.Transform.Position;
-                    _sideStepUntil = frame + 120;
-                }
-
-                _lastPosition = player.Transform.Position;
-            }
-
-            Aim(eye, g + new Vector3(0f, 1.4f, 0f));
-            // Close to a target it cannot see (a rooftop, the far side of a wall): circle it at a distance for a line of sight.
-            var distance = KitMath.FlatDistance(player.Transform.Position, g);
-            if (nearest is not null && distance < 14f)
-            {
-                Set(Key.W, distance > 12f);
-                Set(Key.S, distance < 9f);
-                Set(Key.D, _side > 0);
-                Set(Key.A, _side < 0);
-                return;
-            }
-
-            Walk(true, frame < _sideStepUntil ? _side : 0);
+            args.Add(typeof(MissionBot).Assembly.Location);
         }
 
-        // As a player would: of the owned weapons that reach, the one that does the most damage per second.
-        private int? BestWeaponFor(float distance)
+        args.AddRange([ChildMode, mission.ToString(CultureInfo.InvariantCulture), skill.Name, runs.ToString(CultureInfo.InvariantCulture)]);
+        var info = new ProcessStartInfo(exe) { RedirectStandardOutput = true, UseShellExecute = false };
+        args.ForEach(info.ArgumentList.Add);
+        using var process = Process.Start(info)!;
+        var lines = new List<string>();
+        while (process.StandardOutput.ReadLine() is { } line)
         {
-            var weapons = player.Weapons?.Weapons ?? [];
-            int? best = null;
-            var bestRate = 0f;
-            for (var k = 0; k < weapons.Count; k++)
-            {
-                var w = weapons[k];
-                var rate = w.Damage * w.FireRate * (w.Pellets > 1 ? MathF.Min(1f, 12f / MathF.Max(distance, 1f)) : 1f);
-                if (w.owned && w.Range * 0.9f >= distance && rate > bestRate)
-                {
-                    best = k;
-                    bestRate = rate;
-                }
-            }
-
-            return best;
+            lines.Add(line);
         }
 
-        public string Describe() =>
-            string.Join(" ", Targets().Select(t => $"{t.GameObject.Name}@({t.Position.X:F0},{t.Position.Y:F0},{t.Position.Z:F0}){(Sees(player.EyePosition, t) ? "*" : "")}")) +
-            (_gates.Count > 0 ? $" gate@{_gates[0].Position}" : "");
-
-        private List<Transform> Targets()
-        {
-            var list = new List<Transform>();
-            if (_counter is null || !_counter.GameObject.ActiveInHierarchy)
-            {
-                return list;
-            }
-
-            foreach (var child in _counter.Transform.Children)
-            {
-                if (child.GameObject.ActiveInHierarchy && child.GameObject.GetComponent<IDamageable>() is { IsDead: false })
-                {
-                    list.Add(child);
-                }
-            }
-
-            return list;
-        }
-
-        // A soldier's chest; the middle of a target's first solid part (a drum is shorter than a tank).
-        private static Vector3 AimPoint(Transform target) =>
-            target.GameObject.GetComponent<NpcController>() is not null
-                ? target.Position + new Vector3(0f, 1.3f, 0f)
-                : target.GameObject.GetComponentInChildren<Collider>()?.WorldBounds.Center ?? target.Position + Vector3.UnitY;
-
-        private bool Sees(Vector3 eye, Transform target)
-        {
-            var to = AimPoint(target) - eye;
-            var length = to.Length();
-            if (!Physics.Raycast(eye, to / length, length + 1f, out var hit, c => !player.Owns(c)))
-            {
-                return false;
-            }
-
-            for (var t = hit.Collider.Transform; t is not null; t = t.Parent)
-            {
-                if (t == target)
-                {
-                    return true;
-                }
-            }
-
-            return false;
-        }
-
-        // A hand is not a turret: the aim drifts round the target by up to AimErrorDegrees, so far shots miss more.
-        private static Vector3 Wobble(int frame, float distance)
-        {
-            var reach = distance * MathF.Tan(AimErrorDegrees * MathF.PI / 180f);
-            return new Vector3(MathF.Sin(frame * 0.11f) * reach, MathF.Sin((frame * 0.07f) + 1f) * reach * 0.6f, 0f);
-        }
-
-        private void Aim(Vector3 eye, Vector3 point)
-        {
-            var offset = point - eye;
-            var flat = MathF.Sqrt((offset.X * offset.X) + (offset.Z * offset.Z));
-            player.LookTowards(MathF.Atan2(offset.X, offset.Z) * 180f / MathF.PI, MathF.Atan2(offset.Y, flat) * 180f / MathF.PI);
-        }
-
-        private void Walk(bool forward, int side)
-        {
-            Set(Key.S, false);
-            Set(Key.W, forward);
-            Set(Key.A, side < 0);
-            Set(Key.D, side > 0);
-        }
-
-        private void Set(Key key, bool down)
-        {
-            if (down)
-            {
-                host.Hold(key);
-            }
-            else
-            {
-                host.Release(key);
-            }
-        }
+        process.WaitForExit();
+        var outcomes = lines.Select(BotRun.Outcome.Parse).OfType<BotRun.Outcome>().ToArray();
+        return process.ExitCode == 0 && outcomes.Length == runs
+            ? outcomes
+            : throw new InvalidOperationException($"bot child for mission {mission + 1} ({skill.Name}) exited with {process.ExitCode}:\n{string.Join('\n', lines)}");
     }
 }

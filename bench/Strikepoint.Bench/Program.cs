@@ -2,7 +2,7 @@ namespace Strikepoint.Bench;
 
 internal static class Program
 {
-    private static int Main(string[] args) => KillTest.IsChild(args, out var childArgs) ? KillTest.Child(childArgs) : args switch
+    private static int Main(string[] args) => KillTest.IsChild(args, out var childArgs) ? KillTest.Child(childArgs) : MissionBot.IsChild(args) ? MissionBot.RunChild(args) : args switch
     {
         ["kill", .. var rest] => KillTest.Run(rest),
         ["store", .. var rest] => StoreBench.Run(rest),
@@ -29,7 +29,7 @@ internal static class Program
         Console.WriteLine("       kill [N] [SEED]   progress store killed N times at random; store [MB]   a change to a large progress store");
         Console.WriteLine("       soak [LOOPS] [SEED]   menu-and-mission loops, memory sampled");
         Console.WriteLine("       soak-window [--minutes M] [--every S]   ads, videos, banners and faults in the window, memory per sample");
-        Console.WriteLine("       mediation [N]   interstitial walk and reward raise; bot [N] [--runs R]   a scripted player's win rate per mission");
+        Console.WriteLine("       mediation [N]   interstitial walk and reward raise; bot [N] [--runs R] [--workers W]   win rates of a human-model player at three skills");
         Console.WriteLine("       document   longest frame while a large downloaded document is applied; sandbox [N]   ad sandbox cost per frame");
         Console.WriteLine("       cpu [--scene S --level N] [--runs R] [--seconds T]   CPU at the 60 fps cap against the floor");
         Console.WriteLine("       simulate [SESSIONS] [LARGE]   ads simulate: scaling efficiency, 10,000 sessions against 12 s, parent memory at 100,000");

@@ -104,6 +104,31 @@ public sealed class NativeAreaLayoutTests : IDisposable
         Assert.All(drawn, d => Assert.True(Inside(frame.ToWindow(d.ScreenRect), window), $"{d.Name} leaves the window"));
     }
 
+    // The smallest window: the lines are set large enough that none needs the renderer's floor, and the
+    // ad-choices badge is a square the SDK's mark fits in.
+    [Fact]
+    public void AtEightHundredBySixHundredEveryNativeLineAndTheBadgeAreLegible()
+    {
+        const int Width = 800;
+        const int Height = 600;
+        var frame = ReferenceFrame.ForWindow(Width, Height);
+        _host.Runtime.Ui.Window = frame.WindowRect(Width, Height);
+        GameScenes.Register(_host.Runtime);
+        _host.Start(SceneNames.Gameplay);
+        _host.Step();
+
+        var area = _host.Runtime.Objects.SelectMany(o => o.GetComponents<AdsFBNativeADs>()).First();
+        var strip = area.NativeBaner!.GetComponent<AdsFBNativeBanner>()!;
+        Text?[] lines = [area.advertiserName, area.sponsored, area.socialContext, area.body, strip.advertiserName, strip.sponsored];
+        Assert.All(lines, line => Assert.True(line!.FontSize * frame.Scale >= 12f, $"{line.GameObject.Name} is drawn at {line.FontSize * frame.Scale:F1} px"));
+        foreach (var badge in new[] { area.adChoices!, strip.adChoices! })
+        {
+            var drawn = frame.ToWindow(badge.GetComponent<UiRect>()!.ScreenRect);
+            Assert.True(drawn.Width >= 16f && drawn.Height >= 16f, $"the badge is drawn {drawn.Width:F0} x {drawn.Height:F0} px");
+            Assert.True(Inside(drawn, frame.ToWindow(badge.Transform.Parent!.GameObject.GetComponent<UiRect>()!.ScreenRect)), "the badge leaves its ad");
+        }
+    }
+
     [Theory]
     [InlineData(SceneNames.StartMenu, 3)]
     [InlineData(SceneNames.Gameplay, 3)]

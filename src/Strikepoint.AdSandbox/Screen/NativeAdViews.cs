@@ -59,7 +59,7 @@ internal sealed class NativeAdViews
         tile.Outline = new Color(40, 140, 230);
         tile.CornerRadius = 4f;
         tile.RaycastTarget = false;
-        var mark = SandboxUi.Label(tile.Transform, "SandboxAdChoicesMark", size.X >= 70f ? "AdChoices" : "i", size, new Vector2(0.5f, 0.5f), Vector2.Zero, Math.Min(14f, size.Y * 0.8f), new Color(40, 140, 230));
+        var mark = SandboxUi.Label(tile.Transform, "SandboxAdChoicesMark", size.X >= 70f ? "AdChoices" : "i", size, new Vector2(0.5f, 0.5f), Vector2.Zero, Math.Min(20f, size.Y * 0.8f), new Color(40, 140, 230));
         mark.Shadow = false;
         _views.Add(tile.GameObject);
     }

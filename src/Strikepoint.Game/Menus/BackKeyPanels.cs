@@ -36,7 +36,7 @@ public sealed class BackKeyPanels : Behaviour
 
     protected override void Update()
     {
-        if (Input.BackPressed && !BackKeyOwner.PromoOpen)
+        if (Input.BackPressed && !BackKeyOwner.PromoOpen && !BackKeyOwner.LayerHolds)
         {
             Back();
         }

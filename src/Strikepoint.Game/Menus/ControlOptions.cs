@@ -1,11 +1,13 @@
 using Strikepoint.Engine;
+using Strikepoint.Game.Progress;
 using Strikepoint.Kit;
 
 namespace Strikepoint.Game.Menus;
 
 /// <summary>
 /// The controls and display panel: invert Y, field of view, full screen, reload on held fire and the key bindings.
-/// A binding's button waits for the next key or mouse button and binds it; Escape cancels the wait.
+/// A binding's button waits for the next key or mouse button and binds it. Escape (or the gamepad's B) cancels
+/// the wait, else closes this panel, and nothing underneath it answers that press.
 /// </summary>
 public sealed class ControlOptions : Behaviour
 {
@@ -27,9 +29,17 @@ public sealed class ControlOptions : Behaviour
     /// <summary>The action waiting for its new key, if any.</summary>
     public PlayerAction? Waiting => _waiting;
 
-    protected override void OnEnable() => Refresh();
+    protected override void OnEnable()
+    {
+        BackKeyOwner.Open(this);
+        Refresh();
+    }
 
-    protected override void OnDisable() => _waiting = null;
+    protected override void OnDisable()
+    {
+        BackKeyOwner.Close(this);
+        _waiting = null;
+    }
 
     public void ToggleInvertY() => Change(() => KitSettings.InvertY = !KitSettings.InvertY);
 
@@ -54,15 +64,14 @@ public sealed class ControlOptions : Behaviour
 
     protected override void Update()
     {
-        if (_waiting is not { } action || Time.FrameCount <= _waitFrom)
+        if (Input.BackPressed && !BackKeyOwner.PromoOpen)
         {
+            Back();
             return;
         }
 
-        if (Input.GetKeyDown(Key.Escape))
+        if (_waiting is not { } action || Time.FrameCount <= _waitFrom)
         {
-            _waiting = null;
-            Refresh();
             return;
         }
 
@@ -73,6 +82,20 @@ public sealed class ControlOptions : Behaviour
             Log.Info($"Key binding: {action} on {binding.Name}");
             Refresh();
         }
+    }
+
+    /// <summary>One step back: the wait for a key first, then the panel itself.</summary>
+    public void Back()
+    {
+        BackKeyOwner.Take();
+        if (_waiting is not null)
+        {
+            _waiting = null;
+            Refresh();
+            return;
+        }
+
+        GameObject.SetActive(false);
     }
 
     private static InputBinding? Pressed()

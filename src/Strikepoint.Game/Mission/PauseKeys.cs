@@ -8,7 +8,8 @@ namespace Strikepoint.Game.Mission;
 /// The mission's keys beside the touch controls: Escape, the pause key (P unless rebound) and the gamepad's start
 /// button pause and resume, as the pause and resume buttons do; the pause key also pauses while the controls are put
 /// away (a cutscene, which then waits with game time). On the briefing and the
-/// end panels both keys do nothing; the panels' own buttons lead on from there.
+/// end panels both keys do nothing; the panels' own buttons lead on from there. While the controls panel is open
+/// over the pause panel, Escape closes that panel first.
 /// </summary>
 public sealed class PauseKeys : Behaviour
 {
@@ -26,7 +27,12 @@ public sealed class PauseKeys : Behaviour
         }
 
         var pausedBefore = _pauseSeen && Shown(manager.pausepanel);
-        Answer(manager, pausedBefore);
+        // The controls panel over the pause panel answers Escape itself, and P there may be the key being bound.
+        if (!BackKeyOwner.LayerHolds)
+        {
+            Answer(manager, pausedBefore);
+        }
+
         _pauseSeen = Shown(manager.pausepanel);
     }
 

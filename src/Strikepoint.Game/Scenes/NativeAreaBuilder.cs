@@ -19,6 +19,9 @@ public static class NativeAreaBuilder
     public static readonly Vector2 StripSize = new(284f, 84f);
     public const float TileSide = 150f;
 
+    /// <summary>Side of the ad-choices badge: big enough for its mark at the smallest window.</summary>
+    public const float BadgeSide = 26f;
+
     /// <summary>Left margin of the area column.</summary>
     public const float Margin = 12f;
 
@@ -45,12 +48,13 @@ public static class NativeAreaBuilder
         var native = area.AddComponent<AdsFBNativeADs>();
         native.nAd_Place = place;
         native.iconImage = Slot(area.Transform, "AdIcon", new Vector2(56f, 56f), new Vector2(38f, -38f), new Vector2(0f, 1f));
-        native.advertiserName = Line(area.Transform, "AdvertiserName", new Vector2(166f, -32f), new Vector2(164f, 28f), 22f);
-        native.sponsored = Line(area.Transform, "Sponsored", new Vector2(166f, -56f), new Vector2(164f, 20f), 15f);
-        native.adChoices = Badge(area.Transform);
+        // An 800 x 600 window draws the layout at 0.625: its lines are set at 20 or more, so none falls under 12 px.
+        native.advertiserName = Line(area.Transform, "AdvertiserName", new Vector2(162f, -28f), new Vector2(172f, 28f), 22f);
+        native.sponsored = Line(area.Transform, "Sponsored", new Vector2(176f, -56f), new Vector2(200f, 26f), 20f);
+        native.adChoices = Badge(area.Transform, inset: 4f);
         native.mediaView = Slot(area.Transform, "MediaView", new Vector2(264f, 138f), new Vector2(0f, -146f), new Vector2(0.5f, 1f));
-        native.socialContext = Line(area.Transform, "SocialContext", new Vector2(142f, -232f), new Vector2(264f, 22f), 16f);
-        native.body = Line(area.Transform, "Body", new Vector2(142f, -272f), new Vector2(264f, 50f), 17f);
+        native.socialContext = Line(area.Transform, "SocialContext", new Vector2(142f, -233f), new Vector2(264f, 26f), 20f);
+        native.body = Line(area.Transform, "Body", new Vector2(142f, -282f), new Vector2(264f, 66f), 20f);
         native.callToActionButton = UiBuilder.Button(area.Transform, "CallToAction", string.Empty, new Vector2(0f, 44f),
             new Vector2(200f, 48f), color: UiTheme.Positive, fontSize: 22f, anchor: new Vector2(0.5f, 0f));
 
@@ -74,12 +78,12 @@ public static class NativeAreaBuilder
 
         var banner = strip.AddComponent<AdsFBNativeBanner>();
         banner.iconImage = Slot(strip.Transform, "AdIcon", new Vector2(60f, 60f), new Vector2(42f, 0f), new Vector2(0f, 0.5f));
-        banner.advertiserName = Line(strip.Transform, "AdvertiserName", new Vector2(133f, 12f), new Vector2(100f, 26f), 18f,
+        banner.advertiserName = Line(strip.Transform, "AdvertiserName", new Vector2(133f, 12f), new Vector2(100f, 26f), 20f,
             new Vector2(0f, 0.5f));
-        banner.sponsored = Line(strip.Transform, "Sponsored", new Vector2(133f, -14f), new Vector2(100f, 20f), 14f, new Vector2(0f, 0.5f));
+        banner.sponsored = Line(strip.Transform, "Sponsored", new Vector2(135f, -15f), new Vector2(104f, 24f), 20f, new Vector2(0f, 0.5f));
         banner.callToActionButton = UiBuilder.Button(strip.Transform, "CallToAction", string.Empty, new Vector2(-50f, -6f),
             new Vector2(84f, 40f), color: UiTheme.Positive, fontSize: 16f, anchor: new Vector2(1f, 0.5f));
-        banner.adChoices = Badge(strip.Transform);
+        banner.adChoices = Badge(strip.Transform, inset: 4f);
         strip.SetActive(active);
         return banner;
     }
@@ -97,7 +101,11 @@ public static class NativeAreaBuilder
         return text;
     }
 
-    private static AdChoicesBadge Badge(Transform parent) =>
-        UiBuilder.Group(parent, "AdChoices", new Vector2(60f, 14f), new Vector2(-36f, -9f), new Vector2(1f, 1f))
+    // Square in the top right corner, inside the area, so nothing clips its mark.
+    private static AdChoicesBadge Badge(Transform parent, float inset)
+    {
+        var corner = -(inset + (BadgeSide / 2f));
+        return UiBuilder.Group(parent, "AdChoices", new Vector2(BadgeSide), new Vector2(corner, corner), new Vector2(1f, 1f))
             .AddComponent<AdChoicesBadge>();
+    }
 }

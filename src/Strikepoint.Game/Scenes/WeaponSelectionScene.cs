@@ -151,12 +151,11 @@ public static class WeaponSelectionScene
         }
     }
 
-    /// <summary>A weapon model built from primitives, barrel along +x, hidden until the screen shows it.</summary>
+    /// <summary>A weapon model built from primitives, barrel along +x, on the pedestal, hidden until the screen shows it.</summary>
     private static GameObject WeaponModel(int index, WeaponTable.Entry weapon)
     {
         var root = new GameObject("Gun" + NumberDisplay.Int(index));
-        root.Transform.LocalPosition = new Vector3(0f, 1.45f, 0f);
-        root.Transform.LocalScale = new Vector3(1.15f, 1.15f, 1.15f);
+        root.Transform.LocalPosition = new Vector3(0f, WeaponShowcase.StandTop, 0f);
         var stats = root.AddComponent<Guns_Specification>();
         stats.bullets = weapon.Magazine;
         stats.reloadTime = weapon.ReloadTime;
@@ -164,7 +163,7 @@ public static class WeaponSelectionScene
         stats.price = weapon.Price;
         root.AddComponent<Rotate_Guns>().speed = TurnSpeed;
 
-        var t = root.Transform;
+        var t = new GameObject("Model", root.Transform).Transform;
         switch (weapon.Family)
         {
             case "Pistol":
@@ -212,6 +211,7 @@ public static class WeaponSelectionScene
                 break;
         }
 
+        WeaponShowcase.Fit(t);
         return root;
     }
 

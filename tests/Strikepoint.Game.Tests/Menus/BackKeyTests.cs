@@ -94,6 +94,22 @@ public sealed class BackKeyTests
     }
 
     [Fact]
+    public void EscapeClosesTheControlsPanelBeforeTheSettingsDialogUnderIt()
+    {
+        using var game = GameHarness.Start();
+        game.Click("Settings");
+        game.Click("ControlsButton");
+        Assert.True(game.IsShown("ControlsPanel"));
+
+        Escape(game);
+        Assert.False(game.IsShown("ControlsPanel"));
+        Assert.True(game.IsShown("SettingsDialog"));
+
+        Escape(game);
+        Assert.False(game.IsShown("SettingsDialog"));
+    }
+
+    [Fact]
     public void TheNoCashDialogClosesOnEscape()
     {
         using var game = GameHarness.Start(GameHarness.ReturningPlayer(), startScene: SceneNames.WeaponSelection);

@@ -33,6 +33,24 @@ public sealed class WeaponSelectionTests : IDisposable
         return Assert.Single(shown);
     }
 
+    // Every model stands on the pedestal (not above it) and, turning, stays clear of the arrow buttons.
+    [Fact]
+    public void EveryWeaponModelSitsOnThePedestalAndFitsBetweenTheArrows()
+    {
+        using var game = AtWeaponScreen();
+        foreach (var gun in game.Get<Gun_Selection>().guns)
+        {
+            var corners = gun.GetComponentsInChildren<MeshRenderer>(includeInactive: true)
+                .SelectMany(r => Enumerable.Range(0, 8).Select(c =>
+                    r.Transform.TransformPoint(new System.Numerics.Vector3((c & 1) - 0.5f, ((c >> 1) & 1) - 0.5f, ((c >> 2) & 1) - 0.5f))))
+                .ToList();
+            var axis = gun.Transform.Position;
+            Assert.Equal(WeaponShowcase.StandTop, corners.Min(p => p.Y), 2);
+            var reach = corners.Max(p => MathF.Sqrt(((p.X - axis.X) * (p.X - axis.X)) + ((p.Z - axis.Z) * (p.Z - axis.Z))));
+            Assert.True(reach <= WeaponShowcase.MaxReach + 0.01f, $"{gun.Name} reaches {reach:F2} m from the pedestal's axis");
+        }
+    }
+
     [Fact]
     public void FirstVisitWithNoCashShowsTheFirstWeaponOwnedAndTheSecondLocked()
     {

@@ -17,6 +17,18 @@ public sealed class PauseKeyTests
         game.Step(); // a frame with the key up, so the next tap is a new press
     }
 
+    private static GameHarness PausedWithTheControlsPanel(Key pause)
+    {
+        var game = GameHarness.Mission(5);
+        game.Press("Ok");
+        game.Step();
+        Press(game, pause);
+        game.Press("ControlsButton");
+        game.Step();
+        Assert.True(game.Shown("ControlsPanel"));
+        return game;
+    }
+
     private static bool ControlsShown => GameHarness.Manager.touchrig!.ActiveInHierarchy;
 
     [Fact]
@@ -103,6 +115,41 @@ public sealed class PauseKeyTests
         game.Input.ButtonsPressed.Clear();
         game.Step();
         Assert.Equal(before - 1, weapon.Ammo);
+    }
+
+    // The controls panel is a child of the pause panel: one press closes the topmost thing only, a key wait first.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void EscapeClosesTheControlsPanelBeforeThePausePanel(bool waitingForAKey)
+    {
+        using var game = PausedWithTheControlsPanel(Key.Escape);
+        if (waitingForAKey)
+        {
+            game.Press("BindJump");
+            game.Step();
+            Press(game, Key.Escape);
+            Assert.True(game.Shown("ControlsPanel"));
+            Assert.Equal(InputBinding.Of(Key.Space), KeyBindings.Get(PlayerAction.Jump));
+        }
+
+        Press(game, Key.Escape);
+        Assert.False(game.Shown("ControlsPanel"));
+        Assert.True(game.Shown("PausePanel"));
+        Assert.Equal(0f, Time.TimeScale);
+
+        Press(game, Key.Escape);
+        Assert.False(game.Shown("PausePanel"));
+        Assert.Equal(1f, Time.TimeScale);
+    }
+
+    [Fact]
+    public void ThePauseKeyDoesNotResumeWhileTheControlsPanelIsOpen()
+    {
+        using var game = PausedWithTheControlsPanel(Key.P);
+        Press(game, Key.P);
+        Assert.True(game.Shown("ControlsPanel"));
+        Assert.Equal(0f, Time.TimeScale);
     }
 
     [Theory]

@@ -63,9 +63,20 @@ internal sealed class MissionContext
         Atmosphere.FogEnd = fogEnd;
     }
 
+    /// <summary>A night mission: its soldiers carry lit gear and fire brighter flashes, so they read in the dark.</summary>
+    public bool Night { get; set; }
+
     /// <summary>An enemy soldier in the container.</summary>
-    public GameObject Enemy(Vector3 position, EnemyTier tier, float yaw = 180f) =>
-        MissionActors.Soldier(Container, position, tier, yaw, Difficulty);
+    public GameObject Enemy(Vector3 position, EnemyTier tier, float yaw = 180f)
+    {
+        var soldier = MissionActors.Soldier(Container, position, tier, yaw, Difficulty);
+        if (Night)
+        {
+            NightGear.Fit(soldier);
+        }
+
+        return soldier;
+    }
 
     /// <summary>Several enemies of one tier at the given positions.</summary>
     public void Squad(EnemyTier tier, params Vector3[] positions)

@@ -169,6 +169,7 @@ internal static partial class MissionLayouts
         b.Sandbags(Ground(-6f, 20f), 5f);
         b.Box("Jeep", Ground(8f, 18f, height: 0.8f), new Vector3(2f, 1.2f, 3.6f), Palette.Olive.Scale(0.7f), yaw: 30f);
         ctx.EnemyContainer();
+        ctx.Night = true;
         // Nobody waits just inside the gate: the approach over open ground is seen from the yard, not from point-blank.
         ctx.Squad(EnemyTier.Elite,
             Ground(-4f, 10f), Ground(6f, 6f), Ground(-10f, 4f), Ground(10f, 14f), Ground(-8f, 18f), Ground(3f, 18f), Ground(-16f, 24f), Ground(16f, 24f), Ground(-5f, 34f), Ground(6f, 34f));
