@@ -43,7 +43,7 @@ internal static class GameplayPanels
     private static void BuildPause(Transform canvas, GameManager manager)
     {
         var (panel, card) = Card(canvas, "PausePanel", "PAUSED", UiTheme.Neutral);
-        OptionSteppers.Add(card, 60f);
+        OptionSteppers.Add(card, 85f);
         Row(card, manager, ("Resume", "RESUME", UiTheme.Positive), ("Restart", "RESTART", UiTheme.Accent), ("Menu", "MENU", UiTheme.Neutral));
         NativeAreaBuilder.Area(panel.Transform, NAd_Placement.Pause);
         panel.SetActive(false);

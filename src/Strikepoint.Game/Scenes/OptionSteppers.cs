@@ -17,7 +17,7 @@ internal static class OptionSteppers
         var options = card.GameObject.AddComponent<PlayerOptions>();
         options.sensitivityText = Row(card, "Sensitivity", "Look sensitivity", top, options.SensitivityDown, options.SensitivityUp);
         options.volumeText = Row(card, "Volume", "Volume", top - 90f, options.VolumeDown, options.VolumeUp);
-        ControlsPanelBuilder.Add(card.Parent!, card, top - 138f);
+        ControlsPanelBuilder.Add(card.Parent!, card, top - 152f);
         return options;
     }
 

@@ -87,7 +87,7 @@ public static class StartMenuScene
     private static GameObject SettingsDialog(Transform parent)
     {
         var dialog = UiBuilder.Dialog(parent, "SettingsDialog", "SETTINGS", string.Empty, new Vector2(640f, 380f), out var card);
-        OptionSteppers.Add(card.Transform, 60f);
+        OptionSteppers.Add(card.Transform, 85f);
         UiBuilder.Button(card.Transform, "CloseSettings", "CLOSE", new Vector2(0f, -140f), new Vector2(200f, 58f),
             onClick: () => dialog.SetActive(false), color: UiTheme.Positive, fontSize: 24f);
         dialog.SetActive(false);
