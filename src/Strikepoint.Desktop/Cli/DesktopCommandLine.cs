@@ -206,11 +206,16 @@ internal sealed class DesktopCommandLine
         {
             _screenshot, _frames, _scene, _level, _platform, _offline, _downloadDeadline, _downloadStall, _dataDir, _width, _height,
             _fillProfile, _seed, _adsOverlay, _installedApps, _adsTrace, _demo, _logOverlay, _script, _scriptFile, _benchRender, _benchPrimitives, _benchFrames, _benchExport, _benchStartup,
-            ConfigCommandLine.Build(_config), AdsCommandLine.Build(typeof(DesktopCommandLine).Assembly.Location),
+            ConfigCommandLine.Build(_config), AdsCommandLine.Build(WorkerAssemblyPath()),
         };
         root.SetAction(result => _runGame(ToOptions(result)));
         return root;
     }
+
+    // The main assembly's path for the simulator's workers; built from the base folder because a native build's
+    // assembly has no file of its own.
+    private static string WorkerAssemblyPath() =>
+        Path.Combine(AppContext.BaseDirectory, typeof(DesktopCommandLine).Assembly.GetName().Name + ".dll");
 
     public DesktopOptions ToOptions(ParseResult result)
     {

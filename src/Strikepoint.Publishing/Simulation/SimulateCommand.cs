@@ -173,7 +173,7 @@ public static class SimulateCommand
     {
         try
         {
-            return System.Text.Json.JsonSerializer.Deserialize<SessionTally>(json);
+            return System.Text.Json.JsonSerializer.Deserialize(json, TallyJson.Default.SessionTally);
         }
         catch (System.Text.Json.JsonException)
         {
@@ -214,7 +214,10 @@ public static class SimulateCommand
     {
         var current = Environment.ProcessPath ?? "dotnet";
         var name = Path.GetFileNameWithoutExtension(current);
-        if (name == Path.GetFileNameWithoutExtension(assembly))
+        // Compared whole: the executable's own name has a dot in it ("Strikepoint.Desktop"), and a native build has
+        // no assembly file beside it to hand to the dotnet host.
+        var own = Path.GetFileNameWithoutExtension(assembly);
+        if (Path.GetFileName(current) is var file && (file == own || file == own + ".exe"))
         {
             return (current, []);
         }
