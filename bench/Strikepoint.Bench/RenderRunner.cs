@@ -33,6 +33,11 @@ internal static class RenderRunner
             gameArgs.AddRange(["--level", level]);
         }
 
+        if (Option(args, "--primitives") is { } primitives)
+        {
+            gameArgs.AddRange(["--bench-primitives", primitives]);
+        }
+
         try
         {
             var exported = ChildProcess.Run(ChildProcess.Game, [.. gameArgs, "--bench-frames", "30", "--bench-export", export], Limit);

@@ -14,8 +14,8 @@ internal static class StartupRunner
     public static int Run(string[] args)
     {
         var runs = RenderRunner.Option(args, "--runs") is { } r ? int.Parse(r) : 7;
-        var game = args.Contains("--published") ? Publish() : ChildProcess.Game;
-        Console.WriteLine($"game: {game}");
+        var (game, floor) = args.Contains("--published") ? Publish() : (ChildProcess.Game, ChildProcess.Floor);
+        Console.WriteLine($"game: {game}; floor: {floor}");
         if (!ChildProcess.HasDisplay())
         {
             Console.Error.WriteLine("No display: run under xvfb-run -a -s \"-screen 0 1280x720x24\".");
@@ -32,7 +32,7 @@ internal static class StartupRunner
             _ = Once(game, []);
             foreach (var f in floors)
             {
-                _ = Once(ChildProcess.Floor, f);
+                _ = Once(floor, f);
             }
 
             var samples = new List<Sample>[floors.Length + 1];
@@ -52,7 +52,7 @@ internal static class StartupRunner
 
                 foreach (var who in order)
                 {
-                    samples[who].Add(who == 0 ? Once(game, []) : Once(ChildProcess.Floor, floors[who - 1]));
+                    samples[who].Add(who == 0 ? Once(game, []) : Once(floor, floors[who - 1]));
                 }
 
                 Console.WriteLine($"  run {run + 1}: " + string.Join("; ", samples.Select((s, i) =>
@@ -62,9 +62,9 @@ internal static class StartupRunner
             for (var f = 1; f < samples.Length; f++)
             {
                 Console.WriteLine(f == 1 ? "against the bare window (one frame, the UI font loaded):" : "against the floor drawing the game's first screen (exported start menu):");
-                Report("first frame", "ms", [.. samples[0].Select(s => s.FirstFrameMs)], [.. samples[f].Select(s => s.FirstFrameMs)], 1.3);
-                Report("whole process", "ms", [.. samples[0].Select(s => s.ProcessMs)], [.. samples[f].Select(s => s.ProcessMs)], 1.3);
-                Report("peak memory", "MB", [.. samples[0].Select(s => s.PeakMb)], [.. samples[f].Select(s => s.PeakMb)], 1.2);
+                Report("first frame", "ms", [.. samples[0].Select(s => s.FirstFrameMs)], [.. samples[f].Select(s => s.FirstFrameMs)], 1.1);
+                Report("whole process", "ms", [.. samples[0].Select(s => s.ProcessMs)], [.. samples[f].Select(s => s.ProcessMs)], 1.1);
+                Report("peak memory", "MB", [.. samples[0].Select(s => s.PeakMb)], [.. samples[f].Select(s => s.PeakMb)], 1.0);
             }
 
             return 0;
@@ -96,15 +96,21 @@ internal static class StartupRunner
         }
     }
 
-    // The game as it ships: published for this machine (ReadyToRun), beside this program's own build output.
-    private static string Publish()
+    // The game as it ships and the floor alike: published ahead of time to native code for this machine, beside
+    // this program's own build output.
+    private static (string Game, string Floor) Publish()
     {
-        var output = Path.Combine(AppContext.BaseDirectory, "published-game");
-        var project = Path.Combine(Path.GetDirectoryName(ChildProcess.Game)!, "..", "..", "..", "Strikepoint.Desktop.csproj");
-        var rid = System.Runtime.InteropServices.RuntimeInformation.RuntimeIdentifier;
-        Console.WriteLine($"publishing the game for {rid} into {output} ...");
-        _ = ChildProcess.Run("dotnet", ["publish", Path.GetFullPath(project), "-c", "Release", "-r", rid, "--self-contained", "false", "-o", output], TimeSpan.FromMinutes(5));
-        return Path.Combine(output, "Strikepoint.Desktop");
+        var output = Path.Combine(AppContext.BaseDirectory, "published");
+        var game = PublishOne(Path.Combine(Path.GetDirectoryName(ChildProcess.Game)!, "..", "..", "..", "Strikepoint.Desktop.csproj"), Path.Combine(output, "game"));
+        var floor = PublishOne(Path.Combine(Path.GetDirectoryName(ChildProcess.Floor)!, "..", "..", "..", "Strikepoint.Floor.csproj"), Path.Combine(output, "floor"));
+        return (Path.Combine(game, "Strikepoint.Desktop"), Path.Combine(floor, "Strikepoint.Floor"));
+    }
+
+    private static string PublishOne(string project, string output)
+    {
+        Console.WriteLine($"publishing {Path.GetFileNameWithoutExtension(project)} into {output} ...");
+        _ = ChildProcess.Run("dotnet", ["publish", Path.GetFullPath(project), "-c", "Release", "-o", output], TimeSpan.FromMinutes(5));
+        return output;
     }
 
     private static void Report(string name, string unit, double[] game, double[] floor, double target)

@@ -46,6 +46,9 @@ public abstract class Behaviour : Component
     /// <summary>True while the object is active in the hierarchy and the behaviour is enabled.</summary>
     public bool IsActiveAndEnabled => EffectiveActive;
 
+    /// <summary>Whether the behaviour's type has its own Update or LateUpdate, so it may change things each frame.</summary>
+    public bool RunsEachFrame => HasUpdate || HasLateUpdate;
+
     internal bool HasUpdate => BehaviourOverrides.Of(GetType()).Update;
 
     internal bool HasLateUpdate => BehaviourOverrides.Of(GetType()).LateUpdate;
