@@ -34,6 +34,8 @@ internal sealed record DesktopOptions
     public string? BenchExport { get; init; }
     /// <summary>Print the first frame's timestamp and the peak memory at exit, for the start-up benchmark.</summary>
     public bool BenchStartup { get; init; }
+    /// <summary>Measure <see cref="BenchFrames"/> frames of the player's own loop once the script is done.</summary>
+    public bool BenchPlay { get; init; }
 
     public const int DefaultScreenshotFrames = 30;
 }

@@ -1,6 +1,7 @@
 using Raylib_cs;
 using Strikepoint.AdSandbox;
 using Strikepoint.AdSandbox.Backend;
+using Strikepoint.Desktop.Bench;
 using Strikepoint.Desktop.Audio;
 using Strikepoint.Desktop.Cli;
 using Strikepoint.Desktop.Rendering;
@@ -44,7 +45,7 @@ internal static class DesktopHost
         // touches the runtime on this thread before the worker is joined.
         error = TextWriter.Synchronized(error);
         var booting = Task.Run(() => BootGame(options, fillProfile, error));
-        using var window = GameWindow.TryOpen(options.Width, options.Height, "Strikepoint", limitFrameRate: true, error);
+        using var window = GameWindow.TryOpen(options.Width, options.Height, "Strikepoint", limitFrameRate: !options.BenchPlay, error);
         if (window is null)
         {
             booting.GetAwaiter().GetResult().Dispose();
@@ -69,6 +70,7 @@ internal static class DesktopHost
         using var input = new InputReader();
         var device = runtime.Device as EmulatedDevice;
         var player = script is null ? null : new InputScriptRunner(script);
+        var play = options.BenchPlay ? new PlayBench(options.BenchFrames, options.BenchExport) : null;
         var clock = System.Diagnostics.Stopwatch.StartNew();
         var exitCode = 0;
         for (var frame = 1; !GameWindow.CloseRequested; frame++)
@@ -89,6 +91,7 @@ internal static class DesktopHost
 
             Raylib.BeginDrawing();
             scene.Draw(runtime, width, height);
+            play?.BeforeUi(ui, player?.Finished ?? true);
             ui.Draw(runtime, reference);
             if (Raylib.IsKeyPressed(KeyboardKey.F3))
             {
@@ -110,7 +113,13 @@ internal static class DesktopHost
                 exitCode = 1;
             }
 
+            play?.AfterDraw(runtime, scene, ui, font);
             Raylib.EndDrawing();
+            if (play?.AfterSwap(output) == true)
+            {
+                break;
+            }
+
             if (frame == 1 && options.BenchStartup)
             {
                 StartupReport.FirstFrame(output);

@@ -9,10 +9,6 @@ internal sealed unsafe class StaticChunk : IDisposable
     private Mesh _mesh;
     private bool _loaded;
 
-    public List<StaticSolid> Solids { get; } = [];
-
-    public bool Dirty { get; set; } = true;
-
     public Vector3 Centre { get; private set; }
 
     public float Radius { get; private set; }
@@ -22,15 +18,13 @@ internal sealed unsafe class StaticChunk : IDisposable
 
     public bool IsEmpty => Count == 0;
 
-    /// <summary>Drops the solids that left, then lights and uploads the rest into a fresh buffer.</summary>
-    public void Rebuild(SolidWriter writer)
+    /// <summary>Lights and uploads <paramref name="solids"/> into a fresh buffer in place of the old one.</summary>
+    public void Rebuild(SolidWriter writer, IReadOnlyList<StaticSolid> solids)
     {
-        Dirty = false;
-        Solids.RemoveAll(s => !s.Baked);
         Unload();
         Count = 0;
         var vertices = 0;
-        foreach (var solid in Solids)
+        foreach (var solid in solids)
         {
             vertices += writer.Shapes[(int)RenderSpace.ToKind(solid.Shape)].VertexCount;
         }
@@ -46,7 +40,7 @@ internal sealed unsafe class StaticChunk : IDisposable
         var written = 0;
         var min = new Vector3(float.MaxValue);
         var max = new Vector3(float.MinValue);
-        foreach (var solid in Solids)
+        foreach (var solid in solids)
         {
             var kind = RenderSpace.ToKind(solid.Shape);
             var world = solid.World;
