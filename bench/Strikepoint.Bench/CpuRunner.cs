@@ -35,12 +35,16 @@ internal static class CpuRunner
         }
 
         List<string> scripted = script is null ? [] : ["--script", script];
+        // The floor draws the screen as it is halfway through the measured period, and a fixed sandbox seed makes the
+        // player's run show the same ads then (on the menu, the start-up interstitial comes up a few seconds in).
+        var halfway = (settle.TotalSeconds + seconds / 2).ToString("F0", System.Globalization.CultureInfo.InvariantCulture);
+        List<string> settled = ["--script", (script is null ? "" : script + "; ") + $"wait {halfway}"];
         var stem = Path.Combine(Path.GetTempPath(), $"strikepoint-frame-{Environment.ProcessId}");
         // The player's path (emulated device, online, ad sandbox, audio, log) first; the desktop offline one beside it.
         (string Name, Func<string, List<string>> Args, List<string> Export, string File)[] rows =
         [
-            ("player", dataDir => [.. place, "--data-dir", dataDir, .. scripted],
-                [.. place, .. scripted, "--bench-play", "--bench-frames", "30"], stem + "-player.txt"),
+            ("player", dataDir => [.. place, "--seed", "1", "--data-dir", dataDir, .. scripted],
+                [.. place, "--seed", "1", .. settled, "--bench-play", "--bench-frames", "30"], stem + "-player.txt"),
             ("desktop offline", dataDir => ["--platform", "desktop", "--offline", .. place, "--data-dir", dataDir, .. scripted],
                 ["--bench-render", "--platform", "desktop", .. place, "--bench-frames", "30"], stem + "-bench.txt"),
         ];

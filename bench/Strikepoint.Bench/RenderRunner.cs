@@ -52,7 +52,7 @@ internal static class RenderRunner
         {
             // A mission is played past its briefing; anything else as it opens.
             var script = Option(args, "--script") ?? (scene == "Gameplayy" ? "wait 1; click Ok; wait 2" : "wait 2");
-            rows.Add(new Row("player", dataDir => [.. place, "--data-dir", dataDir, "--script", script, "--bench-play"], stem + "-player.txt"));
+            rows.Add(new Row("player", dataDir => [.. place, "--seed", "1", "--data-dir", dataDir, "--script", script, "--bench-play"], stem + "-player.txt"));
         }
 
         rows.Add(new Row("desktop offline", _ => ["--bench-render", "--platform", "desktop", .. place], stem + "-bench.txt"));
