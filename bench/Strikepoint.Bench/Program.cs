@@ -24,7 +24,7 @@ internal static class Program
     {
         Console.WriteLine("usage: dotnet run -c Release --project bench/Strikepoint.Bench -- MODE");
         Console.WriteLine("modes: mission [N] [--runs R]   simulation of every mission (or mission N) in game time");
-        Console.WriteLine("       render [--scene S --level N] [--runs R] [--frames F]   the game's frame against the render floor");
+        Console.WriteLine("       render [--scene S --level N | --primitives N] [--runs R] [--frames F]   the game's frame against the render floor");
         Console.WriteLine("       startup [--runs R]   first frame, whole process and peak memory against the bare program");
         Console.WriteLine("       kill [N] [SEED]   progress store killed N times at random; store [MB]   a change to a large progress store");
         Console.WriteLine("       soak [LOOPS] [SEED]   menu-and-mission loops, memory sampled");

@@ -2,12 +2,21 @@ namespace Strikepoint.Bench;
 
 /// <summary>
 /// The game's frame time in one scene against the independent floor program drawing the same exported frame:
-/// several runs, the two programs in alternating order, each run a fresh process. Reported: the median over runs
-/// of each program's median and 99th-percentile frame time, the spread over runs, and the ratios.
+/// several runs, the programs in alternating order, each run a fresh process. A scene is measured twice: as a
+/// player runs it (the window's own loop, the emulated device online with the ad sandbox, audio and the log, the
+/// briefing dismissed through the pointer) and in the bench mode (desktop profile, offline); the synthetic field only
+/// in the bench mode. Reported per row: the median over runs of each program's median and 99th-percentile frame
+/// time, the spread over runs, and the ratios.
 /// </summary>
 internal static class RenderRunner
 {
     private static readonly TimeSpan Limit = TimeSpan.FromMinutes(2);
+
+    private sealed record Row(string Name, Func<string, List<string>> Args, string Export)
+    {
+        public List<(double Median, double P99)> Game { get; } = [];
+        public List<(double Median, double P99)> Floor { get; } = [];
+    }
 
     public static int Run(string[] args)
     {
@@ -21,47 +30,86 @@ internal static class RenderRunner
             return 1;
         }
 
-        var export = Path.Combine(Path.GetTempPath(), $"strikepoint-frame-{Environment.ProcessId}.txt");
-        List<string> gameArgs = ["--bench-render", "--platform", "desktop"];
+        List<string> place = [];
         if (scene is not null)
         {
-            gameArgs.AddRange(["--scene", scene]);
+            place.AddRange(["--scene", scene]);
         }
 
         if (level is not null)
         {
-            gameArgs.AddRange(["--level", level]);
+            place.AddRange(["--level", level]);
         }
 
+        if (Option(args, "--primitives") is { } primitives)
+        {
+            place.AddRange(["--bench-primitives", primitives]);
+        }
+
+        var stem = Path.Combine(Path.GetTempPath(), $"strikepoint-frame-{Environment.ProcessId}");
+        var rows = new List<Row>();
+        if (scene is not null)
+        {
+            // A mission is played past its briefing; anything else as it opens.
+            var script = Option(args, "--script") ?? (scene == "Gameplayy" ? "wait 1; click Ok; wait 2" : "wait 2");
+            rows.Add(new Row("player", dataDir => [.. place, "--seed", "1", "--data-dir", dataDir, "--script", script, "--bench-play"], stem + "-player.txt"));
+        }
+
+        rows.Add(new Row("desktop offline", _ => ["--bench-render", "--platform", "desktop", .. place], stem + "-bench.txt"));
         try
         {
-            var exported = ChildProcess.Run(ChildProcess.Game, [.. gameArgs, "--bench-frames", "30", "--bench-export", export], Limit);
-            Console.WriteLine(exported.Lines.FirstOrDefault(l => l.StartsWith("render bench: scene", StringComparison.Ordinal)));
-            var game = new List<(double Median, double P99)>();
-            var floor = new List<(double Median, double P99)>();
-            for (var run = 0; run < runs; run++)
+            foreach (var row in rows)
             {
-                // Alternating which goes first cancels the bias of running second (warm caches, a settled machine).
-                var gameFirst = run % 2 == 0;
-                for (var turn = 0; turn < 2; turn++)
-                {
-                    var isGame = (turn == 0) == gameFirst;
-                    var lines = isGame
-                        ? ChildProcess.Run(ChildProcess.Game, [.. gameArgs, "--bench-frames", frames], Limit).Lines
-                        : ChildProcess.Run(ChildProcess.Floor, ["render", export, frames], Limit).Lines;
-                    (isGame ? game : floor).Add((ChildProcess.Value(lines, "median-ms"), ChildProcess.Value(lines, "p99-ms")));
-                }
-
-                Console.WriteLine($"  run {run + 1}: game median {game[^1].Median:F3} ms p99 {game[^1].P99:F3} ms, floor median {floor[^1].Median:F3} ms p99 {floor[^1].P99:F3} ms");
+                var exported = Game(row, ["--bench-frames", "30", "--bench-export", row.Export]);
+                Console.WriteLine($"{row.Name}: " + (exported.FirstOrDefault(l => l.StartsWith("render bench: scene", StringComparison.Ordinal)) ?? "frame exported"));
             }
 
-            Report("median", [.. game.Select(g => g.Median)], [.. floor.Select(f => f.Median)]);
-            Report("p99", [.. game.Select(g => g.P99)], [.. floor.Select(f => f.P99)]);
+            for (var run = 0; run < runs; run++)
+            {
+                // Alternating the order cancels the bias of running later (warm caches, a settled machine).
+                var turns = rows.SelectMany(row => new[] { (Row: row, IsGame: true), (Row: row, IsGame: false) }).ToList();
+                if (run % 2 == 1)
+                {
+                    turns.Reverse();
+                }
+
+                foreach (var (row, isGame) in turns)
+                {
+                    var lines = isGame ? Game(row, ["--bench-frames", frames]) : ChildProcess.Run(ChildProcess.Floor, ["render", row.Export, frames], Limit).Lines;
+                    (isGame ? row.Game : row.Floor).Add((ChildProcess.Value(lines, "median-ms"), ChildProcess.Value(lines, "p99-ms")));
+                }
+
+                Console.WriteLine($"  run {run + 1}: " + string.Join("; ", rows.Select(r =>
+                    $"{r.Name} game median {r.Game[^1].Median:F3} ms p99 {r.Game[^1].P99:F3} ms, floor median {r.Floor[^1].Median:F3} ms p99 {r.Floor[^1].P99:F3} ms")));
+            }
+
+            foreach (var row in rows)
+            {
+                Report($"{row.Name} median", [.. row.Game.Select(g => g.Median)], [.. row.Floor.Select(f => f.Median)]);
+                Report($"{row.Name} p99", [.. row.Game.Select(g => g.P99)], [.. row.Floor.Select(f => f.P99)]);
+            }
+
             return 0;
         }
         finally
         {
-            File.Delete(export);
+            foreach (var row in rows)
+            {
+                File.Delete(row.Export);
+            }
+        }
+    }
+
+    private static List<string> Game(Row row, string[] extra)
+    {
+        var dataDir = Directory.CreateTempSubdirectory("strikepoint-render-").FullName;
+        try
+        {
+            return ChildProcess.Run(ChildProcess.Game, [.. row.Args(dataDir), .. extra], Limit).Lines;
+        }
+        finally
+        {
+            Directory.Delete(dataDir, recursive: true);
         }
     }
 
@@ -70,7 +118,7 @@ internal static class RenderRunner
         var g = RunStats.Of(game);
         var f = RunStats.Of(floor);
         var pairs = RunStats.Of([.. game.Select((value, i) => value / floor[i])]);
-        Console.WriteLine($"{name,-7} game {g.Format("ms", "F3")}, floor {f.Format("ms", "F3")}, ratio {g.Median / f.Median:F2} (per run {pairs.Min:F2}-{pairs.Max:F2})");
+        Console.WriteLine($"{name,-22} game {g.Format("ms", "F3")}, floor {f.Format("ms", "F3")}, ratio {g.Median / f.Median:F2} (per run {pairs.Min:F2}-{pairs.Max:F2})");
     }
 
     internal static string? Option(string[] args, string name)

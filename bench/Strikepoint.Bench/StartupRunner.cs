@@ -14,8 +14,8 @@ internal static class StartupRunner
     public static int Run(string[] args)
     {
         var runs = RenderRunner.Option(args, "--runs") is { } r ? int.Parse(r) : 7;
-        var game = args.Contains("--published") ? Publish() : ChildProcess.Game;
-        Console.WriteLine($"game: {game}");
+        var (game, floor) = args.Contains("--published") ? Publish() : (ChildProcess.Game, ChildProcess.Floor);
+        Console.WriteLine($"game: {game}; floor: {floor}");
         if (!ChildProcess.HasDisplay())
         {
             Console.Error.WriteLine("No display: run under xvfb-run -a -s \"-screen 0 1280x720x24\".");
@@ -27,24 +27,28 @@ internal static class StartupRunner
         _ = ChildProcess.Run(ChildProcess.Game, ["--bench-render", "--scene", "StartMenu", "--bench-frames", "1", "--bench-export", export], Limit);
         try
         {
-            string[][] floors = [["start"], ["start", export]];
-            // Untimed once each, so that all start from warm file caches.
-            _ = Once(game, []);
-            foreach (var f in floors)
+            var project = Path.GetFullPath(Path.Combine(Path.GetDirectoryName(ChildProcess.Game)!, "..", "..", "..", "Strikepoint.Desktop.csproj"));
+            // The games first, then the floors; each takes its turn in every run.
+            // dotnet run (the README's command, warm) is a row of its own, without targets: most of its time is the
+            // build check before the game starts.
+            (string Name, bool IsGame, bool Targeted, Func<Sample> Once)[] rows =
+            [
+                (args.Contains("--published") ? "game, published" : "game", true, true, () => Once(game, [])),
+                ("game, dotnet run", true, false, () => Once("dotnet", ["run", "--project", project, "--"], player: true)),
+                ("bare window", false, false, () => Once(floor, ["start"])),
+                ("floor drawing the menu", false, false, () => Once(floor, ["start", export])),
+            ];
+            // Untimed once each, so that all start from warm file caches (and dotnet run from a finished build).
+            foreach (var row in rows)
             {
-                _ = Once(ChildProcess.Floor, f);
+                _ = row.Once();
             }
 
-            var samples = new List<Sample>[floors.Length + 1];
-            for (var i = 0; i < samples.Length; i++)
-            {
-                samples[i] = [];
-            }
-
+            var samples = rows.Select(_ => new List<Sample>()).ToArray();
             for (var run = 0; run < runs; run++)
             {
-                // The game first in odd runs, last in even ones.
-                var order = Enumerable.Range(0, samples.Length).ToArray();
+                // The games first in odd runs, last in even ones.
+                var order = Enumerable.Range(0, rows.Length).ToArray();
                 if (run % 2 == 1)
                 {
                     Array.Reverse(order);
@@ -52,19 +56,28 @@ internal static class StartupRunner
 
                 foreach (var who in order)
                 {
-                    samples[who].Add(who == 0 ? Once(game, []) : Once(ChildProcess.Floor, floors[who - 1]));
+                    samples[who].Add(rows[who].Once());
                 }
 
                 Console.WriteLine($"  run {run + 1}: " + string.Join("; ", samples.Select((s, i) =>
-                    $"{(i == 0 ? "game" : i == 1 ? "bare window" : "floor drawing the menu")} {s[^1].FirstFrameMs:F1} ms, {s[^1].ProcessMs:F1} ms, {s[^1].PeakMb:F1} MB")));
+                    $"{rows[i].Name} {s[^1].FirstFrameMs:F1} ms, {s[^1].ProcessMs:F1} ms, {s[^1].PeakMb:F1} MB")));
             }
 
-            for (var f = 1; f < samples.Length; f++)
+            for (var g = 0; g < rows.Length; g++)
             {
-                Console.WriteLine(f == 1 ? "against the bare window (one frame, the UI font loaded):" : "against the floor drawing the game's first screen (exported start menu):");
-                Report("first frame", "ms", [.. samples[0].Select(s => s.FirstFrameMs)], [.. samples[f].Select(s => s.FirstFrameMs)], 1.3);
-                Report("whole process", "ms", [.. samples[0].Select(s => s.ProcessMs)], [.. samples[f].Select(s => s.ProcessMs)], 1.3);
-                Report("peak memory", "MB", [.. samples[0].Select(s => s.PeakMb)], [.. samples[f].Select(s => s.PeakMb)], 1.2);
+                for (var f = 0; f < rows.Length; f++)
+                {
+                    if (!rows[g].IsGame || rows[f].IsGame)
+                    {
+                        continue;
+                    }
+
+                    Console.WriteLine($"{rows[g].Name} against the {rows[f].Name}:");
+                    var targeted = rows[g].Targeted;
+                    Report("first frame", "ms", [.. samples[g].Select(s => s.FirstFrameMs)], [.. samples[f].Select(s => s.FirstFrameMs)], targeted ? 1.1 : null);
+                    Report("whole process", "ms", [.. samples[g].Select(s => s.ProcessMs)], [.. samples[f].Select(s => s.ProcessMs)], targeted ? 1.1 : null);
+                    Report("peak memory", "MB", [.. samples[g].Select(s => s.PeakMb)], [.. samples[f].Select(s => s.PeakMb)], targeted ? 1.0 : null);
+                }
             }
 
             return 0;
@@ -77,13 +90,14 @@ internal static class StartupRunner
 
     private readonly record struct Sample(double FirstFrameMs, double ProcessMs, double PeakMb);
 
-    // With no arguments: the game as a player starts it (default profile, online against the loopback backend), one frame.
-    private static Sample Once(string exe, string[] args)
+    // The game as a player starts it (default profile, online against the loopback backend), one frame, when
+    // there are no arguments or they only lead up to the game's own (dotnet run ... --).
+    private static Sample Once(string exe, string[] args, bool player = false)
     {
         var dataDir = Directory.CreateTempSubdirectory("strikepoint-startup-").FullName;
         try
         {
-            var (lines, started, exited) = ChildProcess.Run(exe, args.Length > 0 ? args : ["--frames", "1", "--bench-startup", "--data-dir", dataDir], Limit);
+            var (lines, started, exited) = ChildProcess.Run(exe, args.Length > 0 && !player ? args : [.. args, "--frames", "1", "--bench-startup", "--data-dir", dataDir], Limit);
             var firstFrame = (long)ChildProcess.Value(lines, "first-frame-ts");
             return new Sample(
                 Stopwatch.GetElapsedTime(started, firstFrame).TotalMilliseconds,
@@ -96,23 +110,29 @@ internal static class StartupRunner
         }
     }
 
-    // The game as it ships: published for this machine (ReadyToRun), beside this program's own build output.
-    private static string Publish()
+    // The game as it ships and the floor alike: published ahead of time to native code for this machine, beside
+    // this program's own build output.
+    private static (string Game, string Floor) Publish()
     {
-        var output = Path.Combine(AppContext.BaseDirectory, "published-game");
-        var project = Path.Combine(Path.GetDirectoryName(ChildProcess.Game)!, "..", "..", "..", "Strikepoint.Desktop.csproj");
-        var rid = System.Runtime.InteropServices.RuntimeInformation.RuntimeIdentifier;
-        Console.WriteLine($"publishing the game for {rid} into {output} ...");
-        _ = ChildProcess.Run("dotnet", ["publish", Path.GetFullPath(project), "-c", "Release", "-r", rid, "--self-contained", "false", "-o", output], TimeSpan.FromMinutes(5));
-        return Path.Combine(output, "Strikepoint.Desktop");
+        var output = Path.Combine(AppContext.BaseDirectory, "published");
+        var game = PublishOne(Path.Combine(Path.GetDirectoryName(ChildProcess.Game)!, "..", "..", "..", "Strikepoint.Desktop.csproj"), Path.Combine(output, "game"));
+        var floor = PublishOne(Path.Combine(Path.GetDirectoryName(ChildProcess.Floor)!, "..", "..", "..", "Strikepoint.Floor.csproj"), Path.Combine(output, "floor"));
+        return (Path.Combine(game, "Strikepoint.Desktop"), Path.Combine(floor, "Strikepoint.Floor"));
     }
 
-    private static void Report(string name, string unit, double[] game, double[] floor, double target)
+    private static string PublishOne(string project, string output)
+    {
+        Console.WriteLine($"publishing {Path.GetFileNameWithoutExtension(project)} into {output} ...");
+        _ = ChildProcess.Run("dotnet", ["publish", Path.GetFullPath(project), "-c", "Release", "-o", output], TimeSpan.FromMinutes(5));
+        return output;
+    }
+
+    private static void Report(string name, string unit, double[] game, double[] floor, double? target)
     {
         var g = RunStats.Of(game);
         var f = RunStats.Of(floor);
         var pairs = RunStats.Of([.. game.Select((value, i) => value / floor[i])]);
         var ratio = g.Median / f.Median;
-        Console.WriteLine($"  {name,-14} game {g.Format(unit, "F1")}, floor {f.Format(unit, "F1")}, ratio {ratio:F2} (per run {pairs.Min:F2}-{pairs.Max:F2}; target at most {target:F1}: {(ratio <= target ? "holds" : "MISSED")})");
+        Console.WriteLine($"  {name,-14} game {g.Format(unit, "F1")}, floor {f.Format(unit, "F1")}, ratio {ratio:F2} (per run {pairs.Min:F2}-{pairs.Max:F2}{(target is { } t ? $"; target at most {t:F1}: {(ratio <= t ? "holds" : "MISSED")}" : "")})");
     }
 }

@@ -106,7 +106,7 @@ internal static class RenderBench
             }
 
             var stats = FrameStats.From(samples);
-            output.WriteLine($"render bench: scene {sceneName}, {solids.Count} solids ({drawn} in view), {uiCommands.Count} UI draws, {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, {samples.Count} frames, fog shader {(drawer.ShaderReady ? "on" : "off")}");
+            output.WriteLine($"render bench: scene {sceneName}, {solids.Count} solids ({drawn} in view, {drawer.Static.BakedCount} baked in {drawer.Static.ChunkCount} chunks), {uiCommands.Count} UI draws, {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, {samples.Count} frames, fog shader {(drawer.ShaderReady ? "on" : "off")}");
             if (Kit.PlayerController.Current is { } player)
             {
                 output.WriteLine($"  player hit points after measuring: {player.HitPoints:0} of {player.MaxHitPoints:0} (hits flash the screen red)");

@@ -128,6 +128,10 @@ internal sealed class DesktopCommandLine
         HelpName = "N",
         DefaultValueFactory = _ => 600,
     };
+    private readonly Option<bool> _benchPlay = new("--bench-play")
+    {
+        Description = "Run the game as a player does and, once the script's steps have run out, measure --bench-frames frames (uncapped), then exit",
+    };
     private readonly Option<bool> _benchStartup = new("--bench-startup")
     {
         Description = "Print when the first frame was drawn and the peak memory at exit (for the start-up benchmark)",
@@ -139,7 +143,7 @@ internal sealed class DesktopCommandLine
     };
     private readonly Option<string?> _benchExport = new("--bench-export")
     {
-        Description = "With --bench-render: write the measured frame's solids and UI draws to FILE for the render floor",
+        Description = "With --bench-render or --bench-play: write the measured frame's solids and UI draws to FILE for the render floor",
         HelpName = "FILE",
     };
 
@@ -210,12 +214,17 @@ internal sealed class DesktopCommandLine
         var root = new RootCommand("Strikepoint: a mission-based first-person shooter.")
         {
             _screenshot, _frames, _scene, _level, _platform, _offline, _downloadDeadline, _downloadStall, _dataDir, _width, _height,
-            _fillProfile, _seed, _adsOverlay, _installedApps, _adsTrace, _demo, _logOverlay, _script, _scriptFile, _benchRender, _benchPrimitives, _benchFrames, _benchExport, _benchStartup, _benchMemory,
-            ConfigCommandLine.Build(_config), AdsCommandLine.Build(typeof(DesktopCommandLine).Assembly.Location),
+            _fillProfile, _seed, _adsOverlay, _installedApps, _adsTrace, _demo, _logOverlay, _script, _scriptFile, _benchRender, _benchPrimitives, _benchFrames, _benchExport, _benchStartup, _benchMemory, _benchPlay,
+            ConfigCommandLine.Build(_config), AdsCommandLine.Build(WorkerAssemblyPath()),
         };
         root.SetAction(result => _runGame(ToOptions(result)));
         return root;
     }
+
+    // The main assembly's path for the simulator's workers; built from the base folder because a native build's
+    // assembly has no file of its own.
+    private static string WorkerAssemblyPath() =>
+        Path.Combine(AppContext.BaseDirectory, typeof(DesktopCommandLine).Assembly.GetName().Name + ".dll");
 
     public DesktopOptions ToOptions(ParseResult result)
     {
@@ -252,6 +261,7 @@ internal sealed class DesktopCommandLine
             BenchExport = result.GetValue(_benchExport),
             BenchStartup = result.GetValue(_benchStartup),
             BenchMemorySeconds = result.GetValue(_benchMemory),
+            BenchPlay = result.GetValue(_benchPlay),
         };
     }
 

@@ -37,5 +37,8 @@ internal sealed record DesktopOptions
     /// <summary>Seconds between memory breakdown lines for the soak benchmark; 0: none.</summary>
     public int BenchMemorySeconds { get; init; }
 
+    /// <summary>Measure <see cref="BenchFrames"/> frames of the player's own loop once the script is done.</summary>
+    public bool BenchPlay { get; init; }
+
     public const int DefaultScreenshotFrames = 30;
 }

@@ -1,6 +1,7 @@
 using Raylib_cs;
 using Strikepoint.AdSandbox;
 using Strikepoint.AdSandbox.Backend;
+using Strikepoint.Desktop.Bench;
 using Strikepoint.Desktop.Audio;
 using Strikepoint.Desktop.Cli;
 using Strikepoint.Desktop.Rendering;
@@ -53,7 +54,7 @@ internal static class DesktopHost
         // touches the runtime on this thread before the worker is joined.
         error = TextWriter.Synchronized(error);
         var booting = Task.Run(() => BootGame(options, fillProfile, error));
-        using var window = GameWindow.TryOpen(options.Width, options.Height, "Strikepoint", limitFrameRate: true, error);
+        using var window = GameWindow.TryOpen(options.Width, options.Height, "Strikepoint", limitFrameRate: !options.BenchPlay, error);
         if (window is null)
         {
             booting.GetAwaiter().GetResult().Dispose();
@@ -79,6 +80,7 @@ internal static class DesktopHost
         var fullScreen = new FullScreenSwitch();
         var device = runtime.Device as EmulatedDevice;
         var player = script is null ? null : new InputScriptRunner(script);
+        var play = options.BenchPlay ? new PlayBench(options.BenchFrames, options.BenchExport) : null;
         var clock = System.Diagnostics.Stopwatch.StartNew();
         var memory = new MemoryReport(options.BenchMemorySeconds, output);
         var exitCode = 0;
@@ -101,6 +103,7 @@ internal static class DesktopHost
 
             Raylib.BeginDrawing();
             scene.Draw(runtime, width, height);
+            play?.BeforeUi(ui, player?.Finished ?? true);
             ui.Draw(runtime, reference);
             if (Raylib.IsKeyPressed(KeyboardKey.F3))
             {
@@ -122,7 +125,13 @@ internal static class DesktopHost
                 exitCode = 1;
             }
 
+            play?.AfterDraw(runtime, scene, ui, font);
             Raylib.EndDrawing();
+            if (play?.AfterSwap(output) == true)
+            {
+                break;
+            }
+
             if (frame == 1 && options.BenchStartup)
             {
                 StartupReport.FirstFrame(output);

@@ -6,20 +6,19 @@ namespace Strikepoint.Desktop.Rendering;
 /// <summary>
 /// Draws lit, fogged solids from plain data: a shape, a world matrix (System.Numerics convention) and a colour.
 /// Solids are transformed and lit on the CPU into one dynamic vertex buffer that is drawn in a few large calls,
-/// because per-object draw calls dominate the frame on software rasterisers.
+/// because per-object draw calls dominate the frame on software rasterisers; solids that never move are baked
+/// once into <see cref="Static"/> instead.
 /// </summary>
 internal sealed unsafe class PrimitiveDrawer : IDisposable
 {
     private const int Capacity = 3 * 20000;
 
     private readonly UnitMesh[] _shapes;
-    private readonly Vector3[] _corners;
-    private readonly Color[] _shades;
+    private readonly SolidWriter _writer;
     private readonly Shader _shader;
     private readonly int _viewPosLoc, _fogColorLoc, _fogRangeLoc;
     private Mesh _mesh;
     private Material _material;
-    private Vector3 _toLight = SceneLighting.DefaultLight;
     private Frustum _frustum;
     private int _count;
     private bool _disposed;
@@ -27,8 +26,8 @@ internal sealed unsafe class PrimitiveDrawer : IDisposable
     public PrimitiveDrawer()
     {
         _shapes = [.. Enum.GetValues<PrimitiveKind>().Select(UnitMeshes.Create)];
-        _corners = new Vector3[_shapes.Max(s => s.UniquePositions.Length)];
-        _shades = new Color[_shapes.Max(s => s.UniqueNormals.Length)];
+        _writer = new SolidWriter(_shapes);
+        Static = new StaticGeometry(new SolidWriter(_shapes));
         _mesh = new Mesh(Capacity, Capacity / 3);
         _mesh.AllocVertices();
         _mesh.AllocColors();
@@ -50,6 +49,9 @@ internal sealed unsafe class PrimitiveDrawer : IDisposable
     /// <summary>False when the driver refused the fog shader; solids then draw lit but without fog.</summary>
     public bool ShaderReady { get; }
 
+    /// <summary>The baked solids, drawn by <see cref="DrawStatic"/>.</summary>
+    public StaticGeometry Static { get; }
+
     /// <summary>Solids drawn since the frame began (after culling).</summary>
     public int DrawnCount { get; private set; }
 
@@ -61,7 +63,7 @@ internal sealed unsafe class PrimitiveDrawer : IDisposable
     {
         _count = 0;
         DrawnCount = 0;
-        _toLight = lighting.DirectionToLight;
+        _writer.ToLight = lighting.DirectionToLight;
         var view = Matrix4x4.CreateLookAt(camera.Position, camera.Target, camera.Up);
         var projection = Matrix4x4.CreatePerspectiveFieldOfView(float.DegreesToRadians(camera.FovY), aspect, near, far);
         _frustum = Frustum.FromViewProjection(view * projection);
@@ -78,70 +80,31 @@ internal sealed unsafe class PrimitiveDrawer : IDisposable
         Raylib.SetShaderValue(_shader, _fogRangeLoc, &fogRange, ShaderUniformDataType.Vec2);
     }
 
+    /// <summary>Draws the baked chunks in view; call after <see cref="BeginFrame"/>.</summary>
+    public void DrawStatic() => DrawnCount += Static.Draw(_frustum, _material);
+
     /// <summary>Queues a solid; <paramref name="world"/> is in render space (right-handed, as raylib draws).</summary>
     public void Draw(PrimitiveKind kind, in Matrix4x4 world, Color color, bool unlit = false)
     {
-        var shape = _shapes[(int)kind];
-        if (!_frustum.Intersects(world.Translation, shape.BoundingRadius * MaxAxisScale(world)))
-        {
-            return;
-        }
-        // A solid squashed to nothing has no inverse and nothing to see.
-        if (!Matrix4x4.Invert(world, out var inverse))
+        if (!_frustum.Intersects(world.Translation, _writer.Radius(kind, world)))
         {
             return;
         }
 
-        var normalMatrix = Matrix4x4.Transpose(inverse);
-        DrawnCount++;
-        var count = shape.VertexCount;
+        var count = _shapes[(int)kind].VertexCount;
         if (count > Capacity - _count)
         {
             Flush();
         }
 
-        // A mirroring scale turns triangles inside out; swapping two corners keeps them facing outward.
-        var mirrored = world.GetDeterminant() < 0f;
-        var second = mirrored ? 2 : 1;
-        var third = mirrored ? 1 : 2;
-        var corners = _corners;
-        var uniquePositions = shape.UniquePositions;
-        for (var j = 0; j < uniquePositions.Length; j++)
+        if (_writer.Write(kind, world, color, unlit, (Vector3*)_mesh.Vertices + _count, (Color*)_mesh.Colors + _count))
         {
-            corners[j] = Vector3.Transform(uniquePositions[j], world);
+            DrawnCount++;
+            _count += count;
         }
-
-        var shades = _shades;
-        var uniqueNormals = shape.UniqueNormals;
-        for (var j = 0; j < uniqueNormals.Length; j++)
-        {
-            shades[j] = unlit ? color : Shade(uniqueNormals[j], normalMatrix, color);
-        }
-
-        var positionIndex = shape.PositionIndex;
-        var normalIndex = shape.NormalIndex;
-        var vertices = (Vector3*)_mesh.Vertices + _count;
-        var colors = (Color*)_mesh.Colors + _count;
-        for (var i = 0; i < count; i += 3)
-        {
-            vertices[i] = corners[positionIndex[i]];
-            vertices[i + 1] = corners[positionIndex[i + second]];
-            vertices[i + 2] = corners[positionIndex[i + third]];
-            colors[i] = shades[normalIndex[i]];
-            colors[i + 1] = shades[normalIndex[i + second]];
-            colors[i + 2] = shades[normalIndex[i + third]];
-        }
-        _count += count;
     }
 
     public void EndFrame() => Flush();
-
-    private Color Shade(Vector3 normal, in Matrix4x4 normalMatrix, Color color) =>
-        SolidShading.Shade(color, SolidShading.Brightness(Vector3.Normalize(Vector3.TransformNormal(normal, normalMatrix)), _toLight));
-
-    private static float MaxAxisScale(in Matrix4x4 m) => MathF.Sqrt(MathF.Max(
-        MathF.Max(m.M11 * m.M11 + m.M12 * m.M12 + m.M13 * m.M13, m.M21 * m.M21 + m.M22 * m.M22 + m.M23 * m.M23),
-        m.M31 * m.M31 + m.M32 * m.M32 + m.M33 * m.M33));
 
     private void Flush()
     {
@@ -166,6 +129,7 @@ internal sealed unsafe class PrimitiveDrawer : IDisposable
         }
 
         _disposed = true;
+        Static.Dispose();
         _mesh.VertexCount = Capacity;
         Raylib.UnloadMesh(_mesh);
         if (ShaderReady)

@@ -25,16 +25,18 @@ internal sealed class SceneRenderer(PrimitiveDrawer drawer)
             return;
         }
 
+        var eye = Engine.Camera.Active!.Transform;
+        var renderers = runtime.Renderers;
+        drawer.Static.Sync(renderers, eye, view.Lighting.DirectionToLight);
         SkyPainter.Paint(view, width, height);
         Rlgl.SetClipPlanes(view.Near, view.Far);
         Raylib.BeginMode3D(view.Camera);
         drawer.BeginFrame(view.Camera, width / (float)Math.Max(1, height), view.Near, view.Far, view.Lighting);
-        var eye = Engine.Camera.Active!.Transform;
-        var renderers = runtime.Renderers;
+        drawer.DrawStatic();
         for (var i = 0; i < renderers.Count; i++)
         {
             var renderer = renderers[i];
-            if (!renderer.IsActiveAndEnabled)
+            if (!renderer.IsActiveAndEnabled || drawer.Static.IsBaked(i))
             {
                 continue;
             }

@@ -1,6 +1,5 @@
 using System.Collections;
-using System.Collections.Concurrent;
-using System.Reflection;
+using System.Diagnostics.CodeAnalysis;
 
 namespace Strikepoint.Engine;
 
@@ -9,10 +8,11 @@ namespace Strikepoint.Engine;
 /// trigger callbacks. Its effective state is "object active in hierarchy and <see cref="Enabled"/>";
 /// OnEnable and OnDisable fire only when that state changes.
 /// </summary>
+// The annotation keeps every subclass's methods for the trimmer, so the override probe (BehaviourOverrides) stays
+// sound in a native build.
+[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods)]
 public abstract class Behaviour : Component
 {
-    private static readonly ConcurrentDictionary<Type, (bool Update, bool LateUpdate)> Overrides = new();
-
     private bool _enabled = true;
 
     internal bool Awoken;
@@ -46,17 +46,12 @@ public abstract class Behaviour : Component
     /// <summary>True while the object is active in the hierarchy and the behaviour is enabled.</summary>
     public bool IsActiveAndEnabled => EffectiveActive;
 
-    internal bool HasUpdate => Overrides.GetOrAdd(GetType(), Detect).Update;
+    /// <summary>Whether the behaviour's type has its own Update or LateUpdate, so it may change things each frame.</summary>
+    public bool RunsEachFrame => HasUpdate || HasLateUpdate;
 
-    internal bool HasLateUpdate => Overrides.GetOrAdd(GetType(), Detect).LateUpdate;
+    internal bool HasUpdate => BehaviourOverrides.Of(GetType()).Update;
 
-    private static (bool, bool) Detect(Type type)
-    {
-        const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
-        var update = type.GetMethod(nameof(Update), flags, Type.EmptyTypes)?.DeclaringType != typeof(Behaviour);
-        var late = type.GetMethod(nameof(LateUpdate), flags, Type.EmptyTypes)?.DeclaringType != typeof(Behaviour);
-        return (update, late);
-    }
+    internal bool HasLateUpdate => BehaviourOverrides.Of(GetType()).LateUpdate;
 
     /// <summary>Called once, when the object is first active after the component was created.</summary>
     protected virtual void Awake()

@@ -11,6 +11,9 @@ public sealed class Transform
     private readonly List<Transform> _children = [];
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localEuler;
+    private Vector3 _localPosition;
+    private Vector3 _localScale = Vector3.One;
+    private static long s_clock;
 
     internal Transform(GameObject owner) => GameObject = owner;
 
@@ -27,10 +30,32 @@ public sealed class Transform
     public IReadOnlyList<Transform> Children => _children;
 
     /// <summary>Position relative to the parent.</summary>
-    public Vector3 LocalPosition { get; set; }
+    public Vector3 LocalPosition
+    {
+        get => _localPosition;
+        set
+        {
+            _localPosition = value;
+            Touch();
+        }
+    }
 
     /// <summary>Scale relative to the parent.</summary>
-    public Vector3 LocalScale { get; set; } = Vector3.One;
+    public Vector3 LocalScale
+    {
+        get => _localScale;
+        set
+        {
+            _localScale = value;
+            Touch();
+        }
+    }
+
+    /// <summary>
+    /// When the local position, rotation, scale or parent last changed, on a clock shared by every transform that
+    /// only counts up; the newest stamp along the parent chain tells a renderer whether a solid has moved.
+    /// </summary>
+    public long ChangeStamp { get; private set; }
 
     /// <summary>Rotation relative to the parent.</summary>
     public Quaternion LocalRotation
@@ -40,6 +65,7 @@ public sealed class Transform
         {
             _localRotation = Quaternion.Normalize(value);
             _localEuler = ToEuler(_localRotation);
+            Touch();
         }
     }
 
@@ -51,6 +77,7 @@ public sealed class Transform
         {
             _localEuler = value;
             _localRotation = FromEuler(value);
+            Touch();
         }
     }
 
@@ -160,6 +187,7 @@ public sealed class Transform
         Parent?._children.Remove(this);
         Parent = parent;
         parent?._children.Add(this);
+        Touch();
         if (worldPositionStays)
         {
             Position = position;
@@ -205,7 +233,23 @@ public sealed class Transform
     {
         Parent?._children.Remove(this);
         Parent = null;
+        Touch();
     }
+
+    /// <summary>The newest <see cref="ChangeStamp"/> of this transform and its ancestors.</summary>
+    public long ChainStamp()
+    {
+        var newest = ChangeStamp;
+        for (var t = Parent; t is not null; t = t.Parent)
+        {
+            newest = Math.Max(newest, t.ChangeStamp);
+        }
+
+        return newest;
+    }
+
+    // Interlocked: transforms of headless worlds on other threads share the clock.
+    private void Touch() => ChangeStamp = Interlocked.Increment(ref s_clock);
 
     /// <summary>Builds a rotation from Euler angles in degrees (z, then x, then y).</summary>
     public static Quaternion FromEuler(Vector3 degrees) =>

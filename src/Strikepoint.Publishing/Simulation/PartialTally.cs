@@ -36,7 +36,7 @@ public sealed class PartialTally
     public string DescribeRun() =>
         string.Create(CultureInfo.InvariantCulture, $"{Sessions} sessions in {Shards} shards, seed {Seed}, fill profile {FillProfile}, documents {string.Join(' ', Documents)}");
 
-    public byte[] ToJson() => JsonSerializer.SerializeToUtf8Bytes(this, Options);
+    public byte[] ToJson() => JsonSerializer.SerializeToUtf8Bytes(this, PartialTallyJson.Default.PartialTally);
 
     /// <summary>The partial tally in FILE; null with a one-line reason when it is not one.</summary>
     public static PartialTally? Read(string file, out string problem)
@@ -44,7 +44,7 @@ public sealed class PartialTally
         problem = "";
         try
         {
-            var partial = JsonSerializer.Deserialize<PartialTally>(File.ReadAllBytes(file), Options);
+            var partial = JsonSerializer.Deserialize(File.ReadAllBytes(file), PartialTallyJson.Default.PartialTally);
             var (from, to) = partial is null || partial.Shards < 1 ? (0, -1) : Share(partial.Sessions, partial.Shard, partial.Shards);
             if (partial is null || partial.Kind != Format || partial.Shard < 0 || partial.Shard >= partial.Shards || partial.Tally.Sessions != to - from)
             {
@@ -66,5 +66,4 @@ public sealed class PartialTally
         return null;
     }
 
-    private static readonly JsonSerializerOptions Options = new() { PropertyNamingPolicy = JsonNamingPolicy.CamelCase, WriteIndented = true };
 }

@@ -33,7 +33,7 @@ public static class SimulationWorker
                 for (var index = from; index < to; index++)
                 {
                     var tally = runner.Run(seed, index);
-                    output.WriteLine(index.ToString(CultureInfo.InvariantCulture) + "\t" + JsonSerializer.Serialize(tally));
+                    output.WriteLine(index.ToString(CultureInfo.InvariantCulture) + "\t" + JsonSerializer.Serialize(tally, TallyJson.Default.SessionTally));
                 }
 
                 output.WriteLine(WorkerPool.NextLine);

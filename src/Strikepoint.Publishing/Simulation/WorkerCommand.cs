@@ -40,7 +40,10 @@ internal static class WorkerCommand
     {
         var current = Environment.ProcessPath ?? "dotnet";
         var name = Path.GetFileNameWithoutExtension(current);
-        if (name == Path.GetFileNameWithoutExtension(assembly))
+        // Compared whole: the executable's own name has a dot in it ("Strikepoint.Desktop"), and a native build has
+        // no assembly file beside it to hand to the dotnet host.
+        var own = Path.GetFileNameWithoutExtension(assembly);
+        if (Path.GetFileName(current) is var file && (file == own || file == own + ".exe"))
         {
             return (current, []);
         }

@@ -199,7 +199,7 @@ internal sealed class WorkerPool
 
         try
         {
-            return JsonSerializer.Deserialize<SessionTally>(line.AsSpan(tab + 1)) is { } tally ? (index, tally) : null;
+            return JsonSerializer.Deserialize(line.AsSpan(tab + 1), TallyJson.Default.SessionTally) is { } tally ? (index, tally) : null;
         }
         catch (JsonException)
         {
