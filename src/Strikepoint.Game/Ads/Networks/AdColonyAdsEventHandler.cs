@@ -97,40 +97,32 @@ public sealed class AdColonyAdsEventHandler : Behaviour
     /// Shows the held interstitial; its flag stays set until it closes or expires. False when the SDK would not show
     /// it (expired, shown, failed): the flag is cleared and a new ad requested.
     /// </summary>
-    public bool PlayAd()
+    public bool PlayAd() => Play(_ad, AdKinds.Interstitial, () =>
     {
-        if (Play(_ad, AdKinds.Interstitial))
-        {
-            return true;
-        }
-
         is_Available_interst = false;
         RequestAd();
-        return false;
-    }
+    });
 
     /// <summary>Shows the held rewarded video, as <see cref="PlayAd"/> does the interstitial.</summary>
-    public bool Play_VideoAd()
+    public bool Play_VideoAd() => Play(video_ad, AdKinds.Video, () =>
     {
-        if (Play(video_ad, AdKinds.Video))
-        {
-            return true;
-        }
-
         is_Available_video = false;
         Adcolony_Videoads();
-        return false;
-    }
+    });
 
-    private static bool Play(IAdColonyAd? ad, string kind)
+    private static bool Play(IAdColonyAd? ad, string kind, Action refused)
     {
-        if (ad is null)
+        if (ad is not null)
         {
-            return false;
+            Log.Info("adc ad is persent");
+            if (NetworkCalls.Show(Network, kind, ad.ZoneId, ad, static a => AdPlatform.AdColony.ShowAd(a)))
+            {
+                return true;
+            }
         }
 
-        Log.Info("adc ad is persent");
-        return NetworkCalls.Show(Network, kind, ad.ZoneId, ad, static a => AdPlatform.AdColony.ShowAd(a));
+        refused();
+        return false;
     }
 
     private static void Deliver(string zone, string evt, Action handler) =>
