@@ -68,21 +68,21 @@ public sealed class SandboxAdColony : IAdColonySdk
         ad.Slot.Load(() => MadeAvailable(ad), _ => RequestFailed?.Invoke(zoneId), "request");
     }
 
-    public void ShowAd(IAdColonyAd ad)
+    public bool ShowAd(IAdColonyAd ad)
     {
         var ours = ad as SandboxAdColonyAd;
         _sandbox.Call(SandboxNetwork.AdColony, ours?.Slot.Kind ?? AdKind.Interstitial, ad?.ZoneId ?? "", "show");
         if (ours is null || !_available.Contains(ours) || ours.Expired)
         {
             _sandbox.Traced(SandboxNetwork.AdColony, ours?.Slot.Kind ?? AdKind.Interstitial, ad?.ZoneId ?? "", "show", "not available");
-            return;
+            return false;
         }
 
-        if (_sandbox.ShowFullScreen(ours.Slot, ours.Slot.Kind == AdKind.RewardedVideo, outcome => Closed(ours, outcome)))
-        {
-            _available.Remove(ours);
-            ours.Expired = true;
-        }
+        var shown = _sandbox.ShowFullScreen(ours.Slot, ours.Slot.Kind == AdKind.RewardedVideo, outcome => Closed(ours, outcome));
+        // Shown or failed, the ad is used up.
+        _available.Remove(ours);
+        ours.Expired = true;
+        return shown;
     }
 
     private void MadeAvailable(SandboxAdColonyAd ad)

@@ -96,10 +96,10 @@ public sealed class SandboxAppLovin : IAppLovinSdk
         return Interstitial.IsReady;
     }
 
-    public void ShowInterstitial()
+    public bool ShowInterstitial()
     {
         Enter(AdKind.Interstitial, "show interstitial");
-        Show(Interstitial, video: false, AppLovinEvents.DisplayedInterstitial, _ => Send(AppLovinEvents.HiddenInterstitial));
+        return Show(Interstitial, video: false, AppLovinEvents.DisplayedInterstitial, _ => Send(AppLovinEvents.HiddenInterstitial));
     }
 
     public void LoadRewardedInterstitial()
@@ -114,10 +114,10 @@ public sealed class SandboxAppLovin : IAppLovinSdk
         return Rewarded.IsReady;
     }
 
-    public void ShowRewardedInterstitial()
+    public bool ShowRewardedInterstitial()
     {
         Enter(AdKind.RewardedVideo, "show rewarded");
-        Show(Rewarded, video: true, AppLovinEvents.DisplayedRewarded, outcome =>
+        return Show(Rewarded, video: true, AppLovinEvents.DisplayedRewarded, outcome =>
         {
             if (outcome == VideoOutcome.Finished)
             {
@@ -198,12 +198,15 @@ public sealed class SandboxAppLovin : IAppLovinSdk
             _ => Deliver(failed));
     }
 
-    private void Show(AdSlot slot, bool video, string displayed, Action<VideoOutcome> closed)
+    private bool Show(AdSlot slot, bool video, string displayed, Action<VideoOutcome> closed)
     {
-        if (_sandbox.ShowFullScreen(slot, video, closed))
+        if (!_sandbox.ShowFullScreen(slot, video, closed))
         {
-            Send(displayed);
+            return false;
         }
+
+        Send(displayed);
+        return true;
     }
 
     private void Enter(AdKind kind, string what) => _sandbox.Call(SandboxNetwork.AppLovin, kind, Zone, what);

@@ -46,13 +46,13 @@ public sealed class SandboxChartboost : IChartboostSdk
 
     public void CacheInterstitial(string location) => Cache(AdKind.Interstitial, location, "cache");
 
-    public void ShowInterstitial(string location) => Show(AdKind.Interstitial, location);
+    public bool ShowInterstitial(string location) => Show(AdKind.Interstitial, location);
 
     public bool HasRewardedVideo(string location) => Has(AdKind.RewardedVideo, location);
 
     public void CacheRewardedVideo(string location) => Cache(AdKind.RewardedVideo, location, "cache");
 
-    public void ShowRewardedVideo(string location) => Show(AdKind.RewardedVideo, location);
+    public bool ShowRewardedVideo(string location) => Show(AdKind.RewardedVideo, location);
 
     /// <summary>The slot of one kind at one location.</summary>
     public AdSlot Slot(AdKind kind, string location)
@@ -96,11 +96,11 @@ public sealed class SandboxChartboost : IChartboostSdk
         slot.Load(() => { }, _ => { }, what);
     }
 
-    private void Show(AdKind kind, string location)
+    private bool Show(AdKind kind, string location)
     {
         _sandbox.Call(SandboxNetwork.Chartboost, kind, location ?? "", "show");
         var slot = Slot(kind, location!);
-        _sandbox.ShowFullScreen(slot, kind == AdKind.RewardedVideo, outcome => Closed(slot, outcome));
+        return _sandbox.ShowFullScreen(slot, kind == AdKind.RewardedVideo, outcome => Closed(slot, outcome));
     }
 
     private void Closed(AdSlot slot, VideoOutcome outcome)

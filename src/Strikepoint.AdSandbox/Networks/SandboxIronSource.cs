@@ -82,10 +82,10 @@ public sealed class SandboxIronSource : IIronSourceSdk
         return Interstitial.IsReady;
     }
 
-    public void ShowInterstitial()
+    public bool ShowInterstitial()
     {
         _sandbox.Call(SandboxNetwork.IronSource, AdKind.Interstitial, InterstitialPlacement, "show interstitial");
-        Show(Interstitial, _ => { });
+        return Show(Interstitial, _ => { });
     }
 
     public bool IsRewardedVideoAvailable()
@@ -99,10 +99,10 @@ public sealed class SandboxIronSource : IIronSourceSdk
         return Video.IsReady;
     }
 
-    public void ShowRewardedVideo()
+    public bool ShowRewardedVideo()
     {
         _sandbox.Call(SandboxNetwork.IronSource, AdKind.RewardedVideo, VideoPlacement, "show rewarded video");
-        Show(Video, outcome =>
+        if (Show(Video, outcome =>
         {
             if (outcome == VideoOutcome.Finished)
             {
@@ -114,7 +114,14 @@ public sealed class SandboxIronSource : IIronSourceSdk
             }
 
             FetchVideo();
-        });
+        }))
+        {
+            return true;
+        }
+
+        // The SDK fetches its videos itself: a video it could not show is replaced.
+        FetchVideo();
+        return false;
     }
 
     public void LoadBanner(IronSourceBannerSize size, IronSourceBannerPosition position)
@@ -163,5 +170,5 @@ public sealed class SandboxIronSource : IIronSourceSdk
         Video.Load(() => { }, _ => _sandbox.Later(SandboxNetwork.IronSource, RefetchSeconds, FetchVideo), "fetch");
     }
 
-    private void Show(AdSlot slot, Action<VideoOutcome> closed) => _sandbox.ShowFullScreen(slot, slot.Kind == AdKind.RewardedVideo, closed);
+    private bool Show(AdSlot slot, Action<VideoOutcome> closed) => _sandbox.ShowFullScreen(slot, slot.Kind == AdKind.RewardedVideo, closed);
 }

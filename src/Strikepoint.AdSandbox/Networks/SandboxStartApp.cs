@@ -65,21 +65,24 @@ public sealed class SandboxStartApp : IStartAppSdk
             error => listener?.OnFailedToReceiveAd(appId.Length == 0 ? "Application id missing" : error));
     }
 
-    public void ShowAd(IStartAppDisplayListener? listener = null)
+    public bool ShowAd(IStartAppDisplayListener? listener = null)
     {
         _ = AppId;
         _sandbox.Call(SandboxNetwork.StartApp, AdKind.Interstitial, Loaded?.PlacementId ?? "", "show");
         if (Loaded is not { IsReady: true } slot)
         {
             _sandbox.Traced(SandboxNetwork.StartApp, AdKind.Interstitial, "", "show", "nothing loaded");
-            return;
+            return false;
         }
 
         Loaded = null;
-        if (_sandbox.ShowFullScreen(slot, video: false, _ => Later(() => listener?.AdHidden()), () => Later(() => listener?.AdClicked())))
+        if (!_sandbox.ShowFullScreen(slot, video: false, _ => Later(() => listener?.AdHidden()), () => Later(() => listener?.AdClicked())))
         {
-            Later(() => listener?.AdDisplayed());
+            return false;
         }
+
+        Later(() => listener?.AdDisplayed());
+        return true;
     }
 
     private void Later(Action raise) => _sandbox.Later(SandboxNetwork.StartApp, 0f, raise);

@@ -72,16 +72,24 @@ public sealed class SandboxUnityAds : IUnityAdsSdk
         return slot?.IsReady == true;
     }
 
-    public void Show(string placementId, UnityAdsShowOptions options)
+    public bool Show(string placementId, UnityAdsShowOptions options)
     {
         var slot = SlotOf(placementId);
         _sandbox.Call(SandboxNetwork.UnityAds, slot?.Kind ?? AdKind.Interstitial, placementId ?? "", "show");
         var callback = options?.ResultCallback;
-        if (slot is null || !_sandbox.ShowFullScreen(slot, video: true, outcome => Ended(slot, callback, outcome)))
+        if (slot is not null && _sandbox.ShowFullScreen(slot, video: true, outcome => Ended(slot, callback, outcome)))
         {
-            // A show that cannot happen still ends, as failed.
-            Result(slot, placementId ?? "", callback, UnityAdsShowResult.Failed);
+            return true;
         }
+
+        // A show that cannot happen still ends, as failed, and the used-up placement is prepared again.
+        Result(slot, placementId ?? "", callback, UnityAdsShowResult.Failed);
+        if (slot is not null)
+        {
+            Prepare(slot);
+        }
+
+        return false;
     }
 
     private void Ended(AdSlot slot, Action<UnityAdsShowResult>? callback, VideoOutcome outcome)

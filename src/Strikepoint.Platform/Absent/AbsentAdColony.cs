@@ -21,7 +21,5 @@ internal sealed class AbsentAdColony : IAdColonySdk
     {
     }
 
-    public void ShowAd(IAdColonyAd ad)
-    {
-    }
+    public bool ShowAd(IAdColonyAd ad) => false;
 }

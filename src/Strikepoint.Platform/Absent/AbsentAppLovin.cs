@@ -29,9 +29,7 @@ internal sealed class AbsentAppLovin : IAppLovinSdk
 
     public bool HasPreloadedInterstitial() => false;
 
-    public void ShowInterstitial()
-    {
-    }
+    public bool ShowInterstitial() => false;
 
     public void LoadRewardedInterstitial()
     {
@@ -39,9 +37,7 @@ internal sealed class AbsentAppLovin : IAppLovinSdk
 
     public bool IsRewardedInterstitialReady() => false;
 
-    public void ShowRewardedInterstitial()
-    {
-    }
+    public bool ShowRewardedInterstitial() => false;
 
     public void ShowBanner(float x, float y)
     {

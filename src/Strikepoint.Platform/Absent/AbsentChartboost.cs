@@ -19,9 +19,7 @@ internal sealed class AbsentChartboost : IChartboostSdk
     {
     }
 
-    public void ShowInterstitial(string location)
-    {
-    }
+    public bool ShowInterstitial(string location) => false;
 
     public bool HasRewardedVideo(string location) => false;
 
@@ -29,7 +27,5 @@ internal sealed class AbsentChartboost : IChartboostSdk
     {
     }
 
-    public void ShowRewardedVideo(string location)
-    {
-    }
+    public bool ShowRewardedVideo(string location) => false;
 }

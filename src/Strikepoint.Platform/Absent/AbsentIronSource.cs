@@ -19,15 +19,11 @@ internal sealed class AbsentIronSource : IIronSourceSdk
 
     public bool IsInterstitialReady() => false;
 
-    public void ShowInterstitial()
-    {
-    }
+    public bool ShowInterstitial() => false;
 
     public bool IsRewardedVideoAvailable() => false;
 
-    public void ShowRewardedVideo()
-    {
-    }
+    public bool ShowRewardedVideo() => false;
 
     public void LoadBanner(IronSourceBannerSize size, IronSourceBannerPosition position)
     {

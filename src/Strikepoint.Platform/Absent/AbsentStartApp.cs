@@ -7,7 +7,5 @@ internal sealed class AbsentStartApp : IStartAppSdk
     {
     }
 
-    public void ShowAd(IStartAppDisplayListener? listener = null)
-    {
-    }
+    public bool ShowAd(IStartAppDisplayListener? listener = null) => false;
 }

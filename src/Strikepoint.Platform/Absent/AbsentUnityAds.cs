@@ -11,7 +11,5 @@ internal sealed class AbsentUnityAds : IUnityAdsSdk
 
     public bool IsReady(string placementId) => false;
 
-    public void Show(string placementId, UnityAdsShowOptions options)
-    {
-    }
+    public bool Show(string placementId, UnityAdsShowOptions options) => false;
 }

@@ -27,6 +27,9 @@ public interface IAdColonySdk
     /// <summary>Requests an ad for a zone; returns at once.</summary>
     void RequestAd(string zoneId, AdColonyAdOptions? options = null);
 
-    /// <summary>Shows an available ad full screen; an expired or shown ad is not shown.</summary>
-    void ShowAd(IAdColonyAd ad);
+    /// <summary>
+    /// Shows an available ad full screen; false, with nothing on screen, for an expired or shown ad or a failed show
+    /// (the ad is used up either way).
+    /// </summary>
+    bool ShowAd(IAdColonyAd ad);
 }

@@ -23,13 +23,15 @@ public interface IAppLovinSdk
 
     bool HasPreloadedInterstitial();
 
-    void ShowInterstitial();
+    /// <summary>Shows the preloaded interstitial; false, with nothing on screen, when the SDK cannot (none preloaded, or the show failed).</summary>
+    bool ShowInterstitial();
 
     void LoadRewardedInterstitial();
 
     bool IsRewardedInterstitialReady();
 
-    void ShowRewardedInterstitial();
+    /// <summary>Shows the loaded rewarded interstitial; false, with nothing on screen, when the SDK cannot.</summary>
+    bool ShowRewardedInterstitial();
 
     /// <summary>Shows the banner at (x, y) in reference pixels; <see cref="AppLovinPosition"/> values place it at an edge or centre.</summary>
     void ShowBanner(float x, float y);

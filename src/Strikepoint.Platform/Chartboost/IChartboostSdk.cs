@@ -19,12 +19,14 @@ public interface IChartboostSdk
     /// <summary>Starts caching an interstitial; returns at once.</summary>
     void CacheInterstitial(string location);
 
-    void ShowInterstitial(string location);
+    /// <summary>Shows the cached interstitial; false, with nothing on screen, when the SDK cannot (none cached, or the show failed).</summary>
+    bool ShowInterstitial(string location);
 
     bool HasRewardedVideo(string location);
 
     /// <summary>Starts caching a rewarded video; returns at once.</summary>
     void CacheRewardedVideo(string location);
 
-    void ShowRewardedVideo(string location);
+    /// <summary>Shows the cached rewarded video; false, with nothing on screen, when the SDK cannot.</summary>
+    bool ShowRewardedVideo(string location);
 }

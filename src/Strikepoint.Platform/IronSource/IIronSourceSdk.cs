@@ -22,11 +22,13 @@ public interface IIronSourceSdk
 
     bool IsInterstitialReady();
 
-    void ShowInterstitial();
+    /// <summary>Shows the loaded interstitial; false, with nothing on screen, when the SDK cannot (none ready, or the show failed).</summary>
+    bool ShowInterstitial();
 
     bool IsRewardedVideoAvailable();
 
-    void ShowRewardedVideo();
+    /// <summary>Shows the fetched rewarded video; false, with nothing on screen, when the SDK cannot (it then fetches another).</summary>
+    bool ShowRewardedVideo();
 
     /// <summary>Starts loading a banner; returns at once.</summary>
     void LoadBanner(IronSourceBannerSize size, IronSourceBannerPosition position);

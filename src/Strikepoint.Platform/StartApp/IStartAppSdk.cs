@@ -9,6 +9,9 @@ public interface IStartAppSdk
     /// <summary>Starts loading an ad in a mode; the optional listener hears the result. Returns at once.</summary>
     void LoadAd(StartAppAdMode mode, IStartAppLoadListener? listener = null);
 
-    /// <summary>Shows the loaded automatic-mode ad full screen; the listener hears it displayed, clicked and hidden.</summary>
-    void ShowAd(IStartAppDisplayListener? listener = null);
+    /// <summary>
+    /// Shows the loaded automatic-mode ad full screen; the listener hears it displayed, clicked and hidden. False, with
+    /// nothing on screen, when none is loaded (or it was shown already, or the show failed).
+    /// </summary>
+    bool ShowAd(IStartAppDisplayListener? listener = null);
 }

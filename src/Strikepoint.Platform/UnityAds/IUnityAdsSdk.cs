@@ -13,6 +13,10 @@ public interface IUnityAdsSdk
 
     bool IsReady(string placementId);
 
-    /// <summary>Shows a ready placement; the result reaches <see cref="UnityAdsShowOptions.ResultCallback"/> when it ends.</summary>
-    void Show(string placementId, UnityAdsShowOptions options);
+    /// <summary>
+    /// Shows a ready placement; the result reaches <see cref="UnityAdsShowOptions.ResultCallback"/> when it ends. False
+    /// when the ad could not start (not ready, or the show failed): nothing is on screen, the result still arrives,
+    /// as failed, and the SDK prepares the placement again.
+    /// </summary>
+    bool Show(string placementId, UnityAdsShowOptions options);
 }

@@ -89,6 +89,21 @@ public sealed class SimulateCommandTests : IDisposable
     }
 
     [Fact]
+    public void WithFailingShowsAndShortExpiryEveryTracedShowCameUpOnScreen()
+    {
+        // Three shows in ten fail and ads expire after a minute on all eight networks: a show the SDK refused is no show.
+        var profile = Path.Combine(_dir, "showfail.json");
+        var kind = """{ "all": { "showFail": 0.3, "expiry": 60 } }""";
+        string[] networks = ["AdMob", "AudienceNetwork", "UnityAds", "AdColony", "AppLovin", "IronSource", "Chartboost", "StartApp"];
+        File.WriteAllText(profile, $"{{ \"base\": \"realistic\", \"networks\": {{ {string.Join(", ", networks.Select(n => $"\"{n}\": {kind}"))} }} }}");
+        var report = Simulate(profile, sessions: 24, seed: 1, workers: 2);
+
+        var onScreen = report.GetProperty("fullScreenOnScreen").EnumerateObject().ToDictionary(p => p.Name, p => p.Value.GetInt32());
+        Assert.True(report.GetProperty("tracedShowsMatchScreen").GetBoolean(), string.Join(", ", onScreen));
+        Assert.True(onScreen.Count >= 3, $"only {string.Join(", ", onScreen.Keys)} came up");
+    }
+
+    [Fact]
     public void TheReportIsTheSameWithAnyNumberOfWorkersOrShardsAndChangesWithTheSeed()
     {
         var one = File.ReadAllBytes(Run(sessions: 9, seed: 4, workers: 1, "a"));

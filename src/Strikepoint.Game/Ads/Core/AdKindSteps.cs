@@ -8,15 +8,4 @@ public sealed record AdKindSteps<TAdapter>(
     Func<TAdapter, bool> Ready,
     Func<TAdapter, bool> Show,
     Action<TAdapter>? Request,
-    Func<string?>? PlacementId = null)
-{
-    /// <summary>For an adapter whose show gives no answer: the walk counts it as shown once it returns.</summary>
-    public AdKindSteps(Func<TAdapter, bool> ready, Action<TAdapter> show, Action<TAdapter>? request, Func<string?>? placementId = null)
-        : this(ready, a =>
-        {
-            show(a);
-            return true;
-        }, request, placementId)
-    {
-    }
-}
+    Func<string?>? PlacementId = null);

@@ -8,7 +8,6 @@ namespace Strikepoint.Game.Ads.Core;
 /// </summary>
 internal static class NetworkCalls
 {
-
     /// <summary>One SDK call, traced; a throw is logged and the call counts as not made.</summary>
     public static void Call(string network, string kind, string? placementId, string call, Action action)
     {
@@ -49,6 +48,23 @@ internal static class NetworkCalls
             Threw(network, kind, placementId, AdCalls.Show, e);
             return false;
         }
+    }
+
+    /// <summary>
+    /// A full-screen show of an adapter whose ready state lives in the SDK: a refusal (see <see cref="Show{TState}"/>)
+    /// is logged and <paramref name="reload"/>, when given, starts a new load, so the next walk does not stop at an ad
+    /// that is not there.
+    /// </summary>
+    public static bool ShowOrReload(string network, string kind, string? placementId, Func<bool> show, Action? reload)
+    {
+        if (Show(network, kind, placementId, show, static s => s()))
+        {
+            return true;
+        }
+
+        Log.Info($"{network} {kind}: the ad could not be shown; {(reload is null ? "the SDK prepares another" : "loading a new one")}.");
+        reload?.Invoke();
+        return false;
     }
 
     /// <summary>

@@ -140,9 +140,16 @@ public sealed partial class MainAdsManagerController
         {
             if (startApp is { is_Available_Interest: true })
             {
-                startApp.show_Interestad();
-                TraceFallback(AdNetworkTable.StartApp, AdCalls.Show, ResultShown, before);
-                return true;
+                if (startApp.show_Interestad())
+                {
+                    TraceFallback(AdNetworkTable.StartApp, AdCalls.Show, ResultShown, before);
+                    return true;
+                }
+
+                // Refused: the show already asked for a new ad, so the turn only counts as failed.
+                count_attempts++;
+                TraceFallback(AdNetworkTable.StartApp, AdCalls.Show, AdCalls.Refused, before);
+                return false;
             }
         }
         catch (Exception e) when (e is not OutOfMemoryException)

@@ -93,21 +93,36 @@ public sealed class AdColonyAdsEventHandler : Behaviour
         NetworkCalls.Call(Network, AdKinds.Video, zone, AdCalls.Request, () => AdPlatform.AdColony.RequestAd(zone, options));
     }
 
-    /// <summary>Shows the held interstitial; its flag stays set until it closes or expires.</summary>
-    public void PlayAd() => Play(_ad, AdKinds.Interstitial);
-
-    /// <summary>Shows the held rewarded video; its flag stays set until it closes or expires.</summary>
-    public void Play_VideoAd() => Play(video_ad, AdKinds.Video);
-
-    private static void Play(IAdColonyAd? ad, string kind)
+    /// <summary>
+    /// Shows the held interstitial; its flag stays set until it closes or expires. False when the SDK would not show
+    /// it (expired, shown, failed): the flag is cleared and a new ad requested.
+    /// </summary>
+    public bool PlayAd() => Play(_ad, AdKinds.Interstitial, () =>
     {
-        if (ad is null)
+        is_Available_interst = false;
+        RequestAd();
+    });
+
+    /// <summary>Shows the held rewarded video, as <see cref="PlayAd"/> does the interstitial.</summary>
+    public bool Play_VideoAd() => Play(video_ad, AdKinds.Video, () =>
+    {
+        is_Available_video = false;
+        Adcolony_Videoads();
+    });
+
+    private static bool Play(IAdColonyAd? ad, string kind, Action refused)
+    {
+        if (ad is not null)
         {
-            return;
+            Log.Info("adc ad is persent");
+            if (NetworkCalls.Show(Network, kind, ad.ZoneId, ad, static a => AdPlatform.AdColony.ShowAd(a)))
+            {
+                return true;
+            }
         }
 
-        Log.Info("adc ad is persent");
-        NetworkCalls.Call(Network, kind, ad.ZoneId, AdCalls.Show, () => AdPlatform.AdColony.ShowAd(ad));
+        refused();
+        return false;
     }
 
     private static void Deliver(string zone, string evt, Action handler) =>

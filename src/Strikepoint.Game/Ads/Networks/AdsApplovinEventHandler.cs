@@ -46,13 +46,17 @@ public sealed class AdsApplovinEventHandler : Behaviour, IAppLovinEventReceiver
 
     public bool is_AvailableInstertitial() => NetworkCalls.Ask(Network, "interstitial query", static () => Sdk.HasPreloadedInterstitial());
 
-    public void ShowInterstitial() => NetworkCalls.Call(Network, AdKinds.Interstitial, null, AdCalls.Show, static () => Sdk.ShowInterstitial());
+    /// <summary>Shows the preloaded interstitial; false when the SDK would not, and then another is preloaded.</summary>
+    public bool ShowInterstitial() =>
+        NetworkCalls.ShowOrReload(Network, AdKinds.Interstitial, null, static () => Sdk.ShowInterstitial(), requestInterstitial);
 
     public void requestInterstitial() => NetworkCalls.Call(Network, AdKinds.Interstitial, null, AdCalls.Preload, static () => Sdk.PreloadInterstitial());
 
     public bool is_AvailablerewardedVideo() => NetworkCalls.Ask(Network, "rewarded query", static () => Sdk.IsRewardedInterstitialReady());
 
-    public void ShowRewardedInterstitial() => NetworkCalls.Call(Network, AdKinds.Video, null, AdCalls.Show, static () => Sdk.ShowRewardedInterstitial());
+    /// <summary>Shows the rewarded interstitial; false when the SDK would not, and then another is loaded.</summary>
+    public bool ShowRewardedInterstitial() =>
+        NetworkCalls.ShowOrReload(Network, AdKinds.Video, null, static () => Sdk.ShowRewardedInterstitial(), requestRewardedInsterstitial);
 
     public void requestRewardedInsterstitial() => NetworkCalls.Call(Network, AdKinds.Video, null, AdCalls.Load, static () => Sdk.LoadRewardedInterstitial());
 

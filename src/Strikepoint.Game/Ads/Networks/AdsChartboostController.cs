@@ -62,21 +62,13 @@ public sealed class AdsChartboostController : Behaviour
         }
     }
 
-    public void show_instertitial()
-    {
-        if (is_AvailableInstertitial())
-        {
-            NetworkCalls.Call(Network, AdKinds.Interstitial, Location, AdCalls.Show, () => Sdk.ShowInterstitial(Location));
-        }
-    }
+    /// <summary>Shows the cached interstitial; false when none was cached or the SDK would not show it (then another is cached).</summary>
+    public bool show_instertitial() =>
+        is_AvailableInstertitial() && NetworkCalls.ShowOrReload(Network, AdKinds.Interstitial, Location, static () => Sdk.ShowInterstitial(Location), load_instertital);
 
-    public void show_rewardedvideo()
-    {
-        if (is_Chartboost_VideoAvailable())
-        {
-            NetworkCalls.Call(Network, AdKinds.Video, Location, AdCalls.Show, () => Sdk.ShowRewardedVideo(Location));
-        }
-    }
+    /// <summary>Shows the cached rewarded video, as <see cref="show_instertitial"/> does the interstitial.</summary>
+    public bool show_rewardedvideo() =>
+        is_Chartboost_VideoAvailable() && NetworkCalls.ShowOrReload(Network, AdKinds.Video, Location, static () => Sdk.ShowRewardedVideo(Location), load_rewardedvideo);
 
     /// <summary>Attaches <see cref="didCompleteRewardedVideo"/> to the SDK's completion event.</summary>
     public void SetupCBEvent()

@@ -53,13 +53,9 @@ public sealed class Ads_IrnSHandler : Behaviour
         }
     }
 
-    public void show_instertitial()
-    {
-        if (InterstitialReady)
-        {
-            NetworkCalls.Call(Network, AdKinds.Interstitial, null, AdCalls.Show, static () => Sdk.ShowInterstitial());
-        }
-    }
+    /// <summary>Shows the ready interstitial; false when none was ready or the SDK would not show it (then another loads).</summary>
+    public bool show_instertitial() =>
+        InterstitialReady && NetworkCalls.ShowOrReload(Network, AdKinds.Interstitial, null, static () => Sdk.ShowInterstitial(), load_instertital);
 
     /// <summary>
     /// The SDK fetches rewarded videos by itself and has no load call for them; with none available an interstitial
@@ -73,13 +69,9 @@ public sealed class Ads_IrnSHandler : Behaviour
         }
     }
 
-    public void show_rewardedvideo()
-    {
-        if (VideoAvailable)
-        {
-            NetworkCalls.Call(Network, AdKinds.Video, null, AdCalls.Show, static () => Sdk.ShowRewardedVideo());
-        }
-    }
+    /// <summary>Shows the available rewarded video; false when none was or the SDK would not show it (it fetches another).</summary>
+    public bool show_rewardedvideo() =>
+        VideoAvailable && NetworkCalls.ShowOrReload(Network, AdKinds.Video, null, static () => Sdk.ShowRewardedVideo(), null);
 
     /// <summary>Displays the loaded banner over the AppLovin and AdMob ones, or loads one (which then waits hidden).</summary>
     public void loadbanner()

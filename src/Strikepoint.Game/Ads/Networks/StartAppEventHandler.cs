@@ -61,13 +61,22 @@ public sealed partial class StartAppEventHandler : Behaviour
         request_rewardvideo();
     }
 
-    /// <summary>Shows the loaded interstitial and starts the next load; the flag waits for that load's result.</summary>
-    public void show_Interestad()
+    /// <summary>
+    /// Shows the loaded interstitial and starts the next load; the flag waits for that load's result. False when the
+    /// SDK had nothing to show (shown already, expired, failed): the flag then no longer claims an ad.
+    /// </summary>
+    public bool show_Interestad()
     {
-        var listener = adDisplayListener;
-        NetworkCalls.Call(Network, AdKinds.Interstitial, null, AdCalls.Show, () => AdPlatform.StartApp.ShowAd(listener));
+        var shown = NetworkCalls.Show(Network, AdKinds.Interstitial, null, adDisplayListener, static l => AdPlatform.StartApp.ShowAd(l));
+        if (!shown)
+        {
+            is_Available_Interest = false;
+            Log.Info("show_Interestad: the interstitial could not be shown; loading a new one.");
+        }
+
         count_InterestAttempt = 0;
         request_interest();
+        return shown;
     }
 
     public void request_interest()

@@ -57,11 +57,11 @@ public sealed class UnityAdsEventHandler : Behaviour
 
     public bool is_VideoAD_Available() => IsReady(VideoPlacement);
 
-    /// <summary>Shows "video" when the SDK says it is ready (asked again here).</summary>
-    public void show_Interst_Ad() => Show(InterstitialPlacement, AdKinds.Interstitial, AdResult_Interst);
+    /// <summary>Shows "video" when the SDK says it is ready (asked again here); false when nothing came up.</summary>
+    public bool show_Interst_Ad() => Show(InterstitialPlacement, AdKinds.Interstitial, AdResult_Interst);
 
-    /// <summary>Shows "rewardedVideo" when the SDK says it is ready (asked again here).</summary>
-    public void show_RewardVideo_Ad() => Show(VideoPlacement, AdKinds.Video, AdResult_Video);
+    /// <summary>Shows "rewardedVideo" when the SDK says it is ready (asked again here); false when nothing came up.</summary>
+    public bool show_RewardVideo_Ad() => Show(VideoPlacement, AdKinds.Video, AdResult_Video);
 
     public void AdResult_Interst(UnityAdsShowResult result)
     {
@@ -100,17 +100,18 @@ public sealed class UnityAdsEventHandler : Behaviour
         NetworkCalls.Ask(Network, placement == InterstitialPlacement ? InterstitialQuery : VideoQuery, placement,
             static p => AdPlatform.UnityAds.IsReady(p));
 
-    private static void Show(string placement, string kind, Action<UnityAdsShowResult> handler)
+    // The SDK prepares a placement again by itself after a show it could not make, so a refusal reloads nothing.
+    private static bool Show(string placement, string kind, Action<UnityAdsShowResult> handler)
     {
         if (!IsReady(placement))
         {
-            return;
+            return false;
         }
 
         var options = new UnityAdsShowOptions
         {
             ResultCallback = result => NetworkCalls.Raise(Network, kind, placement, AdSdkEvents.Result, () => handler(result), result.ToString()),
         };
-        NetworkCalls.Call(Network, kind, placement, AdCalls.Show, () => AdPlatform.UnityAds.Show(placement, options));
+        return NetworkCalls.ShowOrReload(Network, kind, placement, () => AdPlatform.UnityAds.Show(placement, options), null);
     }
 }

@@ -7,8 +7,8 @@ namespace Strikepoint.Game.Ads.Promo;
 
 /// <summary>
 /// A promo tile: shows a cached icon of a promoted app on the object's raw image, stages the next icon on its first
-/// child and swaps them every few real seconds; a tap opens the shown app's store page, the cross hides it for ten
-/// seconds of game time.
+/// child and swaps them every few real seconds; a tap opens the store page of the app whose image the player sees
+/// (the child draws over the main element once it is up), the cross hides it for ten seconds of game time.
 /// </summary>
 public sealed class AdIcon_Shower : Behaviour
 {
@@ -34,13 +34,33 @@ public sealed class AdIcon_Shower : Behaviour
     /// <summary>The tile's cross button; it shows only with an image, so an empty tile never leaves a lone cross.</summary>
     public GameObject? crossButton { get; set; }
 
+    // The app whose image each element holds, as loaded (a download may bring the link's app, not the package's).
+    private string? _mainShows;
+    private string? _childShows;
+
     private RawImage? MainImage => GetComponent<RawImage>();
+
+    /// <summary>The app whose image is visible: the child element's once it is up with an image, else the main one's.</summary>
+    public string? VisiblePackage
+    {
+        get
+        {
+            if (adiconchild is { IsDestroyed: false, ActiveInHierarchy: true } child
+                && child.GetComponent<RawImage>() is { IsActiveAndEnabled: true, Texture: not null }
+                && _childShows is not null)
+            {
+                return _childShows;
+            }
+
+            return MainImage is { IsActiveAndEnabled: true } ? _mainShows : null;
+        }
+    }
 
     protected override void OnEnable()
     {
         switch_IconController();
         // Nothing stale or empty shows until this activation's image has loaded.
-        ShowMain(null);
+        ShowMain(null, null);
 
         if (ReaderXMLController.instance is { is_ParsingDone: true, checkAdIcon: true } record && record.Iconlist.Count > 0)
         {
@@ -52,13 +72,13 @@ public sealed class AdIcon_Shower : Behaviour
         }
     }
 
-    /// <summary>Opens the store page of the app on the main element.</summary>
+    /// <summary>Opens the store page of the app whose image is visible; during a rotation that is the child's.</summary>
     public void on_Icon_Click()
     {
         // An empty tile (nothing loaded yet) has no app to open.
-        if (!string.IsNullOrEmpty(temp_addpackage))
+        if (VisiblePackage is { Length: > 0 } package)
         {
-            Device.OpenUrl(AdConfigSettings.StorePageLinkPrefix + temp_addpackage);
+            Device.OpenUrl(AdConfigSettings.StorePageLinkPrefix + package);
         }
     }
 
@@ -178,19 +198,20 @@ public sealed class AdIcon_Shower : Behaviour
     public IEnumerator LoadSave_Icon_Routine()
     {
         var texture = new Texture2D(IconSize, IconSize, "promo icon");
-        var loaded = false;
-        yield return LoadInto(texture, temp_addpackage, temp_iconurl, ok => loaded = ok);
-        if (!loaded)
+        string? loaded = null;
+        yield return LoadInto(texture, temp_addpackage, temp_iconurl, app => loaded = app);
+        if (loaded is null)
         {
             GameObject.SetActive(false);
             yield break;
         }
 
-        ShowMain(texture);
+        ShowMain(texture, loaded);
     }
 
-    private void ShowMain(Texture2D? texture)
+    private void ShowMain(Texture2D? texture, string? app)
     {
+        _mainShows = texture is null ? null : app;
         if (MainImage is { } main)
         {
             main.Enabled = texture is not null;
@@ -215,9 +236,9 @@ public sealed class AdIcon_Shower : Behaviour
         }
 
         var texture = new Texture2D(IconSize, IconSize, "promo icon");
-        var loaded = false;
-        yield return LoadInto(texture, tempChild_addpackage, temp_iconurl, ok => loaded = ok);
-        if (!loaded)
+        string? loaded = null;
+        yield return LoadInto(texture, tempChild_addpackage, temp_iconurl, app => loaded = app);
+        if (loaded is null)
         {
             child.SetActive(false);
             is_childimage = false;
@@ -228,6 +249,7 @@ public sealed class AdIcon_Shower : Behaviour
         {
             image.Enabled = true;
             image.Texture = texture;
+            _childShows = loaded;
         }
 
         is_childimage = true;
@@ -261,37 +283,39 @@ public sealed class AdIcon_Shower : Behaviour
         ReaderXMLController.instance is { } record ? PromoImageCache.FileOf(package, record.icon_linkKey) : null;
 
     // The cached file when there is one, else the link downloaded and kept under the package's name. The package and
-    // link are taken when the load starts: the rotation may move the shared fields on while a download runs.
-    private static IEnumerator LoadInto(Texture2D texture, string? package, string? link, Action<bool> done)
+    // link are taken when the load starts: the rotation may move the shared fields on while a download runs. Done
+    // hears the app whose image was loaded (the link's own app for a download), or null when none was.
+    private static IEnumerator LoadInto(Texture2D texture, string? package, string? link, Action<string?> done)
     {
         var file = CacheFile(package);
         if (PromoImageCache.Read(file) is { } cached)
         {
             texture.LoadImage(cached);
-            done(true);
+            done(package ?? string.Empty);
             yield break;
         }
 
         if (string.IsNullOrEmpty(link))
         {
             Log.Info(IconMissing);
-            done(false);
+            done(null);
             yield break;
         }
 
         // Another app's image under this package's name would show the wrong app until the cache is wiped.
-        var keepAs = AdConfigValues.GetPackage(link, ".") == package ? file : null;
+        var linked = AdConfigValues.GetPackage(link, ".");
+        var keepAs = linked == package ? file : null;
         yield return PromoImageCache.DownloadAndStore(link, keepAs, (download, _) =>
         {
             if (download.Error is not null)
             {
                 Log.Info(IconMissing);
-                done(false);
+                done(null);
                 return;
             }
 
             texture.LoadImage(download.Bytes);
-            done(true);
+            done(linked ?? string.Empty);
         });
     }
 }

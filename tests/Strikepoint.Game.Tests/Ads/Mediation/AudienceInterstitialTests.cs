@@ -40,6 +40,9 @@ public sealed class AudienceInterstitialTests : IDisposable
         { "failed failed failed walk failed walk", "id1 id2 id3 id3 id3", false },
         { "failed failed failed walk loaded walk", "id1 id2 id3 id3 id1", true },
         { "failed loaded show", "id1 id2 id1", false },
+        // A success after two failures starts the rotation again: the next failure moves to id 2, not on from id 3.
+        { "failed failed loaded show failed", "id1 id2 id3 id1 id2", false },
+        { "failed failed loaded show failed failed loaded", "id1 id2 id3 id1 id2 id3", true },
     };
 
     [Theory]

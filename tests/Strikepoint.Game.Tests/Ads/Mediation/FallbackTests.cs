@@ -1,5 +1,7 @@
 using Strikepoint.Game.Ads.Networks;
+using Strikepoint.Game.Tests.Ads.Networks;
 using Strikepoint.Game.Tests.Harness;
+using Strikepoint.Platform;
 
 namespace Strikepoint.Game.Tests.Ads.Mediation;
 
@@ -63,6 +65,7 @@ public sealed class FallbackTests : IDisposable
     {
         _rig.Record.is_ParsingDone = situation.Contains("parsed") && !situation.Contains("unparsed");
         _rig.Record.fullinters_firstload = situation.Contains("cached");
+        AdPlatform.StartApp = new FakeStartApp(new SdkCalls());
         var startApp = situation.Contains("no-startapp") ? null : _rig.Add<StartAppEventHandler>();
         _rig.Host.Step();
         _rig.Trace.Clear();

@@ -1,5 +1,6 @@
 using Strikepoint.Game.Ads.Mediation;
 using Strikepoint.Game.Ads.Networks;
+using Strikepoint.Game.Tests.Ads.Networks;
 using Strikepoint.Game.Tests.Harness;
 using Strikepoint.Platform;
 
@@ -15,8 +16,10 @@ public sealed class WaterfallTests : IDisposable
     // Adapters the walks can make ready from outside; the others stay absent unless a case lists them as present.
     private void Adapters(string ready, string present = "")
     {
-        // An SDK whose held ad goes up when shown: an absent one refuses every show.
+        // SDKs whose held ad goes up when shown: an absent one refuses every show.
         AdPlatform.AudienceNetwork = new FakeAudienceNetwork();
+        AdPlatform.AdColony = new FakeAdColony(new SdkCalls());
+        AdPlatform.StartApp = new FakeStartApp(new SdkCalls());
         var caller = _rig.Add<Adscaller>();
         var fb = _rig.Add<FBEventHandler>();
         var adColony = _rig.Add<AdColonyAdsEventHandler>();
@@ -40,6 +43,8 @@ public sealed class WaterfallTests : IDisposable
         fb.is_Available_Interest = set.Contains("fb");
         adColony.is_Available_interst = set.Contains("adcolony");
         adColony.is_Available_video = set.Contains("adcolony-video");
+        adColony._ad = new FakeAdColony.Ad(string.Empty, "inter");
+        adColony.video_ad = new FakeAdColony.Ad(string.Empty, "video");
         startApp.is_Available_Interest = set.Contains("startapp");
         _rig.Trace.Clear();
     }

@@ -34,7 +34,14 @@ internal sealed class FakeAdColony(SdkCalls calls) : IAdColonySdk
         calls.Add($"adcolony.request {zoneId}");
     }
 
-    public void ShowAd(IAdColonyAd ad) => calls.Add($"adcolony.show {((Ad)ad).Name}");
+    /// <summary>When set, every full-screen show is refused (answers false).</summary>
+    public bool RefusesShow { get; set; }
+
+    public bool ShowAd(IAdColonyAd ad)
+    {
+        calls.Add($"adcolony.show {((Ad)ad).Name}");
+        return !RefusesShow;
+    }
 
     public Ad Available(string zone, string name)
     {

@@ -25,13 +25,24 @@ internal sealed class FakeAppLovin(SdkCalls calls) : IAppLovinSdk
 
     public bool HasPreloadedInterstitial() => Interstitial;
 
-    public void ShowInterstitial() => calls.Add("applovin.show");
+    /// <summary>When set, every full-screen show is refused (answers false).</summary>
+    public bool RefusesShow { get; set; }
+
+    public bool ShowInterstitial()
+    {
+        calls.Add("applovin.show");
+        return !RefusesShow;
+    }
 
     public void LoadRewardedInterstitial() => calls.Add("applovin.load rewarded");
 
     public bool IsRewardedInterstitialReady() => Rewarded;
 
-    public void ShowRewardedInterstitial() => calls.Add("applovin.show rewarded");
+    public bool ShowRewardedInterstitial()
+    {
+        calls.Add("applovin.show rewarded");
+        return !RefusesShow;
+    }
 
     public void ShowBanner(float x, float y)
     {

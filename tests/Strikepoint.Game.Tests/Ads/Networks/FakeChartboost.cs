@@ -21,13 +21,24 @@ internal sealed class FakeChartboost(SdkCalls calls) : IChartboostSdk
 
     public void CacheInterstitial(string location) => calls.Add($"cb.cache interstitial {location}");
 
-    public void ShowInterstitial(string location) => calls.Add($"cb.show interstitial {location}");
+    /// <summary>When set, every full-screen show is refused (answers false).</summary>
+    public bool RefusesShow { get; set; }
+
+    public bool ShowInterstitial(string location)
+    {
+        calls.Add($"cb.show interstitial {location}");
+        return !RefusesShow;
+    }
 
     public bool HasRewardedVideo(string location) => VideoCached;
 
     public void CacheRewardedVideo(string location) => calls.Add($"cb.cache video {location}");
 
-    public void ShowRewardedVideo(string location) => calls.Add($"cb.show video {location}");
+    public bool ShowRewardedVideo(string location)
+    {
+        calls.Add($"cb.show video {location}");
+        return !RefusesShow;
+    }
 
     public void Complete(int reward) => DidCompleteRewardedVideo?.Invoke(ChartboostLocation.Default, reward);
 }

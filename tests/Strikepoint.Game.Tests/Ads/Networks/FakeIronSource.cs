@@ -27,11 +27,22 @@ internal sealed class FakeIronSource(SdkCalls calls) : IIronSourceSdk
 
     public bool IsInterstitialReady() => InterstitialReady;
 
-    public void ShowInterstitial() => calls.Add("irns.show interstitial");
+    /// <summary>When set, every full-screen show is refused (answers false).</summary>
+    public bool RefusesShow { get; set; }
+
+    public bool ShowInterstitial()
+    {
+        calls.Add("irns.show interstitial");
+        return !RefusesShow;
+    }
 
     public bool IsRewardedVideoAvailable() => VideoAvailable;
 
-    public void ShowRewardedVideo() => calls.Add("irns.show video");
+    public bool ShowRewardedVideo()
+    {
+        calls.Add("irns.show video");
+        return !RefusesShow;
+    }
 
     public void LoadBanner(IronSourceBannerSize size, IronSourceBannerPosition position) => calls.Add($"irns.load banner {size} {position}");
 

@@ -15,10 +15,14 @@ internal sealed class FakeStartApp(SdkCalls calls) : IStartAppSdk
         calls.Add($"startapp.load {mode}");
     }
 
-    public void ShowAd(IStartAppDisplayListener? listener = null)
+    /// <summary>When set, every full-screen show is refused (answers false).</summary>
+    public bool RefusesShow { get; set; }
+
+    public bool ShowAd(IStartAppDisplayListener? listener = null)
     {
         Shows.Add(listener);
         calls.Add("startapp.show");
+        return !RefusesShow;
     }
 
     /// <summary>The interstitial (automatic-mode) loads requested so far.</summary>

@@ -15,9 +15,13 @@ internal sealed class FakeUnityAds(SdkCalls calls) : IUnityAdsSdk
 
     public bool IsReady(string placementId) => Ready.Contains(placementId);
 
-    public void Show(string placementId, UnityAdsShowOptions options)
+    /// <summary>When set, every show is refused (answers false).</summary>
+    public bool RefusesShow { get; set; }
+
+    public bool Show(string placementId, UnityAdsShowOptions options)
     {
         calls.Add($"unity.show {placementId}");
         LastResult = options.ResultCallback;
+        return !RefusesShow;
     }
 }

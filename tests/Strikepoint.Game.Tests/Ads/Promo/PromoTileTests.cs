@@ -116,6 +116,50 @@ public sealed class PromoTileTests : IDisposable
         Assert.Equal(["market://details?id=" + Shown(MainOf(tile))], _f.Device.OpenedUrls);
     }
 
+    // What the player sees: the child element draws over the main one once it is up with an image.
+    private static string? Visible(AdIcon_Shower tile) =>
+        Child(tile).ActiveInHierarchy && Shown(Child(tile).GetComponent<RawImage>()!) is { } staged ? staged : Shown(MainOf(tile));
+
+    private void Tap(AdIcon_Shower tile)
+    {
+        _f.Host.Input.Pointer = tile.GetComponent<UiRect>()!.ScreenRect.Center;
+        _f.Host.Input.ButtonsDown.Add(MouseButton.Left);
+        _f.Host.Step();
+        _f.Host.Input.ButtonsDown.Remove(MouseButton.Left);
+        _f.Host.Step();
+    }
+
+    [Fact]
+    public void DuringTheRotationATapOpensTheAppWhoseImageIsVisible()
+    {
+        _f.Promote(Packages);
+        var tile = _f.Tile();
+        var end = Time.RealTime + 25f;
+        string? covered = null;
+        while (Time.RealTime < end)
+        {
+            _f.Host.Step();
+            Assert.Equal(Visible(tile), tile.VisiblePackage);
+            if (covered is null && Visible(tile) != Shown(MainOf(tile)))
+            {
+                covered = Visible(tile);
+            }
+        }
+
+        // Run on to a moment where the picture over the main element shows another app, and tap there.
+        Assert.NotNull(covered);
+        while (Visible(tile) == Shown(MainOf(tile)))
+        {
+            _f.Host.Step();
+        }
+
+        var seen = Visible(tile);
+        Assert.NotEqual(seen, tile.temp_addpackage);
+        Tap(tile);
+
+        Assert.Equal(["market://details?id=" + seen], _f.Device.OpenedUrls);
+    }
+
     [Fact]
     public void AOneEntryListKeepsRotatingTheSameIcon()
     {
