@@ -63,6 +63,7 @@ public sealed class SessionRunner(SimulationSetup setup, string workFolder)
         {
             Play(setup.Player);
             counter.EndWalk();
+            _tally.Earnings = EarningsTally.Of(_tally, setup.Profile);
         }
         finally
         {

@@ -22,6 +22,9 @@ public sealed class SimulationReport(SessionTally tally, int seed, string fillPr
 
     public string FillProfile => fillProfile;
 
+    /// <summary>Per session, the compared run minus this one, when this report is the compared side of a comparison.</summary>
+    public EarningsTally? EarningsDifference { get; init; }
+
     public static double Seconds(long frames) => frames / (double)SimulationSetup.FramesPerSecond;
 
     public byte[] ToJson()
@@ -90,6 +93,12 @@ public sealed class SimulationReport(SessionTally tally, int seed, string fillPr
 
             json.WriteEndObject();
             json.WriteNumber("twoBannerSeconds", Seconds(tally.TwoBannerFrames));
+            EarningsReport.WriteJson(json, "earnings", tally.Earnings, tally.Sessions);
+            if (EarningsDifference is { } difference)
+            {
+                EarningsReport.WriteJson(json, "earningsDifference", difference, tally.Sessions);
+            }
+
             json.WriteEndObject();
         }
 
@@ -161,6 +170,8 @@ public sealed class SimulationReport(SessionTally tally, int seed, string fillPr
         {
             output.WriteLine($"  {row.PadRight(width)}  {Format(value),12}");
         }
+
+        EarningsReport.WriteTable(tally, output);
     }
 
     /// <summary>Both reports side by side, with the difference where the figures differ.</summary>
@@ -176,6 +187,11 @@ public sealed class SimulationReport(SessionTally tally, int seed, string fillPr
             var y = b[i].Value;
             var diff = double.IsNaN(x) || double.IsNaN(y) || x == y ? "" : Format(y - x, signed: true);
             output.WriteLine($"  {name.PadRight(width)}  {Format(x),12}  {Format(y),12}  {diff,12}");
+        }
+
+        if (second.EarningsDifference is { } difference)
+        {
+            EarningsReport.WriteComparison(first.Tally, second.Tally, difference, output);
         }
     }
 
