@@ -35,16 +35,25 @@ public sealed class EarningsTally
             values[Total] = values.GetValueOrDefault(Total) + amount;
         }
 
+        var house = (long)Math.Round(profile.HouseValue * 1_000_000, MidpointRounding.AwayFromZero);
         foreach (var (placement, tally) in session.ByPlacement)
         {
             var kind = placement == "video" ? AdKind.RewardedVideo : AdKind.Interstitial;
             foreach (var (network, shows) in tally.Shows)
             {
-                Book(placement, network, Rate(profile, network, kind), shows);
+                // A walk step of the house promo ("myinster") is the house's show like the fallback's.
+                if (network == OptimiseLimits.HousePromoName)
+                {
+                    Book(placement, HousePromo, house, shows);
+                }
+                else
+                {
+                    Book(placement, network, Rate(profile, network, kind), shows);
+                }
             }
 
             Book(placement, NetworkNames.Of(SandboxNetwork.StartApp), Rate(profile, NetworkNames.Of(SandboxNetwork.StartApp), AdKind.Interstitial), tally.FallbackStartApp);
-            Book(placement, HousePromo, (long)Math.Round(profile.HouseValue * 1_000_000, MidpointRounding.AwayFromZero), tally.FallbackPromo);
+            Book(placement, HousePromo, house, tally.FallbackPromo);
         }
 
         foreach (var (network, shows) in session.StartupShows)

@@ -53,7 +53,7 @@ public static class SimulateCommand
         }
         else
         {
-            if (WorkerPool.Run(request, compare, 0, request.Sessions, "compared configuration", error, paired!.Second) is not { } otherTally)
+            if (WorkerPool.Run(request with { KeepTraces = 0 }, compare, 0, request.Sessions, "compared configuration", error, paired!.Second) is not { } otherTally)
             {
                 return 3;
             }
