@@ -3,9 +3,10 @@ using ScottPlot;
 namespace Strikepoint.Publishing.Simulation;
 
 /// <summary>
-/// <c>optimise.png</c>: the confirmed candidates' earnings (with their 95 % intervals) against each figure a limit is
-/// about, the limit as a red line, the shipped lists in grey and the proposal in green, so a publisher sees what a
-/// tighter or looser limit would cost.
+/// <c>optimise.png</c>: each confirmed candidate's earnings over the shipped lists' (the paired difference on the
+/// same sessions, with its 95 % interval; the shipped lists sit at 0) against each figure a limit is about, the limit
+/// as a red line, the shipped lists in grey and the proposal in green, so a publisher sees what a tighter or looser
+/// limit would cost and which gains are more than noise.
 /// </summary>
 public static class OptimiseChart
 {
@@ -20,18 +21,22 @@ public static class OptimiseChart
         Panel(multiplot.GetPlot(0), candidates, best, c => c.Measured.RequestsPerShow, "load requests per show", limits.MaxRequestsPerShow, "at most");
         Panel(multiplot.GetPlot(1), candidates, best, c => 100 * c.Measured.NothingShare, "% of walks showing nothing", limits.MaxNothingShare * 100, "at most");
         Panel(multiplot.GetPlot(2), candidates, best, c => 100 * c.Measured.PromoShare, "house promo, % of shows", limits.MinPromoShare * 100, "at least");
-        multiplot.GetPlot(1).Title(title, size: 15);
+        // Every panel gets a two-line title, so their plot areas line up; the middle one carries the run.
+        multiplot.GetPlot(0).Title("\nagainst load requests per show", size: 14);
+        multiplot.GetPlot(1).Title(title + "\nagainst walks that show nothing", size: 14);
+        multiplot.GetPlot(2).Title("\nagainst the promo's share", size: 14);
         multiplot.SavePng(path, Width, Height);
     }
 
     private static void Panel(Plot plot, IReadOnlyList<ConfirmedCandidate> candidates, ConfirmedCandidate? best, Func<ConfirmedCandidate, double> x,
         string label, double? limit, string sense)
     {
+        var xs = candidates.Select(c => Finite(x(c))).Append(limit ?? Finite(x(candidates[0]))).ToList();
         foreach (var c in candidates)
         {
             var colour = c == best ? Color.FromHex("#2ca02c") : c == candidates[0] ? Color.FromHex("#7f7f7f") : Color.FromHex("#1f77b4");
             var at = Finite(x(c));
-            var estimate = c.Earnings;
+            var estimate = c.Against(candidates[0]);
             var bar = plot.Add.ErrorBar([at], [estimate.Per1000], [double.IsNaN(estimate.HalfWidth) ? 0 : estimate.HalfWidth]);
             bar.Color = colour;
             bar.LineWidth = 2;
@@ -53,8 +58,10 @@ public static class OptimiseChart
         }
 
         plot.XLabel(label, size: 13);
-        plot.YLabel("dollars per 1,000 sessions", size: 13);
+        plot.YLabel("dollars per 1,000 sessions over the shipped lists", size: 13);
         plot.Axes.Margins(0.25, 0.2);
+        var pad = Math.Max(0.15 * (xs.Max() - xs.Min()), Math.Max(0.05 * Math.Abs(xs.Max()), 0.05));
+        plot.Axes.SetLimitsX(xs.Min() - pad, xs.Max() + (3 * pad));
     }
 
     private static double Finite(double value) => double.IsFinite(value) ? value : 0;

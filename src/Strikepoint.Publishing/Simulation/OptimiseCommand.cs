@@ -102,7 +102,7 @@ public static class OptimiseCommand
         var best = candidates.Where(c => c.Broken(request.Limits) is null).OrderByDescending(c => c.Earnings.Per1000).FirstOrDefault();
         File.WriteAllBytes(Path.Combine(request.OutputFolder, Json), OptimiseReport.ToJson(request, candidates, best, screened));
         OptimiseChart.Write(request.Limits, candidates, best, Path.Combine(request.OutputFolder, Png),
-            string.Create(CultureInfo.InvariantCulture, $"Confirmed candidates: {shipped.Tally.Sessions} common sessions each, seed {request.Seed}, {shipped.Tally.Sessions * candidates.Count} in all"));
+            string.Create(CultureInfo.InvariantCulture, $"Over the shipped lists: {shipped.Tally.Sessions} common sessions, seed {request.Seed}"));
         OptimiseReport.WriteTable(request.Limits, candidates, best, output);
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"{shipped.Tally.Sessions * candidates.Count} sessions in {elapsed.TotalSeconds:0.0} s; table and picture in {request.OutputFolder}"));

@@ -11,6 +11,9 @@ public sealed class OrderSearch(WalkModel model, OptimiseLimits limits)
 {
     public const int MaxLength = 5;
 
+    /// <summary>Candidates whose screened earnings are this close (a share) count as one for the confirmations.</summary>
+    public const double AlikeShare = 0.01;
+
     /// <summary>Whole candidates valued so far.</summary>
     public long Screened { get; private set; }
 
@@ -92,21 +95,35 @@ public sealed class OrderSearch(WalkModel model, OptimiseLimits limits)
     {
         Screened++;
         var figures = model.Session(lists);
-        if (best.Count < count || Better(figures, best[^1].Figures))
+        if (best.Count == count && !Better(figures, best[^1].Figures))
         {
-            if (!best.Any(b => b.Candidate.Equals(candidate)))
+            return figures;
+        }
+
+        // Lists that differ only where walks hardly reach screen alike; confirming several of them would say nothing new.
+        var twin = best.FindIndex(b => b.Candidate.Equals(candidate) || Alike(b.Figures, figures));
+        if (twin >= 0)
+        {
+            if (!Better(figures, best[twin].Figures) || best[twin].Candidate.Equals(candidate))
             {
-                var at = best.FindIndex(b => Better(figures, b.Figures));
-                best.Insert(at < 0 ? best.Count : at, (candidate, figures));
-                if (best.Count > count)
-                {
-                    best.RemoveAt(best.Count - 1);
-                }
+                return figures;
             }
+
+            best.RemoveAt(twin);
+        }
+
+        var at = best.FindIndex(b => Better(figures, b.Figures));
+        best.Insert(at < 0 ? best.Count : at, (candidate, figures));
+        if (best.Count > count)
+        {
+            best.RemoveAt(best.Count - 1);
         }
 
         return figures;
     }
+
+    private bool Alike(CandidateFigures a, CandidateFigures b) =>
+        Violation(a) == Violation(b) && Math.Abs(a.Micros - b.Micros) <= AlikeShare * Math.Max(Math.Abs(a.Micros), Math.Abs(b.Micros));
 
     private bool Better(CandidateFigures a, CandidateFigures b)
     {

@@ -31,7 +31,7 @@ public sealed class SimulateOptionTests : IDisposable
     [InlineData("--sessions 3 --out {file}/below", "--out: cannot write to {file}/below: ")]
     [InlineData("--sessions 3 --fill-profile {profile:fil}", "{profile:fil}: bad fill profile: unknown key \"fil\" at networks.AdMob.all (known: ")]
     [InlineData("--sessions 3 --fill-profile {profile:faults}", "{profile:faults}: bad fill profile: unknown key \"neverAnswr\" at networks.AdMob.Banner.faults (known: ")]
-    [InlineData("--sessions 3 --fill-profile {profile:top}", "{profile:top}: bad fill profile: unknown key \"faults\" at the top of the profile (known: base, networks)")]
+    [InlineData("--sessions 3 --fill-profile {profile:top}", "{profile:top}: bad fill profile: unknown key \"faults\" at the top of the profile (known: base, houseValue, networks)")]
     [InlineData("--sessions 3 {large}", "{large}: Document too large: ")]
     public void ABadOptionOrProfileIsOneLineAndExitTwo(string arguments, string expected)
     {

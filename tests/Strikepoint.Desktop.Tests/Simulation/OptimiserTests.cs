@@ -1,0 +1,139 @@
+using Strikepoint.AdSandbox;
+using Strikepoint.Desktop.Cli;
+using Strikepoint.Publishing.Simulation;
+
+namespace Strikepoint.Desktop.Tests.Simulation;
+
+/// <summary>
+/// The order-list search: the screening on a profile where one order is plainly best, each limit, and the whole
+/// command (screening, confirmation on common sessions, proposal) giving the same answer for the same inputs.
+/// </summary>
+[Collection(RuntimeCollection.Name)]
+public sealed class OptimiserTests : IDisposable
+{
+    // Every network fills half its loads; AppLovin pays most, then ironSource, Chartboost, AdMob, AdColony; the rest little.
+    private const string PlainlyBest = """
+        { "base": "realistic",
+          "networks": { "AppLovin": { "all": { "fill": 0.5, "ecpm": 20 } }, "IronSource": { "all": { "fill": 0.5, "ecpm": 10 } },
+                        "Chartboost": { "all": { "fill": 0.5, "ecpm": 8 } }, "AdMob": { "all": { "fill": 0.5, "ecpm": 6 } },
+                        "AdColony": { "all": { "fill": 0.5, "ecpm": 4 } }, "UnityAds": { "all": { "fill": 0.5, "ecpm": 1 } },
+                        "AudienceNetwork": { "all": { "fill": 0.5, "ecpm": 1 } }, "StartApp": { "all": { "fill": 0.5, "ecpm": 1 } } } }
+        """;
+
+    private static readonly string[] Best = ["applovin", "irns", "cb", "admob", "adcolony"];
+    private static readonly string Executable = typeof(DesktopCommandLine).Assembly.Location;
+    private static readonly double[] WalksPerSession = [3, 2, 0.5, 0.3];
+    private static readonly OrderCandidate Shipped = new([["fb", "admob", "unityad"], ["fb", "unityad"], ["unityad", "fb"], ["unityad", "admob"]]);
+    private readonly string _dir = Directory.CreateTempSubdirectory("sp-optimise").FullName;
+
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
+
+    [Fact]
+    public void TheScreeningFindsThePlainlyBestOrderForEveryList()
+    {
+        var search = new OrderSearch(new WalkModel(Profile(PlainlyBest), WalksPerSession), new OptimiseLimits());
+
+        var (best, _) = search.Best(Shipped, 3)[0];
+
+        Assert.All(best.Lists, list => Assert.Equal(Best, list));
+        Assert.True(search.Screened > 10_000);
+    }
+
+    [Theory]
+    [InlineData("requests")]
+    [InlineData("nothing")]
+    [InlineData("promo")]
+    public void TheScreeningKeepsEachLimitThatTheUnlimitedBestBreaks(string limit)
+    {
+        // For the nothing limit only AppLovin pays, so the unlimited best video list is AppLovin alone and half its
+        // walks show nothing; the limit makes the search add networks that earn nothing but fill.
+        var profile = limit == "nothing" ? Profile("""{ "networks": { "AppLovin": { "all": { "fill": 0.5, "ecpm": 20 } } } }""") : Profile(PlainlyBest);
+        ZeroOthers(profile, limit);
+        var model = new WalkModel(profile, WalksPerSession);
+        var limits = limit switch
+        {
+            "requests" => new OptimiseLimits { MaxRequestsPerShow = 0.5 },
+            "nothing" => new OptimiseLimits { MaxNothingShare = 0.005 },
+            _ => new OptimiseLimits { MinPromoShare = 0.3 },
+        };
+        var free = new OrderSearch(model, new OptimiseLimits()).Best(Shipped, 1)[0].Figures;
+        Assert.NotNull(limits.Broken(free.RequestsPerShow, free.NothingShare, free.PromoShare));
+
+        var (candidate, figures) = new OrderSearch(model, limits).Best(Shipped, 1)[0];
+
+        Assert.True(figures.Keeps(limits), $"{candidate.Describe()} breaks {limits.Broken(figures.RequestsPerShow, figures.NothingShare, figures.PromoShare)}");
+        Assert.True(figures.Micros <= free.Micros);
+        if (limit == "promo")
+        {
+            Assert.Contains(candidate.Lists.Take(3), l => l.Contains(OrderCandidate.HousePromo));
+        }
+    }
+
+    private static void ZeroOthers(FillProfile profile, string limit)
+    {
+        if (limit != "nothing")
+        {
+            return;
+        }
+
+        foreach (var network in Enum.GetValues<SandboxNetwork>().Where(n => n != SandboxNetwork.AppLovin))
+        {
+            foreach (var kind in Enum.GetValues<AdKind>())
+            {
+                profile[network, kind].Ecpm = 0;
+            }
+        }
+    }
+
+    [Fact]
+    public void ACandidateIsWrittenIntoTheLastDocumentAndReadBackAsItsLists()
+    {
+        const string document = """<?xml version="1.0" encoding="utf-8"?><AdConfig><ADDIDs Inster_StartAdOrder="fb" AO_N="x" /></AdConfig>""";
+        var candidate = new OrderCandidate([Best, ["myinster", "admob"], ["cb"], ["applovin", "irns"]]);
+
+        var rewritten = CandidateDocuments.Rewrite(document, candidate);
+
+        Assert.Contains("Inster_StartAdOrder=\"applovin,irns,cb,admob,adcolony\"", rewritten, StringComparison.Ordinal);
+        Assert.Contains("Inster_GPAdOrder=\"myinster,admob\"", rewritten, StringComparison.Ordinal);
+        Assert.Contains("Video_AdOrder=\"applovin,irns\"", rewritten, StringComparison.Ordinal);
+        Assert.Contains("AO_N=\"x\"", rewritten, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void TheCommandConfirmsOnCommonSessionsProposesTheBestAndGivesTheSameAnswerForTheSameInputs()
+    {
+        var profile = Path.Combine(_dir, "plain.json");
+        File.WriteAllText(profile, PlainlyBest);
+
+        var (first, output) = Optimise("a", profile);
+        var (again, _) = Optimise("b", profile);
+
+        Assert.Equal(first, again);
+        Assert.Contains("proposal (candidate 1)", output, StringComparison.Ordinal);
+        var global = File.ReadAllText(Path.Combine(_dir, "a", OptimiseCommand.ProposalFolder, "Global.xml"));
+        Assert.Contains("Inster_StartAdOrder=\"applovin,", global, StringComparison.Ordinal);
+        Assert.True(File.Exists(Path.Combine(_dir, "a", OptimiseCommand.EncryptedFolder, "Global.xml")));
+        Assert.True(File.ReadAllBytes(Path.Combine(_dir, "a", OptimiseCommand.Png)).AsSpan(1, 3).SequenceEqual("PNG"u8));
+    }
+
+    private (byte[] Json, string Output) Optimise(string folder, string profile)
+    {
+        var output = new StringWriter();
+        var error = new StringWriter();
+        var code = OptimiseCommand.Run(new OptimiseRequest
+        {
+            WorkerAssembly = Executable,
+            BudgetSessions = 100,
+            Confirm = 1,
+            Seed = 7,
+            Workers = 4,
+            FillProfile = profile,
+            Encrypt = true,
+            OutputFolder = Path.Combine(_dir, folder),
+        }, output, error);
+        Assert.True(code == 0, error.ToString());
+        return (File.ReadAllBytes(Path.Combine(_dir, folder, OptimiseCommand.Json)), output.ToString());
+    }
+
+    private static FillProfile Profile(string json) => FillProfileFile.Parse(json, out var error) ?? throw new InvalidOperationException(error);
+}
