@@ -76,7 +76,7 @@ public static class TimelineChart
         plot.Legend.ManualItems.Add(new LegendItem { LabelText = "walk, nothing shown", FillColor = WalkEmpty });
         plot.Axes.Left.TickGenerator = new ScottPlot.TickGenerators.NumericManual([.. lanes.Select(l => new Tick(Y(l), l))]);
         plot.Axes.Left.TickLabelStyle.FontSize = 12;
-        plot.Axes.SetLimits(-2, Math.Max(10, timeline.End) + 2, -0.7, lanes.Count + 1.2);
+        plot.Axes.SetLimits(-2, Math.Max(10, timeline.End) + 10, -0.7, lanes.Count + 1.2);
         plot.XLabel("session time, seconds", size: 13);
         plot.Title($"Ads of one session ({title}): {timeline.Walks.Count} walks, {timeline.Rewards.Count} rewards", size: 16);
         plot.Legend.Alignment = Alignment.LowerRight;
