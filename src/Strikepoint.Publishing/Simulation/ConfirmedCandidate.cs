@@ -37,7 +37,7 @@ public sealed class ConfirmedCandidate(OrderCandidate candidate, CandidateFigure
         for (var i = 0; i < count; i++)
         {
             var d = SessionMicros[i] - other.SessionMicros[i];
-            sum.Add(new EarningsSum { Micros = d, Squares = (decimal)d * d });
+            sum.Add(EarningsSum.Of(d));
         }
 
         return EarningsEstimate.Of(sum, count);

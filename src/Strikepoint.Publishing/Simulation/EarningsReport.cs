@@ -20,19 +20,24 @@ public static class EarningsReport
         json.WriteStartObject(name);
         foreach (var key in KeysOf(earnings))
         {
-            var estimate = EarningsEstimate.Of(earnings.Of(key), sessions);
-            json.WriteStartObject(key);
-            json.WriteNumber("per1000Sessions", Math.Round(estimate.Per1000, 4));
-            if (double.IsNaN(estimate.HalfWidth))
-            {
-                json.WriteNull("interval95");
-            }
-            else
-            {
-                json.WriteNumber("interval95", Math.Round(estimate.HalfWidth, 4));
-            }
+            WriteEstimate(json, key, EarningsEstimate.Of(earnings.Of(key), sessions));
+        }
 
-            json.WriteEndObject();
+        json.WriteEndObject();
+    }
+
+    /// <summary>An estimate as {"per1000Sessions", "interval95"}; the interval is null for fewer than two sessions.</summary>
+    public static void WriteEstimate(Utf8JsonWriter json, string name, EarningsEstimate estimate)
+    {
+        json.WriteStartObject(name);
+        json.WriteNumber("per1000Sessions", Math.Round(estimate.Per1000, 4));
+        if (double.IsNaN(estimate.HalfWidth))
+        {
+            json.WriteNull("interval95");
+        }
+        else
+        {
+            json.WriteNumber("interval95", Math.Round(estimate.HalfWidth, 4));
         }
 
         json.WriteEndObject();

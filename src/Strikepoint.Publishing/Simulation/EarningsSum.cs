@@ -11,6 +11,9 @@ public sealed class EarningsSum
 
     public decimal Squares { get; set; }
 
+    /// <summary>One session's figure.</summary>
+    public static EarningsSum Of(long micros) => new() { Micros = micros, Squares = (decimal)micros * micros };
+
     public void Add(EarningsSum other)
     {
         Micros += other.Micros;

@@ -64,7 +64,7 @@ public sealed class EarningsTally
         var earnings = new EarningsTally();
         foreach (var (key, micros) in values)
         {
-            earnings.ByKey[key] = new EarningsSum { Micros = micros, Squares = (decimal)micros * micros };
+            earnings.ByKey[key] = EarningsSum.Of(micros);
         }
 
         return earnings;

@@ -55,6 +55,7 @@ public static class OptimiseChart
             line.LinePattern = LinePattern.Dashed;
             line.Text = $"limit: {sense} {l:0.##}";
             line.LabelFontSize = 11;
+            line.LabelOppositeAxis = true;
         }
 
         plot.XLabel(label, size: 13);

@@ -6,8 +6,8 @@ using Strikepoint.Publishing.Config;
 namespace Strikepoint.Publishing.Simulation;
 
 /// <summary>
-/// <c>ads optimise</c>: screens order-list candidates with the <see cref="WalkModel"/> (walks per session from a pilot
-/// run of the given configuration), then plays the given configuration and the best few candidates on the same
+/// <c>ads optimise</c>: screens order-list candidates with the <see cref="WalkModel"/> (walks per session, requests
+/// per show and nothing shown calibrated on a pilot run of the given configuration), then plays the given configuration and the best few candidates on the same
 /// sessions (common random numbers) within the budget, and proposes the one that earns most while keeping the
 /// limits. Writes the proposal's documents, <c>optimise.json</c> (the confirmed candidates with intervals) and
 /// <c>optimise.png</c>. With a budget in sessions the answer depends only on the inputs.
@@ -56,7 +56,8 @@ public static class OptimiseCommand
             }
 
             var screening = Stopwatch.StartNew();
-            var search = new OrderSearch(new WalkModel(setup.Profile, WalkModel.WalksPerSession(candidates[0].Tally)), request.Limits);
+            var model = new WalkModel(setup.Profile, WalkModel.WalksPerSession(candidates[0].Tally)).Calibrate(shipped, candidates[0].Tally);
+            var search = new OrderSearch(model, request.Limits);
             foreach (var (candidate, figures) in search.Best(shipped, request.Confirm + 1).Where(b => !b.Candidate.Equals(shipped)).Take(request.Confirm))
             {
                 var confirmed = new ConfirmedCandidate(candidate, figures, $"candidate {candidates.Count}");

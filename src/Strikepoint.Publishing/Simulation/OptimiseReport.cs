@@ -36,8 +36,8 @@ public static class OptimiseReport
 
                 json.WriteEndObject();
                 json.WriteNumber("screenedPer1000Sessions", Math.Round(c.Screening.Micros, 1));
-                WriteEstimate(json, "earnings", c.Earnings);
-                WriteEstimate(json, "differenceFromShipped", c.Against(candidates[0]));
+                EarningsReport.WriteEstimate(json, "earnings", c.Earnings);
+                EarningsReport.WriteEstimate(json, "differenceFromShipped", c.Against(candidates[0]));
                 json.WriteNumber("requestsPerShow", Math.Round(requests, 3));
                 json.WriteNumber("nothingShare", Math.Round(nothing, 4));
                 json.WriteNumber("promoShare", Math.Round(promo, 4));
@@ -65,14 +65,6 @@ public static class OptimiseReport
             output.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"  {mark} {c.Label,-13} {c.Earnings.Format(),16} {(c == candidates[0] ? "" : c.Against(candidates[0]).Format(signed: true)),16} {requests,9:0.###} {100 * nothing,9:0.#} {100 * promo,8:0.#}  {c.Candidate.Describe()}{broken}"));
         }
-    }
-
-    private static void WriteEstimate(Utf8JsonWriter json, string name, EarningsEstimate estimate)
-    {
-        json.WriteStartObject(name);
-        json.WriteNumber("per1000Sessions", Math.Round(estimate.Per1000, 4));
-        WriteOptional(json, "interval95", double.IsNaN(estimate.HalfWidth) ? null : Math.Round(estimate.HalfWidth, 4));
-        json.WriteEndObject();
     }
 
     private static void WriteOptional(Utf8JsonWriter json, string name, double? value)

@@ -39,7 +39,7 @@ public sealed class PairedEarnings : IDisposable
         {
             var difference = mine[k] - _reader.ReadInt64();
             var sum = Difference.ByKey.TryGetValue(EarningsTally.Keys[k], out var held) ? held : Difference.ByKey[EarningsTally.Keys[k]] = new EarningsSum();
-            sum.Add(new EarningsSum { Micros = difference, Squares = (decimal)difference * difference });
+            sum.Add(EarningsSum.Of(difference));
         }
     }
 

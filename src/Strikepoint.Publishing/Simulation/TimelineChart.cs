@@ -40,14 +40,14 @@ public static class TimelineChart
         {
             var line = plot.Add.Line(banner.Start, Y(banner.Network) - 0.28, banner.End, Y(banner.Network) - 0.28);
             line.LineWidth = 6;
-            line.Color = ColourOf(banner.Network).WithAlpha(0.55);
+            line.Color = ReportChart.ColourOf(banner.Network).WithAlpha(0.55);
             line.MarkerSize = 0;
         }
 
         var legend = new HashSet<TimelineMarkKind>();
         foreach (var group in timeline.Marks.GroupBy(m => (m.Network, m.Kind)))
         {
-            var (shape, size, colour) = Style(group.Key.Kind, ColourOf(group.Key.Network));
+            var (shape, size, colour) = Style(group.Key.Kind, ReportChart.ColourOf(group.Key.Network));
             var markers = plot.Add.Markers(group.Select(m => m.Time).ToArray(), group.Select(_ => Y(group.Key.Network) + Offset(group.Key.Kind)).ToArray(), shape, size, colour);
             if (legend.Add(group.Key.Kind))
             {
@@ -107,7 +107,4 @@ public static class TimelineChart
         var index = AdNetworkTable.Rows.Select(r => r.DisplayName).ToList().IndexOf(network);
         return index < 0 ? int.MaxValue : index;
     }
-
-    private static Color ColourOf(string network) =>
-        AdNetworkTable.Rows.FirstOrDefault(r => r.DisplayName == network) is { } row ? new Color(row.Info.Colour.R, row.Info.Colour.G, row.Info.Colour.B) : Color.FromHex("#444444");
 }

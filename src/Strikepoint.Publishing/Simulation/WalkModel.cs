@@ -14,6 +14,8 @@ public sealed class WalkModel
 {
     private readonly FillProfile _profile;
     private readonly double[] _walksPerSession;
+    private double _requestScale = 1;
+    private double _nothingScale = 1;
 
     /// <param name="profile">Fill rates and eCPMs of the networks.</param>
     /// <param name="walksPerSession">Walks per session of each order list, 0 to 3.</param>
@@ -21,6 +23,20 @@ public sealed class WalkModel
     {
         _profile = profile;
         _walksPerSession = walksPerSession;
+    }
+
+    /// <summary>
+    /// Scales the model's requests per show and nothing-shown share so that <paramref name="played"/> screens at what
+    /// <paramref name="pilot"/> measured of it: the game preloads more than the model knows, and a limit is judged
+    /// better against figures near the game's. Earnings are left alone: they only rank.
+    /// </summary>
+    public WalkModel Calibrate(OrderCandidate played, SessionTally pilot)
+    {
+        var model = Session([.. played.Lists.Select((l, o) => Walk(o, l))]);
+        var (requests, nothing, _) = OptimiseLimits.Measure(pilot);
+        _requestScale = Scale(requests, model.RequestsPerShow);
+        _nothingScale = Scale(nothing, model.NothingShare);
+        return this;
     }
 
     /// <summary>Walks per session of each order list from a pilot tally (the loss panel's walks rotate over lists 0 to 2).</summary>
@@ -84,9 +100,13 @@ public sealed class WalkModel
         }
 
         var walks = _walksPerSession.Sum();
-        return new CandidateFigures(total.Micros, total.Shows > 0 ? total.Requests / total.Shows : double.PositiveInfinity,
-            walks > 0 ? total.Nothing / walks : 0, total.Shows > 0 ? total.Promo / total.Shows : 0);
+        return new CandidateFigures(total.Micros, total.Shows > 0 ? _requestScale * total.Requests / total.Shows : double.PositiveInfinity,
+            walks > 0 ? Math.Min(1, _nothingScale * total.Nothing / walks) : 0, total.Shows > 0 ? total.Promo / total.Shows : 0);
     }
+
+    // Only a ratio of two figures that are both there says anything.
+    private static double Scale(double measured, double model) =>
+        measured > 0 && model > 0 && double.IsFinite(measured) && double.IsFinite(model) ? measured / model : 1;
 
     private double House => _profile.HouseValue * 1_000_000;
 

@@ -86,6 +86,22 @@ public sealed class OptimiserTests : IDisposable
     }
 
     [Fact]
+    public void CalibrationMakesThePlayedListsScreenAtWhatThePilotMeasured()
+    {
+        var model = new WalkModel(Profile(PlainlyBest), WalksPerSession);
+        var pilot = new SessionTally { Sessions = 10 };
+        var walks = pilot.Placement("levelselection");
+        (walks.Walks, walks.Requests, walks.Nothing) = (40, 3, 2);
+        walks.Shows["AdMob"] = 38;
+
+        model.Calibrate(Shipped, pilot);
+        var shipped = model.Session([.. Shipped.Lists.Select((l, o) => model.Walk(o, l))]);
+
+        Assert.Equal(3 / 38.0, shipped.RequestsPerShow, 9);
+        Assert.Equal(2 / 40.0, shipped.NothingShare, 9);
+    }
+
+    [Fact]
     public void ACandidateIsWrittenIntoTheLastDocumentAndReadBackAsItsLists()
     {
         const string document = """<?xml version="1.0" encoding="utf-8"?><AdConfig><ADDIDs Inster_StartAdOrder="fb" AO_N="x" /></AdConfig>""";
