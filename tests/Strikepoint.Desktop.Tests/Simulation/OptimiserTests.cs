@@ -132,6 +132,27 @@ public sealed class OptimiserTests : IDisposable
         Assert.True(File.ReadAllBytes(Path.Combine(_dir, "a", OptimiseCommand.Png)).AsSpan(1, 3).SequenceEqual("PNG"u8));
     }
 
+    [Fact]
+    public void ALimitNoConfirmedCandidateKeepsEndsWithoutAProposal()
+    {
+        // Rewarded videos are always some network's, so no list can make every show the house promo's.
+        var output = new StringWriter();
+        var error = new StringWriter();
+        var folder = Path.Combine(_dir, "none");
+
+        var code = OptimiseCommand.Run(new OptimiseRequest
+        {
+            WorkerAssembly = Executable, BudgetSessions = 100, Confirm = 1, Workers = 4, FillProfile = "realistic", OutputFolder = folder,
+            Limits = new OptimiseLimits { MinPromoShare = 1 },
+        }, output, error);
+
+        Assert.Equal(1, code);
+        Assert.Equal("no confirmed candidate keeps the limits: no proposal written", error.ToString().Trim().Split(Environment.NewLine)[^1]);
+        Assert.Contains("[breaks: ", output.ToString(), StringComparison.Ordinal);
+        Assert.False(Directory.Exists(Path.Combine(folder, OptimiseCommand.ProposalFolder)));
+        Assert.True(File.Exists(Path.Combine(folder, OptimiseCommand.Json)));
+    }
+
     private (byte[] Json, string Output) Optimise(string folder, string profile)
     {
         var output = new StringWriter();
