@@ -1,11 +1,10 @@
 using Strikepoint.AdSandbox;
-using Strikepoint.Platform;
 
 namespace Strikepoint.Publishing.Simulation;
 
 /// <summary>
-/// The screening model of <c>ads optimise</c>: each walk meets every network ready with its fill rate from the
-/// profile, independently; a ready network shows and ends the walk, one that is not gets its load request (Unity Ads
+/// The screening model of <c>ads optimise</c>: each walk meets every network ready as <see cref="WalkReadiness"/>
+/// says (its fill rate, or what a pilot of the game showed), independently; a ready network shows and ends the walk, one that is not gets its load request (Unity Ads
 /// loads by itself and gets none); the house promo is always ready once the configuration is in. An interstitial
 /// walk that finds nothing falls back to the promo and StartApp in turn; a video walk shows nothing. Walks per
 /// session come from a pilot run of the game. Crude on purpose: it only ranks candidates for the full simulations.
@@ -14,6 +13,7 @@ public sealed class WalkModel
 {
     private readonly FillProfile _profile;
     private readonly double[] _walksPerSession;
+    private readonly WalkReadiness _readiness;
     private double _requestScale = 1;
     private double _nothingScale = 1;
 
@@ -23,15 +23,17 @@ public sealed class WalkModel
     {
         _profile = profile;
         _walksPerSession = walksPerSession;
+        _readiness = new WalkReadiness(profile);
     }
 
     /// <summary>
-    /// Scales the model's requests per show and nothing-shown share so that <paramref name="played"/> screens at what
-    /// <paramref name="pilot"/> measured of it: the game preloads more than the model knows, and a limit is judged
-    /// better against figures near the game's. Earnings are left alone: they only rank.
+    /// Learns the networks' readiness from <paramref name="pilot"/>, a run of <paramref name="played"/>, then scales
+    /// the model's requests per show and nothing-shown share so that the played lists screen at what the pilot
+    /// measured: a limit is judged better against figures near the game's.
     /// </summary>
     public WalkModel Calibrate(OrderCandidate played, SessionTally pilot)
     {
+        _readiness.Learn(played, pilot);
         var model = Session([.. played.Lists.Select((l, o) => Walk(o, l))]);
         var (requests, nothing, _) = OptimiseLimits.Measure(pilot);
         _requestScale = Scale(requests, model.RequestsPerShow);
@@ -67,12 +69,12 @@ public sealed class WalkModel
                 continue;
             }
 
-            if (Network(name) is not { } network || (video && !OrderCandidate.VideoNames.Contains(name)))
+            if (WalkReadiness.Network(name) is not { } network || (video && !OrderCandidate.VideoNames.Contains(name)))
             {
                 continue;
             }
 
-            var ready = Math.Clamp(_profile[network, kind].FillRate, 0, 1);
+            var ready = _readiness.Ready(network, kind);
             figures = figures.Plus(reach * ready * EarningsTally.PerShow(_profile[network, kind].Ecpm), name == "unityad" ? 0 : reach * (1 - ready), reach * ready, 0, 0);
             reach *= 1 - ready;
         }
@@ -83,7 +85,7 @@ public sealed class WalkModel
         }
 
         // Alternating fallback: half the time the promo, half StartApp when it is ready (else the promo after its request).
-        var startApp = Math.Clamp(_profile[SandboxNetwork.StartApp, AdKind.Interstitial].FillRate, 0, 1);
+        var startApp = _readiness.Ready(SandboxNetwork.StartApp, AdKind.Interstitial);
         var startAppValue = EarningsTally.PerShow(_profile[SandboxNetwork.StartApp, AdKind.Interstitial].Ecpm);
         var promo = reach * (0.5 + (0.5 * (1 - startApp)));
         return figures.Plus((promo * House) + (reach * 0.5 * startApp * startAppValue), reach * 0.5 * (1 - startApp), reach, 0, promo);
@@ -109,7 +111,4 @@ public sealed class WalkModel
         measured > 0 && model > 0 && double.IsFinite(measured) && double.IsFinite(model) ? measured / model : 1;
 
     private double House => _profile.HouseValue * 1_000_000;
-
-    private static SandboxNetwork? Network(string shortName) =>
-        AdPlatform.Networks.FirstOrDefault(n => n.ShortName == shortName) is { } info && Enum.TryParse<SandboxNetwork>(info.SdkName, out var network) ? network : null;
 }
