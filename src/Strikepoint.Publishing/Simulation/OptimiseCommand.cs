@@ -6,8 +6,8 @@ using Strikepoint.Publishing.Config;
 namespace Strikepoint.Publishing.Simulation;
 
 /// <summary>
-/// <c>ads optimise</c>: screens order-list candidates with the <see cref="WalkModel"/> (walks per session, requests
-/// per show and nothing shown calibrated on a pilot run of the given configuration), then plays the given configuration and the best few candidates on the same
+/// <c>ads optimise</c>: screens order-list candidates with two <see cref="WalkModel"/>s (walks per session, readiness,
+/// requests per show and nothing shown calibrated on a pilot run of the given configuration), then plays the given configuration and the best few candidates on the same
 /// sessions (common random numbers) within the budget, and proposes the one that earns most while keeping the
 /// limits. Writes the proposal's documents, <c>optimise.json</c> (the confirmed candidates with intervals) and
 /// <c>optimise.png</c>. With a budget in sessions the answer depends only on the inputs.
@@ -21,6 +21,7 @@ public static class OptimiseCommand
     public const string EncryptedFolder = "proposal-encrypted";
     private const int PilotSessions = 100;
     private const int SecondsRound = 100;
+    private const double Margin = 0.1;
 
     public static int Run(OptimiseRequest request, TextWriter output, TextWriter error)
     {
@@ -56,9 +57,14 @@ public static class OptimiseCommand
             }
 
             var screening = Stopwatch.StartNew();
-            var model = new WalkModel(setup.Profile, WalkModel.WalksPerSession(candidates[0].Tally)).Calibrate(shipped, candidates[0].Tally);
-            var search = new OrderSearch(model, request.Limits);
-            foreach (var (candidate, figures) in search.Best(shipped, request.Confirm + 1).Where(b => !b.Candidate.Equals(shipped)).Take(request.Confirm))
+            var walks = WalkModel.WalksPerSession(candidates[0].Tally);
+            WalkModel[] models =
+            [
+                new WalkModel(setup.Profile, walks).Calibrate(shipped, candidates[0].Tally),
+                new WalkModel(setup.Profile, walks).Calibrate(shipped, candidates[0].Tally, learnReadiness: false),
+            ];
+            var (picked, screened) = Screen(models, shipped, request);
+            foreach (var (candidate, figures) in picked)
             {
                 var confirmed = new ConfirmedCandidate(candidate, figures, $"candidate {candidates.Count}");
                 confirmed.Documents = CandidateDocuments.Write(Path.Combine(work, candidates.Count.ToString(CultureInfo.InvariantCulture)), plain, candidate, null);
@@ -66,7 +72,7 @@ public static class OptimiseCommand
             }
 
             output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"screened {search.Screened} candidates in {screening.Elapsed.TotalSeconds:0.00} s; confirming {candidates.Count - 1} beside the shipped lists"));
+                $"screened {screened} candidates in {screening.Elapsed.TotalSeconds:0.00} s; confirming {candidates.Count - 1} beside the shipped lists"));
             var played = pilot;
             foreach (var candidate in candidates.Skip(1))
             {
@@ -88,7 +94,7 @@ public static class OptimiseCommand
                 played = end;
             }
 
-            return Finish(request, candidates, plain, search.Screened, clock.Elapsed, output, error);
+            return Finish(request, candidates, plain, screened, clock.Elapsed, output, error);
         }
         finally
         {
@@ -125,6 +131,44 @@ public static class OptimiseCommand
             : $"proposal ({best.Label}): {best.Candidate.Describe()}; earnings {best.Earnings.Format()} against {shipped.Earnings.Format()}, difference {best.Against(shipped).Format(signed: true)} dollars per 1,000 sessions");
         output.WriteLine($"documents: {string.Join(' ', paths)}");
         return 0;
+    }
+
+    /// <summary>
+    /// The candidates to confirm. The models are only near the game (one with the readiness the pilot showed, one
+    /// with the fill rates, both calibrated on the pilot's figures), so each offers the best within the limits and
+    /// within limits tightened by 10, 20, 30 % ..., and the picks go round the models and rungs in turn: some of those
+    /// confirmed then keep the limits when played even where a model was too hopeful.
+    /// </summary>
+    public static (List<(OrderCandidate Candidate, CandidateFigures Figures)> Picked, long Screened) Screen(IReadOnlyList<WalkModel> models, OrderCandidate shipped,
+        OptimiseRequest request)
+    {
+        var ladders = new List<List<(OrderCandidate Candidate, CandidateFigures Figures)>>();
+        var screened = 0L;
+        // Without limits every rung is the same search.
+        var steps = request.Limits == new OptimiseLimits() ? 1 : request.Confirm;
+        for (var step = 0; step < steps; step++)
+        {
+            foreach (var model in models)
+            {
+                var search = new OrderSearch(model, request.Limits.Tightened(1 - (Margin * step)));
+                ladders.Add([.. search.Best(shipped, request.Confirm + 1).Where(b => !b.Candidate.Equals(shipped))]);
+                screened += search.Screened;
+            }
+        }
+
+        var picked = new List<(OrderCandidate Candidate, CandidateFigures Figures)>();
+        for (var rank = 0; picked.Count < request.Confirm && ladders.Any(l => rank < l.Count); rank++)
+        {
+            foreach (var ladder in ladders)
+            {
+                if (rank < ladder.Count && picked.Count < request.Confirm && !picked.Any(p => p.Candidate.Equals(ladder[rank].Candidate)))
+                {
+                    picked.Add(ladder[rank]);
+                }
+            }
+        }
+
+        return (picked, screened);
     }
 
     // Plays sessions [from, to) of one candidate and adds them, in session order, to what it has played.

@@ -15,6 +15,14 @@ public sealed record OptimiseLimits
 
     public double? MinPromoShare { get; init; }
 
+    /// <summary>The limits tightened by <paramref name="share"/> (1 as they are, 0.9 ten percent inside).</summary>
+    public OptimiseLimits Tightened(double share) => new()
+    {
+        MaxRequestsPerShow = MaxRequestsPerShow * share,
+        MaxNothingShare = MaxNothingShare * share,
+        MinPromoShare = MinPromoShare is { } promo ? Math.Min(1, promo / Math.Max(share, 0.01)) : null,
+    };
+
     /// <summary>The first limit the figures break, as a phrase; null when they keep every limit.</summary>
     public string? Broken(double requestsPerShow, double nothingShare, double promoShare)
     {

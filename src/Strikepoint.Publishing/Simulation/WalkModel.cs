@@ -27,13 +27,18 @@ public sealed class WalkModel
     }
 
     /// <summary>
-    /// Learns the networks' readiness from <paramref name="pilot"/>, a run of <paramref name="played"/>, then scales
-    /// the model's requests per show and nothing-shown share so that the played lists screen at what the pilot
-    /// measured: a limit is judged better against figures near the game's.
+    /// Learns the networks' readiness from <paramref name="pilot"/>, a run of <paramref name="played"/> (unless
+    /// <paramref name="learnReadiness"/> is false: then readiness stays the fill rate), then scales the model's
+    /// requests per show and nothing-shown share so that the played lists screen at what the pilot measured: a limit
+    /// is judged better against figures near the game's.
     /// </summary>
-    public WalkModel Calibrate(OrderCandidate played, SessionTally pilot)
+    public WalkModel Calibrate(OrderCandidate played, SessionTally pilot, bool learnReadiness = true)
     {
-        _readiness.Learn(played, pilot);
+        if (learnReadiness)
+        {
+            _readiness.Learn(played, pilot);
+        }
+
         var model = Session([.. played.Lists.Select((l, o) => Walk(o, l))]);
         var (requests, nothing, _) = OptimiseLimits.Measure(pilot);
         _requestScale = Scale(requests, model.RequestsPerShow);

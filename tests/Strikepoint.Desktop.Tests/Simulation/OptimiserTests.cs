@@ -86,6 +86,20 @@ public sealed class OptimiserTests : IDisposable
     }
 
     [Fact]
+    public void TheCandidatesToConfirmAreDistinctAndSomeScreenInsideTightenedLimits()
+    {
+        var model = new WalkModel(Profile(PlainlyBest), WalksPerSession);
+        var request = new OptimiseRequest { OutputFolder = _dir, WorkerAssembly = Executable, Confirm = 4, Limits = new OptimiseLimits { MaxRequestsPerShow = 0.5 } };
+
+        var (picked, _) = OptimiseCommand.Screen([model], Shipped, request);
+
+        Assert.Equal(4, picked.Count);
+        Assert.Equal(4, picked.Select(p => p.Candidate.Describe()).Distinct().Count());
+        Assert.All(picked, p => Assert.True(p.Figures.Keeps(request.Limits)));
+        Assert.Contains(picked, p => p.Figures.Keeps(request.Limits.Tightened(0.8)));
+    }
+
+    [Fact]
     public void CalibrationMakesThePlayedListsScreenAtWhatThePilotMeasured()
     {
         var model = new WalkModel(Profile(PlainlyBest), WalksPerSession);
@@ -99,6 +113,14 @@ public sealed class OptimiserTests : IDisposable
 
         Assert.Equal(3 / 38.0, shipped.RequestsPerShow, 9);
         Assert.Equal(2 / 40.0, shipped.NothingShare, 9);
+        // Audience Network, first in list 0, showed none of its 40 visits; AdMob, second, 38 of the 40 that reached it.
+        var readiness = new WalkReadiness(Profile(PlainlyBest));
+        readiness.Learn(Shipped, pilot);
+        Assert.Equal(0, readiness.Ready(SandboxNetwork.AudienceNetwork, AdKind.Interstitial), 9);
+        Assert.Equal(0.95, readiness.Ready(SandboxNetwork.AdMob, AdKind.Interstitial), 9);
+        // AppLovin was never visited: its fill rate of 0.5, raised by the exponent the visited networks gave.
+        Assert.Equal(1 - Math.Pow(0.5, Math.Log(0.05) / Math.Log(0.5) / 2), readiness.Ready(SandboxNetwork.AppLovin, AdKind.Interstitial), 9);
+        Assert.Equal(0.5, readiness.Ready(SandboxNetwork.AppLovin, AdKind.RewardedVideo), 9);
     }
 
     [Fact]
