@@ -8,7 +8,8 @@ public sealed class ConfirmedCandidate(OrderCandidate candidate, CandidateFigure
 {
     public OrderCandidate Candidate => candidate;
 
-    public CandidateFigures Screening => screening;
+    /// <summary>What the screening model made of it (the first model's figures for the given lists).</summary>
+    public CandidateFigures Screening { get; set; } = screening;
 
     /// <summary>"shipped", or "candidate N" in screening order.</summary>
     public string Label => label;

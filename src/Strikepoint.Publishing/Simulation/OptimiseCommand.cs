@@ -63,6 +63,7 @@ public static class OptimiseCommand
                 new WalkModel(setup.Profile, walks).Calibrate(shipped, candidates[0].Tally),
                 new WalkModel(setup.Profile, walks).Calibrate(shipped, candidates[0].Tally, learnReadiness: false),
             ];
+            candidates[0].Screening = models[0].Session([.. shipped.Lists.Select((l, o) => models[0].Walk(o, l))]);
             var (picked, screened) = Screen(models, shipped, request);
             foreach (var (candidate, figures) in picked)
             {

@@ -35,7 +35,8 @@ public static class OptimiseReport
                 }
 
                 json.WriteEndObject();
-                json.WriteNumber("screenedPer1000Sessions", Math.Round(c.Screening.Micros, 1));
+                // Micro-dollars per session are dollars per million sessions.
+                json.WriteNumber("screenedPer1000Sessions", Math.Round(c.Screening.Micros / 1000, 2));
                 EarningsReport.WriteEstimate(json, "earnings", c.Earnings);
                 EarningsReport.WriteEstimate(json, "differenceFromShipped", c.Against(candidates[0]));
                 json.WriteNumber("requestsPerShow", Math.Round(requests, 3));
