@@ -32,7 +32,7 @@ public static class OptimiseCommand
             return 2;
         }
 
-        if (SimulationWorker.Prepare(request.FillProfile, documents, error) is not { } setup || Plain(documents, setup.AssetsPath, error) is not { } plain)
+        if (SimulationWorker.Prepare(request.FillProfile, documents, error) is not { } setup || SimulationDocuments.Plain(documents, setup.AssetsPath, error) is not { } plain)
         {
             return 2;
         }
@@ -175,25 +175,6 @@ public static class OptimiseCommand
     // Plays sessions [from, to) of one candidate and adds them, in session order, to what it has played.
     private static bool Play(ConfirmedCandidate candidate, SimulateRequest simulate, int from, int to, TextWriter error) =>
         WorkerPool.Run(simulate, candidate.Documents, from, to, candidate.Label, error, (_, session) => candidate.Take(session)) is not null;
-
-    private static List<(string Name, string Text)>? Plain(string[] documents, string assetsPath, TextWriter error)
-    {
-        var files = documents.Length > 0 ? documents : [.. SimulationDocuments.Shipped.Select(d => Path.Combine(assetsPath, d))];
-        var passphrase = AdConfigSettings.ResolvePassphrase();
-        var plain = new List<(string, string)>();
-        foreach (var file in files)
-        {
-            if (!ConfigDocuments.TryReadDocument(file, passphrase, error, out var text))
-            {
-                return null;
-            }
-
-            var name = Path.GetFileName(file);
-            plain.Add((plain.Any(p => p.Item1 == name) ? $"{plain.Count}-{name}" : name, text));
-        }
-
-        return plain;
-    }
 
     private static IReadOnlyList<string>[] FinalOrders(IReadOnlyList<(string Name, string Text)> plain)
     {
