@@ -22,6 +22,7 @@ public static class OptimiseCommand
     private const int PilotSessions = 100;
     private const int SecondsRound = 100;
     private const double Margin = 0.1;
+    private const int MaxRungs = 5;
 
     public static int Run(OptimiseRequest request, TextWriter output, TextWriter error)
     {
@@ -137,7 +138,7 @@ public static class OptimiseCommand
     /// <summary>
     /// The candidates to confirm. The models are only near the game (one with the readiness the pilot showed, one
     /// with the fill rates, both calibrated on the pilot's figures), so each offers the best within the limits and
-    /// within limits tightened by 10, 20, 30 % ..., and the picks go round the models and rungs in turn: some of those
+    /// within limits tightened by 10, 20, 30 and 40 %, and the picks go round the models and rungs in turn: some of those
     /// confirmed then keep the limits when played even where a model was too hopeful.
     /// </summary>
     public static (List<(OrderCandidate Candidate, CandidateFigures Figures)> Picked, long Screened) Screen(IReadOnlyList<WalkModel> models, OrderCandidate shipped,
@@ -146,7 +147,7 @@ public static class OptimiseCommand
         var ladders = new List<List<(OrderCandidate Candidate, CandidateFigures Figures)>>();
         var screened = 0L;
         // Without limits every rung is the same search.
-        var steps = request.Limits == new OptimiseLimits() ? 1 : request.Confirm;
+        var steps = request.Limits == new OptimiseLimits() ? 1 : Math.Min(request.Confirm, MaxRungs);
         for (var step = 0; step < steps; step++)
         {
             foreach (var model in models)
