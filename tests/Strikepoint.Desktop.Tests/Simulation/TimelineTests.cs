@@ -66,9 +66,14 @@ public sealed class TimelineTests : IDisposable
         var picture = Path.Combine(_dir, "timeline.png");
         Assert.Equal(0, TimelineCommand.Run(Path.Combine(output, "traces", "session-0-ads-trace.jsonl"), picture, TextWriter.Null, error));
 
-        var timeline = SessionTimeline.Read(Path.Combine(output, "traces", "session-0-ads-trace.jsonl"), error)!;
-        // Under all-fill the level selection's walk is served by the first network of its list.
+        var trace = Path.Combine(output, "traces", "session-0-ads-trace.jsonl");
+        var timeline = SessionTimeline.Read(trace, error)!;
+        // Under all-fill the level selection's walk is served by the first network of its list; every walk and
+        // reward the trace has is on the picture.
         Assert.Contains(timeline.Walks, w => w.Placement == "levelselection" && w.ShownBy == "Audience Network");
+        Assert.Equal(File.ReadLines(trace).Count(l => l.Contains("\"call\":\"walk\"", StringComparison.Ordinal)), timeline.Walks.Count);
+        Assert.Equal(File.ReadLines(trace).Count(l => l.Contains("\"call\":\"give_Reward\"", StringComparison.Ordinal)), timeline.Rewards.Count);
+        Assert.All(timeline.Walks.Where(w => w.ShownBy is not null), w => Assert.Contains(timeline.Marks, m => m.Kind == TimelineMarkKind.Shown && m.Time == w.Start));
         Assert.True(File.ReadAllBytes(picture).AsSpan(1, 3).SequenceEqual("PNG"u8));
     }
 
