@@ -17,6 +17,7 @@ internal static class Program
         ["startup", .. var rest] => StartupRunner.Run(rest),
         ["cpu", .. var rest] => CpuRunner.Run(rest),
         ["simulate", .. var rest] => SimulateBench.Run(rest),
+        ["optimise", .. var rest] => OptimiseBench.Run(rest),
         _ => Usage(),
     };
 
@@ -33,6 +34,7 @@ internal static class Program
         Console.WriteLine("       document   longest frame while a large downloaded document is applied; sandbox [N]   ad sandbox cost per frame");
         Console.WriteLine("       cpu [--scene S --level N] [--runs R] [--seconds T]   CPU at the 60 fps cap against the floor");
         Console.WriteLine("       simulate [SESSIONS] [LARGE]   ads simulate: scaling efficiency, 10,000 sessions against 12 s, parent memory at 100,000");
+        Console.WriteLine("       optimise [BUDGET]   ads optimise: candidates screened per second, full confirmations per minute");
         Console.WriteLine("render, startup, cpu and soak-window open windows: run them under xvfb-run -a -s \"-screen 0 1280x720x24\"");
         Console.WriteLine("micro-benchmarks (frame loop, triggers, configuration): dotnet run -c Release --project bench/Strikepoint.MicroBench");
         return 2;

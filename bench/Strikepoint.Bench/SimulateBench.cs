@@ -78,7 +78,7 @@ internal static partial class SimulateBench
     [GeneratedRegex(@"peak memory (\d+) MB")]
     private static partial Regex PeakMemory();
 
-    private static string LoadAverage()
+    internal static string LoadAverage()
     {
         try
         {

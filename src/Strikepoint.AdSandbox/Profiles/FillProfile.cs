@@ -35,6 +35,9 @@ public sealed class FillProfile
     /// <summary>The preset or file this profile came from.</summary>
     public string Name { get; internal set; }
 
+    /// <summary>Dollars one show of the house's own full-screen promo is worth to the publisher (0 unless a profile says).</summary>
+    public double HouseValue { get; set; }
+
     /// <summary>The profile of one network and kind (live: changes apply to the next load).</summary>
     public KindProfile this[SandboxNetwork network, AdKind kind] => _profiles[((int)network * KindCount) + (int)kind];
 
@@ -42,8 +45,8 @@ public sealed class FillProfile
     public static FillProfile? Preset(string name) => name switch
     {
         Realistic => new FillProfile(Realistic, RealisticKind),
-        AllFill => new FillProfile(AllFill, (_, _) => new KindProfile { FillRate = 1, LatencyMin = 0.1f, LatencyMax = 0.3f }),
-        NoFill => new FillProfile(NoFill, (_, _) => new KindProfile { FillRate = 0, LatencyMin = 0.2f, LatencyMax = 1f }),
+        AllFill => new FillProfile(AllFill, (n, k) => new KindProfile { FillRate = 1, LatencyMin = 0.1f, LatencyMax = 0.3f, Ecpm = IllustrativeEcpm(n, k) }),
+        NoFill => new FillProfile(NoFill, (n, k) => new KindProfile { FillRate = 0, LatencyMin = 0.2f, LatencyMax = 1f, Ecpm = IllustrativeEcpm(n, k) }),
         _ => null,
     };
 
@@ -107,6 +110,33 @@ public sealed class FillProfile
             FinishedWeight = 85f,
             SkippedWeight = 10f,
             FailedWeight = 5f,
+            Ecpm = IllustrativeEcpm(network, kind),
+        };
+    }
+
+    /// <summary>
+    /// ILLUSTRATIVE eCPMs in dollars, made up for the built-in profiles so earnings have something to add up: not
+    /// market figures. Videos pay most, banners least; a publisher puts its own networks' figures in a profile file.
+    /// </summary>
+    public static double IllustrativeEcpm(SandboxNetwork network, AdKind kind)
+    {
+        var interstitial = network switch
+        {
+            SandboxNetwork.AdMob => 6.0,
+            SandboxNetwork.AudienceNetwork => 5.0,
+            SandboxNetwork.AppLovin => 5.5,
+            SandboxNetwork.UnityAds => 4.5,
+            SandboxNetwork.IronSource => 4.0,
+            SandboxNetwork.AdColony => 3.5,
+            SandboxNetwork.Chartboost => 3.0,
+            _ => 1.5,
+        };
+        return kind switch
+        {
+            AdKind.Interstitial => interstitial,
+            AdKind.RewardedVideo => Math.Round(interstitial * 2, 2),
+            AdKind.Banner or AdKind.NativeBanner => Math.Round(interstitial / 10, 2),
+            _ => Math.Round(interstitial / 4, 2),
         };
     }
 }

@@ -4,17 +4,17 @@ using System.Text.Json;
 namespace Strikepoint.AdSandbox;
 
 /// <summary>
-/// Reads a fill profile from JSON: a preset as "base" and, under "networks", per network name and ad kind name (or
+/// Reads a fill profile from JSON: a preset as "base", "houseValue" (dollars per show of the house promo) and, under "networks", per network name and ad kind name (or
 /// "all" for every kind) the fields fill, latency [min, max], expiry, showFail, videoSeconds, video {finished, skipped,
-/// failed}, rejected [ids], known [ids] and faults {neverAnswer, failShows, reward, offThread, throws}. Names are
+/// failed}, ecpm (dollars per thousand shows), rejected [ids], known [ids] and faults {neverAnswer, failShows, reward, offThread, throws}. Names are
 /// the <see cref="SandboxNetwork"/> and <see cref="AdKind"/> names, in any case; keys are exact, and a key that is
 /// not one of these is refused with its place, so a typing mistake never passes silently. The README lists every
 /// key with its range and default.
 /// </summary>
 public static class FillProfileFile
 {
-    private static readonly string[] RootKeys = ["base", "networks"];
-    private static readonly string[] KindKeys = ["fill", "latency", "expiry", "showFail", "videoSeconds", "video", "rejected", "known", "faults"];
+    private static readonly string[] RootKeys = ["base", "houseValue", "networks"];
+    private static readonly string[] KindKeys = ["fill", "latency", "expiry", "showFail", "videoSeconds", "video", "ecpm", "rejected", "known", "faults"];
     private static readonly string[] VideoKeys = ["finished", "skipped", "failed"];
     private static readonly string[] FaultKeys = ["neverAnswer", "failShows", "reward", "offThread", "throws"];
     private static readonly string[] RewardFaults = ["none", "late", "duplicated", "missing"];
@@ -87,6 +87,11 @@ public static class FillProfileFile
             throw new ProfileError($"unknown base \"{baseName}\" ({string.Join(", ", FillProfile.Presets)})");
         }
 
+        if (root.TryGetProperty("houseValue", out var house))
+        {
+            profile.HouseValue = Number(house, "houseValue", 0, 1000);
+        }
+
         if (root.TryGetProperty("networks", out var networks))
         {
             foreach (var network in Object(networks, "networks").EnumerateObject())
@@ -154,6 +159,11 @@ public static class FillProfileFile
         if (source.TryGetProperty("videoSeconds", out var seconds))
         {
             target.VideoSeconds = (float)Number(seconds, $"{place}.videoSeconds", 0.5, 600);
+        }
+
+        if (source.TryGetProperty("ecpm", out var ecpm))
+        {
+            target.Ecpm = Number(ecpm, $"{place}.ecpm", 0, 10000);
         }
 
         if (source.TryGetProperty("video", out var video))

@@ -30,6 +30,9 @@ public sealed class KindProfile
     /// <summary>Relative weight of a shown video failing to play.</summary>
     public float FailedWeight { get; set; }
 
+    /// <summary>Revenue per thousand shown ads of this kind, in dollars (what the publisher tools value a show at).</summary>
+    public double Ecpm { get; set; }
+
     /// <summary>Placement ids the network rejects.</summary>
     public HashSet<string> RejectedIds { get; } = new(StringComparer.Ordinal);
 
@@ -65,6 +68,7 @@ public sealed class KindProfile
             FinishedWeight = FinishedWeight,
             SkippedWeight = SkippedWeight,
             FailedWeight = FailedWeight,
+            Ecpm = Ecpm,
             NeverAnswer = NeverAnswer,
             FailShows = FailShows,
             Reward = Reward,

@@ -3,7 +3,7 @@ using System.CommandLine;
 namespace Strikepoint.Publishing.Simulation;
 
 /// <summary>
-/// The <c>ads</c> command group: <c>ads simulate</c>, <c>ads merge</c> and the worker <c>ads simulate</c> starts in
+/// The <c>ads</c> command group: <c>ads simulate</c>, <c>ads merge</c>, <c>ads optimise</c>, <c>ads timeline</c> and the worker <c>ads simulate</c> starts in
 /// each process. The workers are the executable again: the assembly whose command line carries this group. Numbers
 /// are read by the commands themselves, so a bad one is a single line naming the option and its range.
 /// </summary>
@@ -14,6 +14,8 @@ public static class AdsCommandLine
         var ads = new Command("ads", "Tools for the ad layer");
         ads.Add(Simulate(workerAssembly));
         ads.Add(Merge());
+        ads.Add(OptimiseCommandLine.Build(workerAssembly));
+        ads.Add(TimelineCommandLine.Build());
         ads.Add(Worker());
         return ads;
     }
@@ -27,10 +29,11 @@ public static class AdsCommandLine
         var workers = new Option<string?>("--workers") { Description = $"Worker processes, 1 to {OptionChecks.MaxWorkers} (default: one per core)", HelpName = "N" };
         var shard = new Option<string?>("--shard") { Description = "Play only shard I of N (I from 0) and write its partial tally, for ads merge", HelpName = "I/N" };
         var compare = new Option<string[]>("--compare") { Description = "Documents of a second configuration, run on the same sessions and seed", AllowMultipleArgumentsPerToken = true, HelpName = "DOCUMENT" };
+        var keepTraces = new Option<string?>("--keep-traces") { Description = "Keep the ad trace of the first N sessions in DIR/traces, for ads timeline", HelpName = "N" };
         var documents = new Argument<string[]>("DOCUMENT") { Description = "Documents in stage order (local, Acount, Global); the shipped ones when none are given", Arity = new ArgumentArity(0, 3) };
         var command = new Command("simulate", "Play many sessions of a simple player on the real game, headless, and report what the ad layer did")
         {
-            sessions, seed, profile, output, workers, shard, compare, documents,
+            sessions, seed, profile, output, workers, shard, compare, keepTraces, documents,
         };
         command.SetAction(result =>
         {
@@ -44,6 +47,8 @@ public static class AdsCommandLine
             var shardIndex = 0;
             var shardCount = 0;
             problem ??= result.GetValue(shard) is { } token ? OptionChecks.Shard(token, out shardIndex, out shardCount) : null;
+            var kept = 0;
+            problem ??= result.GetValue(keepTraces) is { } keep ? OptionChecks.WholeNumber("--keep-traces", keep, 0, 1000, out kept) : null;
             if (problem is not null)
             {
                 error.WriteLine(problem);
@@ -61,6 +66,7 @@ public static class AdsCommandLine
                 ShardCount = shardCount,
                 Documents = result.GetValue(documents) ?? [],
                 Compare = result.GetValue(compare) is { Length: > 0 } other ? other : null,
+                KeepTraces = kept,
                 WorkerAssembly = workerAssembly,
             }, result.InvocationConfiguration.Output, error);
         });
@@ -81,11 +87,13 @@ public static class AdsCommandLine
     {
         var seed = new Option<int>("--seed") { Required = true };
         var profile = new Option<string?>("--fill-profile");
+        var keepTraces = new Option<int>("--keep-traces");
+        var traceFolder = new Option<string?>("--trace-folder");
         var documents = new Argument<string[]>("DOCUMENT") { Arity = new ArgumentArity(0, 3) };
-        var command = new Command("simulate-worker", "One worker process of ads simulate: reads chunks of sessions from its input") { seed, profile, documents };
+        var command = new Command("simulate-worker", "One worker process of ads simulate: reads chunks of sessions from its input") { seed, profile, keepTraces, traceFolder, documents };
         command.Hidden = true;
         command.SetAction(result => SimulationWorker.Run(result.GetValue(seed), result.GetValue(profile), result.GetValue(documents) ?? [], Console.In,
-            result.InvocationConfiguration.Output, result.InvocationConfiguration.Error));
+            result.InvocationConfiguration.Output, result.InvocationConfiguration.Error, result.GetValue(keepTraces), result.GetValue(traceFolder)));
         return command;
     }
 }

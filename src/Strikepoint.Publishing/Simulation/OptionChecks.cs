@@ -25,6 +25,37 @@ public static class OptionChecks
         return string.Create(CultureInfo.InvariantCulture, $"{option} must be a whole number from {min} to {max}, not \"{token}\".");
     }
 
+    /// <summary>A number in [min, max] (a decimal point allowed); null when it is one, else the line saying what is accepted.</summary>
+    public static string? Number(string option, string token, double min, double max, out double value)
+    {
+        if (double.TryParse(token, NumberStyles.Float, CultureInfo.InvariantCulture, out value) && value >= min && value <= max)
+        {
+            return null;
+        }
+
+        return string.Create(CultureInfo.InvariantCulture, $"{option} must be a number from {min} to {max}, not \"{token}\".");
+    }
+
+    /// <summary>"N" simulated sessions or "Ns" seconds.</summary>
+    public static string? Budget(string token, out int sessions, out int seconds)
+    {
+        sessions = 0;
+        seconds = 0;
+        if (token.EndsWith('s') && int.TryParse(token.AsSpan(0, token.Length - 1), NumberStyles.None, CultureInfo.InvariantCulture, out var s) && s is >= 1 and <= 86_400)
+        {
+            seconds = s;
+            return null;
+        }
+
+        if (int.TryParse(token, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n is >= 100 and <= MaxSessions)
+        {
+            sessions = n;
+            return null;
+        }
+
+        return string.Create(CultureInfo.InvariantCulture, $"--budget must be N sessions (100 to {MaxSessions}) or Ns seconds (1s to 86400s), not \"{token}\".");
+    }
+
     /// <summary>"I/N": shard I of N, counted from 0.</summary>
     public static string? Shard(string token, out int index, out int count)
     {

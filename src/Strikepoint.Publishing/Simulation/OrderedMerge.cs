@@ -5,7 +5,7 @@ namespace Strikepoint.Publishing.Simulation;
 /// the next one due. Whoever hands out sessions asks <see cref="MayStart"/> first, so at most <see cref="Window"/>
 /// sessions are ever in flight or held, whatever the session count.
 /// </summary>
-public sealed class OrderedMerge(int from, int to, int window)
+public sealed class OrderedMerge(int from, int to, int window, Action<int, SessionTally>? merged = null)
 {
     private readonly int _from = from;
     private readonly Dictionary<int, SessionTally> _held = [];
@@ -38,6 +38,7 @@ public sealed class OrderedMerge(int from, int to, int window)
 
         while (_held.Remove(Next, out var due))
         {
+            merged?.Invoke(Next, due);
             Total.Add(due);
             Next++;
         }

@@ -9,7 +9,7 @@ namespace Strikepoint.Publishing.Simulation;
 /// </summary>
 public sealed class PartialTally
 {
-    public const string Format = "strikepoint-simulate-partial/1";
+    public const string Format = "strikepoint-simulate-partial/2";
 
     public string Kind { get; set; } = Format;
     public int Shard { get; set; }

@@ -195,7 +195,8 @@ public static class ReportChart
     private static IEnumerable<string> Keys(SimulationReport[] runs, Func<SimulationReport, IEnumerable<string>> keys) =>
         new SortedSet<string>(runs.SelectMany(keys), StringComparer.Ordinal);
 
-    private static Color ColourOf(string network) => Colours.GetValueOrDefault(network, Color.FromHex("#444444"));
+    /// <summary>The network's colour in every picture of the publisher tools (grey for a name no network has).</summary>
+    internal static Color ColourOf(string network) => Colours.GetValueOrDefault(network, Color.FromHex("#444444"));
 
     private static Dictionary<string, Color> BuildColours()
     {

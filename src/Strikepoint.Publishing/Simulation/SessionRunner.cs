@@ -1,6 +1,7 @@
 using Strikepoint.AdSandbox;
 using Strikepoint.Engine;
 using Strikepoint.Game.Ads.Config;
+using Strikepoint.Game.Ads.Core;
 using Strikepoint.Game.Boot;
 using Strikepoint.Game.Mission;
 using Strikepoint.Game.Progress;
@@ -48,6 +49,7 @@ public sealed class SessionRunner(SimulationSetup setup, string workFolder)
 
         // A returning player's app start: the first-run wipe of the store happened in an earlier session (it would
         // also take the StartApp application id the loader has just written, so StartApp could not load at all).
+        var keep = index < setup.KeepTraces && setup.TraceFolder is not null;
         var store = new MemorySettingsStore();
         store.SetInt(ProgressKeys.Initialised, 1);
         var game = GameBoot.Headless(new GameBootOptions
@@ -56,6 +58,7 @@ public sealed class SessionRunner(SimulationSetup setup, string workFolder)
                 setup.AssetsPath, throwOnError: false),
             InstallAds = runtime => _ads = SimulatedAds.Install(runtime, new SandboxOptions { Profile = setup.Profile, Seed = sessionSeed, Visuals = false }),
             TraceListener = counter.Observe,
+            TraceFolder = keep ? data : null,
             FirstScene = GameScenes.Names[0],
         }, SimulationSetup.FrameTime);
         _host = game.Host!;
@@ -63,6 +66,7 @@ public sealed class SessionRunner(SimulationSetup setup, string workFolder)
         {
             Play(setup.Player);
             counter.EndWalk();
+            _tally.Earnings = EarningsTally.Of(_tally, setup.Profile);
         }
         finally
         {
@@ -75,6 +79,12 @@ public sealed class SessionRunner(SimulationSetup setup, string workFolder)
             }
 
             game.Dispose();
+            if (keep && File.Exists(Path.Combine(data, AdTraceFile.FileName)))
+            {
+                Directory.CreateDirectory(setup.TraceFolder!);
+                File.Copy(Path.Combine(data, AdTraceFile.FileName), SimulationSetup.KeptTrace(setup.TraceFolder!, index), overwrite: true);
+            }
+
             TryDelete(data);
         }
 

@@ -26,6 +26,9 @@ public sealed class SessionTally
     public long Frames { get; set; }
     public SortedDictionary<string, PlacementTally> ByPlacement { get; set; } = new(StringComparer.Ordinal);
 
+    /// <summary>What the sessions' full-screen ads earned under the run's profile.</summary>
+    public EarningsTally Earnings { get; set; } = new();
+
     public PlacementTally Placement(string name)
     {
         if (!ByPlacement.TryGetValue(name, out var tally))
@@ -51,6 +54,7 @@ public sealed class SessionTally
         AddAll(NativeImpressions, other.NativeImpressions);
         AddAll(BannerFrames, other.BannerFrames);
         AddAll(OnScreen, other.OnScreen);
+        Earnings.Add(other.Earnings);
         foreach (var (name, tally) in other.ByPlacement)
         {
             Placement(name).Add(tally);

@@ -38,7 +38,8 @@ public static class SimulateCommand
             return RunShard(request, documents, output, error);
         }
 
-        if (WorkerPool.Run(request, documents, 0, request.Sessions, "this configuration", error) is not { } tally)
+        using var paired = compare is null ? null : new PairedEarnings();
+        if (WorkerPool.Run(request, documents, 0, request.Sessions, "this configuration", error, paired is null ? null : paired.First) is not { } tally)
         {
             return 3;
         }
@@ -52,12 +53,12 @@ public static class SimulateCommand
         }
         else
         {
-            if (WorkerPool.Run(request, compare, 0, request.Sessions, "compared configuration", error) is not { } otherTally)
+            if (WorkerPool.Run(request with { KeepTraces = 0 }, compare, 0, request.Sessions, "compared configuration", error, paired!.Second) is not { } otherTally)
             {
                 return 3;
             }
 
-            var other = Report(otherTally, request, compare);
+            var other = new SimulationReport(otherTally, request.Seed, ProfileName(request.FillProfile), DocumentNames(compare)) { EarningsDifference = paired.Difference };
             File.WriteAllBytes(Path.Combine(request.OutputFolder, CompareJson), other.ToJson());
             ReportChart.WriteComparison(report, other, Title("This configuration (left) against the compared one (right)", report), Path.Combine(request.OutputFolder, ComparePng));
             output.WriteLine($"{request.Sessions} sessions, seed {request.Seed}, fill profile {ProfileName(request.FillProfile)}: this configuration against {string.Join(' ', compare.Select(Path.GetFileName))}");

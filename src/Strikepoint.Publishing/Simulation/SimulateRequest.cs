@@ -11,6 +11,11 @@ public sealed record SimulateRequest
     public IReadOnlyList<string> Documents { get; init; } = [];
     public IReadOnlyList<string>? Compare { get; init; }
 
+    /// <summary>Sessions 0 to N-1 keep their ad trace in <see cref="TraceFolder"/>, for <c>ads timeline</c>.</summary>
+    public int KeepTraces { get; init; }
+
+    public string TraceFolder => Path.Combine(OutputFolder, "traces");
+
     /// <summary>Shard <see cref="ShardIndex"/> of <see cref="ShardCount"/>: the run plays only its share and writes a partial tally.</summary>
     public int ShardIndex { get; init; }
 

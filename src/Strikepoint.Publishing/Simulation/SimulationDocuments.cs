@@ -19,22 +19,9 @@ public static class SimulationDocuments
     public static Dictionary<string, byte[]>? Routes(IReadOnlyList<string> documents, string assetsPath, TextWriter error, string? passphrase = null)
     {
         passphrase ??= AdConfigSettings.ResolvePassphrase();
-        var files = documents.Count > 0 ? documents : [.. Shipped.Select(d => Path.Combine(assetsPath, d))];
-        if (files.Count > 3)
+        if (Plain(documents, assetsPath, error, passphrase) is not { } plain)
         {
-            error.WriteLine("at most three documents: local, then Acount, then Global");
             return null;
-        }
-
-        var plain = new List<(string, string)>();
-        foreach (var file in files)
-        {
-            if (!ConfigDocuments.TryReadDocument(file, passphrase, error, out var text))
-            {
-                return null;
-            }
-
-            plain.Add((Path.GetFileName(file), text));
         }
 
         // The loader follows the addresses of the shipped document as its own stage leaves them.
@@ -56,6 +43,35 @@ public static class SimulationDocuments
         }
 
         return routes;
+    }
+
+    /// <summary>
+    /// The documents' names and plain texts in stage order (the shipped three when none are given); a name met twice
+    /// gets its position in front. Null (reason written) when one cannot be read, decrypted or parsed.
+    /// </summary>
+    public static List<(string Name, string Text)>? Plain(IReadOnlyList<string> documents, string assetsPath, TextWriter error, string? passphrase = null)
+    {
+        passphrase ??= AdConfigSettings.ResolvePassphrase();
+        var files = documents.Count > 0 ? documents : [.. Shipped.Select(d => Path.Combine(assetsPath, d))];
+        if (files.Count > 3)
+        {
+            error.WriteLine("at most three documents: local, then Acount, then Global");
+            return null;
+        }
+
+        var plain = new List<(string Name, string Text)>();
+        foreach (var file in files)
+        {
+            if (!ConfigDocuments.TryReadDocument(file, passphrase, error, out var text))
+            {
+                return null;
+            }
+
+            var name = Path.GetFileName(file);
+            plain.Add((plain.Any(p => p.Name == name) ? $"{plain.Count}-{name}" : name, text));
+        }
+
+        return plain;
     }
 
     private static string? Value(StageState state, string property) =>

@@ -24,6 +24,9 @@ public sealed class SimulationReport(SessionTally tally, int seed, string fillPr
 
     public string FillProfile => fillProfile;
 
+    /// <summary>Per session, the compared run minus this one, when this report is the compared side of a comparison.</summary>
+    public EarningsTally? EarningsDifference { get; init; }
+
     public static double Seconds(long frames) => frames / (double)SimulationSetup.FramesPerSecond;
 
     public byte[] ToJson()
@@ -94,6 +97,12 @@ public sealed class SimulationReport(SessionTally tally, int seed, string fillPr
             json.WriteNumber("twoBannerSeconds", Seconds(tally.TwoBannerFrames));
             WriteCounts(json, "fullScreenOnScreen", tally.OnScreen);
             json.WriteBoolean("tracedShowsMatchScreen", TracedShowsMatchScreen());
+            EarningsReport.WriteJson(json, "earnings", tally.Earnings, tally.Sessions);
+            if (EarningsDifference is { } difference)
+            {
+                EarningsReport.WriteJson(json, "earningsDifference", difference, tally.Sessions);
+            }
+
             json.WriteEndObject();
         }
 
@@ -163,7 +172,6 @@ public sealed class SimulationReport(SessionTally tally, int seed, string fillPr
     /// <summary>The tally of one placement; an empty one when its walks never ran.</summary>
     public PlacementTally PlacementOf(string key) => tally.ByPlacement.GetValueOrDefault(key) ?? new PlacementTally();
 
-    /// <summary>Every network that showed something in a walk, sorted by name.</summary>
     /// <summary>Shows the game's trace counts per sandbox network: walk steps, StartApp's fallback turns, start-up ads.</summary>
     public SortedDictionary<string, int> TracedShows()
     {
@@ -201,6 +209,8 @@ public sealed class SimulationReport(SessionTally tally, int seed, string fillPr
         {
             output.WriteLine($"  {row.PadRight(width)}  {Format(value),12}");
         }
+
+        EarningsReport.WriteTable(tally, output);
     }
 
     /// <summary>Both reports side by side, with the difference where the figures differ.</summary>
@@ -216,6 +226,11 @@ public sealed class SimulationReport(SessionTally tally, int seed, string fillPr
             var y = b[i].Value;
             var diff = double.IsNaN(x) || double.IsNaN(y) || x == y ? "" : Format(y - x, signed: true);
             output.WriteLine($"  {name.PadRight(width)}  {Format(x),12}  {Format(y),12}  {diff,12}");
+        }
+
+        if (second.EarningsDifference is { } difference)
+        {
+            EarningsReport.WriteComparison(first.Tally, second.Tally, difference, output);
         }
     }
 

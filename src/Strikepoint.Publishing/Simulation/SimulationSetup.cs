@@ -23,6 +23,20 @@ public sealed class SimulationSetup
 
     public PlayerModel Player { get; init; } = PlayerModel.Default;
 
+    /// <summary>Sessions with an index below this keep their ad trace as <c>session-I-ads-trace.jsonl</c> in <see cref="TraceFolder"/>.</summary>
+    public int KeepTraces { get; init; }
+
+    public string? TraceFolder { get; init; }
+
+    public SimulationSetup WithTraces(int keepTraces, string traceFolder) => new()
+    {
+        AssetsPath = AssetsPath, Routes = Routes, Profile = Profile, Player = Player, KeepTraces = keepTraces, TraceFolder = traceFolder,
+    };
+
+    /// <summary>Where session <paramref name="index"/>'s kept trace goes.</summary>
+    public static string KeptTrace(string folder, int index) =>
+        Path.Combine(folder, "session-" + index.ToString(System.Globalization.CultureInfo.InvariantCulture) + "-ads-trace.jsonl");
+
     /// <summary>The promo images shipped for the sandbox backend, by the address the shipped documents give them.</summary>
     public static Dictionary<string, byte[]> SandboxContent(string assetsPath)
     {

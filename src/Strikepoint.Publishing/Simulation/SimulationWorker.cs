@@ -11,12 +11,15 @@ namespace Strikepoint.Publishing.Simulation;
 /// </summary>
 public static class SimulationWorker
 {
-    public static int Run(int seed, string? fillProfile, IReadOnlyList<string> documents, TextReader input, TextWriter output, TextWriter error)
+    public static int Run(int seed, string? fillProfile, IReadOnlyList<string> documents, TextReader input, TextWriter output, TextWriter error,
+        int keepTraces = 0, string? traceFolder = null)
     {
-        if (Prepare(fillProfile, documents, error) is not { } setup)
+        if (Prepare(fillProfile, documents, error) is not { } prepared)
         {
             return 2;
         }
+
+        var setup = keepTraces > 0 && traceFolder is not null ? prepared.WithTraces(keepTraces, traceFolder) : prepared;
 
         var folder = Directory.CreateTempSubdirectory("strikepoint-simulate-").FullName;
         try

@@ -27,6 +27,14 @@ internal static class WorkerCommand
             start.ArgumentList.Add(File.Exists(request.FillProfile) ? Path.GetFullPath(request.FillProfile) : request.FillProfile);
         }
 
+        if (request.KeepTraces > 0)
+        {
+            start.ArgumentList.Add("--keep-traces");
+            start.ArgumentList.Add(request.KeepTraces.ToString(CultureInfo.InvariantCulture));
+            start.ArgumentList.Add("--trace-folder");
+            start.ArgumentList.Add(request.TraceFolder);
+        }
+
         foreach (var document in documents)
         {
             start.ArgumentList.Add(document);

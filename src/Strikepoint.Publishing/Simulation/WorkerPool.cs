@@ -24,21 +24,25 @@ internal sealed class WorkerPool
     private readonly List<string> _failures = [];
     private int _nextChunk;
 
-    private WorkerPool(int from, int to, int workers)
+    private WorkerPool(int from, int to, int workers, Action<int, SessionTally>? merged)
     {
         _to = to;
         var count = to - from;
         // Small enough that the last chunks end together, large enough that a line per chunk costs nothing.
         _chunk = Math.Clamp(count / (workers * 8), 1, 16);
-        _merge = new OrderedMerge(from, to, Math.Max(64, 4 * ChunksAhead * workers * _chunk));
+        _merge = new OrderedMerge(from, to, Math.Max(64, 4 * ChunksAhead * workers * _chunk), merged);
         _nextChunk = from;
     }
 
-    /// <summary>The tally of sessions [from, to); null (reasons written) when a worker failed or sessions did not report.</summary>
-    public static SessionTally? Run(SimulateRequest request, IReadOnlyList<string> documents, int from, int to, string label, TextWriter error)
+    /// <summary>
+    /// The tally of sessions [from, to); null (reasons written) when a worker failed or sessions did not report.
+    /// <paramref name="merged"/> hears each session's tally in session order.
+    /// </summary>
+    public static SessionTally? Run(SimulateRequest request, IReadOnlyList<string> documents, int from, int to, string label, TextWriter error,
+        Action<int, SessionTally>? merged = null)
     {
         var workers = Math.Max(1, Math.Min(request.Workers, to - from));
-        var pool = new WorkerPool(from, to, workers);
+        var pool = new WorkerPool(from, to, workers, merged);
         return pool.Play(request, documents, workers, label, error);
     }
 

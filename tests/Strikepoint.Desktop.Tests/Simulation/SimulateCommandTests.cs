@@ -191,6 +191,11 @@ public sealed class SimulateCommandTests : IDisposable
         Assert.True(text.IndexOf("exit: shows AdColony", StringComparison.Ordinal) < text.IndexOf("exit: fallback promo", StringComparison.Ordinal));
         Assert.True(File.Exists(Path.Combine(_dir, "out", SimulateCommand.ComparePng)));
         Assert.True(File.Exists(Path.Combine(_dir, "out", SimulateCommand.CompareJson)));
+        // Unity Ads' interstitial pays $4.5, AdColony's $3.5 (the illustrative rates): every exit earns less, and the
+        // paired interval says so.
+        Assert.Matches(@"placement exit +[\d.]+ ± [\d.]+ +[\d.]+ ± [\d.]+ +-[\d.]+ ± [\d.]+  real", text);
+        var compared = JsonDocument.Parse(File.ReadAllBytes(Path.Combine(_dir, "out", SimulateCommand.CompareJson))).RootElement;
+        Assert.True(compared.GetProperty("earningsDifference").GetProperty("placement exit").GetProperty("per1000Sessions").GetDouble() < 0);
     }
 
     private string Run(int sessions, int seed, int workers, string folder, string? profile = null)

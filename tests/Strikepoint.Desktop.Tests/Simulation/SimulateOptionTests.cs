@@ -31,7 +31,7 @@ public sealed class SimulateOptionTests : IDisposable
     [InlineData("--sessions 3 --out {file}/below", "--out: cannot write to {file}/below: ")]
     [InlineData("--sessions 3 --fill-profile {profile:fil}", "{profile:fil}: bad fill profile: unknown key \"fil\" at networks.AdMob.all (known: ")]
     [InlineData("--sessions 3 --fill-profile {profile:faults}", "{profile:faults}: bad fill profile: unknown key \"neverAnswr\" at networks.AdMob.Banner.faults (known: ")]
-    [InlineData("--sessions 3 --fill-profile {profile:top}", "{profile:top}: bad fill profile: unknown key \"faults\" at the top of the profile (known: base, networks)")]
+    [InlineData("--sessions 3 --fill-profile {profile:top}", "{profile:top}: bad fill profile: unknown key \"faults\" at the top of the profile (known: base, houseValue, networks)")]
     [InlineData("--sessions 3 {large}", "{large}: Document too large: ")]
     public void ABadOptionOrProfileIsOneLineAndExitTwo(string arguments, string expected)
     {
@@ -44,6 +44,26 @@ public sealed class SimulateOptionTests : IDisposable
         Assert.DoesNotContain("Exception", error, StringComparison.Ordinal);
         Assert.Empty(output);
         Assert.False(File.Exists(Path.Combine(_dir, SimulateCommand.ReportJson)));
+    }
+
+    [Theory]
+    [InlineData("simulate --sessions 3 --keep-traces -1", "--keep-traces must be a whole number from 0 to 1000, not \"-1\".")]
+    [InlineData("optimise --budget 50", "--budget must be N sessions (100 to 100000000) or Ns seconds (1s to 86400s), not \"50\".")]
+    [InlineData("optimise --budget 10m", "--budget must be N sessions (100 to 100000000) or Ns seconds (1s to 86400s), not \"10m\".")]
+    [InlineData("optimise --confirm 0", "--confirm must be a whole number from 1 to 20, not \"0\".")]
+    [InlineData("optimise --max-nothing 150", "--max-nothing must be a number from 0 to 100, not \"150\".")]
+    [InlineData("optimise --max-requests lots", "--max-requests must be a number from 0 to 1000, not \"lots\".")]
+    [InlineData("optimise --fill-profile generous", "--fill-profile: no built-in profile or file named \"generous\"")]
+    [InlineData("optimise --out {file}", "--out: {file} is a file, not a folder.")]
+    [InlineData("timeline {dir}/none.jsonl", "trace {dir}/none.jsonl not readable: ")]
+    public void AnOptimiseOrTimelineMistakeIsOneLineAndExitTwo(string arguments, string expected)
+    {
+        var (code, output, error) = Ads(arguments);
+
+        Assert.Equal(2, code);
+        Assert.Single(error.TrimEnd().Split(Environment.NewLine));
+        Assert.StartsWith(Fill(expected), error, StringComparison.Ordinal);
+        Assert.Empty(output);
     }
 
     [Theory]
