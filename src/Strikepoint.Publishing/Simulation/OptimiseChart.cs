@@ -53,9 +53,9 @@ public static class OptimiseChart
         {
             var line = plot.Add.VerticalLine(l, 2, Color.FromHex("#d62728"));
             line.LinePattern = LinePattern.Dashed;
-            line.Text = $"limit: {sense} {l:0.##}";
-            line.LabelFontSize = 11;
-            line.LabelOppositeAxis = true;
+
+            // Named under the axis: a label on the line itself would sit on the panel's title.
+            label += $"  (dashed: limit, {sense} {l:0.##})";
         }
 
         plot.XLabel(label, size: 13);
