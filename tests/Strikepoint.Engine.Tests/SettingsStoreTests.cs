@@ -120,12 +120,14 @@ public sealed class SettingsStoreTests
         store.Dispose();
         host.Step();
         Assert.Equal("No space left on device", store.SaveProblem);
+        Assert.Equal((1, 0, 500), (Settings.GetInt("weapon2"), Settings.GetSavedInt("weapon2"), Settings.GetSavedInt("cash")));
 
         store.BeforeReplace = null;
         Settings.SetInt("cash", 400);
         host.Step();
         store.Dispose();
         Assert.Null(store.SaveProblem);
+        Assert.Equal((1, 400), (Settings.GetSavedInt("weapon2"), Settings.GetSavedInt("cash")));
         Assert.Equal(1, new FileSettingsStore(Path.Combine(dir, "settings.json")).GetInt("weapon2"));
     }
 
