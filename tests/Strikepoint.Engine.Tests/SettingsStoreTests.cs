@@ -114,7 +114,8 @@ public sealed class SettingsStoreTests
         store.Dispose();
         Assert.Null(store.SaveProblem);
 
-        store.BeforeReplace = () => throw new IOException("No space left on device");
+        // As the file system words it, naming the temporary file that could not be written; the notice leaves it out.
+        store.BeforeReplace = () => throw new IOException($"No space left on device : '{Directory.GetFiles(dir, "*.tmp").Single()}'");
         Settings.SetInt("weapon2", 1);
         host.Step();
         store.Dispose();

@@ -131,7 +131,8 @@ internal sealed class StoreWriter
             TryDelete(temporary);
             lock (_gate)
             {
-                _errors.Enqueue(ex.Message);
+                // The temporary's name (gone by now) says nothing to a player reading the notice.
+                _errors.Enqueue(ex.Message.Replace($" : '{temporary}'", "", StringComparison.Ordinal).TrimEnd('.', ' '));
                 _lastFailed = true;
             }
         }
