@@ -18,7 +18,7 @@ internal static class WindowSoakBench
     // The first visit to the mission list passes its briefing loader; later rounds start and end on that list.
     private const string Start = "wait 4; tap Escape; wait 1; click Play; wait 2; click PlayNow; wait 3; tap Escape; wait 1";
 
-    // One round, about a minute. F9 / F10 test interstitial / video, F12 test banners, F5 / F8 next network and its
+    // One round, about 45 s. F9 / F10 test interstitial / video, F12 test banners, F5 / F8 next network and its
     // next fault, F3 the log overlay.
     private const string Round =
         "tap F9; wait 2; tap Escape; wait 1; tap F10; wait 4; tap Escape; wait 1; tap F12; wait 2; tap F5; tap F8; " +
@@ -26,7 +26,10 @@ internal static class WindowSoakBench
         "click next; wait 4; tap Escape; wait 1; click Ok; wait 3; tap P; wait 2; tap F3; wait 1; tap F3; " +
         "click Menu; wait 4; tap Escape; wait 1; click Play; wait 3; tap Escape; wait 1";
 
-    private const double RoundSeconds = 60;
+    // What a round waits for in all; the script repeats it until the minutes asked for are filled.
+    private static readonly double RoundSeconds = Round.Split("; ")
+        .Where(step => step.StartsWith("wait ", StringComparison.Ordinal))
+        .Sum(step => double.Parse(step[5..], CultureInfo.InvariantCulture));
 
     public static int Run(string[] args)
     {
