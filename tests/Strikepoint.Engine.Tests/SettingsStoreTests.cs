@@ -114,18 +114,21 @@ public sealed class SettingsStoreTests
         store.Dispose();
         Assert.Null(store.SaveProblem);
 
-        store.BeforeReplace = () => throw new IOException("No space left on device");
+        // As the file system words it, naming the temporary file that could not be written; the notice leaves it out.
+        store.BeforeReplace = () => throw new IOException($"No space left on device : '{Directory.GetFiles(dir, "*.tmp").Single()}'");
         Settings.SetInt("weapon2", 1);
         host.Step();
         store.Dispose();
         host.Step();
         Assert.Equal("No space left on device", store.SaveProblem);
+        Assert.Equal((1, 0, 500), (Settings.GetInt("weapon2"), Settings.GetSavedInt("weapon2"), Settings.GetSavedInt("cash")));
 
         store.BeforeReplace = null;
         Settings.SetInt("cash", 400);
         host.Step();
         store.Dispose();
         Assert.Null(store.SaveProblem);
+        Assert.Equal((1, 400), (Settings.GetSavedInt("weapon2"), Settings.GetSavedInt("cash")));
         Assert.Equal(1, new FileSettingsStore(Path.Combine(dir, "settings.json")).GetInt("weapon2"));
     }
 

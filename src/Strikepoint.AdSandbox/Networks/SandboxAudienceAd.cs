@@ -73,6 +73,22 @@ public abstract class SandboxAudienceAd : IAudienceAd
     {
     }
 
+    /// <summary>True when the object the game registered this ad with has been destroyed: nothing can show it again.</summary>
+    internal bool Orphaned => _registered && _owner is not { IsDestroyed: false };
+
+    /// <summary>
+    /// Lets go of an orphaned ad as the game's own dispose would, without the game's call: its views and handlers
+    /// (which lead back to the destroyed scene) must not outlive it in the sandbox's lists.
+    /// </summary>
+    internal void Release()
+    {
+        if (IsAlive)
+        {
+            Slot.Kill();
+            OnDisposed();
+        }
+    }
+
     /// <summary>True when the game can still hear this ad: alive, and its registered owner not destroyed.</summary>
     private protected bool Reachable => IsAlive && (!_registered || (_owner is { IsDestroyed: false }));
 

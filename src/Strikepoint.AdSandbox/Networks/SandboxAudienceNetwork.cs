@@ -28,7 +28,13 @@ public sealed class SandboxAudienceNetwork : IAudienceNetworkSdk
     private T Add<T>(T ad) where T : SandboxAudienceAd
     {
         _sandbox.Call(SandboxNetwork.AudienceNetwork, ad.Kind, ad.PlacementId, "create");
-        // Disposed objects are dropped so a long run does not keep every ad ever made.
+        // Disposed objects are dropped so a long run does not keep every ad ever made, and so are those whose owner
+        // went with its scene undisposed (still loading, failed, or never shown): each would keep that whole scene.
+        foreach (var orphan in _ads.Where(a => a.Orphaned))
+        {
+            orphan.Release();
+        }
+
         _ads.RemoveAll(a => !a.IsAlive);
         _ads.Add(ad);
         return ad;

@@ -26,7 +26,7 @@ internal sealed unsafe class NoticeBanner(string? folderNotice)
     public string? Current(double elapsedSeconds, bool logVisible, string? saveProblem)
     {
         var folder = folderNotice is not null && (elapsedSeconds <= ShownSeconds || logVisible) ? folderNotice : null;
-        var save = saveProblem is null ? null : $"Progress is not being saved ({saveProblem}). What you do now is lost when the game closes, until a save succeeds.";
+        var save = saveProblem is null ? null : $"Progress is not being saved: {saveProblem}. Until a save succeeds, what you do now is lost when the game closes.";
         return save is not null && folder is not null ? save + " " + folder : save ?? folder;
     }
 

@@ -20,6 +20,12 @@ public static class Settings
     /// <summary>True when the key holds a value.</summary>
     public static bool HasKey(string key) => Store.HasKey(key);
 
+    /// <summary>Why changes are not reaching storage now, or null while they are saved.</summary>
+    public static string? SaveProblem => Store.SaveProblem;
+
+    /// <summary>An integer as storage holds it; differs from <see cref="GetInt"/> while changes are not saved.</summary>
+    public static int GetSavedInt(string key, int fallback = 0) => Store.GetSavedInt(key, fallback);
+
     /// <summary>Deletes every key.</summary>
     public static void DeleteAll() => Store.DeleteAll();
 }

@@ -13,6 +13,9 @@ public sealed class Gun_Selection : Behaviour
     /// <summary>Price text of an owned weapon.</summary>
     public const string UnlockedText = "Un Locked";
 
+    /// <summary>Price text of a weapon bought while saves fail: owned now, lost when the game closes.</summary>
+    public const string NotSavedText = "Bought, not saved";
+
     public GameObject[] guns { get; set; } = [];
     public Text? bullet { get; set; }
     public Text? reloadTime { get; set; }
@@ -24,12 +27,16 @@ public sealed class Gun_Selection : Behaviour
     public GameObject? loadinggg { get; set; }
 
     private int gun_index;
+    private string? shownSaveProblem;
 
     /// <summary>Position of the weapon on display.</summary>
     public int GunIndex => gun_index;
 
     /// <summary>Weapon <paramref name="n"/> is owned when it is the first one or its key reads 1.</summary>
     public static bool IsOwned(int n) => n == 0 || Settings.GetInt(ProgressKeys.Gun(n)) == 1;
+
+    /// <summary>Weapon <paramref name="n"/> is owned in storage, not only in this session's memory.</summary>
+    public static bool IsOwnedAsSaved(int n) => n == 0 || Settings.SaveProblem is null || Settings.GetSavedInt(ProgressKeys.Gun(n)) == 1;
 
     protected override void Start()
     {
@@ -43,6 +50,12 @@ public sealed class Gun_Selection : Behaviour
         if (total_cash is not null)
         {
             total_cash.Content = NumberDisplay.Int(Settings.GetInt(ProgressKeys.TotalCash));
+        }
+
+        // A save that starts or stops failing changes what the price line may claim.
+        if (!ReferenceEquals(Settings.SaveProblem, shownSaveProblem))
+        {
+            ShowStats();
         }
     }
 
@@ -137,7 +150,8 @@ public sealed class Gun_Selection : Behaviour
             nextBtn.Interactable = owned;
         }
 
-        SetText(price, owned ? UnlockedText : NumberDisplay.Int(stats.price));
+        shownSaveProblem = Settings.SaveProblem;
+        SetText(price, !owned ? NumberDisplay.Int(stats.price) : IsOwnedAsSaved(gun_index) ? UnlockedText : NotSavedText);
     }
 
     private Guns_Specification? StatsOf(int n) =>

@@ -133,6 +133,50 @@ public sealed class AudienceNetworkTests
         Assert.Equal(0, media.Transform.ChildCount + icon.Transform.ChildCount + cta.Transform.ChildCount + badge.Transform.ChildCount);
     }
 
+    // A scene left while its native ads were shown or still loading, never disposed: the sandbox held them (and
+    // through their handlers and views, the whole scene) for the rest of the run. The next ad made lets them go.
+    [Fact]
+    public void AdsWhoseOwnerWasDestroyedUndisposedDoNotKeepTheirScene()
+    {
+        using var h = new SandboxHarness();
+        var (scene, shown, loading) = LeaveAreas(h);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        Assert.True(scene.IsAlive);
+
+        AdPlatform.AudienceNetwork.CreateNativeAd("next");
+        h.Step();
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+
+        Assert.False(scene.IsAlive);
+        Assert.DoesNotContain(h.Sandbox.AudienceNetwork.Created, a => a == shown.Target || a == loading.Target);
+        Assert.Empty(h.Sandbox.Screen.Natives);
+    }
+
+    // In a method of its own, so no local of the test keeps the area alive.
+    private static (WeakReference Scene, WeakReference Shown, WeakReference Loading) LeaveAreas(SandboxHarness h)
+    {
+        var area = new GameObject("Area");
+        area.AddComponent<UiRect>().Size = new Vector2(600, 300);
+        var media = Child(area, "media", new Vector2(300, 160));
+        var cta = Child(area, "cta", new Vector2(200, 50));
+        var shown = AdPlatform.AudienceNetwork.CreateNativeAd("shown");
+        shown.Register(area);
+        shown.Loaded += () => shown.RegisterViews(media, cta, media);
+        shown.Load();
+        h.Run(1f);
+        var loading = AdPlatform.AudienceNetwork.CreateNativeAd("loading");
+        loading.Register(area);
+        loading.Loaded += () => area.SetActive(true);
+        loading.Load();
+        Assert.NotEmpty(h.Sandbox.Screen.Natives);
+
+        GameObject.Destroy(area);
+        h.Run(1f);
+        return (new WeakReference(area), new WeakReference(shown), new WeakReference(loading));
+    }
+
     private static UiRect Child(GameObject parent, string name, Vector2 size)
     {
         var obj = new GameObject(name, parent.Transform);

@@ -22,11 +22,14 @@ public sealed partial class GameHarness : IDisposable
 
     /// <summary>
     /// The whole game booted headless from build position 0 (or <paramref name="startScene"/>) with the sandbox
-    /// installed, offline; <paramref name="seed"/> writes keys into the store first (a returning player).
+    /// installed, offline; <paramref name="seed"/> writes keys into the store first (a returning player), or
+    /// <paramref name="store"/> is the store itself (one that cannot save, say).
     /// </summary>
-    public static GameHarness Start(Action<ISettingsStore>? seed = null, string platform = "android", string? startScene = null)
+    public static GameHarness Start(Action<ISettingsStore>? seed = null, string platform = "android", string? startScene = null,
+        MemorySettingsStore? store = null)
     {
         var game = new GameHarness();
+        game.Store = store ?? game.Store;
         seed?.Invoke(game.Store);
         game.Audio = new RecordingAudioBackend();
         game.Boot(new GameBootOptions

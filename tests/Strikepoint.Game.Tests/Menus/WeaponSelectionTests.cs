@@ -98,6 +98,26 @@ public sealed class WeaponSelectionTests : IDisposable
         Assert.False(game.IsShown("Buy"));
     }
 
+    // A copy that cannot write its data folder: what is bought now is owned until the game closes, and the screen
+    // says it is not saved rather than claiming the weapon is unlocked; what was saved before still reads unlocked.
+    [Fact]
+    public void AWeaponBoughtWhileSavesFailSaysItIsNotSaved()
+    {
+        var file = Path.Combine(Directory.CreateTempSubdirectory("sp-readonly").FullName, "settings.json");
+        var price = WeaponTable.All[1].Price;
+        File.WriteAllText(file, $$$"""{"ints": {"{{{ProgressKeys.Initialised}}}": 1, "{{{ProgressKeys.MaxPlayed}}}": 1, "{{{ProgressKeys.TotalCash}}}": {{{price}}}, "{{{ProgressKeys.Gun(2)}}}": 1}}""");
+        using var game = GameHarness.Start(startScene: SceneNames.WeaponSelection, store: FileSettingsStore.ReadOnlyCopy(file));
+        game.Click("right");
+
+        game.Click("Buy");
+
+        Assert.Equal(1, game.Store.GetInt(ProgressKeys.Gun(1)));
+        Assert.Equal(Gun_Selection.NotSavedText, game.TextOf("price"));
+        Assert.True(game.CanClick("next"));
+        game.Click("right");
+        Assert.Equal(Gun_Selection.UnlockedText, game.TextOf("price"));
+    }
+
     [Fact]
     public void OneCashShortOpensTheDialogAndWritesNothing()
     {

@@ -19,6 +19,8 @@ public sealed class FileSettingsStore : MemorySettingsStore, IDisposable
     private readonly StoreWriter _writer;
     private bool _dirty;
     private string? _lastError;
+    private string? _unusable;
+    private readonly StoreDocument _loaded;
 
     /// <summary>Opens the store at <paramref name="path"/>, loading what it holds.</summary>
     public FileSettingsStore(string path, DiagnosticLog? log = null)
@@ -27,6 +29,7 @@ public sealed class FileSettingsStore : MemorySettingsStore, IDisposable
         _log = log;
         _writer = new StoreWriter(_path);
         Load();
+        _loaded = Persists ? Snapshot() : new StoreDocument();
     }
 
     /// <summary>Path of the store file.</summary>
@@ -36,7 +39,10 @@ public sealed class FileSettingsStore : MemorySettingsStore, IDisposable
     public bool Persists { get; private set; } = true;
 
     /// <summary>Why the newest save failed, or null while saves reach the file; the window shows it until one does.</summary>
-    public string? SaveProblem => _writer.LastWriteFailed ? _lastError ?? "the write failed" : null;
+    public override string? SaveProblem => _unusable ?? (_writer.LastWriteFailed ? _lastError ?? "the write failed" : null);
+
+    /// <inheritdoc/>
+    public override int GetSavedInt(string key, int fallback = 0) => SavedInt(_writer.LastWritten ?? _loaded, key, fallback);
 
     /// <summary>Number of snapshots that have reached the file.</summary>
     public long WrittenCount => _writer.WrittenCount;
@@ -105,6 +111,7 @@ public sealed class FileSettingsStore : MemorySettingsStore, IDisposable
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             Persists = false;
+            _unusable = $"the settings folder cannot be created: {ex.Message}";
             _log?.Error($"Settings folder for {_path} cannot be created ({ex.Message}): progress is kept in memory for this session.");
             return;
         }
@@ -113,6 +120,7 @@ public sealed class FileSettingsStore : MemorySettingsStore, IDisposable
         if (Directory.Exists(_path))
         {
             Persists = false;
+            _unusable = "the settings file is a folder";
             _log?.Error($"Settings file {_path} is a folder, not a file: progress cannot be saved and is kept in memory for this session.");
             return;
         }
@@ -141,12 +149,16 @@ public sealed class FileSettingsStore : MemorySettingsStore, IDisposable
     /// </summary>
     public static MemorySettingsStore ReadOnlyCopy(string path, DiagnosticLog? log = null)
     {
+        const string reason = "this copy cannot write its data folder";
         var store = new MemorySettingsStore();
+        store.KeepReadOnly(new StoreDocument(), reason);
         try
         {
             if (File.Exists(path))
             {
-                store.Fill(Parse(File.ReadAllBytes(path)));
+                var saved = Parse(File.ReadAllBytes(path));
+                store.Fill(saved);
+                store.KeepReadOnly(saved, reason);
                 log?.Info($"Saved progress read from {path}; changes in this session are not saved.");
             }
         }
@@ -154,6 +166,7 @@ public sealed class FileSettingsStore : MemorySettingsStore, IDisposable
         {
             log?.Error($"Saved progress in {path} could not be read ({ex.Message}); this session starts empty.");
             store = new MemorySettingsStore();
+            store.KeepReadOnly(new StoreDocument(), reason);
         }
 
         return store;
@@ -176,6 +189,7 @@ public sealed class FileSettingsStore : MemorySettingsStore, IDisposable
                 if (attempt >= LoadAttempts)
                 {
                     Persists = false;
+                    _unusable = $"the settings file cannot be opened: {ex.Message}";
                     _log?.Error($"Settings file {_path} could not be opened ({ex.Message}); it is left as it is and progress is kept in memory for this session.");
                     return null;
                 }

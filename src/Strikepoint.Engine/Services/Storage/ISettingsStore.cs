@@ -29,4 +29,10 @@ public interface ISettingsStore
 
     /// <summary>Writes pending changes to durable storage and waits until they are there (quit).</summary>
     void Save();
+
+    /// <summary>Why changes are not reaching storage now (a failing save, a folder this copy cannot write), or null.</summary>
+    string? SaveProblem => null;
+
+    /// <summary>An integer as storage holds it, which differs from <see cref="GetInt"/> while changes are not saved.</summary>
+    int GetSavedInt(string key, int fallback = 0) => GetInt(key, fallback);
 }

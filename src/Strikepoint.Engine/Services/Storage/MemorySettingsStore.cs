@@ -9,6 +9,13 @@ public class MemorySettingsStore : ISettingsStore
     /// <summary>Text values.</summary>
     protected Dictionary<string, string> Texts { get; } = new(StringComparer.Ordinal);
 
+    // Set for a copy of a store file this process may not write: what the file holds, and why changes stay here.
+    private StoreDocument? _stored;
+    private string? _readOnlyReason;
+
+    /// <inheritdoc/>
+    public virtual string? SaveProblem => _readOnlyReason;
+
     /// <inheritdoc/>
     public int GetInt(string key, int fallback = 0) => Ints.TryGetValue(key, out var v) ? v : fallback;
 
@@ -19,6 +26,9 @@ public class MemorySettingsStore : ISettingsStore
         Ints[key] = value;
         Changed();
     }
+
+    /// <inheritdoc/>
+    public virtual int GetSavedInt(string key, int fallback = 0) => _stored is null ? GetInt(key, fallback) : SavedInt(_stored, key, fallback);
 
     /// <inheritdoc/>
     public string GetString(string key, string fallback = "") => Texts.TryGetValue(key, out var v) ? v : fallback;
@@ -55,6 +65,17 @@ public class MemorySettingsStore : ISettingsStore
     /// <summary>Called after every change.</summary>
     protected virtual void Changed()
     {
+    }
+
+    /// <summary>An integer as <paramref name="document"/> holds it.</summary>
+    private protected static int SavedInt(StoreDocument document, string key, int fallback) =>
+        document.Ints is { } ints && ints.TryGetValue(key, out var value) ? value : fallback;
+
+    /// <summary>This store mirrors <paramref name="stored"/>, which it cannot write, for <paramref name="reason"/>.</summary>
+    internal void KeepReadOnly(StoreDocument stored, string reason)
+    {
+        _stored = stored;
+        _readOnlyReason = reason;
     }
 
     /// <summary>Adds what <paramref name="document"/> holds, as read from a store file.</summary>

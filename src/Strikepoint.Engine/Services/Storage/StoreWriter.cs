@@ -16,6 +16,7 @@ internal sealed class StoreWriter
     private bool _running;
     private long _written;
     private bool _lastFailed;
+    private StoreDocument? _lastWritten;
 
     public StoreWriter(string path) => _path = path;
 
@@ -31,6 +32,18 @@ internal sealed class StoreWriter
             lock (_gate)
             {
                 return _lastFailed;
+            }
+        }
+    }
+
+    /// <summary>The newest snapshot that reached the file, or null before the first.</summary>
+    public StoreDocument? LastWritten
+    {
+        get
+        {
+            lock (_gate)
+            {
+                return _lastWritten;
             }
         }
     }
@@ -110,6 +123,7 @@ internal sealed class StoreWriter
             lock (_gate)
             {
                 _lastFailed = false;
+                _lastWritten = snapshot;
             }
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
@@ -117,7 +131,8 @@ internal sealed class StoreWriter
             TryDelete(temporary);
             lock (_gate)
             {
-                _errors.Enqueue(ex.Message);
+                // The temporary's name (gone by now) says nothing to a player reading the notice.
+                _errors.Enqueue(ex.Message.Replace($" : '{temporary}'", "", StringComparison.Ordinal).TrimEnd('.', ' '));
                 _lastFailed = true;
             }
         }
