@@ -6,6 +6,8 @@ namespace Strikepoint.Publishing.Simulation;
 /// <summary>How a worker process of a run is started: the executable again, <c>ads simulate-worker</c>.</summary>
 internal static class WorkerCommand
 {
+    private static readonly (string Name, string Value)[] WorkerRuntimeSettings = [("DOTNET_gcConcurrent", "0"), ("DOTNET_TieredPGO", "0")];
+
     public static Process Start(SimulateRequest request, IReadOnlyList<string> documents)
     {
         var (host, prefix) = SelfCommand(request.WorkerAssembly);
@@ -16,6 +18,17 @@ internal static class WorkerCommand
             RedirectStandardError = true,
             UseShellExecute = false,
         };
+
+        // Every core runs a worker, so a worker's own background threads (concurrent GC, profile-guided
+        // re-compilation) only take time from its neighbours; off, one core plays 45 sessions a second instead of 29.
+        // A value the caller set is kept.
+        foreach (var (name, value) in WorkerRuntimeSettings)
+        {
+            if (Environment.GetEnvironmentVariable(name) is null)
+            {
+                start.Environment[name] = value;
+            }
+        }
         foreach (var argument in prefix.Concat(["ads", "simulate-worker", "--seed", request.Seed.ToString(CultureInfo.InvariantCulture)]))
         {
             start.ArgumentList.Add(argument);
