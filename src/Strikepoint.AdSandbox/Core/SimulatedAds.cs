@@ -110,6 +110,20 @@ public sealed class SimulatedAds
     /// <summary>The platform's description of a simulated network: its names and colour.</summary>
     public static AdNetworkInfo Info(SandboxNetwork network) => Infos[(int)network];
 
+    /// <summary>What the built-in fill profiles assume of each simulated network.</summary>
+    public static NetworkPreset Preset(SandboxNetwork network) => network switch
+    {
+        SandboxNetwork.AudienceNetwork => new(0, 3600f, 5.0),
+        SandboxNetwork.AdMob => new(0, 3600f, 6.0),
+        SandboxNetwork.AdColony => new(0.2, 600f, 3.5),
+        SandboxNetwork.AppLovin => new(0, 3600f, 5.5),
+        SandboxNetwork.Chartboost => new(0.2, 3600f, 3.0),
+        SandboxNetwork.IronSource => new(0, 3600f, 4.0),
+        SandboxNetwork.StartApp => new(0, 3600f, 1.5),
+        SandboxNetwork.UnityAds => new(0, 3600f, 4.5),
+        _ => throw new ArgumentOutOfRangeException(nameof(network), network, "not a simulated network"),
+    };
+
     /// <summary>The queue of scripted outcomes for the next loads of one network and kind.</summary>
     public LoadScript Script(SandboxNetwork network, AdKind kind) => _scripts[((int)network * FillProfile.KindCount) + (int)kind];
 

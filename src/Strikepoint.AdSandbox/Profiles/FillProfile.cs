@@ -85,7 +85,7 @@ public sealed class FillProfile
         return sum / KindCount;
     }
 
-    // Rough figures of small-publisher inventory: banners fill best, videos least; AdColony and Chartboost are thin.
+    // Rough figures of small-publisher inventory: banners fill best, videos least; some networks are thinner.
     private static KindProfile RealisticKind(SandboxNetwork network, AdKind kind)
     {
         var fill = kind switch
@@ -94,10 +94,8 @@ public sealed class FillProfile
             AdKind.RewardedVideo => 0.7,
             _ => 0.8,
         };
-        if (network is SandboxNetwork.AdColony or SandboxNetwork.Chartboost)
-        {
-            fill -= 0.2;
-        }
+        var preset = SimulatedAds.Preset(network);
+        fill -= preset.FillShortfall;
 
         var banner = kind is AdKind.Banner or AdKind.MediumRectangle or AdKind.NativeBanner;
         return new KindProfile
@@ -105,7 +103,7 @@ public sealed class FillProfile
             FillRate = fill,
             LatencyMin = banner ? 0.2f : 0.5f,
             LatencyMax = banner ? 1.2f : 2.5f,
-            ExpirySeconds = network == SandboxNetwork.AdColony ? 600f : 3600f,
+            ExpirySeconds = preset.ExpirySeconds,
             VideoSeconds = 6f,
             FinishedWeight = 85f,
             SkippedWeight = 10f,
@@ -115,22 +113,12 @@ public sealed class FillProfile
     }
 
     /// <summary>
-    /// ILLUSTRATIVE eCPMs in dollars, made up for the built-in profiles so earnings have something to add up: not
-    /// market figures. Videos pay most, banners least; a publisher puts its own networks' figures in a profile file.
+    /// ILLUSTRATIVE eCPMs in dollars (see <see cref="NetworkPreset"/>): videos pay most, banners least; a publisher puts
+    /// its own networks' figures in a profile file.
     /// </summary>
     public static double IllustrativeEcpm(SandboxNetwork network, AdKind kind)
     {
-        var interstitial = network switch
-        {
-            SandboxNetwork.AdMob => 6.0,
-            SandboxNetwork.AudienceNetwork => 5.0,
-            SandboxNetwork.AppLovin => 5.5,
-            SandboxNetwork.UnityAds => 4.5,
-            SandboxNetwork.IronSource => 4.0,
-            SandboxNetwork.AdColony => 3.5,
-            SandboxNetwork.Chartboost => 3.0,
-            _ => 1.5,
-        };
+        var interstitial = SimulatedAds.Preset(network).InterstitialEcpm;
         return kind switch
         {
             AdKind.Interstitial => interstitial,

@@ -1,3 +1,6 @@
+using Strikepoint.Game.Ads.Config;
+using Strikepoint.Game.Ads.Mediation;
+
 namespace Strikepoint.Publishing.Simulation;
 
 /// <summary>
@@ -10,13 +13,13 @@ public sealed record OrderCandidate(IReadOnlyList<IReadOnlyList<string>> Lists)
     public static readonly string[] Attributes = ["Inster_StartAdOrder", "Inster_GPAdOrder", "Inster_ExitAdOrder", "Video_AdOrder"];
 
     /// <summary>The house's own full-screen promo as an entry of an interstitial list.</summary>
-    public const string HousePromo = "myinster";
+    public const string HousePromo = AdConfigSchema.PromoNetwork;
 
-    /// <summary>Names an interstitial walk can use, in the walk's own matching order.</summary>
-    public static readonly string[] InterstitialNames = ["admob", "fb", "unityad", "adcolony", "applovin", "startapp", HousePromo, "irns", "cb"];
+    /// <summary>Names an interstitial walk can use: every row of the network table, in its order.</summary>
+    public static readonly string[] InterstitialNames = [.. AdNetworkTable.Rows.Select(r => r.ShortName)];
 
-    /// <summary>Names the rewarded-video walk can use.</summary>
-    public static readonly string[] VideoNames = ["admob", "unityad", "adcolony", "irns", "applovin", "cb"];
+    /// <summary>Names the rewarded-video walk can use: the rows with a video step.</summary>
+    public static readonly string[] VideoNames = [.. AdNetworkTable.Rows.Where(r => r.HasVideo).Select(r => r.ShortName)];
 
     public const int VideoOrder = 3;
 

@@ -67,6 +67,26 @@ public static class AdNetworkTable
     /// <summary>Every row, in the interstitial walk's match order.</summary>
     public static IReadOnlyList<AdNetworkRow> Rows => All;
 
+    /// <summary>
+    /// One child of <paramref name="root"/> per adapter object, in the order they wake. The order is part of a seeded
+    /// run: the sandbox draws every network's first loads from one random stream as the adapters start.
+    /// </summary>
+    public static void AddAdapters(GameObject root)
+    {
+        AddChild<FBEventHandler>(root, "FBEventHandler");
+        AddChild<FB_BannerEventHandler>(root, "FB_BannerEventHandler");
+        AddChild<AdColonyAdsEventHandler>(root, "AdColonyAdsEventHandler");
+        AddChild<UnityAdsEventHandler>(root, "UnityAdsEventHandler");
+        AddChild<AdsApplovinEventHandler>(root, "AdsApplovinEventHandler");
+        AddChild<AdsChartboostController>(root, "AdsChartboostController");
+        AddChild<Ads_IrnSHandler>(root, "Ads_IrnSHandler");
+        AddChild<StartAppEventHandler>(root, "StartAppEventHandler");
+    }
+
+    /// <summary>A child object of <paramref name="root"/> named <paramref name="name"/>, carrying a new <typeparamref name="T"/>.</summary>
+    public static void AddChild<T>(GameObject root, string name) where T : Component, new() =>
+        new GameObject(name, root.Transform).AddComponent<T>();
+
     /// <summary>The row of <paramref name="shortName"/> (compared exactly), or null for a name no network has.</summary>
     public static AdNetworkRow? Find(string shortName) => ByName.GetValueOrDefault(shortName);
 

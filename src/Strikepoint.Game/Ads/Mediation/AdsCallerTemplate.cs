@@ -1,5 +1,4 @@
 using Strikepoint.Engine;
-using Strikepoint.Game.Ads.Networks;
 
 namespace Strikepoint.Game.Ads.Mediation;
 
@@ -18,19 +17,9 @@ public static class AdsCallerTemplate
     {
         var root = new GameObject(RootName);
         GameObject.DontDestroyOnLoad(root);
-        Add<MainAdsManagerController>(root, "MainAdsManagerController");
-        Add<FBEventHandler>(root, "FBEventHandler");
-        Add<FB_BannerEventHandler>(root, "FB_BannerEventHandler");
-        Add<AdColonyAdsEventHandler>(root, "AdColonyAdsEventHandler");
-        Add<UnityAdsEventHandler>(root, "UnityAdsEventHandler");
-        Add<AdsApplovinEventHandler>(root, "AdsApplovinEventHandler");
-        Add<AdsChartboostController>(root, "AdsChartboostController");
-        Add<Ads_IrnSHandler>(root, "Ads_IrnSHandler");
-        Add<StartAppEventHandler>(root, "StartAppEventHandler");
-        Add<Adscaller>(root, "Adscaller");
+        AdNetworkTable.AddChild<MainAdsManagerController>(root, "MainAdsManagerController");
+        AdNetworkTable.AddAdapters(root);
+        AdNetworkTable.AddChild<Adscaller>(root, "Adscaller");
         return root;
     }
-
-    private static void Add<T>(GameObject root, string name) where T : Component, new() =>
-        new GameObject(name, root.Transform).AddComponent<T>();
 }
