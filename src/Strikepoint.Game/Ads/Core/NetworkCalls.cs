@@ -67,24 +67,6 @@ internal static class NetworkCalls
         return false;
     }
 
-    /// <summary>
-    /// An SDK call whose throw the caller handles itself (a create-and-load that must undo its in-flight flag): the
-    /// call is traced before it is made, and a throw is traced and rethrown.
-    /// </summary>
-    public static void CallOrThrow(string network, string kind, string? placementId, string call, Action action)
-    {
-        AdTrace.Sdk(network, kind, placementId, call);
-        try
-        {
-            action();
-        }
-        catch (Exception e) when (e is not OutOfMemoryException)
-        {
-            Threw(network, kind, placementId, call, e);
-            throw;
-        }
-    }
-
     /// <summary>Traces a call that threw before it could be traced as made.</summary>
     public static void Threw(string network, string kind, string? placementId, string call, Exception e)
     {

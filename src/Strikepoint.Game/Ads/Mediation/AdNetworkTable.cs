@@ -90,8 +90,5 @@ public static class AdNetworkTable
     /// <summary>The row of <paramref name="shortName"/> (compared exactly), or null for a name no network has.</summary>
     public static AdNetworkRow? Find(string shortName) => ByName.GetValueOrDefault(shortName);
 
-    /// <summary>The network behind a short name as the trace names it; empty for an unknown name.</summary>
-    public static string DisplayNameOf(string shortName) => Find(shortName)?.DisplayName ?? string.Empty;
-
     private static ReaderXMLController? Record => ReaderXMLController.instance;
 }
