@@ -41,4 +41,17 @@ public sealed class RuntimeOptions
 
     /// <summary>When true, an exception in a callback is rethrown after logging (tests); otherwise logged only.</summary>
     public bool ThrowOnError { get; init; }
+
+    /// <summary>
+    /// Whether a file the game replaces must reach the disk before the new one takes the old one's place (true). A
+    /// run whose data folder is thrown away when it ends (a simulated session) sets false: the replacement stays
+    /// whole, only the wait for the disk goes.
+    /// </summary>
+    public bool DurableWrites { get; init; } = true;
+
+    /// <summary>
+    /// When true, work handed to <see cref="Background"/> runs at once on the calling thread: a run that plays many
+    /// sessions side by side (one per core) has no thread to wait for, and each session takes the same frames.
+    /// </summary>
+    public bool InlineBackgroundWork { get; init; }
 }

@@ -33,6 +33,9 @@ public static class Device
     /// <summary>Persistent data folder (writable, survives runs).</summary>
     public static string PersistentDataPath => Runtime.Current.DataPath;
 
+    /// <summary>Whether replaced files must reach the disk before they take the old ones' place (see <see cref="RuntimeOptions.DurableWrites"/>).</summary>
+    public static bool DurableWrites => !Runtime.HasCurrent || Runtime.Current.Options.DurableWrites;
+
     /// <summary>Shipped read-only assets folder.</summary>
     public static string AssetsPath => Runtime.Current.Options.AssetsPath;
 }

@@ -48,7 +48,8 @@ public sealed record GameBootOptions
 
     /// <summary>Engine services of a headless run: an in-memory store, scripted downloads, offline, errors rethrown.</summary>
     public static RuntimeOptions Headless(string dataPath, IDevice? device = null, ISettingsStore? settings = null, IDownloader? downloader = null,
-        int? seed = 1, NetworkMode network = NetworkMode.Offline, string? assetsPath = null, bool throwOnError = true, IAudioBackend? audio = null)
+        int? seed = 1, NetworkMode network = NetworkMode.Offline, string? assetsPath = null, bool throwOnError = true, IAudioBackend? audio = null,
+        bool durableWrites = true, bool inlineBackgroundWork = false)
     {
         return new RuntimeOptions
         {
@@ -62,6 +63,8 @@ public sealed record GameBootOptions
             Network = network,
             Seed = seed,
             ThrowOnError = throwOnError,
+            DurableWrites = durableWrites,
+            InlineBackgroundWork = inlineBackgroundWork,
         };
     }
 

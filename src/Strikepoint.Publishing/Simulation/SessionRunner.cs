@@ -55,7 +55,8 @@ public sealed class SessionRunner(SimulationSetup setup, string workFolder)
         var game = GameBoot.Headless(new GameBootOptions
         {
             Runtime = GameBootOptions.Headless(data, new EmulatedDevice("android"), store, downloader, sessionSeed, NetworkMode.Online,
-                setup.AssetsPath, throwOnError: false),
+                setup.AssetsPath, throwOnError: false, durableWrites: false,
+                inlineBackgroundWork: true),
             InstallAds = runtime => _ads = SimulatedAds.Install(runtime, new SandboxOptions { Profile = setup.Profile, Seed = sessionSeed, Visuals = false }),
             TraceListener = counter.Observe,
             TraceFolder = keep ? data : null,
@@ -304,8 +305,9 @@ public sealed class SessionRunner(SimulationSetup setup, string workFolder)
         }
     }
 
-    // The game decodes downloaded documents on the thread pool and picks the result up on a later frame. Letting that
-    // work finish before the next frame makes the pickup frame, and so the whole session, the same on every run.
+    // The game's own background work runs inline here (documents are decoded as they arrive); what still reaches the
+    // thread pool (an SDK raising its events off the main thread, as a profile's fault) finishes before the next
+    // frame, so the frame that picks it up, and so the whole session, is the same on every run.
     private static void WaitForBackgroundWork()
     {
         ThreadPool.GetMaxThreads(out var maxWorkers, out _);

@@ -6,7 +6,11 @@ namespace Strikepoint.Publishing.Simulation;
 /// <summary>How a worker process of a run is started: the executable again, <c>ads simulate-worker</c>.</summary>
 internal static class WorkerCommand
 {
-    private static readonly (string Name, string Value)[] WorkerRuntimeSettings = [("DOTNET_gcConcurrent", "0"), ("DOTNET_TieredPGO", "0")];
+    private static readonly (string Name, string Value)[] WorkerRuntimeSettings =
+    [
+        ("DOTNET_gcConcurrent", "0"), ("DOTNET_TieredPGO", "0"), ("DOTNET_TieredCompilation", "0"),
+        ("DOTNET_ThreadPool_UnfairSemaphoreSpinLimit", "0"),
+    ];
 
     public static Process Start(SimulateRequest request, IReadOnlyList<string> documents)
     {
@@ -19,9 +23,9 @@ internal static class WorkerCommand
             UseShellExecute = false,
         };
 
-        // Every core runs a worker, so a worker's own background threads (concurrent GC, profile-guided
-        // re-compilation) only take time from its neighbours; off, one core plays 45 sessions a second instead of 29.
-        // A value the caller set is kept.
+        // Every core runs a worker, so a worker's own background threads only take time from its neighbours: the
+        // concurrent GC, the background re-compilation of hot methods (each method is compiled once, optimised, instead)
+        // and idle pool threads spinning for work. A value the caller set is kept.
         foreach (var (name, value) in WorkerRuntimeSettings)
         {
             if (Environment.GetEnvironmentVariable(name) is null)

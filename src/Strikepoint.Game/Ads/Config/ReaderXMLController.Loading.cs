@@ -80,7 +80,7 @@ public sealed partial class ReaderXMLController
         // Decrypting and parsing take long on a large document: they run off the frame loop, applying runs here.
         var stored = download.Bytes;
         var passphrase = encryption_password;
-        var decoding = Task.Run(() => AdConfigDocument.Decode(stored, passphrase));
+        var decoding = Background.Run(() => AdConfigDocument.Decode(stored, passphrase));
         yield return new WaitUntil(() => decoding.IsCompleted);
         ApplyDecoded(decoding.Result, fromWeb);
     }

@@ -39,7 +39,7 @@ public static partial class PromoImageCache
             using (var stream = OpenTemporary(temporary))
             {
                 stream.Write(bytes);
-                if (stream is FileStream onDisk)
+                if (stream is FileStream onDisk && Device.DurableWrites)
                 {
                     onDisk.Flush(flushToDisk: true);
                 }
