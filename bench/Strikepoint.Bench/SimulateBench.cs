@@ -7,13 +7,14 @@ namespace Strikepoint.Bench;
 /// <summary>
 /// <c>ads simulate</c> of the game's executable. Scaling: 200 sessions per worker with one worker and with one per
 /// core, sessions per second of each and the efficiency (the rate with every core over the core count times the rate
-/// of one; target at least 0.9). A full run (default 10,000 sessions, target under 12 s) and a large one (default
+/// of one; target at least 0.9), medians of three alternating runs with their spread. A full run (default 10,000 sessions, target under 12 s) and a large one (default
 /// 100,000) give the parent's peak memory, which must not grow with the session count. The machine's load average
 /// is printed beside the figures: other work on it slows every worker.
 /// </summary>
 internal static partial class SimulateBench
 {
     private const int PerWorker = 200;
+    private const int ScalingRuns = 3;
     private const double EfficiencyTarget = 0.9;
     private const double FullSecondsTarget = 12;
 
@@ -24,13 +25,28 @@ internal static partial class SimulateBench
         var cores = Environment.ProcessorCount;
         Console.WriteLine($"{cores} cores; load average before: {LoadAverage()}");
 
-        var single = Time(PerWorker, workers: 1);
-        var all = Time(PerWorker * cores, workers: cores);
-        var efficiency = all.Rate / (cores * single.Rate);
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"1 worker: {single.Rate:0.0} sessions/s ({single.Sessions} in {single.Seconds:0.0} s)"));
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{cores} workers: {all.Rate:0.0} sessions/s ({all.Sessions} in {all.Seconds:0.0} s)"));
+        // The two rows take turns, in alternating order, and each figure is the median of its runs: one run of each
+        // meets whatever else the machine did at that moment.
+        var singles = new List<double>();
+        var alls = new List<double>();
+        var efficiencies = new List<double>();
+        for (var run = 0; run < ScalingRuns; run++)
+        {
+            var first = run % 2 == 0;
+            var a = first ? Time(PerWorker, workers: 1) : Time(PerWorker * cores, workers: cores);
+            var b = first ? Time(PerWorker * cores, workers: cores) : Time(PerWorker, workers: 1);
+            var (single, all) = first ? (a, b) : (b, a);
+            singles.Add(single.Rate);
+            alls.Add(all.Rate);
+            efficiencies.Add(all.Rate / (cores * single.Rate));
+        }
+
+        var (one, every, scaling) = (RunStats.Of(singles), RunStats.Of(alls), RunStats.Of(efficiencies));
+        var efficiency = scaling.Median;
+        Console.WriteLine($"1 worker: {one.Format("sessions/s", "F1")}, {PerWorker} sessions per run, {ScalingRuns} runs");
+        Console.WriteLine($"{cores} workers: {every.Format("sessions/s", "F1")}, {PerWorker * cores} sessions per run");
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"speed-up {all.Rate / single.Rate:0.0} on {cores} cores, efficiency {efficiency:0.00} (target at least {EfficiencyTarget:0.0})"));
+            $"speed-up {every.Median / one.Median:0.0} on {cores} cores, efficiency {scaling.Median:0.00} ({scaling.Min:0.00}-{scaling.Max:0.00} over the runs; target at least {EfficiencyTarget:0.0})"));
 
         var full = Time(sessions, workers: cores);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,

@@ -20,6 +20,7 @@ internal sealed class WorkerPool
     private readonly OrderedMerge _merge;
     private readonly int _to;
     private readonly int _chunk;
+    private readonly int _workerCount;
     private readonly List<Worker> _workers = [];
     private readonly List<string> _failures = [];
     private int _nextChunk;
@@ -28,8 +29,10 @@ internal sealed class WorkerPool
     {
         _to = to;
         var count = to - from;
-        // Small enough that the last chunks end together, large enough that a line per chunk costs nothing.
+        // The largest chunk: large enough that a line per chunk costs nothing. Chunks shrink towards the end of the run
+        // (see NextChunkEnd), so the workers finish together.
         _chunk = Math.Clamp(count / (workers * 8), 1, 16);
+        _workerCount = workers;
         _merge = new OrderedMerge(from, to, Math.Max(64, 4 * ChunksAhead * workers * _chunk), merged);
         _nextChunk = from;
     }
@@ -160,9 +163,9 @@ internal sealed class WorkerPool
         foreach (var worker in _workers)
         {
             while (!worker.Closed && _failures.Count == 0 && worker.Chunks < ChunksAhead && _nextChunk < _to
-                   && _merge.MayStart(Math.Min(_nextChunk + _chunk, _to) - 1))
+                   && _merge.MayStart(NextChunkEnd() - 1))
             {
-                var end = Math.Min(_nextChunk + _chunk, _to);
+                var end = NextChunkEnd();
                 try
                 {
                     worker.Process.StandardInput.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{_nextChunk} {end}"));
@@ -182,6 +185,15 @@ internal sealed class WorkerPool
                 worker.Close();
             }
         }
+    }
+
+    // Guided hand-out: a chunk is a share of what is left, so the last ones are single sessions and no worker is left
+    // playing a chunk or two of its own while the others wait for it.
+    private int NextChunkEnd()
+    {
+        var left = _to - _nextChunk;
+        var size = Math.Clamp(left / (_workerCount * 4), 1, _chunk);
+        return _nextChunk + Math.Min(size, left);
     }
 
     private void Fail(string reason)

@@ -1,7 +1,9 @@
 using System.Security.Cryptography;
 using System.Text;
 using Org.BouncyCastle.Crypto;
+using Org.BouncyCastle.Crypto.Digests;
 using Org.BouncyCastle.Crypto.Engines;
+using Org.BouncyCastle.Crypto.Generators;
 using Org.BouncyCastle.Crypto.Modes;
 using Org.BouncyCastle.Crypto.Paddings;
 using Org.BouncyCastle.Crypto.Parameters;
@@ -10,7 +12,8 @@ namespace Strikepoint.Game.Ads.Config;
 
 /// <summary>
 /// The configuration document cipher: Base64 of salt (32 bytes), IV (32 bytes) and Rijndael-256/256 CBC PKCS #7
-/// cipher text, keyed by PBKDF2-HMAC-SHA1. The 256-bit block rules out the framework's AES.
+/// cipher text, keyed by PBKDF2-HMAC-SHA1. The 256-bit block rules out the framework's AES; the key derivation is
+/// the cipher library's too, so reading a document loads no system crypto library.
 /// </summary>
 public static class StringCipher
 {
@@ -18,6 +21,12 @@ public static class StringCipher
     public const int DerivationIterations = 1000;
 
     private const int BlockBytes = Keysize / 8;
+    private const int KeptKeys = 16;
+
+    // The same documents are read again and again (each stage at every start, every simulated session), each with its
+    // own salt: their derived keys are kept, a few, so a document read again costs no thousand rounds.
+    private static readonly Dictionary<(string PassPhrase, string Salt), byte[]> Keys = [];
+    private static readonly Lock KeysGate = new();
 
     public static string Encrypt(string plainText, string passPhrase)
     {
@@ -63,10 +72,36 @@ public static class StringCipher
 
     private static PaddedBufferedBlockCipher CreateCipher(bool forEncryption, string passPhrase, byte[] salt, byte[] iv)
     {
-        var key = Rfc2898DeriveBytes.Pbkdf2(
-            Encoding.UTF8.GetBytes(passPhrase), salt, DerivationIterations, HashAlgorithmName.SHA1, BlockBytes);
+        var key = DerivedKey(passPhrase, salt);
         var cipher = new PaddedBufferedBlockCipher(new CbcBlockCipher(new RijndaelEngine(Keysize)), new Pkcs7Padding());
         cipher.Init(forEncryption, new ParametersWithIV(new KeyParameter(key), iv));
         return cipher;
+    }
+
+    private static byte[] DerivedKey(string passPhrase, byte[] salt)
+    {
+        var id = (passPhrase, Convert.ToBase64String(salt));
+        lock (KeysGate)
+        {
+            if (Keys.TryGetValue(id, out var kept))
+            {
+                return kept;
+            }
+        }
+
+        var generator = new Pkcs5S2ParametersGenerator(new Sha1Digest());
+        generator.Init(Encoding.UTF8.GetBytes(passPhrase), salt, DerivationIterations);
+        var key = ((KeyParameter)generator.GenerateDerivedMacParameters(Keysize)).GetKey();
+        lock (KeysGate)
+        {
+            if (Keys.Count >= KeptKeys)
+            {
+                Keys.Clear();
+            }
+
+            Keys[id] = key;
+        }
+
+        return key;
     }
 }

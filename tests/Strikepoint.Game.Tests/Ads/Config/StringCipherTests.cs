@@ -58,7 +58,10 @@ public sealed class StringCipherTests
         var iv = Enumerable.Repeat((byte)9, 32).ToArray();
         var stored = ReferenceEncrypt(Document, Passphrase, salt, iv);
 
+        // Read first with the right passphrase, so the key derived for this salt is kept: a wrong one must not reuse it.
+        Assert.Equal(Document, StringCipher.Decrypt(stored, Passphrase));
         Assert.Throws<CryptographicException>(() => StringCipher.Decrypt(stored, "Wr0ngPassphrase"));
+        Assert.Equal(Document, StringCipher.Decrypt(stored, Passphrase));
     }
 
     [Fact]
