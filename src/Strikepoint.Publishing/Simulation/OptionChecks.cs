@@ -22,7 +22,9 @@ public static class OptionChecks
             return null;
         }
 
-        return string.Create(CultureInfo.InvariantCulture, $"{option} must be a whole number from {min} to {max}, not \"{token}\".");
+        return token is null
+            ? string.Create(CultureInfo.InvariantCulture, $"{option} is required: a whole number from {min} to {max}.")
+            : string.Create(CultureInfo.InvariantCulture, $"{option} must be a whole number from {min} to {max}, not \"{token}\".");
     }
 
     /// <summary>A number in [min, max] (a decimal point allowed); null when it is one, else the line saying what is accepted.</summary>

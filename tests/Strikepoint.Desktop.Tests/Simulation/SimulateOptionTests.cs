@@ -19,7 +19,7 @@ public sealed class SimulateOptionTests : IDisposable
     [InlineData("--sessions 99999999999999", "--sessions must be a whole number from 1 to 100000000, not \"99999999999999\".")]
     [InlineData("--sessions 2147483647", "--sessions must be a whole number from 1 to 100000000, not \"2147483647\".")]
     [InlineData("--sessions 0", "--sessions must be a whole number from 1 to 100000000, not \"0\".")]
-    [InlineData("", "--sessions must be a whole number from 1 to 100000000, not \"\".")]
+    [InlineData("", "--sessions is required: a whole number from 1 to 100000000.")]
     [InlineData("--sessions 3 --workers abc", "--workers must be a whole number from 1 to 256, not \"abc\".")]
     [InlineData("--sessions 3 --workers 0", "--workers must be a whole number from 1 to 256, not \"0\".")]
     [InlineData("--sessions 3 --seed abc", "--seed must be a whole number from -2147483648 to 2147483647, not \"abc\".")]
