@@ -12,8 +12,13 @@ internal static class StartupReport
     public static void FirstFrame(TextWriter output) =>
         output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"first-frame-ts {Stopwatch.GetTimestamp()}"));
 
-    public static void Exit(TextWriter output) =>
+    public static void Exit(TextWriter output)
+    {
         output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"peak-rss-kb {PeakRssKb()}"));
+        var gc = GC.GetGCMemoryInfo();
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"managed-allocated-kb {GC.GetTotalAllocatedBytes() / 1024} committed {gc.TotalCommittedBytes / 1024} collections {GC.CollectionCount(0)} threads {Process.GetCurrentProcess().Threads.Count}"));
+    }
 
     /// <summary>VmHWM from /proc, in kB; -1 where the system has no /proc.</summary>
     private static long PeakRssKb()
