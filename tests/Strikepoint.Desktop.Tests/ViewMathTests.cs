@@ -24,6 +24,29 @@ public sealed class ViewMathTests
         Assert.Equal(200f * scale, window.Width);
     }
 
+    // A notice strip across the top: the whole reference frame, and the window rect the UI stretches over, lie below it
+    // and inside the window, so no button is drawn (or hit) under the notice.
+    [Theory]
+    [InlineData(1280, 720, 40f)]
+    [InlineData(1280, 720, 200f)]
+    [InlineData(1920, 720, 62f)]
+    [InlineData(800, 1200, 90f)]
+    [InlineData(1280, 720, 5000f)]
+    public void AStripAtTheTopIsKeptOutOfTheReferenceFrame(int width, int height, float strip)
+    {
+        var frame = ReferenceFrame.ForWindow(width, height, strip);
+        var top = Math.Min(strip, height - 1f);
+
+        var reference = frame.ToWindow(new RectF(0f, 0f, UiRect.ReferenceWidth, UiRect.ReferenceHeight));
+        Assert.True(reference.Y >= top - 0.01f, $"reference frame starts at {reference.Y}, under the strip of {top}");
+        Assert.True(reference.Y + reference.Height <= height + 0.01f);
+        Assert.True(reference.X >= -0.01f && reference.X + reference.Width <= width + 0.01f);
+        var stretched = frame.ToWindow(frame.WindowRect(width, height));
+        Assert.Equal(top, stretched.Y, 0.01f);
+        Assert.Equal(height, stretched.Y + stretched.Height, 0.01f);
+        Assert.Equal(width, stretched.Width, 0.01f);
+    }
+
     [Fact]
     public void ReferenceFrameSurvivesAMinimisedWindow()
     {

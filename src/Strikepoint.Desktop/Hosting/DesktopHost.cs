@@ -88,7 +88,9 @@ internal static class DesktopHost
         {
             var width = Raylib.GetScreenWidth();
             var height = Raylib.GetScreenHeight();
-            var reference = ReferenceFrame.ForWindow(width, height);
+            // A notice the player must read keeps its strip at the top; the UI is laid out below it.
+            var top = banner.Height(font, width, clock.Elapsed.TotalSeconds, overlay.Visible, runtime.Suspended, (runtime.Settings as FileSettingsStore)?.SaveProblem);
+            var reference = ReferenceFrame.ForWindow(width, height, top);
             runtime.Ui.Window = reference.WindowRect(width, height);
             var snapshot = input.Read(reference);
             player?.BeforeFrame(runtime, snapshot, clock.Elapsed.TotalSeconds);

@@ -30,6 +30,13 @@ internal sealed unsafe class NoticeBanner(string? folderNotice)
         return save is not null && folder is not null ? save + " " + folder : save ?? folder;
     }
 
+    /// <summary>
+    /// Height in window pixels of the strip the notice takes across the top of the window now (0 when none is drawn):
+    /// the game's UI is laid out below it.
+    /// </summary>
+    public float Height(UiFont font, int width, double elapsedSeconds, bool logVisible, bool fullScreenAdUp, string? saveProblem) =>
+        fullScreenAdUp || Current(elapsedSeconds, logVisible, saveProblem) is not { } text ? 0f : StripHeight(Wrapped(font, text, width).Length);
+
     public void Draw(UiFont font, int width, double elapsedSeconds, bool logVisible, bool fullScreenAdUp, string? saveProblem)
     {
         if (fullScreenAdUp || Current(elapsedSeconds, logVisible, saveProblem) is not { } text)
@@ -39,7 +46,7 @@ internal sealed unsafe class NoticeBanner(string? folderNotice)
 
         var lines = Wrapped(font, text, width);
         var lineHeight = FontSize + LineGap;
-        Raylib.DrawRectangleRec(new Rectangle(0, 0, width, (lines.Length * lineHeight) + (2 * Margin) - LineGap), Panel);
+        Raylib.DrawRectangleRec(new Rectangle(0, 0, width, StripHeight(lines.Length)), Panel);
         for (var i = 0; i < lines.Length; i++)
         {
             fixed (byte* line = lines[i])
@@ -48,6 +55,8 @@ internal sealed unsafe class NoticeBanner(string? folderNotice)
             }
         }
     }
+
+    private static float StripHeight(int lines) => (lines * (FontSize + LineGap)) + (2 * Margin) - LineGap;
 
     // Word-wrapped to the window once per text and width; a word longer than a line (a long path) is cut.
     private byte[][] Wrapped(UiFont font, string text, int width)
