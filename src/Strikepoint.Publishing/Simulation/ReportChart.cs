@@ -16,7 +16,7 @@ public static class ReportChart
     public const string FallbackStartApp = "StartApp (house fallback)";
     public const string NothingShown = "nothing shown";
 
-    private const int Width = 1400;
+    private const int Width = 1640;
     private const int Height = 900;
 
     // Fixed per network (the network table's colours), so two reports use the same colours.
@@ -30,12 +30,12 @@ public static class ReportChart
     private static void Draw(SimulationReport[] runs, string title, string path)
     {
         var multiplot = new Multiplot();
-        multiplot.AddPlots(4);
+        multiplot.AddPlots(5);
         var layout = new ScottPlot.MultiplotLayouts.CustomGrid();
-        layout.Set(multiplot.GetPlot(0), new GridCell(0, 0, 5, 3, 3, 3));
-        for (var i = 1; i < 4; i++)
+        layout.Set(multiplot.GetPlot(0), new GridCell(0, 0, 5, 4, 3, 4));
+        for (var i = 1; i < 5; i++)
         {
-            layout.Set(multiplot.GetPlot(i), new GridCell(3, i - 1, 5, 3, 2, 1));
+            layout.Set(multiplot.GetPlot(i), new GridCell(3, i - 1, 5, 4, 2, 1));
         }
 
         multiplot.Layout = layout;
@@ -50,6 +50,11 @@ public static class ReportChart
         var startup = Keys(runs, r => r.Tally.StartupShows.Keys)
             .Select(n => (n, ColourOf(n), runs.Select(r => (double)r.Tally.StartupShows.GetValueOrDefault(n)).ToArray()));
         Figures(multiplot.GetPlot(3), "Start-up interstitials", "shown", [.. startup]);
+        string[] nativeColours = ["#17becf", "#bcbd22", "#9467bd"];
+        var native = Keys(runs, r => r.Tally.NativeImpressions.Keys)
+            .Select((kind, i) => (kind, Color.FromHex(nativeColours[i % nativeColours.Length]),
+                runs.Select(r => (double)r.Tally.NativeImpressions.GetValueOrDefault(kind)).ToArray()));
+        Figures(multiplot.GetPlot(4), "Native ad impressions", "impressions", [.. native]);
         multiplot.SavePng(path, Width, Height);
     }
 
@@ -127,7 +132,8 @@ public static class ReportChart
             {
                 var x = i + Offset(r, values.Length);
                 bars.Add(new Bar { Position = x, Size = values.Length == 1 ? 0.7 : 0.4, Value = values[r], FillColor = Shade(colour, r), LineWidth = 0 });
-                Label(plot, $"{values[r]:0.#}", x, values[r], 11);
+                // Paired bars are narrow: whole numbers above 100, a smaller size, so neighbouring labels stay apart.
+                Label(plot, values[r] >= 100 ? $"{values[r]:0}" : $"{values[r]:0.#}", x, values[r], values.Length == 1 ? 11 : 9);
                 top = Math.Max(top, values[r]);
             }
 
