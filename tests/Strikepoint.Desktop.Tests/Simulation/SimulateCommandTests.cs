@@ -123,6 +123,22 @@ public sealed class SimulateCommandTests : IDisposable
         }
     }
 
+    // Networks that raise their events on another thread: what reaches the thread pool finishes before the next
+    // frame, so which worker played a session still never changes what it did.
+    [Fact]
+    public void EventsRaisedOffTheMainThreadLeaveTheReportTheSameWithAnyNumberOfWorkers()
+    {
+        var profile = Path.Combine(_dir, "offthread.json");
+        var kind = """{ "Interstitial": { "faults": { "offThread": true } } }""";
+        File.WriteAllText(profile, $"{{ \"base\": \"realistic\", \"networks\": {{ \"AdMob\": {kind}, \"AudienceNetwork\": {kind}, \"UnityAds\": {kind} }} }}");
+
+        var one = File.ReadAllBytes(Run(sessions: 8, seed: 3, workers: 1, "off-1", profile));
+        var three = File.ReadAllBytes(Run(sessions: 8, seed: 3, workers: 3, "off-3", profile));
+
+        Assert.Equal(one, three);
+        Assert.True(JsonDocument.Parse(one).RootElement.GetProperty("placements").GetProperty("levelselection").GetProperty("walks").GetInt32() >= 8);
+    }
+
     [Fact]
     public void AMergeRefusesShardsOfAnotherRunAndAMissingShard()
     {
