@@ -19,6 +19,37 @@ public sealed class FaultTests
         Assert.All(probe.Events, e => Assert.Equal(h.Sandbox.MainThreadId, e.Thread));
     }
 
+    // A run that waits at the end of each frame for what was raised off the main thread (the simulator does) hears
+    // every event exactly one frame after a main-thread run would, however slowly the raising thread is scheduled.
+    [Theory]
+    [MemberData(nameof(LoadCase.Names), MemberType = typeof(LoadCase))]
+    public void WaitingForOffThreadEventsHandsThemOverOneFrameLaterEveryTime(string name)
+    {
+        var c = LoadCase.Named(name);
+        var onMain = Frames(c, offThread: false);
+        var offMain = Frames(c, offThread: true);
+
+        // Some networks answer through their readiness only: no event to hear, and nothing may be heard off it either.
+        Assert.Equal(onMain.Select(f => (f.What, f.Frame + 1)), offMain.Select(f => (f.What, f.Frame)));
+    }
+
+    private static List<(string What, long Frame)> Frames(LoadCase c, bool offThread)
+    {
+        using var h = new SandboxHarness();
+        h.Sandbox.Faults.EventsOffMainThread(c.Network, offThread);
+        h.Runtime.AddSystem(Engine.FramePhase.EndOfFrame, () => Assert.True(h.Sandbox.WaitForOffThreadEvents(TimeSpan.FromSeconds(10))));
+        var probe = new Probe(h.Runtime);
+
+        c.Start(h, probe, "placement-1");
+        for (var frame = 0; frame < 600 && !c.Answered(h, probe); frame++)
+        {
+            h.Host.Step();
+        }
+
+        h.Host.Step(3);
+        return [.. probe.Events.Select(e => (e.What, e.Frame))];
+    }
+
     [Theory]
     [MemberData(nameof(LoadCase.Names), MemberType = typeof(LoadCase))]
     public void ANetworkSetToThrowFailsTheCallItself(string name)

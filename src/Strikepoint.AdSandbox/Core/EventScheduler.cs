@@ -11,6 +11,9 @@ namespace Strikepoint.AdSandbox;
 internal sealed class EventScheduler(Runtime runtime, Func<SandboxNetwork, bool> offThread)
 {
     private readonly List<Pending> _pending = [];
+    private readonly object _raisingGate = new();
+    private Task _offThread = Task.CompletedTask;
+    private int _raising;
     private long _frame;
 
     /// <summary>Events waiting.</summary>
@@ -21,6 +24,30 @@ internal sealed class EventScheduler(Runtime runtime, Func<SandboxNetwork, bool>
 
     public void Schedule(SandboxNetwork network, float delay, Action deliver) =>
         _pending.Add(new Pending(runtime.Clock.RealTime + Math.Max(0f, delay), _frame, network, deliver));
+
+    /// <summary>
+    /// Blocks until every event raised off the main thread has been handed to the engine's dispatcher, so that the next
+    /// frame delivers it; false when <paramref name="timeout"/> passed first.
+    /// </summary>
+    public bool WaitForRaised(TimeSpan timeout)
+    {
+        var deadline = Environment.TickCount64 + (long)timeout.TotalMilliseconds;
+        lock (_raisingGate)
+        {
+            while (_raising > 0)
+            {
+                var left = deadline - Environment.TickCount64;
+                if (left <= 0)
+                {
+                    return false;
+                }
+
+                Monitor.Wait(_raisingGate, TimeSpan.FromMilliseconds(left));
+            }
+
+            return true;
+        }
+    }
 
     /// <summary>Starts a frame: what was scheduled before now becomes deliverable in this frame.</summary>
     public void BeginFrame() => _frame++;
@@ -60,19 +87,40 @@ internal sealed class EventScheduler(Runtime runtime, Func<SandboxNetwork, bool>
     }
 
     // The fault: the SDK raises the event on a worker thread; the engine's dispatcher brings it back to the main
-    // thread, where it waits again if an ad came up meanwhile.
+    // thread, where it waits again if an ad came up meanwhile. The events are raised one after another, in the order
+    // they fell due, as from an SDK's own callback thread: raised side by side on pool threads, two events of one frame
+    // would reach the dispatcher in either order, and the same session would not always play the same.
     private void RaiseOffThread(Pending due)
     {
-        ThreadPool.QueueUserWorkItem(_ => runtime.Post(() =>
+        lock (_raisingGate)
         {
-            if (Held)
-            {
-                _pending.Add(due with { Frame = _frame - 1 });
-                return;
-            }
+            _raising++;
+        }
 
-            Run(due.Deliver);
-        }));
+        _offThread = _offThread.ContinueWith(_ =>
+        {
+            try
+            {
+                runtime.Post(() =>
+                {
+                    if (Held)
+                    {
+                        _pending.Add(due with { Frame = _frame - 1 });
+                        return;
+                    }
+
+                    Run(due.Deliver);
+                });
+            }
+            finally
+            {
+                lock (_raisingGate)
+                {
+                    _raising--;
+                    Monitor.PulseAll(_raisingGate);
+                }
+            }
+        }, CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
     }
 
     private void Run(Action deliver)

@@ -89,6 +89,13 @@ public sealed class SimulatedAds
     /// <summary>SDK events scheduled and not yet delivered.</summary>
     public int PendingEvents => _events.Count;
 
+    /// <summary>
+    /// Blocks until the events raised off the main thread (a profile's fault) have been handed to the engine's
+    /// dispatcher, so the next frame delivers them: a run that must play the same every time (the simulator) waits
+    /// here after each frame. False when <paramref name="timeout"/> passed first.
+    /// </summary>
+    public bool WaitForOffThreadEvents(TimeSpan timeout) => _events.WaitForRaised(timeout);
+
     /// <summary>Creates a sandbox for <paramref name="runtime"/>, fills <see cref="AdPlatform"/> with it and ticks it every frame.</summary>
     public static SimulatedAds Install(Runtime runtime, SandboxOptions? options = null)
     {

@@ -16,6 +16,7 @@ namespace Strikepoint.Publishing.Simulation;
 public sealed class SessionRunner(SimulationSetup setup, string workFolder)
 {
     private const float LongWait = 30f;
+    private static readonly TimeSpan OffThreadWait = TimeSpan.FromSeconds(5);
     private HeadlessHost _host = null!;
     private SimulatedAds _ads = null!;
     private SessionTally _tally = null!;
@@ -63,6 +64,11 @@ public sealed class SessionRunner(SimulationSetup setup, string workFolder)
             FirstScene = GameScenes.Names[0],
         }, SimulationSetup.FrameTime);
         _host = game.Host!;
+        // The game's own background work runs inline here (documents are decoded as they arrive). What an SDK raises
+        // off the main thread (a profile's fault) is waited for at the end of every frame, clicks' frames included,
+        // until it has reached the engine's dispatcher: the frame that delivers it, and so the whole session, is the
+        // same on every run however busy the machine is.
+        _host.Runtime.AddSystem(FramePhase.EndOfFrame, () => _ads.WaitForOffThreadEvents(OffThreadWait));
         try
         {
             Play(setup.Player);
@@ -251,7 +257,6 @@ public sealed class SessionRunner(SimulationSetup setup, string workFolder)
     private void Step()
     {
         _host.Step();
-        WaitForBackgroundWork();
         _tally.Frames++;
         var visible = 0;
         foreach (var banner in _ads.Screen.Banners)
@@ -302,25 +307,6 @@ public sealed class SessionRunner(SimulationSetup setup, string workFolder)
         else
         {
             _promoFrames = 0;
-        }
-    }
-
-    // The game's own background work runs inline here (documents are decoded as they arrive); what still reaches the
-    // thread pool (an SDK raising its events off the main thread, as a profile's fault) finishes before the next
-    // frame, so the frame that picks it up, and so the whole session, is the same on every run.
-    private static void WaitForBackgroundWork()
-    {
-        ThreadPool.GetMaxThreads(out var maxWorkers, out _);
-        var deadline = Environment.TickCount64 + 5000;
-        while (Environment.TickCount64 < deadline)
-        {
-            ThreadPool.GetAvailableThreads(out var available, out _);
-            if (ThreadPool.PendingWorkItemCount == 0 && available == maxWorkers)
-            {
-                return;
-            }
-
-            Thread.Sleep(0);
         }
     }
 
