@@ -77,4 +77,40 @@ public sealed class TextureTests
         Assert.Equal(before, texture.Pixels);
         Assert.Equal(1, texture.Version);
     }
+
+    // A run that shares decoded images gives a second texture of the same bytes the same pixels without decoding them
+    // again; filling one texture leaves the other (and the next decode) as decoded; other bytes are their own image.
+    // Without the option every texture decodes its own.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void DecodedImagesAreSharedOnlyWhenTheRunAsksAndAFillCopiesFirst(bool share)
+    {
+        using var host = new HeadlessHost(new RuntimeOptions
+        {
+            PersistentDataPath = EngineHarness.TempDir(),
+            Settings = new MemorySettingsStore(),
+            Downloader = new ScriptedDownloader(),
+            ShareDecodedImages = share,
+        });
+        var pattern = Pattern(3, 2);
+        var png = Png(3, 2, pattern);
+        var other = Png(2, 2, Pattern(2, 2));
+        var first = new Texture2D();
+        var second = new Texture2D();
+
+        Assert.True(first.LoadImage(png));
+        Assert.True(second.LoadImage([.. png]));
+        Assert.Equal(share, ReferenceEquals(first.Pixels, second.Pixels));
+        Assert.Equal(pattern, second.Pixels);
+
+        first.Fill(new Color(1, 2, 3, 4));
+        Assert.Equal(pattern, second.Pixels);
+        var third = new Texture2D();
+        Assert.True(third.LoadImage(png));
+        Assert.Equal(pattern, third.Pixels);
+        Assert.True(third.LoadImage(other));
+        Assert.Equal((2, 2), (third.Width, third.Height));
+        Assert.Equal(Pattern(2, 2), third.Pixels);
+    }
 }

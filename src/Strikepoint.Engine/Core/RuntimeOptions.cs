@@ -54,4 +54,10 @@ public sealed class RuntimeOptions
     /// sessions side by side (one per core) has no thread to wait for, and each session takes the same frames.
     /// </summary>
     public bool InlineBackgroundWork { get; init; }
+
+    /// <summary>
+    /// When true, an image decoded from bytes already decoded in this process takes the pixels decoded then, shared
+    /// (a run playing many sessions of the same images); a texture that changes its pixels gets its own first.
+    /// </summary>
+    public bool ShareDecodedImages { get; init; }
 }

@@ -49,7 +49,7 @@ public sealed record GameBootOptions
     /// <summary>Engine services of a headless run: an in-memory store, scripted downloads, offline, errors rethrown.</summary>
     public static RuntimeOptions Headless(string dataPath, IDevice? device = null, ISettingsStore? settings = null, IDownloader? downloader = null,
         int? seed = 1, NetworkMode network = NetworkMode.Offline, string? assetsPath = null, bool throwOnError = true, IAudioBackend? audio = null,
-        bool durableWrites = true, bool inlineBackgroundWork = false)
+        bool durableWrites = true, bool inlineBackgroundWork = false, bool shareDecodedImages = false)
     {
         return new RuntimeOptions
         {
@@ -65,6 +65,7 @@ public sealed record GameBootOptions
             ThrowOnError = throwOnError,
             DurableWrites = durableWrites,
             InlineBackgroundWork = inlineBackgroundWork,
+            ShareDecodedImages = shareDecodedImages,
         };
     }
 

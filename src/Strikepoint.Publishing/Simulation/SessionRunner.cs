@@ -57,7 +57,7 @@ public sealed class SessionRunner(SimulationSetup setup, string workFolder)
         {
             Runtime = GameBootOptions.Headless(data, new EmulatedDevice("android"), store, downloader, sessionSeed, NetworkMode.Online,
                 setup.AssetsPath, throwOnError: false, durableWrites: false,
-                inlineBackgroundWork: true),
+                inlineBackgroundWork: true, shareDecodedImages: true),
             InstallAds = runtime => _ads = SimulatedAds.Install(runtime, new SandboxOptions { Profile = setup.Profile, Seed = sessionSeed, Visuals = false }),
             TraceListener = counter.Observe,
             TraceFolder = keep ? data : null,

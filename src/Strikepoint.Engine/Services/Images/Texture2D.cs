@@ -5,6 +5,8 @@ namespace Strikepoint.Engine;
 /// <summary>An RGBA image in memory; <see cref="Version"/> changes whenever the pixels do, so renderers re-upload.</summary>
 public sealed class Texture2D
 {
+    private bool _sharedPixels;
+
     /// <summary>Creates a texture of the given size, transparent black.</summary>
     public Texture2D(int width = 2, int height = 2, string name = "")
     {
@@ -23,7 +25,11 @@ public sealed class Texture2D
     /// <summary>Height in pixels.</summary>
     public int Height { get; private set; }
 
-    /// <summary>RGBA bytes, rows top to bottom.</summary>
+    /// <summary>
+    /// RGBA bytes, rows top to bottom. Read them; change them through <see cref="SetPixels"/> or <see cref="Fill"/>:
+    /// a decoded image may share its bytes with other textures decoded from the same data (see
+    /// <see cref="RuntimeOptions.ShareDecodedImages"/>).
+    /// </summary>
     public byte[] Pixels { get; private set; }
 
     /// <summary>Bumped on every change of the pixels.</summary>
@@ -43,6 +49,14 @@ public sealed class Texture2D
             return false;
         }
 
+        var share = Runtime.HasCurrent && Runtime.Current.Options.ShareDecodedImages;
+        if (share && DecodedImages.Find(data) is { } known)
+        {
+            SetPixels(known.Width, known.Height, known.Rgba);
+            _sharedPixels = true;
+            return true;
+        }
+
         try
         {
             var image = ImageResult.FromMemory(data, ColorComponents.RedGreenBlueAlpha);
@@ -52,6 +66,12 @@ public sealed class Texture2D
             }
 
             SetPixels(image.Width, image.Height, image.Data);
+            if (share)
+            {
+                DecodedImages.Keep(data, image.Width, image.Height, image.Data);
+                _sharedPixels = true;
+            }
+
             return true;
         }
         catch (Exception)
@@ -68,12 +88,19 @@ public sealed class Texture2D
         Width = width;
         Height = height;
         Pixels = rgba;
+        _sharedPixels = false;
         Version++;
     }
 
     /// <summary>Fills with one colour.</summary>
     public void Fill(Color color)
     {
+        if (_sharedPixels)
+        {
+            Pixels = new byte[Pixels.Length];
+            _sharedPixels = false;
+        }
+
         for (var i = 0; i < Pixels.Length; i += 4)
         {
             Pixels[i] = color.R;
