@@ -47,6 +47,7 @@ public sealed class Runtime : IDisposable
         AudioBackend = options.Audio ?? new RecordingAudioBackend();
         NetworkMode = options.Network;
         Random = options.Seed is { } seed ? new Random(seed) : new Random();
+        DecodedImages.Shared = options.ShareDecodedImages;
     }
 
     /// <summary>The booted runtime; throws when none is.</summary>

@@ -12,6 +12,9 @@ internal static class DecodedImages
     private static readonly Lock Gate = new();
     private static long _bytes;
 
+    /// <summary>Whether decoded images are shared now; the booted runtime sets it from its options.</summary>
+    public static bool Shared { get; set; }
+
     public static (int Width, int Height, byte[] Rgba)? Find(byte[] encoded)
     {
         lock (Gate)

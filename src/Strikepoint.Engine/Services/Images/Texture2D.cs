@@ -49,7 +49,7 @@ public sealed class Texture2D
             return false;
         }
 
-        var share = Runtime.HasCurrent && Runtime.Current.Options.ShareDecodedImages;
+        var share = DecodedImages.Shared;
         if (share && DecodedImages.Find(data) is { } known)
         {
             SetPixels(known.Width, known.Height, known.Rgba);
