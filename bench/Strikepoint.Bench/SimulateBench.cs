@@ -7,14 +7,14 @@ namespace Strikepoint.Bench;
 /// <summary>
 /// <c>ads simulate</c> of the game's executable. Scaling: 200 sessions per worker with one worker and with one per
 /// core, sessions per second of each and the efficiency (the rate with every core over the core count times the rate
-/// of one; target at least 0.9), medians of three alternating runs with their spread. A full run (default 10,000 sessions, target under 12 s) and a large one (default
+/// of one; target at least 0.9), medians of five alternating runs with their spread. A full run (default 10,000 sessions, target under 12 s) and a large one (default
 /// 100,000) give the parent's peak memory, which must not grow with the session count. The machine's load average
 /// is printed beside the figures: other work on it slows every worker.
 /// </summary>
 internal static partial class SimulateBench
 {
     private const int PerWorker = 200;
-    private const int ScalingRuns = 3;
+    private const int ScalingRuns = 5;
     private const double EfficiencyTarget = 0.9;
     private const double FullSecondsTarget = 12;
 

@@ -59,12 +59,17 @@ internal sealed class WorkerPool
                 var worker = new Worker(WorkerCommand.Start(request, documents));
                 _workers.Add(worker);
                 Listen(worker);
+            }
+
+            // Started side by side: one after another, the last of 15 workers started a tenth of a second after the
+            // first. Their lines wait for this lock until every worker is up and the first chunks go out.
+            Parallel.ForEach(_workers, worker =>
+            {
                 worker.Process.Start();
                 worker.Process.StandardInput.AutoFlush = true;
                 worker.Process.BeginOutputReadLine();
                 worker.Process.BeginErrorReadLine();
-            }
-
+            });
             Pump();
         }
 
