@@ -32,10 +32,18 @@ internal static partial class SimulateBench
         var efficiencies = new List<double>();
         for (var run = 0; run < ScalingRuns; run++)
         {
-            var first = run % 2 == 0;
-            var a = first ? Time(PerWorker, workers: 1) : Time(PerWorker * cores, workers: cores);
-            var b = first ? Time(PerWorker * cores, workers: cores) : Time(PerWorker, workers: 1);
-            var (single, all) = first ? (a, b) : (b, a);
+            (int Sessions, double Seconds, double Rate, long PeakMegabytes) single, all;
+            if (run % 2 == 0)
+            {
+                single = Time(PerWorker, workers: 1);
+                all = Time(PerWorker * cores, workers: cores);
+            }
+            else
+            {
+                all = Time(PerWorker * cores, workers: cores);
+                single = Time(PerWorker, workers: 1);
+            }
+
             singles.Add(single.Rate);
             alls.Add(all.Rate);
             efficiencies.Add(all.Rate / (cores * single.Rate));

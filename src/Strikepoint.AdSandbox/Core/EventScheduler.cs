@@ -11,9 +11,8 @@ namespace Strikepoint.AdSandbox;
 internal sealed class EventScheduler(Runtime runtime, Func<SandboxNetwork, bool> offThread)
 {
     private readonly List<Pending> _pending = [];
-    private readonly object _raisingGate = new();
+    // The last event raised off the main thread: each waits for the one before, so this one done means all are.
     private Task _offThread = Task.CompletedTask;
-    private int _raising;
     private long _frame;
 
     /// <summary>Events waiting.</summary>
@@ -29,25 +28,8 @@ internal sealed class EventScheduler(Runtime runtime, Func<SandboxNetwork, bool>
     /// Blocks until every event raised off the main thread has been handed to the engine's dispatcher, so that the next
     /// frame delivers it; false when <paramref name="timeout"/> passed first.
     /// </summary>
-    public bool WaitForRaised(TimeSpan timeout)
-    {
-        var deadline = Environment.TickCount64 + (long)timeout.TotalMilliseconds;
-        lock (_raisingGate)
-        {
-            while (_raising > 0)
-            {
-                var left = deadline - Environment.TickCount64;
-                if (left <= 0)
-                {
-                    return false;
-                }
-
-                Monitor.Wait(_raisingGate, TimeSpan.FromMilliseconds(left));
-            }
-
-            return true;
-        }
-    }
+    public bool WaitForRaised(TimeSpan timeout) =>
+        _offThread.IsCompleted || ((IAsyncResult)_offThread).AsyncWaitHandle.WaitOne(timeout);
 
     /// <summary>Starts a frame: what was scheduled before now becomes deliverable in this frame.</summary>
     public void BeginFrame() => _frame++;
@@ -92,35 +74,16 @@ internal sealed class EventScheduler(Runtime runtime, Func<SandboxNetwork, bool>
     // would reach the dispatcher in either order, and the same session would not always play the same.
     private void RaiseOffThread(Pending due)
     {
-        lock (_raisingGate)
+        _offThread = _offThread.ContinueWith(_ => runtime.Post(() =>
         {
-            _raising++;
-        }
-
-        _offThread = _offThread.ContinueWith(_ =>
-        {
-            try
+            if (Held)
             {
-                runtime.Post(() =>
-                {
-                    if (Held)
-                    {
-                        _pending.Add(due with { Frame = _frame - 1 });
-                        return;
-                    }
+                _pending.Add(due with { Frame = _frame - 1 });
+                return;
+            }
 
-                    Run(due.Deliver);
-                });
-            }
-            finally
-            {
-                lock (_raisingGate)
-                {
-                    _raising--;
-                    Monitor.PulseAll(_raisingGate);
-                }
-            }
-        }, CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
+            Run(due.Deliver);
+        }), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
     }
 
     private void Run(Action deliver)

@@ -35,16 +35,15 @@ internal sealed unsafe class NoticeBanner(string? folderNotice)
     /// the game's UI is laid out below it.
     /// </summary>
     public float Height(UiFont font, int width, double elapsedSeconds, bool logVisible, bool fullScreenAdUp, string? saveProblem) =>
-        fullScreenAdUp || Current(elapsedSeconds, logVisible, saveProblem) is not { } text ? 0f : StripHeight(Wrapped(font, text, width).Length);
+        Lines(font, width, elapsedSeconds, logVisible, fullScreenAdUp, saveProblem) is { } lines ? StripHeight(lines.Length) : 0f;
 
     public void Draw(UiFont font, int width, double elapsedSeconds, bool logVisible, bool fullScreenAdUp, string? saveProblem)
     {
-        if (fullScreenAdUp || Current(elapsedSeconds, logVisible, saveProblem) is not { } text)
+        if (Lines(font, width, elapsedSeconds, logVisible, fullScreenAdUp, saveProblem) is not { } lines)
         {
             return;
         }
 
-        var lines = Wrapped(font, text, width);
         var lineHeight = FontSize + LineGap;
         Raylib.DrawRectangleRec(new Rectangle(0, 0, width, StripHeight(lines.Length)), Panel);
         for (var i = 0; i < lines.Length; i++)
@@ -55,6 +54,10 @@ internal sealed unsafe class NoticeBanner(string? folderNotice)
             }
         }
     }
+
+    // The wrapped lines drawn now, or null while nothing is shown.
+    private byte[][]? Lines(UiFont font, int width, double elapsedSeconds, bool logVisible, bool fullScreenAdUp, string? saveProblem) =>
+        fullScreenAdUp || Current(elapsedSeconds, logVisible, saveProblem) is not { } text ? null : Wrapped(font, text, width);
 
     private static float StripHeight(int lines) => (lines * (FontSize + LineGap)) + (2 * Margin) - LineGap;
 

@@ -20,7 +20,6 @@ internal sealed class WorkerPool
     private readonly OrderedMerge _merge;
     private readonly int _to;
     private readonly int _chunk;
-    private readonly int _workerCount;
     private readonly List<Worker> _workers = [];
     private readonly List<string> _failures = [];
     private int _nextChunk;
@@ -32,7 +31,6 @@ internal sealed class WorkerPool
         // The largest chunk: large enough that a line per chunk costs nothing. Chunks shrink towards the end of the run
         // (see NextChunkEnd), so the workers finish together.
         _chunk = Math.Clamp(count / (workers * 8), 1, 16);
-        _workerCount = workers;
         _merge = new OrderedMerge(from, to, Math.Max(64, 4 * ChunksAhead * workers * _chunk), merged);
         _nextChunk = from;
     }
@@ -197,7 +195,7 @@ internal sealed class WorkerPool
     private int NextChunkEnd()
     {
         var left = _to - _nextChunk;
-        var size = Math.Clamp(left / (_workerCount * 4), 1, _chunk);
+        var size = Math.Clamp(left / (_workers.Count * 4), 1, _chunk);
         return _nextChunk + Math.Min(size, left);
     }
 
