@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 using System.Text.Json;
 using Strikepoint.AdSandbox;
 
@@ -21,10 +22,11 @@ public static class SimulationWorker
 
         var setup = keepTraces > 0 && traceFolder is not null ? prepared.WithTraces(keepTraces, traceFolder) : prepared;
 
-        var folder = Directory.CreateTempSubdirectory("strikepoint-simulate-").FullName;
+        var folder = ScratchFolder.Create("strikepoint-simulate-");
         try
         {
             var runner = new SessionRunner(setup, folder);
+            var lines = new StringBuilder();
             while (input.ReadLine() is { } line)
             {
                 if (!TryChunk(line, out var from, out var to))
@@ -33,13 +35,18 @@ public static class SimulationWorker
                     return 2;
                 }
 
+                // A chunk's lines go out together: one write wakes the parent once a chunk, not once a session, and
+                // with a worker on every core the parent's wake-ups take time from them.
+                lines.Clear();
                 for (var index = from; index < to; index++)
                 {
                     var tally = runner.Run(seed, index);
-                    output.WriteLine(index.ToString(CultureInfo.InvariantCulture) + "\t" + JsonSerializer.Serialize(tally, TallyJson.Default.SessionTally));
+                    lines.Append(index.ToString(CultureInfo.InvariantCulture)).Append('\t')
+                        .Append(JsonSerializer.Serialize(tally, TallyJson.Default.SessionTally)).Append('\n');
                 }
 
-                output.WriteLine(WorkerPool.NextLine);
+                lines.Append(WorkerPool.NextLine).Append('\n');
+                output.Write(lines.ToString());
                 output.Flush();
             }
         }

@@ -65,7 +65,7 @@ internal sealed class WorkerPool
             {
                 worker.Process.Start();
                 worker.Process.StandardInput.AutoFlush = true;
-                worker.Process.BeginOutputReadLine();
+                worker.Reader.Start();
                 worker.Process.BeginErrorReadLine();
             });
             Pump();
@@ -78,6 +78,7 @@ internal sealed class WorkerPool
             {
                 // Drains the redirected streams, so every line the worker wrote has been taken.
                 worker.Process.WaitForExit();
+                worker.Reader.Join();
                 lock (_gate)
                 {
                     worker.Closed = true;
@@ -123,30 +124,36 @@ internal sealed class WorkerPool
         return null;
     }
 
+    // A worker's lines are read by a thread of its own that sleeps in the read until the worker writes a chunk's lines.
+    // Read through the thread pool instead, the parent's pool threads spun for work between lines on cores that the
+    // workers need.
     private void Listen(Worker worker)
     {
-        worker.Process.OutputDataReceived += (_, e) =>
+        worker.Reader = new Thread(() =>
         {
-            if (e.Data is not { Length: > 0 } line)
+            while (worker.Process.StandardOutput.ReadLine() is { } line)
             {
-                return;
-            }
-
-            lock (_gate)
-            {
-                if (line == NextLine)
+                if (line.Length == 0)
                 {
-                    worker.Chunks--;
-                }
-                else if (ParseSession(line) is var (index, tally) && !_merge.Add(index, tally))
-                {
-                    Fail($"a worker reported session {index} twice or outside its share");
+                    continue;
                 }
 
-                // Anything that is not a session line or a request (a stray message) is passed over.
-                Pump();
+                lock (_gate)
+                {
+                    if (line == NextLine)
+                    {
+                        worker.Chunks--;
+                    }
+                    else if (ParseSession(line) is var (index, tally) && !_merge.Add(index, tally))
+                    {
+                        Fail($"a worker reported session {index} twice or outside its share");
+                    }
+
+                    // Anything that is not a session line or a request (a stray message) is passed over.
+                    Pump();
+                }
             }
-        };
+        }) { IsBackground = true, Name = "simulate worker output" };
         worker.Process.ErrorDataReceived += (_, e) =>
         {
             if (e.Data is { } line)
@@ -231,6 +238,9 @@ internal sealed class WorkerPool
         public Process Process { get; } = process;
 
         public List<string> Errors { get; } = [];
+
+        /// <summary>The thread that reads the worker's lines until its output ends.</summary>
+        public Thread Reader { get; set; } = null!;
 
         /// <summary>Chunks handed to the worker and not yet finished.</summary>
         public int Chunks { get; set; }

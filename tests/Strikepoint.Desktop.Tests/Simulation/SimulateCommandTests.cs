@@ -248,6 +248,36 @@ public sealed class SimulateCommandTests : IDisposable
         return Path.Combine(folder, PartialTally.FileName(shard, shards));
     }
 
+    [Fact]
+    public void AWorkerWritesEachChunksSessionLinesAndItsNextInOneWrite()
+    {
+        var output = new WriteRecorder();
+        var error = new StringWriter();
+
+        var code = SimulationWorker.Run(3, "realistic", [], new StringReader("0 2\n7 8\n"), output, error);
+
+        Assert.True(code == 0, error.ToString());
+        Assert.Equal(2, output.Writes.Count);
+        Assert.Equal(["0", "1", WorkerPool.NextLine], Heads(output.Writes[0]));
+        Assert.Equal(["7", WorkerPool.NextLine], Heads(output.Writes[1]));
+        Assert.All(output.Writes.SelectMany(w => w.Split('\n')).Where(l => l.Contains('\t')),
+            line => Assert.Equal(JsonValueKind.Object, JsonDocument.Parse(line[(line.IndexOf('\t') + 1)..]).RootElement.ValueKind));
+
+        static string[] Heads(string write) =>
+            [.. write.Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(line => line.Split('\t')[0])];
+    }
+
+    private sealed class WriteRecorder : StringWriter
+    {
+        public List<string> Writes { get; } = [];
+
+        public override void Write(string? value) => Writes.Add(value ?? "");
+
+        public override void Write(char value) => Writes.Add(value.ToString());
+
+        public override void WriteLine(string? value) => Writes.Add(value + "\n");
+    }
+
     private JsonElement Simulate(string profile, int sessions, int seed, int workers) =>
         JsonDocument.Parse(File.ReadAllBytes(Run(sessions, seed, workers, "out", profile))).RootElement.Clone();
 
