@@ -9,12 +9,14 @@ public sealed class TraceVocabularyTests
     public static TheoryData<string> Names()
     {
         var data = new TheoryData<string>();
+        // A word can be both an event and a kind ("rewarded"): it is one row of the table and one case here.
+        var seen = new HashSet<string>();
         foreach (var type in new[] { typeof(AdCalls), typeof(AdSdkEvents), typeof(AdKinds) })
         {
             foreach (var field in type.GetFields(BindingFlags.Public | BindingFlags.Static).Where(f => f.IsLiteral))
             {
                 var value = (string)field.GetRawConstantValue()!;
-                if (field.Name != nameof(AdCalls.EventPrefix))
+                if (field.Name != nameof(AdCalls.EventPrefix) && seen.Add(value))
                 {
                     data.Add(value);
                 }
