@@ -54,16 +54,36 @@ internal static class DesktopHost
         // touches the runtime on this thread before the worker is joined.
         error = TextWriter.Synchronized(error);
         var booting = Task.Run(() => BootGame(options, fillProfile, error));
+        try
+        {
+            return RunFrames(options, script, booting, output, error);
+        }
+        finally
+        {
+            // The game stops once its window has closed and the GL context has given its memory back: stopping the
+            // sandbox backend ends its listener's pending accepts with exceptions, and their unwinding brings the
+            // executable's exception tables (over a megabyte) into memory, on top of the window's peak when they came
+            // first. A boot that failed has already been reported by the frame loop's wait for it.
+            ((IAsyncResult)booting).AsyncWaitHandle.WaitOne();
+            if (booting.IsCompletedSuccessfully)
+            {
+                booting.Result.Dispose();
+            }
+        }
+    }
+
+    private static int RunFrames(DesktopOptions options, InputScript? script, Task<BootedDesktop> booting, TextWriter output, TextWriter error)
+    {
         using var window = GameWindow.TryOpen(options.Width, options.Height, "Strikepoint", limitFrameRate: !options.BenchPlay, error);
         if (window is null)
         {
-            booting.GetAwaiter().GetResult().Dispose();
+            booting.GetAwaiter().GetResult();
             return 1;
         }
         using var font = UiFont.Load();
         using var drawer = new PrimitiveDrawer();
         using var textures = new TextureCache();
-        using var booted = booting.GetAwaiter().GetResult();
+        var booted = booting.GetAwaiter().GetResult();
         if (!booted.SceneStarted)
         {
             return 2;
