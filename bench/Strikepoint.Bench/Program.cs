@@ -15,6 +15,7 @@ internal static class Program
         ["bot", .. var rest] => MissionBot.Run(rest),
         ["render", .. var rest] => RenderRunner.Run(rest),
         ["startup", .. var rest] => StartupRunner.Run(rest),
+        ["startup-order", .. var rest] => StartupOrder.Run(rest),
         ["cpu", .. var rest] => CpuRunner.Run(rest),
         ["simulate", .. var rest] => SimulateBench.Run(rest),
         ["optimise", .. var rest] => OptimiseBench.Run(rest),
@@ -27,6 +28,7 @@ internal static class Program
         Console.WriteLine("modes: mission [N] [--runs R]   simulation of every mission (or mission N) in game time");
         Console.WriteLine("       render [--scene S --level N | --primitives N] [--runs R] [--frames F]   the game's frame against the render floor");
         Console.WriteLine("       startup [--runs R]   first frame, whole process and peak memory against the bare program");
+        Console.WriteLine("       startup-order [FILE]   the native build's method order from what a one-frame run touches (root)");
         Console.WriteLine("       kill [N] [SEED]   progress store killed N times at random; store [MB]   a change to a large progress store");
         Console.WriteLine("       soak [LOOPS] [SEED]   menu-and-mission loops, memory sampled");
         Console.WriteLine("       soak-window [--minutes M] [--every S]   ads, videos, banners and faults in the window, memory per sample");

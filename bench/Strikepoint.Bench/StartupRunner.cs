@@ -120,7 +120,7 @@ internal static class StartupRunner
         return (Path.Combine(game, "Strikepoint.Desktop"), Path.Combine(floor, "Strikepoint.Floor"));
     }
 
-    private static string PublishOne(string project, string output)
+    internal static string PublishOne(string project, string output)
     {
         Console.WriteLine($"publishing {Path.GetFileNameWithoutExtension(project)} into {output} ...");
         _ = ChildProcess.Run("dotnet", ["publish", Path.GetFullPath(project), "-c", "Release", "-o", output], TimeSpan.FromMinutes(5));
