@@ -76,7 +76,7 @@ internal sealed class WorkerPool
         {
             foreach (var worker in live.Where(w => w.Process.HasExited).ToList())
             {
-                // Drains the redirected streams, so every line the worker wrote has been taken.
+                // Drains the worker's error stream and then its reader, so every line the worker wrote has been taken.
                 worker.Process.WaitForExit();
                 worker.Reader.Join();
                 lock (_gate)
