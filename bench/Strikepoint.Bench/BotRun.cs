@@ -22,21 +22,21 @@ internal static class BotRun
     // BOT_TRACE=1 prints the bot's position, hit points and the targets it sees every two seconds.
     private static readonly bool Trace = Environment.GetEnvironmentVariable("BOT_TRACE") == "1";
 
-    public sealed record Outcome(bool Won, float HitPoints, float Lowest, float Taken, float Seconds, float WorstWindow)
+    public sealed record Outcome(bool Won, float HitPoints, float Taken, float Seconds, float WorstWindow)
     {
         public string ToLine() => string.Create(CultureInfo.InvariantCulture,
-            $"run {(Won ? 1 : 0)} {HitPoints:F1} {Lowest:F1} {Taken:F1} {Seconds:F1} {WorstWindow:F1}");
+            $"run {(Won ? 1 : 0)} {HitPoints:F1} {Taken:F1} {Seconds:F1} {WorstWindow:F1}");
 
         public static Outcome? Parse(string line)
         {
             var f = line.Split(' ');
-            if (f.Length != 7 || f[0] != "run")
+            if (f.Length != 6 || f[0] != "run")
             {
                 return null;
             }
 
             float N(int i) => float.Parse(f[i], CultureInfo.InvariantCulture);
-            return new Outcome(f[1] == "1", N(2), N(3), N(4), N(5), N(6));
+            return new Outcome(f[1] == "1", N(2), N(3), N(4), N(5));
         }
     }
 
@@ -52,12 +52,10 @@ internal static class BotRun
             var bot = new HumanBot(host, player, manager.Levels[mission], skill, (seed * 7919) + mission);
             var window = new DamageWindow(MissionBot.WindowSeconds);
             var taken = 0f;
-            var lowest = player.HitPoints;
             player.Damaged += amount =>
             {
                 taken += amount;
                 window.Add(Time.GameTime, amount);
-                lowest = MathF.Min(lowest, player.HitPoints);
             };
             var frames = (int)(TimeLimit / BenchMission.FrameTime);
             for (var frame = 0; frame < frames && !manager.CompleteFlag && !player.IsDead; frame++)
@@ -70,7 +68,7 @@ internal static class BotRun
                 }
             }
 
-            return new Outcome(manager.CompleteFlag && !player.IsDead, MathF.Max(0f, player.HitPoints), MathF.Max(0f, lowest), taken,
+            return new Outcome(manager.CompleteFlag && !player.IsDead, MathF.Max(0f, player.HitPoints), taken,
                 (float)Time.GameTime, window.Worst);
         }
         finally

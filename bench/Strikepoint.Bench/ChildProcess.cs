@@ -14,6 +14,9 @@ internal static class ChildProcess
 
     public static string Floor => Beside("bench", "Strikepoint.Floor");
 
+    /// <summary>The game's project file, for benches that publish it or start it with dotnet run.</summary>
+    public static string GameProject => Path.GetFullPath(Path.Combine(Path.GetDirectoryName(Beside("src", "Strikepoint.Desktop"))!, "..", "..", "..", "Strikepoint.Desktop.csproj"));
+
     /// <summary>Runs to the end; returns the stdout lines, the start timestamp and the exit timestamp.</summary>
     public static (List<string> Lines, long Started, long Exited) Run(string exe, IEnumerable<string> args, TimeSpan limit)
     {

@@ -13,7 +13,7 @@ namespace Strikepoint.Bench;
 /// </summary>
 internal sealed class HumanBot
 {
-    private const float FrameTime = 1f / 60f;
+    private const float FrameTime = BenchMission.FrameTime;
     private const float StandOff = 15f;
     private const float OnTargetDegrees = 1.2f;
     private const float CrumbSpacing = 1.5f;
@@ -61,9 +61,6 @@ internal sealed class HumanBot
         _previousFrame = player.Transform.Position;
         _crumbs.Add(player.Transform.Position);
     }
-
-    /// <summary>True while it waits out of sight for its hit points.</summary>
-    public bool Hiding => _hiding;
 
     public void Steer(int frame)
     {

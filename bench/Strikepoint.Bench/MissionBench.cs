@@ -17,7 +17,7 @@ namespace Strikepoint.Bench;
 /// </summary>
 internal static class MissionBench
 {
-    private const float FrameTime = 1f / 60f;
+    private const float FrameTime = BenchMission.FrameTime;
     private const float WarmupSeconds = 1f;
     private const double MedianTargetUs = 100;
     private const double P99TargetUs = 250;

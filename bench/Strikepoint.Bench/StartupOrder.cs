@@ -31,7 +31,7 @@ internal static partial class StartupOrder
             return 1;
         }
 
-        var project = Path.GetFullPath(Path.Combine(Path.GetDirectoryName(ChildProcess.Game)!, "..", "..", "..", "Strikepoint.Desktop.csproj"));
+        var project = ChildProcess.GameProject;
         var target = args.Length > 0 ? Path.GetFullPath(args[0]) : Path.Combine(Path.GetDirectoryName(project)!, "startup.order");
         var published = StartupRunner.PublishOne(project, Path.Combine(AppContext.BaseDirectory, "published", "order"));
         var executable = Path.Combine(published, "Strikepoint.Desktop");
@@ -48,16 +48,7 @@ internal static partial class StartupOrder
             for (var run = 0; run < Runs; run++)
             {
                 DropFromCache(executable);
-                var dataDir = Directory.CreateTempSubdirectory("strikepoint-order-").FullName;
-                try
-                {
-                    _ = ChildProcess.Run(executable, ["--frames", "1", "--bench-startup", "--data-dir", dataDir], Limit);
-                }
-                finally
-                {
-                    Directory.Delete(dataDir, recursive: true);
-                }
-
+                _ = StartupRunner.OneFrame(executable, [], Limit);
                 touched.UnionWith(CachedPages(executable));
             }
         }

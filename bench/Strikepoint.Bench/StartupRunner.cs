@@ -27,7 +27,7 @@ internal static class StartupRunner
         _ = ChildProcess.Run(ChildProcess.Game, ["--bench-render", "--scene", "StartMenu", "--bench-frames", "1", "--bench-export", export], Limit);
         try
         {
-            var project = Path.GetFullPath(Path.Combine(Path.GetDirectoryName(ChildProcess.Game)!, "..", "..", "..", "Strikepoint.Desktop.csproj"));
+            var project = ChildProcess.GameProject;
             // The games first, then the floors; each takes its turn in every run.
             // dotnet run (the README's command, warm) is a row of its own, without targets: most of its time is the
             // build check before the game starts.
@@ -94,15 +94,21 @@ internal static class StartupRunner
     // there are no arguments or they only lead up to the game's own (dotnet run ... --).
     private static Sample Once(string exe, string[] args, bool player = false)
     {
+        var (lines, started, exited) = args.Length > 0 && !player ? ChildProcess.Run(exe, args, Limit) : OneFrame(exe, args, Limit);
+        var firstFrame = (long)ChildProcess.Value(lines, "first-frame-ts");
+        return new Sample(
+            Stopwatch.GetElapsedTime(started, firstFrame).TotalMilliseconds,
+            Stopwatch.GetElapsedTime(started, exited).TotalMilliseconds,
+            ChildProcess.Value(lines, "peak-rss-kb") / 1024);
+    }
+
+    /// <summary>One frame of the game (after <paramref name="leading"/> arguments) in a data folder of its own.</summary>
+    internal static (List<string> Lines, long Started, long Exited) OneFrame(string exe, string[] leading, TimeSpan limit)
+    {
         var dataDir = Directory.CreateTempSubdirectory("strikepoint-startup-").FullName;
         try
         {
-            var (lines, started, exited) = ChildProcess.Run(exe, args.Length > 0 && !player ? args : [.. args, "--frames", "1", "--bench-startup", "--data-dir", dataDir], Limit);
-            var firstFrame = (long)ChildProcess.Value(lines, "first-frame-ts");
-            return new Sample(
-                Stopwatch.GetElapsedTime(started, firstFrame).TotalMilliseconds,
-                Stopwatch.GetElapsedTime(started, exited).TotalMilliseconds,
-                ChildProcess.Value(lines, "peak-rss-kb") / 1024);
+            return ChildProcess.Run(exe, [.. leading, "--frames", "1", "--bench-startup", "--data-dir", dataDir], limit);
         }
         finally
         {
@@ -115,7 +121,7 @@ internal static class StartupRunner
     private static (string Game, string Floor) Publish()
     {
         var output = Path.Combine(AppContext.BaseDirectory, "published");
-        var game = PublishOne(Path.Combine(Path.GetDirectoryName(ChildProcess.Game)!, "..", "..", "..", "Strikepoint.Desktop.csproj"), Path.Combine(output, "game"));
+        var game = PublishOne(ChildProcess.GameProject, Path.Combine(output, "game"));
         var floor = PublishOne(Path.Combine(Path.GetDirectoryName(ChildProcess.Floor)!, "..", "..", "..", "Strikepoint.Floor.csproj"), Path.Combine(output, "floor"));
         return (Path.Combine(game, "Strikepoint.Desktop"), Path.Combine(floor, "Strikepoint.Floor"));
     }

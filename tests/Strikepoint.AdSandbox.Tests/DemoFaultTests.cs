@@ -3,10 +3,11 @@ namespace Strikepoint.AdSandbox.Tests;
 /// <summary>The overlay's test ads under every fault the overlay can set: a fault is logged and shown, never thrown.</summary>
 public sealed class DemoFaultTests
 {
+    // The overlay's test-ad keys by what they put up (F9, F10, F12).
     public static TheoryData<string, SandboxNetwork> Keys()
     {
         var data = new TheoryData<string, SandboxNetwork>();
-        foreach (var key in new[] { "F9", "F10", "F11" })
+        foreach (var key in new[] { "interstitial", "video", "banners" })
         {
             foreach (var network in Enum.GetValues<SandboxNetwork>())
             {
@@ -35,7 +36,7 @@ public sealed class DemoFaultTests
 
             // The demo's full-screen ads come from the Audience Network when it is picked, else (and the banners
             // always) from AdMob.
-            var reached = network == SandboxNetwork.AdMob || (network == SandboxNetwork.AudienceNetwork && key != "F11");
+            var reached = network == SandboxNetwork.AdMob || (network == SandboxNetwork.AudienceNetwork && key != "banners");
             if (described == "throws" && reached)
             {
                 Assert.Contains("failed", h.Sandbox.Demo.LastFault, StringComparison.Ordinal);
@@ -61,10 +62,10 @@ public sealed class DemoFaultTests
     {
         switch (key)
         {
-            case "F9":
+            case "interstitial":
                 demo.ShowInterstitial(network);
                 break;
-            case "F10":
+            case "video":
                 demo.ShowVideo(network);
                 break;
             default:

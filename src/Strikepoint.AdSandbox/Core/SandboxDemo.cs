@@ -28,7 +28,7 @@ public sealed class SandboxDemo(SimulatedAds ads)
             Guard("test interstitial", () =>
             {
                 var ad = ads.AudienceNetwork.CreateInterstitial(PlacementId);
-                ad.Loaded += () => Guard("test interstitial", () => Shown(ad.Show(), "test interstitial"));
+                ad.Loaded += () => TryShow("test interstitial", ad.Show);
                 ad.Load();
             });
             return;
@@ -37,7 +37,7 @@ public sealed class SandboxDemo(SimulatedAds ads)
         Guard("test interstitial", () =>
         {
             var inter = ads.AdMob.CreateInterstitial(PlacementId);
-            inter.Loaded += () => Guard("test interstitial", () => Shown(inter.Show(), "test interstitial"));
+            inter.Loaded += () => TryShow("test interstitial", inter.Show);
             inter.Load(AdMobRequest.Default);
         });
     }
@@ -50,7 +50,7 @@ public sealed class SandboxDemo(SimulatedAds ads)
             Guard("test video", () =>
             {
                 var ad = ads.AudienceNetwork.CreateRewardedVideo(PlacementId);
-                ad.Loaded += () => Guard("test video", () => Shown(ad.Show(), "test video"));
+                ad.Loaded += () => TryShow("test video", ad.Show);
                 ad.Load();
             });
             return;
@@ -60,7 +60,7 @@ public sealed class SandboxDemo(SimulatedAds ads)
         void Show()
         {
             video.Loaded -= Show;
-            Guard("test video", () => Shown(video.Show(), "test video"));
+            TryShow("test video", video.Show);
         }
 
         video.Loaded += Show;
@@ -87,13 +87,14 @@ public sealed class SandboxDemo(SimulatedAds ads)
         });
     }
 
-    private void Shown(bool up, string what)
+    // A show the SDK refuses (false) or throws on is a fault the overlay shows.
+    private void TryShow(string what, Func<bool> show) => Guard(what, () =>
     {
-        if (!up)
+        if (!show())
         {
             Fault($"{what}: the SDK refused the show");
         }
-    }
+    });
 
     private void Guard(string what, Action call, Action? undo = null)
     {

@@ -12,6 +12,7 @@ namespace Strikepoint.Desktop.Hosting;
 internal sealed class FullScreenSwitch
 {
     private bool _applied;
+    private int _settingsSeen = -1;
 
     public void Update(InputState input)
     {
@@ -20,6 +21,13 @@ internal sealed class FullScreenSwitch
             KitSettings.FullScreen = !KitSettings.FullScreen;
         }
 
+        // Read again only when a setting was written: a stored value out of range is warned about once, not every frame.
+        if (_settingsSeen == KitSettings.Version)
+        {
+            return;
+        }
+
+        _settingsSeen = KitSettings.Version;
         var wanted = KitSettings.FullScreen;
         if (wanted == _applied)
         {

@@ -37,7 +37,8 @@ internal sealed class MemoryReport(int everySeconds, TextWriter output)
         output.Flush();
     }
 
-    private static Dictionary<string, long> ProcStatus()
+    /// <summary>The kB figures of /proc/self/status by their key ("VmRSS:"); empty where the system has no /proc.</summary>
+    internal static Dictionary<string, long> ProcStatus()
     {
         var values = new Dictionary<string, long>(StringComparer.Ordinal);
         try

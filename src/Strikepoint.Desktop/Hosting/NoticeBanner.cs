@@ -21,13 +21,23 @@ internal sealed unsafe class NoticeBanner(string? folderNotice)
     private static readonly Color TextColor = new(255, 240, 220, 255);
 
     private (string Text, int Width, byte[][] Lines)? _wrapped;
+    private (string? Problem, bool FolderShown, string? Text) _current;
 
     /// <summary>The text shown now, or null: the failing save first, since it is what loses progress.</summary>
     public string? Current(double elapsedSeconds, bool logVisible, string? saveProblem)
     {
-        var folder = folderNotice is not null && (elapsedSeconds <= ShownSeconds || logVisible) ? folderNotice : null;
+        var folderShown = folderNotice is not null && (elapsedSeconds <= ShownSeconds || logVisible);
+        // Asked twice a frame (height, then drawing): the text is composed again only when what it says changes.
+        if (ReferenceEquals(saveProblem, _current.Problem) && folderShown == _current.FolderShown)
+        {
+            return _current.Text;
+        }
+
+        var folder = folderShown ? folderNotice : null;
         var save = saveProblem is null ? null : $"Progress is not being saved: {saveProblem}. Until a save succeeds, what you do now is lost when the game closes.";
-        return save is not null && folder is not null ? save + " " + folder : save ?? folder;
+        var text = save is not null && folder is not null ? save + " " + folder : save ?? folder;
+        _current = (saveProblem, folderShown, text);
+        return text;
     }
 
     /// <summary>
@@ -70,37 +80,7 @@ internal sealed unsafe class NoticeBanner(string? folderNotice)
         }
 
         var room = Math.Max(FontSize * 4, width - (2 * Margin));
-        var lines = new List<string>();
-        var line = "";
-        foreach (var word in text.Split(' ', StringSplitOptions.RemoveEmptyEntries))
-        {
-            var candidate = line.Length == 0 ? word : line + " " + word;
-            if (line.Length > 0 && Measure(font, candidate) > room)
-            {
-                lines.Add(line);
-                candidate = word;
-            }
-
-            while (candidate.Length > 1 && Measure(font, candidate) > room)
-            {
-                var fits = candidate.Length - 1;
-                while (fits > 1 && Measure(font, candidate[..fits]) > room)
-                {
-                    fits--;
-                }
-
-                lines.Add(candidate[..fits]);
-                candidate = candidate[fits..];
-            }
-
-            line = candidate;
-        }
-
-        if (line.Length > 0)
-        {
-            lines.Add(line);
-        }
-
+        var lines = TextWrap.Break(text, room, s => Measure(font, s), cutLongWords: true);
         var encoded = lines.Select(Utf8Cache.Encode).ToArray();
         _wrapped = (text, width, encoded);
         return encoded;

@@ -21,17 +21,5 @@ internal static class StartupReport
     }
 
     /// <summary>VmHWM from /proc, in kB; -1 where the system has no /proc.</summary>
-    private static long PeakRssKb()
-    {
-        const string key = "VmHWM:";
-        try
-        {
-            var line = File.ReadLines("/proc/self/status").FirstOrDefault(l => l.StartsWith(key, StringComparison.Ordinal));
-            return line is null ? -1 : long.Parse(line[key.Length..].Trim().Split(' ')[0], CultureInfo.InvariantCulture);
-        }
-        catch (IOException)
-        {
-            return -1;
-        }
-    }
+    private static long PeakRssKb() => MemoryReport.ProcStatus().GetValueOrDefault("VmHWM:", -1);
 }

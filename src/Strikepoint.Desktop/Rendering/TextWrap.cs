@@ -23,7 +23,12 @@ internal sealed class TextWrap
         return lines;
     }
 
-    public static string[] Break(string text, float width, Func<string, float> measure)
+    /// <summary>
+    /// The lines of <paramref name="text"/> broken at spaces to fit <paramref name="width"/>; with
+    /// <paramref name="cutLongWords"/> a word wider than a line (a long path) is cut across lines instead of keeping an
+    /// overlong line of its own.
+    /// </summary>
+    public static string[] Break(string text, float width, Func<string, float> measure, bool cutLongWords = false)
     {
         var lines = new List<string>();
         var line = "";
@@ -33,12 +38,22 @@ internal sealed class TextWrap
             if (line.Length > 0 && measure(candidate) > width)
             {
                 lines.Add(line);
-                line = word;
+                candidate = word;
             }
-            else
+
+            while (cutLongWords && candidate.Length > 1 && measure(candidate) > width)
             {
-                line = candidate;
+                var fits = candidate.Length - 1;
+                while (fits > 1 && measure(candidate[..fits]) > width)
+                {
+                    fits--;
+                }
+
+                lines.Add(candidate[..fits]);
+                candidate = candidate[fits..];
             }
+
+            line = candidate;
         }
 
         if (line.Length > 0)
