@@ -84,9 +84,9 @@ public static class ConfigDocuments
     private static bool Parses(string file, string plain, TextWriter error)
     {
         // A document over the game's size limit is refused for its size, whatever its content.
-        if (plain.Length > AdConfigXml.MaxCharacters)
+        if (AdConfigXml.TooLarge(plain) is { } tooLarge)
         {
-            error.WriteLine($"{file}: Document too large: {plain.Length} characters, the limit is {AdConfigXml.MaxCharacters}.");
+            error.WriteLine($"{file}: {tooLarge}");
             return false;
         }
 

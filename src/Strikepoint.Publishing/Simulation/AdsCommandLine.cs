@@ -26,11 +26,11 @@ public static class AdsCommandLine
         var seed = new Option<string?>("--seed") { Description = "Seed of the run, a whole number (default 1): the same seed gives the same report", HelpName = "S" };
         var profile = new Option<string?>("--fill-profile") { Description = "Ad sandbox fill profile: realistic (default), all-fill, no-fill or a JSON file", HelpName = "NAME|FILE" };
         var output = new Option<string?>("--out") { Description = "Folder for report.json and report.png, or the partial tally of a shard (default: the current folder)", HelpName = "DIR" };
-        var workers = new Option<string?>("--workers") { Description = $"Worker processes, 1 to {OptionChecks.MaxWorkers} (default: one per core)", HelpName = "N" };
+        var workers = AdsOptions.Workers();
         var shard = new Option<string?>("--shard") { Description = "Play only shard I of N (I from 0) and write its partial tally, for ads merge", HelpName = "I/N" };
         var compare = new Option<string[]>("--compare") { Description = "Documents of a second configuration, run on the same sessions and seed", AllowMultipleArgumentsPerToken = true, HelpName = "DOCUMENT" };
         var keepTraces = new Option<string?>("--keep-traces") { Description = "Keep the ad trace of the first N sessions in DIR/traces, for ads timeline", HelpName = "N" };
-        var documents = new Argument<string[]>("DOCUMENT") { Description = "Documents in stage order (local, Acount, Global); the shipped ones when none are given", Arity = new ArgumentArity(0, 3) };
+        var documents = AdsOptions.Documents();
         var command = new Command("simulate", "Play many sessions of a simple player on the real game, headless, and report what the ad layer did")
         {
             sessions, seed, profile, output, workers, shard, compare, keepTraces, documents,
@@ -41,9 +41,8 @@ public static class AdsCommandLine
             var seedValue = 1;
             var workerCount = 1;
             var problem = OptionChecks.WholeNumber("--sessions", result.GetValue(sessions), 1, OptionChecks.MaxSessions, out var sessionCount)
-                ?? OptionChecks.WholeNumber("--seed", result.GetValue(seed) ?? "1", int.MinValue, int.MaxValue, out seedValue)
-                ?? OptionChecks.WholeNumber("--workers", result.GetValue(workers) ?? Environment.ProcessorCount.ToString(System.Globalization.CultureInfo.InvariantCulture),
-                    1, OptionChecks.MaxWorkers, out workerCount);
+                ?? OptionChecks.Seed(result.GetValue(seed), out seedValue)
+                ?? OptionChecks.Workers(result.GetValue(workers), out workerCount);
             var shardIndex = 0;
             var shardCount = 0;
             problem ??= result.GetValue(shard) is { } token ? OptionChecks.Shard(token, out shardIndex, out shardCount) : null;
@@ -60,7 +59,7 @@ public static class AdsCommandLine
                 Sessions = sessionCount,
                 Seed = seedValue,
                 FillProfile = result.GetValue(profile),
-                OutputFolder = Path.GetFullPath(result.GetValue(output) is { Length: > 0 } dir ? dir : "."),
+                OutputFolder = OptionChecks.Folder(result.GetValue(output)),
                 Workers = workerCount,
                 ShardIndex = shardIndex,
                 ShardCount = shardCount,
@@ -79,7 +78,7 @@ public static class AdsCommandLine
         var partials = new Argument<string[]>("PARTIAL") { Description = "The partial tallies of every shard of one run (ads simulate --shard)", Arity = ArgumentArity.OneOrMore };
         var command = new Command("merge", "Merge the partial tallies of a sharded ads simulate into its report") { output, partials };
         command.SetAction(result => MergeCommand.Run(result.GetValue(partials) ?? [],
-            Path.GetFullPath(result.GetValue(output) is { Length: > 0 } dir ? dir : "."), result.InvocationConfiguration.Output, result.InvocationConfiguration.Error));
+            OptionChecks.Folder(result.GetValue(output)), result.InvocationConfiguration.Output, result.InvocationConfiguration.Error));
         return command;
     }
 

@@ -13,8 +13,6 @@ public static class EarningsReport
     public static IEnumerable<string> KeysOf(params EarningsTally[] tallies) =>
         EarningsTally.Keys.Where(k => k == EarningsTally.Total || tallies.Any(t => t.ByKey.ContainsKey(k)));
 
-    public static string Title(string key) => key == EarningsTally.Total ? "total" : key;
-
     public static void WriteJson(Utf8JsonWriter json, string name, EarningsTally earnings, int sessions)
     {
         json.WriteStartObject(name);
@@ -48,7 +46,7 @@ public static class EarningsReport
         output.WriteLine("  earnings, dollars per 1,000 sessions (95 % interval; illustrative unless the profile's eCPMs are yours):");
         foreach (var key in KeysOf(tally.Earnings))
         {
-            output.WriteLine($"    {Title(key),-32}  {EarningsEstimate.Of(tally.Earnings.Of(key), tally.Sessions).Format(),20}");
+            output.WriteLine($"    {key,-32}  {EarningsEstimate.Of(tally.Earnings.Of(key), tally.Sessions).Format(),20}");
         }
     }
 
@@ -62,7 +60,7 @@ public static class EarningsReport
             var change = EarningsEstimate.Of(difference.Of(key), first.Sessions);
             var verdict = change.Significant ? "  real" : change.Per1000 == 0 && change.HalfWidth == 0 ? "" : "  noise";
             output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"    {Title(key),-32}  {EarningsEstimate.Of(first.Earnings.Of(key), first.Sessions).Format(),20}  {EarningsEstimate.Of(second.Earnings.Of(key), second.Sessions).Format(),20}  {change.Format(signed: true),20}{verdict}"));
+                $"    {key,-32}  {EarningsEstimate.Of(first.Earnings.Of(key), first.Sessions).Format(),20}  {EarningsEstimate.Of(second.Earnings.Of(key), second.Sessions).Format(),20}  {change.Format(signed: true),20}{verdict}"));
         }
     }
 }

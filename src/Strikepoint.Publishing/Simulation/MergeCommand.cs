@@ -40,6 +40,7 @@ public static class MergeCommand
     {
         problem = "";
         var read = new List<(string File, PartialTally Partial)>();
+        var fileOf = new Dictionary<int, string>();
         foreach (var file in files)
         {
             if (PartialTally.Read(file, out problem) is not { } partial)
@@ -53,9 +54,9 @@ public static class MergeCommand
                 return null;
             }
 
-            if (read.FirstOrDefault(r => r.Partial.Shard == partial.Shard) is { File: { } twice })
+            if (!fileOf.TryAdd(partial.Shard, file))
             {
-                problem = $"{file}: shard {partial.Shard} again (also in {twice})";
+                problem = $"{file}: shard {partial.Shard} again (also in {fileOf[partial.Shard]})";
                 return null;
             }
 
@@ -63,7 +64,7 @@ public static class MergeCommand
         }
 
         var count = read[0].Partial.Shards;
-        var missing = Enumerable.Range(0, count).Where(i => read.All(r => r.Partial.Shard != i)).ToList();
+        var missing = Enumerable.Range(0, count).Where(i => !fileOf.ContainsKey(i)).ToList();
         if (missing.Count > 0)
         {
             problem = $"shards missing: {string.Join(", ", missing.Take(20))}{(missing.Count > 20 ? ", ..." : "")} of 0 to {count - 1}";

@@ -64,7 +64,7 @@ public static class OptimiseCommand
                 new WalkModel(setup.Profile, walks).Calibrate(shipped, candidates[0].Tally),
                 new WalkModel(setup.Profile, walks).Calibrate(shipped, candidates[0].Tally, learnReadiness: false),
             ];
-            candidates[0].Screening = models[0].Session([.. shipped.Lists.Select((l, o) => models[0].Walk(o, l))]);
+            candidates[0].Screening = models[0].Session(shipped);
             var (picked, screened) = Screen(models, shipped, request);
             foreach (var (candidate, figures) in picked)
             {

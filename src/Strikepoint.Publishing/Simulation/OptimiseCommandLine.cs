@@ -1,5 +1,4 @@
 using System.CommandLine;
-using System.Globalization;
 
 namespace Strikepoint.Publishing.Simulation;
 
@@ -12,13 +11,13 @@ public static class OptimiseCommandLine
         var seed = new Option<string?>("--seed") { Description = "Seed of the sessions every candidate plays (default 1)", HelpName = "S" };
         var profile = new Option<string?>("--fill-profile") { Description = "Fill profile with the networks' eCPMs: realistic (default), all-fill, no-fill or a JSON file", HelpName = "NAME|FILE" };
         var output = new Option<string?>("--out") { Description = "Folder for optimise.json, optimise.png and the proposal's documents (default: the current folder)", HelpName = "DIR" };
-        var workers = new Option<string?>("--workers") { Description = $"Worker processes, 1 to {OptionChecks.MaxWorkers} (default: one per core)", HelpName = "N" };
+        var workers = AdsOptions.Workers();
         var confirm = new Option<string?>("--confirm") { Description = "Screened candidates to confirm beside the given lists, 1 to 20 (default 4)", HelpName = "N" };
         var maxRequests = new Option<string?>("--max-requests") { Description = "At most this many load requests per show", HelpName = "N" };
         var maxNothing = new Option<string?>("--max-nothing") { Description = "At most this % of walks showing nothing", HelpName = "P" };
         var minPromo = new Option<string?>("--min-promo") { Description = "The house promo at least this % of the walks' shows", HelpName = "Q" };
         var encrypt = new Option<bool>("--encrypt") { Description = "Also write the proposal's documents encrypted, as the game ships them" };
-        var documents = new Argument<string[]>("DOCUMENT") { Description = "Documents in stage order (local, Acount, Global); the shipped ones when none are given", Arity = new ArgumentArity(0, 3) };
+        var documents = AdsOptions.Documents();
         var command = new Command("optimise", "Search the four order lists for the highest expected earnings under limits, confirmed by full simulations on common sessions")
         {
             budget, seed, profile, output, workers, confirm, maxRequests, maxNothing, minPromo, encrypt, documents,
@@ -29,8 +28,8 @@ public static class OptimiseCommandLine
             int budgetSessions = 0, budgetSeconds = 0, seedValue = 1, workerCount = 1, confirmCount = 4;
             double requests = 0, nothing = 0, promo = 0;
             var problem = OptionChecks.Budget(result.GetValue(budget) ?? "2000", out budgetSessions, out budgetSeconds)
-                ?? OptionChecks.WholeNumber("--seed", result.GetValue(seed) ?? "1", int.MinValue, int.MaxValue, out seedValue)
-                ?? OptionChecks.WholeNumber("--workers", result.GetValue(workers) ?? Environment.ProcessorCount.ToString(CultureInfo.InvariantCulture), 1, OptionChecks.MaxWorkers, out workerCount)
+                ?? OptionChecks.Seed(result.GetValue(seed), out seedValue)
+                ?? OptionChecks.Workers(result.GetValue(workers), out workerCount)
                 ?? OptionChecks.WholeNumber("--confirm", result.GetValue(confirm) ?? "4", 1, 20, out confirmCount)
                 ?? (result.GetValue(maxRequests) is { } r ? OptionChecks.Number("--max-requests", r, 0, 1000, out requests) : null)
                 ?? (result.GetValue(maxNothing) is { } n ? OptionChecks.Number("--max-nothing", n, 0, 100, out nothing) : null)
@@ -47,7 +46,7 @@ public static class OptimiseCommandLine
                 BudgetSeconds = budgetSeconds,
                 Seed = seedValue,
                 FillProfile = result.GetValue(profile),
-                OutputFolder = Path.GetFullPath(result.GetValue(output) is { Length: > 0 } dir ? dir : "."),
+                OutputFolder = OptionChecks.Folder(result.GetValue(output)),
                 Workers = workerCount,
                 Confirm = confirmCount,
                 Encrypt = result.GetValue(encrypt),

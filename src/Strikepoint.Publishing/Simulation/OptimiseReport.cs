@@ -13,7 +13,7 @@ public static class OptimiseReport
         {
             json.WriteStartObject();
             json.WriteNumber("seed", request.Seed);
-            json.WriteString("fillProfile", string.IsNullOrEmpty(request.FillProfile) ? "realistic" : Path.GetFileName(request.FillProfile));
+            json.WriteString("fillProfile", SimulateCommand.ProfileName(request.FillProfile));
             json.WriteNumber("screened", screened);
             json.WriteNumber("sessionsPerCandidate", candidates[0].Tally.Sessions);
             json.WriteStartObject("limits");

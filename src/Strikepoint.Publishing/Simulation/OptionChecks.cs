@@ -12,6 +12,16 @@ public static class OptionChecks
     public const int MaxWorkers = 256;
     public const int MaxShards = 10_000;
 
+    /// <summary>--seed: any whole number, 1 when not given.</summary>
+    public static string? Seed(string? token, out int seed) => WholeNumber("--seed", token ?? "1", int.MinValue, int.MaxValue, out seed);
+
+    /// <summary>--workers: 1 to <see cref="MaxWorkers"/>, one per core when not given.</summary>
+    public static string? Workers(string? token, out int workers) =>
+        WholeNumber("--workers", token ?? Environment.ProcessorCount.ToString(CultureInfo.InvariantCulture), 1, MaxWorkers, out workers);
+
+    /// <summary>The folder an --out option names, the current folder when not given, as a full path.</summary>
+    public static string Folder(string? given) => Path.GetFullPath(given is { Length: > 0 } folder ? folder : ".");
+
     /// <summary>A whole number in [min, max]; null when it is one, else the line saying what is accepted.</summary>
     public static string? WholeNumber(string option, string? token, int min, int max, out int value)
     {

@@ -2,7 +2,7 @@ namespace Strikepoint.Publishing.Simulation;
 
 /// <summary>
 /// Adds session tallies into one total in session order as they arrive, holding only those that arrived ahead of
-/// the next one due. Whoever hands out sessions asks <see cref="MayStart"/> first, so at most <see cref="Window"/>
+/// the next one due. Whoever hands out sessions asks <see cref="MayStart"/> first, so at most its window of
 /// sessions are ever in flight or held, whatever the session count.
 /// </summary>
 public sealed class OrderedMerge(int from, int to, int window, Action<int, SessionTally>? merged = null)
@@ -12,16 +12,11 @@ public sealed class OrderedMerge(int from, int to, int window, Action<int, Sessi
 
     public SessionTally Total { get; } = new();
 
-    public int Window => window;
-
     /// <summary>The next session due: every session before it has been added.</summary>
     public int Next { get; private set; } = from;
 
     /// <summary>Sessions added to the total so far.</summary>
     public int Merged => Next - _from;
-
-    /// <summary>Sessions held because one before them has not arrived yet.</summary>
-    public int Held => _held.Count;
 
     public bool Complete => Next == to;
 

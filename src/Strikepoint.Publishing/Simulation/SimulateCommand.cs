@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using Strikepoint.AdSandbox;
 
 namespace Strikepoint.Publishing.Simulation;
 
@@ -128,6 +129,7 @@ public static class SimulateCommand
     private static string Title(string title, SimulationReport report) =>
         string.Create(CultureInfo.InvariantCulture, $"{title}: {report.Tally.Sessions} sessions, seed {report.Seed}, {report.FillProfile} fill");
 
-    private static string ProfileName(string? fillProfile) =>
-        string.IsNullOrEmpty(fillProfile) ? "realistic" : Path.GetFileName(fillProfile);
+    /// <summary>The profile as a report names it: a built-in profile's name or the profile file's name.</summary>
+    internal static string ProfileName(string? fillProfile) =>
+        string.IsNullOrEmpty(fillProfile) ? FillProfile.Realistic : Path.GetFileName(fillProfile);
 }

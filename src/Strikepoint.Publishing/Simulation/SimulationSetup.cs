@@ -28,11 +28,6 @@ public sealed class SimulationSetup
 
     public string? TraceFolder { get; init; }
 
-    public SimulationSetup WithTraces(int keepTraces, string traceFolder) => new()
-    {
-        AssetsPath = AssetsPath, Routes = Routes, Profile = Profile, Player = Player, KeepTraces = keepTraces, TraceFolder = traceFolder,
-    };
-
     /// <summary>Where session <paramref name="index"/>'s kept trace goes.</summary>
     public static string KeptTrace(string folder, int index) =>
         Path.Combine(folder, "session-" + index.ToString(System.Globalization.CultureInfo.InvariantCulture) + "-ads-trace.jsonl");

@@ -15,12 +15,10 @@ public static class SimulationWorker
     public static int Run(int seed, string? fillProfile, IReadOnlyList<string> documents, TextReader input, TextWriter output, TextWriter error,
         int keepTraces = 0, string? traceFolder = null)
     {
-        if (Prepare(fillProfile, documents, error) is not { } prepared)
+        if (Prepare(fillProfile, documents, error, keepTraces, traceFolder) is not { } setup)
         {
             return 2;
         }
-
-        var setup = keepTraces > 0 && traceFolder is not null ? prepared.WithTraces(keepTraces, traceFolder) : prepared;
 
         var folder = ScratchFolder.Create("strikepoint-simulate-");
         try
@@ -59,7 +57,7 @@ public static class SimulationWorker
     }
 
     /// <summary>The shared setup of a run; null (reason written) when the profile or a document cannot be read.</summary>
-    public static SimulationSetup? Prepare(string? fillProfile, IReadOnlyList<string> documents, TextWriter error)
+    public static SimulationSetup? Prepare(string? fillProfile, IReadOnlyList<string> documents, TextWriter error, int keepTraces = 0, string? traceFolder = null)
     {
         var profile = FillProfileFile.Resolve(fillProfile, out var problem);
         if (profile is null)
@@ -70,7 +68,7 @@ public static class SimulationWorker
 
         var assets = Path.Combine(AppContext.BaseDirectory, "assets");
         var routes = SimulationDocuments.Routes(documents, assets, error);
-        return routes is null ? null : new SimulationSetup { AssetsPath = assets, Routes = routes, Profile = profile };
+        return routes is null ? null : new SimulationSetup { AssetsPath = assets, Routes = routes, Profile = profile, KeepTraces = keepTraces, TraceFolder = traceFolder };
     }
 
     private static bool TryChunk(string line, out int from, out int to)

@@ -39,7 +39,7 @@ public sealed class WalkModel
             _readiness.Learn(played, pilot);
         }
 
-        var model = Session([.. played.Lists.Select((l, o) => Walk(o, l))]);
+        var model = Session(played);
         var (requests, nothing, _) = OptimiseLimits.Measure(pilot);
         _requestScale = Scale(requests, model.RequestsPerShow);
         _nothingScale = Scale(nothing, model.NothingShare);
@@ -95,6 +95,9 @@ public sealed class WalkModel
         var promo = reach * (0.5 + (0.5 * (1 - startApp)));
         return figures.Plus((promo * House) + (reach * 0.5 * startApp * startAppValue), reach * 0.5 * (1 - startApp), reach, 0, promo);
     }
+
+    /// <summary>A whole candidate per session: each of its lists walked at its place.</summary>
+    public CandidateFigures Session(OrderCandidate candidate) => Session([.. candidate.Lists.Select((l, o) => Walk(o, l))]);
 
     /// <summary>A whole candidate per session, from the figures of its lists.</summary>
     public CandidateFigures Session(IReadOnlyList<ListFigures> lists)

@@ -48,7 +48,7 @@ public sealed class EarningsTests
             for (var i = 0; i < sessions; i++)
             {
                 var micros = i % 2 == 0 ? 10_000L : 0;
-                sum.Add(new EarningsSum { Micros = micros, Squares = (decimal)micros * micros });
+                sum.Add(EarningsSum.Of(micros));
             }
 
             return EarningsEstimate.Of(sum, sessions);
@@ -67,13 +67,7 @@ public sealed class EarningsTests
     [Fact]
     public void TalliesAddInAnyGroupingToTheSameSums()
     {
-        var sessions = Enumerable.Range(0, 7).Select(i =>
-        {
-            var t = new SessionTally { Sessions = 1 };
-            t.Placement("exit").Shows["AdMob"] = i % 3;
-            t.Earnings = EarningsTally.Of(t, Profile);
-            return t;
-        }).ToList();
+        var sessions = Enumerable.Range(0, 7).Select(i => ExitSession(i % 3)).ToList();
         var inOrder = new SessionTally();
         sessions.ForEach(inOrder.Add);
         var halves = new SessionTally();
@@ -93,25 +87,17 @@ public sealed class EarningsTests
         // The second run earns exactly one AdMob show more in every session: a sure +$6 per 1,000, no spread at all,
         // although each run on its own varies a lot from session to session.
         using var paired = new PairedEarnings();
-        SessionTally Session(int shows)
-        {
-            var t = new SessionTally { Sessions = 1 };
-            t.Placement("exit").Shows["AdMob"] = shows;
-            t.Earnings = EarningsTally.Of(t, Profile);
-            return t;
-        }
-
         var first = new SessionTally();
         for (var i = 0; i < 50; i++)
         {
-            var a = Session(i % 5);
+            var a = ExitSession(i % 5);
             paired.First(i, a);
             first.Add(a);
         }
 
         for (var i = 0; i < 50; i++)
         {
-            paired.Second(i, Session((i % 5) + 1));
+            paired.Second(i, ExitSession((i % 5) + 1));
         }
 
         var difference = EarningsEstimate.Of(paired.Difference.Of(EarningsTally.Total), 50);
@@ -140,5 +126,14 @@ public sealed class EarningsTests
             Assert.Equal(FillProfile.IllustrativeEcpm(SandboxNetwork.AdMob, AdKind.RewardedVideo), profile[SandboxNetwork.AdMob, AdKind.RewardedVideo].Ecpm);
             Assert.True(profile[SandboxNetwork.AdMob, AdKind.RewardedVideo].Ecpm > profile[SandboxNetwork.AdMob, AdKind.Interstitial].Ecpm);
         }
+    }
+
+    // One session whose exit placement showed AdMob SHOWS times, with its earnings.
+    private static SessionTally ExitSession(int shows)
+    {
+        var t = new SessionTally { Sessions = 1 };
+        t.Placement("exit").Shows["AdMob"] = shows;
+        t.Earnings = EarningsTally.Of(t, Profile);
+        return t;
     }
 }

@@ -109,7 +109,7 @@ public sealed class OptimiserTests : IDisposable
         walks.Shows["AdMob"] = 38;
 
         model.Calibrate(Shipped, pilot);
-        var shipped = model.Session([.. Shipped.Lists.Select((l, o) => model.Walk(o, l))]);
+        var shipped = model.Session(Shipped);
 
         Assert.Equal(3 / 38.0, shipped.RequestsPerShow, 9);
         Assert.Equal(2 / 40.0, shipped.NothingShare, 9);

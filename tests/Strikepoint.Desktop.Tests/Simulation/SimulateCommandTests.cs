@@ -214,40 +214,6 @@ public sealed class SimulateCommandTests : IDisposable
         Assert.True(compared.GetProperty("earningsDifference").GetProperty("placement exit").GetProperty("per1000Sessions").GetDouble() < 0);
     }
 
-    private string Run(int sessions, int seed, int workers, string folder, string? profile = null)
-    {
-        var output = Path.Combine(_dir, folder);
-        var error = new StringWriter();
-        var code = SimulateCommand.Run(new SimulateRequest
-        {
-            WorkerAssembly = Executable,
-            Sessions = sessions,
-            Seed = seed,
-            FillProfile = profile,
-            OutputFolder = output,
-            Workers = workers,
-        }, TextWriter.Null, error);
-        Assert.True(code == 0, error.ToString());
-        return Path.Combine(output, SimulateCommand.ReportJson);
-    }
-
-    private string Shard(int sessions, int seed, int shard, int shards, string folder)
-    {
-        var error = new StringWriter();
-        var code = SimulateCommand.Run(new SimulateRequest
-        {
-            WorkerAssembly = Executable,
-            Sessions = sessions,
-            Seed = seed,
-            OutputFolder = folder,
-            Workers = 2,
-            ShardIndex = shard,
-            ShardCount = shards,
-        }, TextWriter.Null, error);
-        Assert.True(code == 0, error.ToString());
-        return Path.Combine(folder, PartialTally.FileName(shard, shards));
-    }
-
     [Fact]
     public void AWorkerWritesEachChunksSessionLinesAndItsNextInOneWrite()
     {
@@ -265,6 +231,24 @@ public sealed class SimulateCommandTests : IDisposable
 
         static string[] Heads(string write) =>
             [.. write.Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(line => line.Split('\t')[0])];
+    }
+
+    private string Run(int sessions, int seed, int workers, string folder, string? profile = null) =>
+        Play(Request(sessions, seed, workers, Path.Combine(_dir, folder)) with { FillProfile = profile }, SimulateCommand.ReportJson);
+
+    private static string Shard(int sessions, int seed, int shard, int shards, string folder) =>
+        Play(Request(sessions, seed, 2, folder) with { ShardIndex = shard, ShardCount = shards }, PartialTally.FileName(shard, shards));
+
+    private static SimulateRequest Request(int sessions, int seed, int workers, string folder) =>
+        new() { WorkerAssembly = Executable, Sessions = sessions, Seed = seed, Workers = workers, OutputFolder = folder };
+
+    // Runs the request, which must succeed, and gives the path of FILE in its output folder.
+    private static string Play(SimulateRequest request, string file)
+    {
+        var error = new StringWriter();
+        var code = SimulateCommand.Run(request, TextWriter.Null, error);
+        Assert.True(code == 0, error.ToString());
+        return Path.Combine(request.OutputFolder, file);
     }
 
     private sealed class WriteRecorder : StringWriter

@@ -25,13 +25,17 @@ public static class AdConfigXml
         MaxCharactersInDocument = MaxCharacters,
     };
 
+    /// <summary>Why <paramref name="text"/> is refused for its size alone, or null when it is within the limit.</summary>
+    public static string? TooLarge(string text) =>
+        text.Length > MaxCharacters ? $"Document too large: {text.Length} characters, the limit is {MaxCharacters}." : null;
+
     /// <summary>The root element of <paramref name="text"/>.</summary>
     /// <exception cref="XmlException">The text is not well-formed, carries a DTD, or is too large or too deep.</exception>
     public static XElement Parse(string text, bool withLineInfo = false)
     {
-        if (text.Length > MaxCharacters)
+        if (TooLarge(text) is { } tooLarge)
         {
-            throw new XmlException($"Document too large: {text.Length} characters, the limit is {MaxCharacters}.");
+            throw new XmlException(tooLarge);
         }
 
         CheckDepth(text);
