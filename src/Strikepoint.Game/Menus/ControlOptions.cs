@@ -26,9 +26,6 @@ public sealed class ControlOptions : Behaviour
     /// <summary>The caption of each action's binding button, by <see cref="PlayerAction"/>.</summary>
     public Text?[] bindingTexts { get; } = new Text?[KeyBindings.All.Count];
 
-    /// <summary>The action waiting for its new key, if any.</summary>
-    public PlayerAction? Waiting => _waiting;
-
     protected override void OnEnable()
     {
         BackKeyOwner.Open(this);

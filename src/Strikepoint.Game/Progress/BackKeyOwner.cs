@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Strikepoint.Engine;
 
 namespace Strikepoint.Game.Progress;
@@ -10,8 +9,15 @@ namespace Strikepoint.Game.Progress;
 /// </summary>
 public static class BackKeyOwner
 {
-    // Per runtime, so a test's runtime never sees the layers of the one before it.
-    private static readonly ConditionalWeakTable<Runtime, Layers> States = new();
+    private static readonly List<object> OpenLayers = [];
+    private static long _takenAt = -1;
+
+    // Cleared when a runtime boots, so a test's runtime never sees the layers of the one before it.
+    static BackKeyOwner() => StaticState.Register(() =>
+    {
+        OpenLayers.Clear();
+        _takenAt = -1;
+    });
 
     /// <summary>True while the full-screen promo owns the back key.</summary>
     /// <remarks>The promo closes on the key's release by itself, and that press is its alone.</remarks>
@@ -21,29 +27,20 @@ public static class BackKeyOwner
     /// True while an open layer owns the back and pause keys, and on the frame one took the back key: the screen
     /// underneath must not act on the press that closed the layer, whichever runs first in the frame.
     /// </summary>
-    public static bool LayerHolds => State.Open.Count > 0 || State.TakenAt == Time.FrameCount;
+    public static bool LayerHolds => OpenLayers.Count > 0 || _takenAt == Time.FrameCount;
 
     /// <summary>A layer that answers the back key itself has opened.</summary>
     public static void Open(object layer)
     {
-        if (!State.Open.Contains(layer))
+        if (!OpenLayers.Contains(layer))
         {
-            State.Open.Add(layer);
+            OpenLayers.Add(layer);
         }
     }
 
     /// <summary>The layer has closed.</summary>
-    public static void Close(object layer) => State.Open.Remove(layer);
+    public static void Close(object layer) => OpenLayers.Remove(layer);
 
     /// <summary>The layer used this frame's back press.</summary>
-    public static void Take() => State.TakenAt = Time.FrameCount;
-
-    private static Layers State => States.GetOrCreateValue(Runtime.Current);
-
-    private sealed class Layers
-    {
-        public List<object> Open { get; } = [];
-
-        public long TakenAt { get; set; } = -1;
-    }
+    public static void Take() => _takenAt = Time.FrameCount;
 }

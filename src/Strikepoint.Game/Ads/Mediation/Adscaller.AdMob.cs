@@ -1,4 +1,5 @@
 using Strikepoint.Engine;
+using Strikepoint.Game.Ads.Core;
 using Strikepoint.Game.Ads.Networks;
 
 namespace Strikepoint.Game.Ads.Mediation;
@@ -121,18 +122,12 @@ public sealed partial class Adscaller
     /// Shows the held interstitial; false when the SDK would not (expired, not loaded, failed, threw), in which case
     /// the flag no longer claims an ad and a new one loads, so no later walk stops here for an ad that is not there.
     /// </summary>
-    public bool show_AdmobInsterstitial()
-    {
-        if (ShowInterstitialObject())
+    public bool show_AdmobInsterstitial() =>
+        NetworkCalls.ShowOrReload(AdMob, AdKinds.Interstitial, null, static () => interstitial?.Show() ?? false, () =>
         {
-            return true;
-        }
-
-        checkisinterstitial = false;
-        Log.Info("show_AdmobInsterstitial: the interstitial could not be shown; loading a new one.");
-        RequestInterstitial();
-        return false;
-    }
+            checkisinterstitial = false;
+            RequestInterstitial();
+        });
 
     public void HandleInterstitialLoaded()
     {
@@ -168,18 +163,12 @@ public sealed partial class Adscaller
     public void RequestVideo() => LoadSharedVideo();
 
     /// <summary>Shows the loaded video; false when the SDK would not, and then a new video loads (as for the interstitial).</summary>
-    public bool show_AdmobVideo()
-    {
-        if (ShowSharedVideo())
+    public bool show_AdmobVideo() =>
+        NetworkCalls.ShowOrReload(AdMob, AdKinds.Video, null, static () => rewardedvideo?.Show() ?? false, () =>
         {
-            return true;
-        }
-
-        checkisvideo = false;
-        Log.Info("show_AdmobVideo: the rewarded video could not be shown; loading a new one.");
-        RequestVideo();
-        return false;
-    }
+            checkisvideo = false;
+            RequestVideo();
+        });
 
     public void HandleVideoLoaded()
     {

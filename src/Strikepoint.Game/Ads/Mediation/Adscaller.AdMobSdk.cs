@@ -107,9 +107,6 @@ public sealed partial class Adscaller
         }
     }
 
-    private static bool ShowInterstitialObject() =>
-        NetworkCalls.Show(AdMob, AdKinds.Interstitial, null, interstitial, static ad => ad?.Show() ?? false);
-
     private void LoadSharedVideo()
     {
         var id = Record?.AdmobVideo ?? string.Empty;
@@ -138,9 +135,6 @@ public sealed partial class Adscaller
             SdkFailed(AdKinds.Video, id, e);
         }
     }
-
-    private static bool ShowSharedVideo() =>
-        NetworkCalls.Show(AdMob, AdKinds.Video, null, rewardedvideo, static video => video?.Show() ?? false);
 
     private static void SdkFailed(string kind, string id, Exception e)
     {

@@ -107,11 +107,7 @@ public sealed class PromoTileTests : IDisposable
         var tile = _f.Tile();
         _f.Host.Step();
 
-        _f.Host.Input.Pointer = tile.GetComponent<UiRect>()!.ScreenRect.Center;
-        _f.Host.Input.ButtonsDown.Add(MouseButton.Left);
-        _f.Host.Step();
-        _f.Host.Input.ButtonsDown.Remove(MouseButton.Left);
-        _f.Host.Step();
+        Tap(tile);
 
         Assert.Equal(["market://details?id=" + Shown(MainOf(tile))], _f.Device.OpenedUrls);
     }
