@@ -8,6 +8,7 @@ public sealed class LogTextTests
     [InlineData("a\r\nb\tc", "a\\r\\nb\\tc")]
     [InlineData("colour \u001b[31mred", "colour \\u001b[31mred")]
     [InlineData("next\u0085line\u2028sep\u2029para", "next\\u0085line\\u2028sep\\u2029para")]
+    [InlineData("a\u2028b\nc", "a\\u2028b\\nc")]
     [InlineData("C:\\path and ünïcödé stay", "C:\\path and ünïcödé stay")]
     public void ControlCharactersAreEscaped(string text, string expected) => Assert.Equal(expected, LogText.Escape(text));
 

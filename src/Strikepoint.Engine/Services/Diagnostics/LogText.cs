@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Globalization;
 using System.Text;
 
@@ -9,15 +10,14 @@ namespace Strikepoint.Engine;
 /// </summary>
 public static class LogText
 {
+    // Every control character (U+0000-U+001F, U+007F-U+009F) and the two Unicode line separators.
+    private static readonly SearchValues<char> Escaped = SearchValues.Create(
+        string.Concat(Enumerable.Range(0, 0x20).Concat(Enumerable.Range(0x7f, 0x21)).Select(i => (char)i)) + "\u2028\u2029");
+
     /// <summary><paramref name="text"/> with its control characters escaped; the same instance when it has none.</summary>
     public static string Escape(string text)
     {
-        var first = text.AsSpan().IndexOfAnyInRange('\0', '\u001f');
-        if (first < 0)
-        {
-            first = IndexOfOther(text);
-        }
-
+        var first = text.AsSpan().IndexOfAny(Escaped);
         if (first < 0)
         {
             return text;
@@ -32,26 +32,11 @@ public static class LogText
                 '\n' => escaped.Append("\\n"),
                 '\r' => escaped.Append("\\r"),
                 '\t' => escaped.Append("\\t"),
-                _ when NeedsEscape(c) => escaped.Append("\\u").Append(((int)c).ToString("x4", CultureInfo.InvariantCulture)),
+                _ when Escaped.Contains(c) => escaped.Append("\\u").Append(((int)c).ToString("x4", CultureInfo.InvariantCulture)),
                 _ => escaped.Append(c),
             };
         }
 
         return escaped.ToString();
-    }
-
-    private static bool NeedsEscape(char c) => char.IsControl(c) || c is '\u2028' or '\u2029';
-
-    private static int IndexOfOther(string text)
-    {
-        for (var i = 0; i < text.Length; i++)
-        {
-            if (text[i] >= '\u007f' && NeedsEscape(text[i]))
-            {
-                return i;
-            }
-        }
-
-        return -1;
     }
 }
