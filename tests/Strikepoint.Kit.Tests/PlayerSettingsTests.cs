@@ -74,7 +74,7 @@ public sealed class PlayerSettingsTests
         world.Host.Hold(Key.F);
         world.Host.Step(3);
         Assert.Equal(reloads, weapon.IsReloading);
-        Assert.Equal(reloads ? 0 : 0, weapon.Ammo);
+        Assert.Equal(0, weapon.Ammo);
     }
 
     [Fact]

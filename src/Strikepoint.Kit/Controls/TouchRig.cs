@@ -59,8 +59,8 @@ public sealed class TouchRig : Behaviour
         PauseRequested?.Invoke();
     }
 
-    /// <summary>Takes the look settings again (after the settings panel changed them).</summary>
-    public void ApplySettings()
+    // Takes the look settings on enable, so after the pause panel that may have changed them has closed.
+    private void ApplySettings()
     {
         _lookScale = KitSettings.LookScale;
         _invertY = KitSettings.InvertY;

@@ -153,10 +153,7 @@ public sealed class Hud : Behaviour
     private void UpdateTargetBar(Destructible? target, float now)
     {
         var shown = target is { IsDead: false, IsDestroyed: false } && now - target.LastHurtTime < TargetBarSeconds;
-        if (TargetBar is not null && TargetBar.GameObject.ActiveSelf != shown)
-        {
-            TargetBar.GameObject.SetActive(shown);
-        }
+        TargetBar?.GameObject.SetActive(shown);
 
         if (shown && TargetFill is not null)
         {

@@ -12,9 +12,6 @@ public sealed partial class NpcController
     private Color[]? _bodyColors;
     private float _flinchLeft;
 
-    /// <summary>True for the moment the body shows a hit.</summary>
-    public bool IsFlinching => _flinchLeft > 0f;
-
     private void Flinch()
     {
         if (_body is null)

@@ -31,24 +31,18 @@ public readonly record struct ImageHeader(int Width, int Height)
     }
 
     /// <summary>Why <paramref name="data"/> is not taken as an image within <paramref name="maxPixels"/>, or null when it is.</summary>
-    public static string? Refusal(ReadOnlySpan<byte> data, long maxPixels = MaxPixels)
-    {
-        if (Read(data) is not { } header)
-        {
-            return "not a PNG or JPEG image";
-        }
-
-        return header.Pixels > maxPixels
-            ? $"{header.Width} x {header.Height} pixels is over the budget of {maxPixels} pixels"
-            : null;
-    }
+    public static string? Refusal(ReadOnlySpan<byte> data, long maxPixels = MaxPixels) =>
+        Read(data) is { } header ? Over(header, maxPixels) : "not a PNG or JPEG image";
 
     /// <summary>
     /// Why <paramref name="data"/> is too large, or null when its header claims no more than <paramref name="maxPixels"/>
     /// or it has no PNG or JPEG header at all (no decoder here takes it then).
     /// </summary>
     public static string? OverBudget(ReadOnlySpan<byte> data, long maxPixels = MaxPixels) =>
-        Read(data) is { } header && header.Pixels > maxPixels ? Refusal(data, maxPixels) : null;
+        Read(data) is { } header ? Over(header, maxPixels) : null;
+
+    private static string? Over(ImageHeader header, long maxPixels) =>
+        header.Pixels > maxPixels ? $"{header.Width} x {header.Height} pixels is over the budget of {maxPixels} pixels" : null;
 
     private static ImageHeader? Sized(long width, long height) =>
         width is > 0 and <= int.MaxValue && height is > 0 and <= int.MaxValue ? new ImageHeader((int)width, (int)height) : null;

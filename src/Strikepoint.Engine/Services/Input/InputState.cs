@@ -35,7 +35,7 @@ public sealed class InputState
     /// <summary>True when the gamepad moved the pointer last (the host moves its own cursor there).</summary>
     public bool PadPointing => _padPointing;
 
-    internal void Advance(InputSnapshot? next, float realDelta = 0f)
+    internal void Advance(InputSnapshot? next, float realDelta)
     {
         _previous.CopyFrom(_current);
         if (next is null)
@@ -60,13 +60,16 @@ public sealed class InputState
             return;
         }
 
-        var stick = new Vector2(_current.GamepadAxes[0], -_current.GamepadAxes[1]);
+        // In reference units with y down, as the host reports the mouse (and the stick's axes).
+        var stick = new Vector2(_current.GamepadAxes[0], _current.GamepadAxes[1]);
         if (stick.Length() < PadDeadZone)
         {
             stick = Vector2.Zero;
         }
 
-        stick += Dpad(GamepadButton.DpadRight, GamepadButton.DpadLeft, GamepadButton.DpadUp, GamepadButton.DpadDown);
+        var pad = _current.GamepadButtonsDown;
+        stick += new Vector2((pad.Contains(GamepadButton.DpadRight) ? 1f : 0f) - (pad.Contains(GamepadButton.DpadLeft) ? 1f : 0f),
+            (pad.Contains(GamepadButton.DpadDown) ? 1f : 0f) - (pad.Contains(GamepadButton.DpadUp) ? 1f : 0f));
         var mouse = _current.Pointer;
         if (stick != Vector2.Zero && !_padPointing)
         {
@@ -84,20 +87,13 @@ public sealed class InputState
             return;
         }
 
-        // The pointer is in reference units with y down, as the host reports the mouse.
-        var moved = _padPosition + (new Vector2(stick.X, -stick.Y) * PadPointerSpeed * realDelta);
+        var moved = _padPosition + (stick * PadPointerSpeed * realDelta);
         _padPosition = Vector2.Clamp(moved, Vector2.Zero, ReferenceSize);
         _current.Pointer = _padPosition;
         if (_current.GamepadButtonsDown.Contains(GamepadButton.South))
         {
             _current.ButtonsDown.Add(MouseButton.Left);
         }
-    }
-
-    private Vector2 Dpad(GamepadButton right, GamepadButton left, GamepadButton up, GamepadButton down)
-    {
-        var pad = _current.GamepadButtonsDown;
-        return new Vector2((pad.Contains(right) ? 1f : 0f) - (pad.Contains(left) ? 1f : 0f), (pad.Contains(up) ? 1f : 0f) - (pad.Contains(down) ? 1f : 0f));
     }
 
     public bool GetKey(Key key) => IsDown(_current, key);

@@ -149,26 +149,23 @@ public sealed class FileSettingsStore : MemorySettingsStore, IDisposable
     /// </summary>
     public static MemorySettingsStore ReadOnlyCopy(string path, DiagnosticLog? log = null)
     {
-        const string reason = "this copy cannot write its data folder";
-        var store = new MemorySettingsStore();
-        store.KeepReadOnly(new StoreDocument(), reason);
+        var saved = new StoreDocument();
         try
         {
             if (File.Exists(path))
             {
-                var saved = Parse(File.ReadAllBytes(path));
-                store.Fill(saved);
-                store.KeepReadOnly(saved, reason);
+                saved = Parse(File.ReadAllBytes(path));
                 log?.Info($"Saved progress read from {path}; changes in this session are not saved.");
             }
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or JsonException or NotSupportedException)
         {
             log?.Error($"Saved progress in {path} could not be read ({ex.Message}); this session starts empty.");
-            store = new MemorySettingsStore();
-            store.KeepReadOnly(new StoreDocument(), reason);
         }
 
+        var store = new MemorySettingsStore();
+        store.Fill(saved);
+        store.KeepReadOnly(saved, "this copy cannot write its data folder");
         return store;
     }
 
