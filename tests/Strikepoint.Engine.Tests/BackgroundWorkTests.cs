@@ -18,10 +18,17 @@ public sealed class BackgroundWorkTests
         });
         var caller = Environment.CurrentManagedThreadId;
 
-        var done = Background.Run(() => Environment.CurrentManagedThreadId);
+        // Pool work waits for the gate, so it cannot have finished by chance when it is looked at.
+        using var gate = new ManualResetEventSlim(initialState: inline);
+        var done = Background.Run(() =>
+        {
+            gate.Wait();
+            return Environment.CurrentManagedThreadId;
+        });
         var failed = Background.Run<int>(() => throw new InvalidDataException("corrupt"));
 
         Assert.Equal(inline, done.IsCompleted);
+        gate.Set();
         Assert.Equal(inline, await done == caller);
         await Assert.ThrowsAsync<InvalidDataException>(() => failed);
     }
