@@ -164,12 +164,12 @@ public sealed partial class ReaderXMLController
 
         if (_documentFromWeb && !IsWebAddress(link))
         {
-            return Refuse(field, link, "Promo link refused", "a downloaded document may link only http and https addresses", link);
+            return Refuse(field, link, "Promo link refused", "a downloaded document may link only http and https addresses");
         }
 
         if (PromoImageCache.Refusal(package) is { } reason)
         {
-            return Refuse(field, link, "Promo link skipped", $"its package is not a safe file name ({reason})", Printable(link));
+            return Refuse(field, link, "Promo link skipped", $"its package is not a safe file name ({reason})");
         }
 
         if (CacheFile(link, key) is null)
@@ -182,16 +182,13 @@ public sealed partial class ReaderXMLController
         return !isapppresent(package);
     }
 
-    private bool Refuse(AdConfigField field, string link, string what, string reason, string shown)
+    // The link goes into the log as it is: the log escapes control characters, so a link cannot forge a line.
+    private bool Refuse(AdConfigField field, string link, string what, string reason)
     {
-        Log.Warning($"{what}: {reason}: {shown}");
+        Log.Warning($"{what}: {reason}: {link}");
         _observer?.LinkRefused(field, link, reason);
         return false;
     }
-
-    // Control characters from a downloaded link are shown escaped, so they cannot forge log lines.
-    private static string Printable(string text) =>
-        string.Concat(text.Select(c => char.IsControl(c) ? $"\\u{(int)c:x4}" : c.ToString()));
 
     // Which entry of a list is next, which is being cached, and how far the chain got.
     private sealed class PromoChain
